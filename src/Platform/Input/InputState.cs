@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Zoomvale.Platform.Input;
+
+/// <summary>Keys the game reads directly; the host maps its keyboard and gamepad onto them.</summary>
+public enum GameKey { Left, Right, Up, Down, Confirm, Back, Backspace, Delete, Home, End, Paste, Count }
+
+/// <summary>
+/// This frame's input, filled by the host before <see cref="GameRuntime.Frame"/>: one pointer (the mouse or a
+/// touch, in window pixels with y down), held keys, characters typed, and the gamepad's steering axis.
+/// </summary>
+public sealed class InputState
+{
+    readonly bool[] held = new bool[(int)GameKey.Count];
+    readonly bool[] pressed = new bool[(int)GameKey.Count];
+    readonly List<char> typed = new();
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerPressedThisFrame { get; private set; }
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>Size of the window in pixels; the interface scales to it.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>A gamepad's left stick or d-pad, −1..1 (0 without a pad).</summary>
+    public float GamepadSteer { get; set; }
+
+    /// <summary>Text put on the clipboard by the host for a paste, if any.</summary>
+    public string? ClipboardText { get; set; }
+
+    public IReadOnlyList<char> TypedCharacters => typed;
+
+    public bool IsHeld(GameKey key) => held[(int)key];
+    public bool WasPressed(GameKey key) => pressed[(int)key];
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (down && !PointerDown) PointerPressedThisFrame = true;
+        if (!down && PointerDown) PointerReleasedThisFrame = true;
+        PointerDown = down;
+    }
+
+    public void SetKey(GameKey key, bool down)
+    {
+        if (down && !held[(int)key]) pressed[(int)key] = true;
+        held[(int)key] = down;
+    }
+
+    public void Type(char c) => typed.Add(c);
+    public void Type(string s) { foreach (char c in s) typed.Add(c); }
+
+    /// <summary>Clears the per-frame edges; held state stays.</summary>
+    internal void EndFrame()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        Array.Clear(pressed);
+        typed.Clear();
+    }
+}

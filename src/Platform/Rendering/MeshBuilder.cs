@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Zoomvale.Platform.Rendering;
+
+/// <summary>
+/// Builds flat-shaded low-poly meshes: every triangle gets its own vertices and face normal, so facets read
+/// clearly under the sun. Shapes can be placed with a transform and coloured per vertex.
+/// </summary>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> positions = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Vector2> uvs = new();
+    readonly List<Color> colors = new();
+    readonly List<List<int>> subMeshes = new() { new List<int>() };
+    int sub;
+
+    public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
+    public Color VertexColor { get; set; } = Color.White;
+    public int VertexCount => positions.Count;
+
+    /// <summary>Triangles added from now on go to sub-mesh <paramref name="index"/>.</summary>
+    public MeshBuilder SubMesh(int index)
+    {
+        while (subMeshes.Count <= index) subMeshes.Add(new List<int>());
+        sub = index;
+        return this;
+    }
+
+    /// <summary>A triangle with counter-clockwise winding seen from its front; its normal is (b−a)×(c−a).</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 ua = default, Vector2 ub = default, Vector2 uc = default)
+    {
+        a = Vector3.Transform(a, Placement); b = Vector3.Transform(b, Placement); c = Vector3.Transform(c, Placement);
+        var n = Vector3.Cross(b - a, c - a);
+        n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+        int i = positions.Count;
+        positions.Add(a); positions.Add(b); positions.Add(c);
+        normals.Add(n); normals.Add(n); normals.Add(n);
+        uvs.Add(ua); uvs.Add(ub); uvs.Add(uc);
+        colors.Add(VertexColor); colors.Add(VertexColor); colors.Add(VertexColor);
+        var list = subMeshes[sub];
+        list.Add(i); list.Add(i + 1); list.Add(i + 2);
+    }
+
+    /// <summary>A quad a-b-c-d in order around its front face.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Triangle(a, b, c, new(0, 0), new(1, 0), new(1, 1));
+        Triangle(a, c, d, new(0, 0), new(1, 1), new(0, 1));
+    }
+
+    /// <summary>An axis-aligned box around <paramref name="center"/>.</summary>
+    public void Box(Vector3 center, Vector3 size)
+    {
+        Vector3 h = size / 2;
+        Vector3 p(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        Quad(p(-1, -1, 1), p(1, -1, 1), p(1, 1, 1), p(-1, 1, 1));     // +Z
+        Quad(p(1, -1, -1), p(-1, -1, -1), p(-1, 1, -1), p(1, 1, -1)); // -Z
+        Quad(p(1, -1, 1), p(1, -1, -1), p(1, 1, -1), p(1, 1, 1));     // +X
+        Quad(p(-1, -1, -1), p(-1, -1, 1), p(-1, 1, 1), p(-1, 1, -1)); // -X
+        Quad(p(-1, 1, 1), p(1, 1, 1), p(1, 1, -1), p(-1, 1, -1));     // +Y
+        Quad(p(-1, -1, -1), p(1, -1, -1), p(1, -1, 1), p(-1, -1, 1)); // -Y
+    }
+
+    /// <summary>A cylinder (or a cone when the radii differ) standing on the Y axis from <paramref name="y0"/> to <paramref name="y1"/>.</summary>
+    public void Cylinder(Vector3 baseCenter, float radiusBottom, float radiusTop, float height, int sides, bool caps = true)
+    {
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            Vector3 d0 = new(MathF.Cos(a0), 0, MathF.Sin(a0)), d1 = new(MathF.Cos(a1), 0, MathF.Sin(a1));
+            Vector3 b0 = baseCenter + d0 * radiusBottom, b1 = baseCenter + d1 * radiusBottom;
+            Vector3 t0 = baseCenter + d0 * radiusTop + Vector3.UnitY * height, t1 = baseCenter + d1 * radiusTop + Vector3.UnitY * height;
+            if (radiusTop > 0) Quad(b1, b0, t0, t1);
+            else Triangle(b1, b0, t0);
+            if (caps)
+            {
+                if (radiusTop > 0) Triangle(baseCenter + Vector3.UnitY * height, t1, t0);
+                if (radiusBottom > 0) Triangle(baseCenter, b0, b1);
+            }
+        }
+    }
+
+    /// <summary>A low-poly sphere (an icosphere-like UV sphere with few bands).</summary>
+    public void Sphere(Vector3 center, Vector3 radii, int bands = 4, int sides = 8)
+    {
+        Vector3 P(int band, int side)
+        {
+            float v = MathF.PI * band / bands, u = MathF.Tau * side / sides;
+            return center + new Vector3(MathF.Sin(v) * MathF.Cos(u) * radii.X, MathF.Cos(v) * radii.Y, MathF.Sin(v) * MathF.Sin(u) * radii.Z);
+        }
+        for (int b = 0; b < bands; b++)
+            for (int s = 0; s < sides; s++)
+            {
+                Vector3 a = P(b, s), bb = P(b + 1, s), c = P(b + 1, s + 1), d = P(b, s + 1);
+                if (b == 0) Triangle(a, c, bb);
+                else if (b == bands - 1) Triangle(a, d, bb);
+                else { Triangle(a, c, bb); Triangle(a, d, c); }
+            }
+    }
+
+    public Mesh Build(string name = "mesh", bool withColors = true)
+    {
+        var mesh = new Mesh { Name = name };
+        mesh.Set(positions.ToArray(), normals.ToArray(), uvs.ToArray(), withColors ? colors.ToArray() : null,
+            subMeshes.Select(s => s.ToArray()).ToArray());
+        return mesh;
+    }
+}

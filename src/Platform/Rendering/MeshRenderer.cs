@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Zoomvale.Platform.Rendering;
+
+/// <summary>Draws a mesh at its object's transform: one material per sub-mesh, with optional per-renderer overrides.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material[] Materials { get; set; } = Array.Empty<Material>();
+    public bool Enabled { get; set; } = true;
+    public MaterialOverrides Overrides { get; private set; } = new();
+
+    public Material? Material
+    {
+        get => Materials.Length > 0 ? Materials[0] : null;
+        set => Materials = value is null ? Array.Empty<Material>() : new[] { value };
+    }
+
+    public bool IsVisible => Enabled && Mesh != null && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    // Property names as the game uses them.
+    public const string ColorProperty = "_Color";
+    public const string Color2Property = "_Color2";
+    public const string MainTexProperty = "_MainTex";
+
+    public void SetColor(string property, Color color)
+    {
+        switch (property)
+        {
+            case ColorProperty: Overrides.Color = color; break;
+            case Color2Property: Overrides.Color2 = color; break;
+            default: throw new ArgumentException($"Unknown colour property '{property}'.");
+        }
+    }
+
+    public Color GetColor(string property, int materialIndex = 0)
+    {
+        var m = materialIndex < Materials.Length ? Materials[materialIndex] : null;
+        return property switch
+        {
+            ColorProperty => Overrides.Color ?? m?.Color ?? Color.White,
+            Color2Property => Overrides.Color2 ?? m?.Color2 ?? Color.White,
+            _ => throw new ArgumentException($"Unknown colour property '{property}'."),
+        };
+    }
+
+    public void SetTextureOffset(string property, Vector2 offset)
+    {
+        if (property != MainTexProperty) throw new ArgumentException($"Unknown texture property '{property}'.");
+        Overrides.MainTextureOffset = offset;
+    }
+
+    public void SetTextureScale(string property, Vector2 scale)
+    {
+        if (property != MainTexProperty) throw new ArgumentException($"Unknown texture property '{property}'.");
+        Overrides.MainTextureScale = scale;
+    }
+
+    protected internal override void OnCopied() => Overrides = Overrides.Clone();
+}

@@ -1,0 +1,85 @@
+namespace Zoomvale.Platform;
+
+/// <summary>Settings served from outside the game (a bonus code switch and its values), read by key with a default.</summary>
+public interface IRemoteSettings
+{
+    bool GetBool(string key, bool defaultValue);
+    string GetString(string key, string defaultValue);
+    int GetInt(string key, int defaultValue);
+}
+
+/// <summary>Whether the device can reach the internet.</summary>
+public interface IReachability
+{
+    bool IsConnected { get; }
+}
+
+/// <summary>Opens a link with the system's own handler (mail client, browser).</summary>
+public interface IUrlOpener
+{
+    /// <summary>Returns false when nothing could be started.</summary>
+    bool Open(string url);
+}
+
+/// <summary>The device vibrator.</summary>
+public interface IVibrator
+{
+    void Vibrate(int milliseconds);
+}
+
+/// <summary>The app's private data folder, where the profile lives.</summary>
+public interface IDataFolder
+{
+    string Path { get; }
+}
+
+/// <summary>Keeps the screen awake, or lets it sleep again.</summary>
+public interface IScreenSleep
+{
+    void SetNeverSleep(bool neverSleep);
+}
+
+/// <summary>The local clock, so that day logic can be tested on any date.</summary>
+public interface ILocalClock
+{
+    DateTime Now { get; }
+}
+
+/// <summary>Events of a rewarded video. They may come on another thread; listeners only schedule work.</summary>
+public interface IAdvertising
+{
+    void Initialize();
+    /// <summary>Starts loading a video for the unit; <paramref name="testDevices"/> mark test devices.</summary>
+    void Load(string unitId, IReadOnlyList<string> testDevices);
+    bool IsLoaded { get; }
+    void Show();
+    event Action? Rewarded;
+    event Action? Closed;
+    event Action<string>? FailedToLoad;
+}
+
+/// <summary>The services the runtime and the game reach outside themselves, one object per host.</summary>
+public sealed class PlatformServices
+{
+    public required IRemoteSettings RemoteSettings { get; init; }
+    public required IReachability Reachability { get; init; }
+    public required IUrlOpener UrlOpener { get; init; }
+    public required IVibrator Vibrator { get; init; }
+    public required IDataFolder DataFolder { get; init; }
+    public required IScreenSleep ScreenSleep { get; init; }
+    public required ILocalClock LocalClock { get; init; }
+    public required IAdvertising Advertising { get; init; }
+
+    /// <summary>Services for the test host: an in-memory world with a temporary data folder.</summary>
+    public static PlatformServices Headless(string? dataFolder = null) => new()
+    {
+        RemoteSettings = new FakeRemoteSettings(),
+        Reachability = new FakeReachability(),
+        UrlOpener = new FakeUrlOpener(),
+        Vibrator = new FakeVibrator(),
+        DataFolder = new FixedDataFolder(dataFolder ?? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zoomvale-" + Guid.NewGuid().ToString("N"))),
+        ScreenSleep = new FakeScreenSleep(),
+        LocalClock = new FakeLocalClock(),
+        Advertising = new FakeAdvertising(),
+    };
+}
