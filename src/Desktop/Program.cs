@@ -1,6 +1,70 @@
+using Zoomvale.Desktop.Services;
+using Zoomvale.Game;
+using Zoomvale.Platform;
+
 namespace Zoomvale.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CommandLine options;
+        try { options = CommandLine.Parse(args); }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine($"zoomvale: {ex.Message}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var dataFolder = new XdgDataFolder(options.DataDir);
+        var log = new Log();
+        log.AddSink(Console.Error);
+        TextWriter? logFile = OpenLogFile(dataFolder.Path);
+        if (logFile != null) log.AddSink(logFile);
+
+        var services = new PlatformServices
+        {
+            DataFolder = dataFolder,
+            RemoteSettings = new SettingsFileRemoteSettings(dataFolder.Path, log),
+            Reachability = new NetworkReachability(options.Offline),
+            UrlOpener = new DesktopUrlOpener(log),
+            Vibrator = new GamepadVibrator(),
+            ScreenSleep = new DesktopScreenSleep(),
+            LocalClock = new SystemLocalClock(),
+            Advertising = new NoAdvertising(),
+        };
+        var runtime = new GameRuntime(services, options.Seed, log);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        var host = new DesktopHost(runtime, options, content);
+        try
+        {
+            return host.Run(() => ZoomvaleGame.Install(runtime));
+        }
+        finally
+        {
+            logFile?.Dispose();
+        }
+    }
+
+    static TextWriter? OpenLogFile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, "zoomvale.log");
+            // Keep the previous run's log beside this one.
+            if (File.Exists(path)) File.Copy(path, path + ".1", overwrite: true);
+            return new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zoomvale: no log file in {folder} ({ex.Message}).");
+            return null;
+        }
+    }
 }

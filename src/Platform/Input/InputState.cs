@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>Size of the window in pixels; the interface scales to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>Mouse wheel movement this frame (positive away from the user).</summary>
+    public float ScrollWheel { get; set; }
+
     /// <summary>A gamepad's left stick or d-pad, −1..1 (0 without a pad).</summary>
     public float GamepadSteer { get; set; }
 
@@ -48,6 +51,9 @@ public sealed class InputState
         held[(int)key] = down;
     }
 
+    /// <summary>A key-repeat press while the key stays held (text editing).</summary>
+    public void Repeat(GameKey key) { if (held[(int)key]) pressed[(int)key] = true; }
+
     public void Type(char c) => typed.Add(c);
     public void Type(string s) { foreach (char c in s) typed.Add(c); }
 
@@ -56,6 +62,7 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        ScrollWheel = 0;
         Array.Clear(pressed);
         typed.Clear();
     }

@@ -26,18 +26,28 @@ public sealed class Camera : Component
     public Vector3 DrawPosition => Transform.Position + Transform.TransformDirection(ShakePosition);
     public Quaternion DrawRotation => Transform.Rotation * MathX.Euler(ShakeRotationDegrees);
 
+    // The world is left-handed (x right, y up, z forward), so the view looks along +Z.
     public Matrix4x4 ViewMatrix
     {
         get
         {
             var pos = DrawPosition;
             var rot = DrawRotation;
-            return Matrix4x4.CreateLookAt(pos, pos + Vector3.Transform(Vector3.UnitZ, rot), Vector3.Transform(Vector3.UnitY, rot));
+            return Matrix4x4.CreateLookAtLeftHanded(pos, pos + Vector3.Transform(Vector3.UnitZ, rot), Vector3.Transform(Vector3.UnitY, rot));
         }
     }
 
-    public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathX.Deg2Rad, aspect, Near, Far);
+    /// <summary>A perspective projection with depth from −1 (near) to 1 (far), as OpenGL clips it.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float f = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad / 2f);
+        float n = Near, fa = Far;
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (fa + n) / (fa - n), 1,
+            0, 0, -2 * fa * n / (fa - n), 0);
+    }
 
     /// <summary>A world point in window pixels (y down) and its distance in front of the camera (negative behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
@@ -51,4 +61,7 @@ public sealed class Camera : Component
         float y = (1 - (clip.Y / clip.W * 0.5f + 0.5f)) * screenSize.Y;
         return new Vector3(x, y, depth);
     }
+
+    internal override void OnHierarchyActiveChanged(bool active) => Runtime.Rendering.Set(this, active);
+    internal override void OnDestroyInternal() => Runtime.Rendering.Set(this, false);
 }

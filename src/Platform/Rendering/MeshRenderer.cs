@@ -57,4 +57,7 @@ public sealed class MeshRenderer : Component
     }
 
     protected internal override void OnCopied() => Overrides = Overrides.Clone();
+
+    internal override void OnHierarchyActiveChanged(bool active) => Runtime.Rendering.Set(this, active);
+    internal override void OnDestroyInternal() => Runtime.Rendering.Set(this, false);
 }

@@ -20,11 +20,11 @@ public sealed partial class GameRuntime
     double physicsAccumulator;
     bool listsDirty;
 
-    public GameRuntime(PlatformServices? services = null, int? seed = null)
+    public GameRuntime(PlatformServices? services = null, int? seed = null, Log? log = null)
     {
         Clock = new GameClock();
         Random = seed is int s ? new GameRandom(s) : new GameRandom();
-        Log = new Log();
+        Log = log ?? new Log();
         Routines = new RoutineScheduler(this);
         Services = services ?? PlatformServices.Headless();
         Scenes = new SceneManager(this);

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Zoomvale.Desktop;
+
+/// <summary>The options the game takes on its command line.</summary>
+public sealed class CommandLine
+{
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Offline { get; private set; }
+    public double? QuitAfterSeconds { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public int? PreviewTrack { get; private set; }
+    public int? DemoRace { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Usage: Zoomvale [options]
+
+          --windowed WxH        open a window of W by H pixels (default 1280x720)
+          --fullscreen          start in fullscreen (F11 or Alt+Enter toggles it)
+          --data-dir DIR        keep the profile, settings and logs in DIR
+                                (default $XDG_DATA_HOME/Zoomvale, or ~/.local/share/Zoomvale)
+          --seed N              seed the random source, for repeatable runs
+          --offline             behave as if there were no internet connection
+          --quit-after SECONDS  quit cleanly after this many real seconds
+          --screenshot FILE     write a PNG of the last frame to FILE before quitting
+          --preview-track N     fly the camera over track N (0 is the first track)
+          --demo-race N         let twelve computer karts race on track N (0 is the first)
+          --help                show this text
+
+        In the game: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the data folder.
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h" or "-?": o.ShowHelp = true; break;
+                case "--windowed":
+                    {
+                        string v = Value();
+                        var parts = v.ToLowerInvariant().Split('x');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 240 || w > 16384 || h > 16384)
+                            throw new ArgumentException($"--windowed takes WIDTHxHEIGHT, at least 320x240 (got '{v}').");
+                        o.Width = w; o.Height = h; o.Fullscreen = false;
+                        break;
+                    }
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--data-dir":
+                    {
+                        string v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException("--data-dir needs a folder.");
+                        o.DataDir = Path.GetFullPath(v);
+                        break;
+                    }
+                case "--seed": o.Seed = ParseInt(a, Value(), int.MinValue); break;
+                case "--offline": o.Offline = true; break;
+                case "--quit-after":
+                    {
+                        string v = Value();
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s <= 0 || double.IsInfinity(s))
+                            throw new ArgumentException($"--quit-after takes a positive number of seconds (got '{v}').");
+                        o.QuitAfterSeconds = s;
+                        break;
+                    }
+                case "--screenshot":
+                    {
+                        string v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException("--screenshot needs a file name.");
+                        o.ScreenshotFile = Path.GetFullPath(v);
+                        break;
+                    }
+                case "--preview-track": o.PreviewTrack = ParseInt(a, Value(), 0); break;
+                case "--demo-race": o.DemoRace = ParseInt(a, Value(), 0); break;
+                default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
+            }
+        }
+        return o;
+    }
+
+    static int ParseInt(string option, string v, int min)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new ArgumentException($"{option} takes a whole number{(min == 0 ? " from 0" : "")} (got '{v}').");
+        return n;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using System.Text.Json;
+using Raylib_cs;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Desktop.Services;
+
+/// <summary>The data folder: --data-dir, else $XDG_DATA_HOME/Zoomvale, else ~/.local/share/Zoomvale.</summary>
+public sealed class XdgDataFolder : IDataFolder
+{
+    public XdgDataFolder(string? overridePath)
+    {
+        Path = overridePath ?? Default();
+        try { Directory.CreateDirectory(Path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    public string Path { get; }
+
+    public static string Default()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg) || !System.IO.Path.IsPathRooted(xdg))
+            xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(xdg, "Zoomvale");
+    }
+}
+
+/// <summary>
+/// Remote settings kept in "remote-settings.json" in the data folder: a flat object of booleans, strings and
+/// whole numbers. A missing or malformed file gives the defaults (and a warning for a malformed one).
+/// </summary>
+public sealed class SettingsFileRemoteSettings : IRemoteSettings
+{
+    public const string FileName = "remote-settings.json";
+    readonly Dictionary<string, JsonElement> values = new();
+
+    public SettingsFileRemoteSettings(string dataFolder, Log log)
+    {
+        string file = System.IO.Path.Combine(dataFolder, FileName);
+        if (!File.Exists(file)) return;
+        try
+        {
+            var info = new FileInfo(file);
+            if (info.Length > 1 << 20) { log.Warning($"{file} is over 1 MiB; remote settings ignored."); return; }
+            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) { log.Warning($"{file} does not hold a JSON object; remote settings ignored."); return; }
+            foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Warning($"Remote settings in {file} could not be read ({ex.Message}); using defaults.");
+        }
+    }
+
+    public bool GetBool(string key, bool d) =>
+        values.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : d;
+
+    public string GetString(string key, string d) =>
+        values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? d : d;
+
+    public int GetInt(string key, int d) =>
+        values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : d;
+}
+
+/// <summary>Internet reachability from the OS's network interfaces; --offline forces "not connected".</summary>
+public sealed class NetworkReachability : IReachability
+{
+    readonly bool forcedOffline;
+    bool cached;
+    long checkedAt = long.MinValue;
+
+    public NetworkReachability(bool forcedOffline) { this.forcedOffline = forcedOffline; }
+
+    public bool IsConnected
+    {
+        get
+        {
+            if (forcedOffline) return false;
+            // Asking the OS is cheap but not free; the game asks about once a second.
+            long now = Environment.TickCount64;
+            if (now - checkedAt < 1000) return cached;
+            checkedAt = now;
+            cached = Probe();
+            return cached;
+        }
+    }
+
+    static bool Probe()
+    {
+        try
+        {
+            if (!NetworkInterface.GetIsNetworkAvailable()) return false;
+            foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (ni.OperationalStatus != OperationalStatus.Up) continue;
+                if (ni.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                foreach (var gw in ni.GetIPProperties().GatewayAddresses)
+                    if (!gw.Address.Equals(System.Net.IPAddress.Any) && !gw.Address.Equals(System.Net.IPAddress.IPv6Any)) return true;
+            }
+            return false;
+        }
+        catch (NetworkInformationException) { return false; }
+        catch (PlatformNotSupportedException) { return false; }
+    }
+}
+
+/// <summary>
+/// Opens mail and web links with the desktop's own handler. The link is passed as one argument (never through
+/// a shell), and only mailto:, http: and https: links are opened.
+/// </summary>
+public sealed class DesktopUrlOpener : IUrlOpener
+{
+    readonly Log log;
+    public DesktopUrlOpener(Log log) { this.log = log; }
+
+    public static bool IsAllowed(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "mailto" or "http" or "https"
+        && !url.Any(char.IsControl);
+
+    public bool Open(string url)
+    {
+        if (!IsAllowed(url)) { log.Warning($"Refused to open a link that is not mail or web: {url}"); return false; }
+        try
+        {
+            ProcessStartInfo psi;
+            if (OperatingSystem.IsWindows()) psi = new ProcessStartInfo(url) { UseShellExecute = true };
+            else
+            {
+                psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                psi.ArgumentList.Add(url);
+                psi.RedirectStandardOutput = true;
+                psi.RedirectStandardError = true;
+            }
+            using var p = Process.Start(psi);
+            return p != null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            log.Warning($"No program could open the link ({ex.Message}).");
+            return false;
+        }
+    }
+}
+
+/// <summary>A desktop has no vibrator: a connected gamepad rumbles instead, otherwise nothing happens.</summary>
+public sealed class GamepadVibrator : IVibrator
+{
+    public void Vibrate(int milliseconds)
+    {
+        if (milliseconds <= 0 || !Raylib.IsWindowReady() || !Raylib.IsGamepadAvailable(0)) return;
+        Raylib.SetGamepadVibration(0, 0.6f, 0.6f, Math.Max(milliseconds, 30) / 1000f);
+    }
+}
+
+/// <summary>Keeping the screen awake is the window's business on a desktop: nothing to do.</summary>
+public sealed class DesktopScreenSleep : IScreenSleep
+{
+    public void SetNeverSleep(bool neverSleep) { }
+}
+
+/// <summary>
+/// The desktop build has no advertising network: a video is never available, and asking for one reports a
+/// failure to load, which the game shows as "no video right now".
+/// </summary>
+public sealed class NoAdvertising : IAdvertising
+{
+    public bool IsLoaded => false;
+    public event Action? Rewarded { add { } remove { } }
+    public event Action? Closed { add { } remove { } }
+    public event Action<string>? FailedToLoad;
+    public void Initialize() { }
+    public void Load(string unitId, IReadOnlyList<string> testDevices) => FailedToLoad?.Invoke("No video is available on this device.");
+    public void Show() { }
+}
