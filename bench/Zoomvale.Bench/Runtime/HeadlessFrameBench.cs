@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Attributes;
+using Zoomvale.Game;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Bench.Runtime;
+
+/// <summary>One headless frame of the main scene in its steady state (the menu over the first track).</summary>
+[MemoryDiagnoser]
+public class HeadlessFrameBench
+{
+    HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(PlatformServices.Headless(Path.Combine(Path.GetTempPath(), "zoomvale-bench-" + Guid.NewGuid().ToString("N"))));
+        ZoomvaleGame.Install(host.Runtime);
+        host.RunFor(3); // past start-up and the first track load
+    }
+
+    [Benchmark]
+    public void MainSceneFrame() => host.Step();
+}
