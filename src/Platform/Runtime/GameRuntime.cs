@@ -30,6 +30,7 @@ public sealed partial class GameRuntime
         Scenes = new SceneManager(this);
         Physics = new Physics.PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
+        MakeCurrent();
     }
 
     public GameClock Clock { get; }
@@ -54,6 +55,7 @@ public sealed partial class GameRuntime
     /// <summary>Runs one frame of game logic after <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
+        MakeCurrent();
         if (Clock.InBackground)
         {
             Clock.AdvanceRealOnly(realSeconds);
@@ -73,6 +75,7 @@ public sealed partial class GameRuntime
     /// <summary>After drawing: end-of-frame routines, then the objects destroyed during the frame go.</summary>
     public void EndFrame()
     {
+        MakeCurrent();
         if (!Clock.InBackground)
         {
             Routines.Resume(endOfFrame: true);
@@ -251,6 +254,7 @@ public sealed partial class GameRuntime
     /// <summary>The app returns: behaviours hear of it before the next frame of game logic.</summary>
     public void ReturnFromBackground()
     {
+        MakeCurrent();
         if (!Clock.InBackground) return;
         Clock.InBackground = false;
         Broadcast(static b => b.OnAppBackground(false));
