@@ -1,0 +1,98 @@
+using System.Numerics;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game;
+
+public sealed partial class GameDirector
+{
+    /// <summary>The culling mask while the cover is down: layers 0, 5, 8, 10 and 16 (world, interface, road, karts, props).</summary>
+    public const int UncoveredCullingMask = 66849;
+
+    /// <summary>The number of tracks: every scene of the build but the main one.</summary>
+    public int TrackCount => Math.Max(0, Runtime.Scenes.SceneCount - 1);
+
+    public void SetPhase(GamePhase p)
+    {
+        if (p == phase) return;
+        phase = p;
+        menuRoot.SetActive(p == GamePhase.Menu);
+        countdownRoot.SetActive(p == GamePhase.Countdown && difficultyOffset >= 0);
+        racingRoot.SetActive(p == GamePhase.Racing);
+        resultsRoot.SetActive(p == GamePhase.Results);
+        offlineBannerText.Text = p == GamePhase.Menu
+            ? "<sprite=0> <size=+2>Network unavailable"
+            : "<sprite=0> <b>OFFLINE MODE</b>";
+        if (p == GamePhase.Menu) ResetHomeButtons();
+    }
+
+    public void SetCover(bool on)
+    {
+        if (on == coverShown) return;
+        coverShown = on;
+        coverPanel.SetActive(on);
+        if (on)
+        {
+            mainCamera.CullingMask = 0;
+            mainCamera.Clear = Platform.Rendering.CameraClear.SolidColor;
+        }
+        else
+        {
+            mainCamera.CullingMask = UncoveredCullingMask;
+            mainCamera.Clear = Platform.Rendering.CameraClear.Sky;
+        }
+    }
+
+    /// <summary>The race button.</summary>
+    public void StartRace()
+    {
+        if (coverShown) return;
+        if (string.IsNullOrEmpty(nameField.Text))
+            playerKart.displayName = "Player" + random.Range(1000, 9999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        StartRoutine(CountdownRoutine());
+    }
+
+    /// <summary>Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>.</summary>
+    public void ReloadTrack(bool advance)
+    {
+        podiumCelebration.SetActive(false);
+        for (int i = 0; i < RacerCount; i++)
+        {
+            var kart = racers[i];
+            kart.ResetAfterRace();
+            if (!kart.isPlayer)
+            {
+                kart.GameObject.SetActive(false);
+                kart.marker?.SetActive(false);
+                kart.ForgetFigure();
+            }
+        }
+        if (coverShown) return; // a load is already running
+        if (advance)
+        {
+            profile.selectedTrack++;
+            if (profile.selectedTrack >= TrackCount) profile.selectedTrack = 0;
+            SaveProfile();
+        }
+        StartRoutine(LoadTrackRoutine(firstLoad: false, enterMenu: true));
+    }
+
+    public void AbandonRace()
+    {
+        raceRunning = false;
+        inRaceControls.SetActive(false);
+        StopAllRoutines();
+        foreach (var kart in racers) kart.StopAllRoutines();
+        StartPermanentRoutines();
+        Time.TimeScale = 1;
+        raceCoinPot = 0;
+        ReloadTrack(false);
+    }
+
+    /// <summary>A hit on the player's kart: the camera shakes and the device buzzes.</summary>
+    public void ShakeCamera()
+    {
+        if (phase != GamePhase.Racing || !raceRunning || catchUpActive) return;
+        cameraShaker.ShakeOnce(1.5f, 4, 0.1f, 0.75f, new Vector3(0.05f), Vector3.One);
+        if (profile.vibrationOn) Runtime.Services.Vibrator.Vibrate(50);
+    }
+}

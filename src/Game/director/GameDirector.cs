@@ -1,0 +1,168 @@
+using System.Numerics;
+using Zoomvale.Game.Karts;
+using Zoomvale.Game.Profile;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Rendering;
+using Zoomvale.Platform.UI;
+
+namespace Zoomvale.Game;
+
+/// <summary>
+/// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the cover panel
+/// and the routines that watch a race. Every other part reaches it through <see cref="instance"/>. Its operations
+/// are split by subject over the partial files in director/, profile/, ui/ and the other game folders.
+/// </summary>
+public sealed partial class GameDirector : Behaviour
+{
+    /// <summary>The director created first in the current runtime; later ones never replace it.</summary>
+    public static GameDirector? instance => GameRuntime.Current?.Singleton<GameDirector>();
+
+    public const int RacerCount = 12;
+    public const string ProfileKey = "data";
+    public const int TargetFrameRate = 60;
+
+    public static readonly float[] engineSpeedFactors = { 2.4f, 2.65f, 2.9f, 3.15f, 3.4f };
+    public static readonly float[] engineTorques = { 25, 27, 29, 31, 33 };
+    public static readonly int[] raceEndChecks = { 1, 2, 3, 5, 6, 8, 9, 10, 11, 12, 13, 19 };
+    public static readonly int[] dailyChecks = { 4, 7 };
+
+    public const string ColorProperty = MeshRenderer.ColorProperty;
+    public const string MainTexProperty = MeshRenderer.MainTexProperty;
+
+    // ---- identity and roster
+    public PlayerProfile profile = null!;
+    public Kart[] racers = new Kart[RacerCount];
+    public Kart playerKart = null!;
+    public GameObject computerKartTemplate = null!;
+    public GameObject kartMarkerTemplate = null!;
+    public GameObject[] characterTemplates = Array.Empty<GameObject>();
+    public int playerSlot;
+
+    // ---- phase and run-time flags
+    public GamePhase phase = GamePhase.Menu;
+    public bool coverShown = true;
+    public bool raceRunning;
+    public bool offlineMode;
+    public bool catchUpActive;
+    public bool playerIdle;
+    public bool errorDialogsEnabled = true;
+    public int racesSinceStart;
+    public bool dailyRewardChecked;
+    public int videoPurpose;
+    public bool bonusCodeEnabled;
+    public string bonusCode = "";
+    public int bonusCodeAmount;
+
+    // ---- tables set at construction
+    public readonly string[] resultLines = new string[14];
+    public int shownCharacter = -1, highlightedCharacter = -1;
+    public static readonly Vector3 previewFigureOffset = new(0, 0.245f, 0.013f);
+    public static readonly Color thumbnailGrey = Color.Gray(0.375f);
+    public static readonly Color thumbnailLight = new(0.42f, 0.48f, 0.54f);
+    public static readonly Color thumbnailDark = new(0.168f, 0.216f, 0.255f);
+    public static readonly Color studioGrey = Color.Gray(0.5f);
+    public static readonly Color shadowLight = Color.Gray(0.125f);
+    public static readonly Color studioAmbient = Color.Gray(0.4f);
+    /// <summary>Seeded from the clock at construction; draws the join order of a race's field.</summary>
+    public GameRandom random = new();
+
+    // ---- services and settings
+    public GameConfig config = new();
+    public ProfileStore profileStore = null!;
+
+    // ---- interface (assigned by the main scene's builder)
+    public GameObject menuRoot = null!, countdownRoot = null!, racingRoot = null!, resultsRoot = null!;
+    public GameObject coverPanel = null!;
+    public GameObject offlineBanner = null!;
+    public Label offlineBannerText = null!;
+    public InputField nameField = null!;
+    public Label coinLabel = null!, rankingLabel = null!;
+    public Label countdownText = null!, positionText = null!, raceCoinPopup = null!, trackNumberLabel = null!;
+    public GameObject countdownPanel = null!, inRaceControls = null!;
+    public Label resultsText = null!;
+    public Button nextTrackButton = null!, retryButton = null!, unlockButton = null!;
+    public GameObject podiumCelebration = null!;
+    public Label rivalNameLabel = null!;
+    public GameObject directionArrow = null!;
+    public GameObject mainButtonGroup = null!, settingsGroup = null!, spareButton = null!;
+    public Button raceButton = null!, settingsButton = null!, vibrationButton = null!, feedbackButton = null!, videoButton = null!;
+    public Button charactersButton = null!, paintButton = null!, enginesButton = null!, tracksButton = null!, newTracksButton = null!;
+    public Button[] backButtons = Array.Empty<Button>();
+    public Image vibrationIcon = null!;
+    public Label videoButtonText = null!, videoTimeLabel = null!, engineLabel = null!;
+    public GameObject steeringControlPlace = null!;
+    public Camera mainCamera = null!;
+    public Transform mainCameraTransform = null!;
+    public CameraShaker cameraShaker = null!;
+
+    protected internal override void OnCreated()
+    {
+        Time.TargetFrameRate = TargetFrameRate;
+        Runtime.RegisterSingleton(this);
+        // The runtime's source is seeded from the clock unless a seed was asked for.
+        random = new GameRandom(Runtime.Random.Next());
+        BuildAchievementCatalogue();
+    }
+
+    protected internal override void OnStart()
+    {
+        StartUp();
+    }
+
+    /// <summary>First-frame start-up, in order.</summary>
+    void StartUp()
+    {
+        var services = Runtime.Services;
+        services.ScreenSleep.SetNeverSleep(true);
+        WireInterface();
+        spareButton?.SetActive(false);
+        BuildRoster();
+        services.Vibrator.Vibrate(1);
+        LoadProfile();
+        nameField.Text = profile.playerName;
+        playerKart.displayName = profile.playerName;
+        DressPlayerKart();
+        coinLabel.Text = profile.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        RefreshRanking();
+        RefreshEngineLabel();
+        RefreshVibrationIcon();
+        RefreshVideoButton();
+        UpdateStreak(services.LocalClock.Now);
+        primaryButtonLeftInset = primaryButtonRect.OffsetMin.X;
+        bonusCodeEnabled = services.RemoteSettings.GetBool("VE", false);
+        bonusCode = services.RemoteSettings.GetString("VC", "");
+        bonusCodeAmount = services.RemoteSettings.GetInt("VA", 0);
+        StartPermanentRoutines();
+        InitializeAdvertising();
+        StartRoutine(LoadTrackRoutine(firstLoad: true, enterMenu: false));
+    }
+
+    void BuildRoster()
+    {
+        racers[0] = playerKart;
+        playerKart.isPlayer = true;
+        playerKart.racerIndex = 0;
+        for (int slot = 1; slot < RacerCount; slot++)
+        {
+            var copy = Runtime.Instantiate(computerKartTemplate);
+            var kart = copy.GetComponent<Kart>()!;
+            kart.isPlayer = false;
+            var marker = Runtime.Instantiate(kartMarkerTemplate);
+            kart.marker = marker;
+            kart.markerRenderer = marker.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+            kart.racerIndex = slot;
+            racers[slot] = kart;
+            copy.SetActive(false);
+            marker.SetActive(false);
+        }
+    }
+
+    /// <summary>The streak over day changes: only the day-of-year numbers are compared.</summary>
+    public void UpdateStreak(DateTime now)
+    {
+        int today = now.DayOfYear;
+        if (profile.lastPlayDay == today) return;
+        profile.consecutiveDays = today == profile.lastPlayDay + 1 ? profile.consecutiveDays + 1 : 1;
+        profile.lastPlayDay = today;
+    }
+}

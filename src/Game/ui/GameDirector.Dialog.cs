@@ -1,0 +1,105 @@
+using Zoomvale.Platform;
+using Zoomvale.Platform.UI;
+
+namespace Zoomvale.Game;
+
+/// <summary>A colour picker's touch switch, as the dialog needs it.</summary>
+public interface ITouchSwitch
+{
+    bool TakesTouches { get; set; }
+}
+
+public sealed partial class GameDirector
+{
+    // ---- the dialog view (assigned by the main scene's builder)
+    public GameObject dialogPanel = null!;
+    public Image dialogImage = null!;
+    public Label dialogTitleText = null!, dialogMessageText = null!;
+    public Button primaryButton = null!, secondaryButton = null!;
+    public Label primaryButtonText = null!, secondaryButtonText = null!;
+    public RectTransform primaryButtonRect = null!;
+    public GameObject secondaryButtonGroup = null!;
+    public CanvasGroup[] underlayGroups = Array.Empty<CanvasGroup>();
+    /// <summary>The three colour pickers of the paint and makeover screens.</summary>
+    public ITouchSwitch[] colorPickers = Array.Empty<ITouchSwitch>();
+    /// <summary>The designed left inset of the first button when two buttons share the row.</summary>
+    public float primaryButtonLeftInset;
+
+    /// <summary>The open dialog's buttons; a later showing replaces them, so earlier callbacks never run.</summary>
+    sealed class DialogShowing
+    {
+        public required GameDirector Director { get; init; }
+        public DialogButton? Primary { get; init; }
+        public DialogButton? Secondary { get; init; }
+
+        public void ClosePrimary()
+        {
+            Director.CloseDialog();
+            Primary?.action?.Invoke();
+        }
+
+        public void CloseSecondary()
+        {
+            Director.CloseDialog();
+            Secondary?.action?.Invoke();
+        }
+    }
+
+    /// <summary>Opens the one modal dialog at once, replacing any open one.</summary>
+    public void ShowDialog(string title, string message, DialogButton? primary, DialogButton? secondary = null, string? imagePath = null, bool pauseGame = false)
+    {
+        var showing = new DialogShowing { Director = this, Primary = primary, Secondary = secondary };
+        SetColorPickersInteractive(false);
+        foreach (var g in underlayGroups) g.BlocksRaycasts = false;
+        if (imagePath != null)
+        {
+            dialogImage.SpritePath = null;
+            dialogImage.SpritePath = "Textures/" + imagePath;
+            dialogImage.GameObject.SetActive(true);
+        }
+        else dialogImage.GameObject.SetActive(false);
+        dialogTitleText.Text = title;
+        dialogMessageText.Text = message;
+        primaryButtonText.Text = primary?.label ?? DialogButton.DefaultLabel;
+        primaryButton.onClick.RemoveAllListeners();
+        primaryButton.onClick.AddListener(showing.ClosePrimary);
+        var offset = primaryButtonRect.OffsetMin;
+        if (secondary != null)
+        {
+            secondaryButtonText.Text = secondary.label;
+            secondaryButton.onClick.RemoveAllListeners();
+            secondaryButton.onClick.AddListener(showing.CloseSecondary);
+            secondaryButtonGroup.SetActive(true);
+            primaryButtonRect.OffsetMin = new(primaryButtonLeftInset, offset.Y);
+        }
+        else
+        {
+            secondaryButtonGroup.SetActive(false);
+            primaryButtonRect.OffsetMin = new(0, offset.Y);
+        }
+        dialogPanel.SetActive(true);
+        if (pauseGame) StartRoutine(PauseWhileDialogOpen());
+    }
+
+    public bool IsDialogClosed() => !dialogPanel.ActiveSelf;
+
+    public void SetColorPickersInteractive(bool on)
+    {
+        foreach (var p in colorPickers) p.TakesTouches = on;
+    }
+
+    void CloseDialog()
+    {
+        dialogPanel.SetActive(false);
+        SetColorPickersInteractive(true);
+        foreach (var g in underlayGroups) g.BlocksRaycasts = true;
+    }
+
+    /// <summary>Freezes the game until the dialog closes, then sets the time scale back to exactly 1.</summary>
+    IEnumerator<Wait> PauseWhileDialogOpen()
+    {
+        Time.TimeScale = 0;
+        yield return Wait.Until(IsDialogClosed);
+        Time.TimeScale = 1;
+    }
+}

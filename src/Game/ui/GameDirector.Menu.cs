@@ -1,0 +1,34 @@
+namespace Zoomvale.Game;
+
+public sealed partial class GameDirector
+{
+    /// <summary>Sprites of the vibration icon, below "Textures/".</summary>
+    public const string VibrationOnSprite = "UI/vibration-on", VibrationOffSprite = "UI/vibration-off";
+
+    /// <summary>Swaps the main buttons and the settings buttons; the first press opens the settings.</summary>
+    public void ToggleSettings()
+    {
+        mainButtonGroup.SetActive(settingsGroup.ActiveSelf);
+        settingsGroup.SetActive(!settingsGroup.ActiveSelf);
+    }
+
+    void ResetHomeButtons()
+    {
+        settingsGroup.SetActive(false);
+        mainButtonGroup.SetActive(true);
+    }
+
+    public void ToggleVibration()
+    {
+        profile.vibrationOn = !profile.vibrationOn;
+        SaveProfile();
+        RefreshVibrationIcon();
+        if (profile.vibrationOn) Runtime.Services.Vibrator.Vibrate(50);
+    }
+
+    public void RefreshVibrationIcon() =>
+        vibrationIcon.SpritePath = "Textures/" + (profile.vibrationOn ? VibrationOnSprite : VibrationOffSprite);
+
+    public void ShowOfflineDialog() =>
+        ShowDialog("You are offline", "Please connect to the internet to access this feature", new DialogButton("OK", null));
+}
