@@ -1,0 +1,78 @@
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game.Profile;
+
+/// <summary>
+/// Start-up's way to a profile: load the saved one, or make a new one when there is none or it is damaged.
+/// Knows the game's character colours and track count so that every profile it hands out is repaired.
+/// Shows nothing: the caller turns the outcome into a dialog, and keeps its error dialogs quiet during
+/// <see cref="Load"/> (errors logged meanwhile are the load's own).
+/// </summary>
+public sealed class ProfileLoader
+{
+    /// <summary>The game keeps its one profile under this key.</summary>
+    public const string ProfileKey = "data";
+
+    readonly ProfileStore store;
+    readonly ILocalClock clock;
+    readonly GameRandom random;
+    readonly IReadOnlyList<Color> firstColors;
+    readonly IReadOnlyList<Color> secondColors;
+    readonly int trackCount;
+    readonly string key;
+
+    /// <param name="firstColors">Each character template's designer-set first colour, by character index.</param>
+    /// <param name="secondColors">Each character template's designer-set second colour, by character index.</param>
+    /// <param name="trackCount">The number of tracks in the build.</param>
+    public ProfileLoader(
+        ProfileStore store, ILocalClock clock, GameRandom random,
+        IReadOnlyList<Color> firstColors, IReadOnlyList<Color> secondColors, int trackCount,
+        string key = ProfileKey)
+    {
+        this.store = store;
+        this.clock = clock;
+        this.random = random;
+        this.firstColors = firstColors;
+        this.secondColors = secondColors;
+        this.trackCount = trackCount;
+        this.key = key;
+    }
+
+    /// <summary>
+    /// The saved profile, repaired; or a new one (already saved and repaired) when there is no file, when reading or
+    /// repairing fails, or when the content cannot be decoded.
+    /// </summary>
+    /// <exception cref="IOException">Saving a new profile failed (see <see cref="ProfileStore.Save"/>).</exception>
+    public ProfileLoadOutcome Load()
+    {
+        if (!store.Exists(key)) return new(CreateProfile(), ProfileLoadResult.Created);
+
+        PlayerProfile? loaded;
+        try
+        {
+            loaded = store.Load(key);
+            if (loaded is not null) Repair(loaded);
+        }
+        catch (Exception e) // the file vanished, could not be read, held another object, or failed the repair
+        {
+            return new(CreateProfile(), ProfileLoadResult.ReplacedAfterReadFailure, e.Message, e.StackTrace ?? "");
+        }
+
+        return loaded is null
+            ? new(CreateProfile(), ProfileLoadResult.ReplacedAfterBadContent)
+            : new(loaded, ProfileLoadResult.Loaded);
+    }
+
+    /// <summary>A new profile for now, saved at once (over any old file) and then repaired. Also erase-all-data's.</summary>
+    public PlayerProfile CreateProfile()
+    {
+        var profile = PlayerProfile.CreateNew(clock.Now, random);
+        Save(profile);
+        Repair(profile);
+        return profile;
+    }
+
+    public void Save(PlayerProfile profile) => store.Save(profile, key);
+
+    public void Repair(PlayerProfile profile) => ProfileRepair.Repair(profile, firstColors, secondColors, trackCount);
+}
