@@ -43,7 +43,7 @@ public static class Program
         var host = new DesktopHost(runtime, options, content);
         try
         {
-            return host.Run(() => ZoomvaleGame.Install(runtime));
+            return host.Run(() => ZoomvaleGame.Install(runtime, content));
         }
         finally
         {

@@ -5,9 +5,12 @@ namespace Zoomvale.Game;
 /// <summary>Puts the game into a runtime: registers its scenes in build order and opens the main scene.</summary>
 public static class ZoomvaleGame
 {
-    public static void Install(GameRuntime runtime)
+    /// <param name="contentFolder">Where the game's data files are; null runs on built-in settings only.</param>
+    public static void Install(GameRuntime runtime, string? contentFolder = null)
     {
-        runtime.Scenes.Register("Main", MainScene.Build);
+        var config = GameConfig.Load(contentFolder, runtime.Log);
+        Ui.DeliveryReports.Log = runtime.Log;
+        runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config));
         runtime.Scenes.LoadSingleNow(0);
     }
 }

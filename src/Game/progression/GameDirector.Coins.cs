@@ -24,6 +24,9 @@ public sealed partial class GameDirector
     /// <summary>The catalogue of achievements; its content comes with the achievements issue.</summary>
     void BuildAchievementCatalogue() { }
 
+    /// <summary>A figure template's designer-set first or second colour; the figures come with the kart issue.</summary>
+    static Platform.Color CharacterColorsOf(Platform.GameObject template, bool first) => Platform.Color.White;
+
     /// <summary>Gives the player's kart its figure, colours and paint; the figures come with the kart issue.</summary>
     void DressPlayerKart() { }
 }
