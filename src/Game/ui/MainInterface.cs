@@ -165,7 +165,8 @@ public static class MainInterface
         d.coverPanel = cover.GameObject;
         UiBuilder.LabelAt(cover.Transform, "CoverLogo", UiAnchor.Center, new(0, 60), new(900, 180),
             "ZOOM<color=#ffb900>VALE</color>", UiBuilder.DisplayStyle(150));
-        var spinner = UiBuilder.LabelAt(cover.Transform, "LoadingCircle", UiAnchor.Center, new(0, -110), new(90, 90), "<size=80>◌", UiBuilder.DisplayStyle(80));
+        var spinner = UiBuilder.ImageAt(cover.Transform, "LoadingCircle", UiAnchor.Center, new(0, -110), new(90, 90), Color.White, "Textures/UI/loading");
+        spinner.RaycastTarget = false;
         var circle = cover.GameObject.AddComponent<LoadingCircle>();
         circle.spinTarget = spinner.Rect;
     }
