@@ -26,6 +26,9 @@ public sealed class InputState
     /// <summary>A gamepad's left stick or d-pad, −1..1 (0 without a pad).</summary>
     public float GamepadSteer { get; set; }
 
+    /// <summary>Mouse wheel movement this frame in notches (positive y away from the user).</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>Text put on the clipboard by the host for a paste, if any.</summary>
     public string? ClipboardText { get; set; }
 
@@ -56,6 +59,7 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        ScrollDelta = Vector2.Zero;
         Array.Clear(pressed);
         typed.Clear();
     }
