@@ -13,7 +13,7 @@ public readonly struct PointerEvent
     public Vector2 Position { get; }
     /// <summary>Where the finger went down.</summary>
     public Vector2 PressPosition { get; }
-    /// <summary>Movement since the last event of this press.</summary>
+    /// <summary>Movement since the last event of this press (for the start of a drag: since the press).</summary>
     public Vector2 Delta { get; }
     /// <summary>The front-most raycast target under the pointer when the event was raised.</summary>
     public GameObject? Hit { get; }

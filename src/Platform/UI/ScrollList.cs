@@ -83,10 +83,12 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
         return false;
     }
 
-    void IDragHandler.OnBeginDrag(in PointerEvent e) { }
+    // The drag starts with the movement since the press, so the content stays under the finger.
+    void IDragHandler.OnBeginDrag(in PointerEvent e) => Follow(e);
+    void IDragHandler.OnDrag(in PointerEvent e) => Follow(e);
     void IDragHandler.OnEndDrag(in PointerEvent e) { }
 
-    void IDragHandler.OnDrag(in PointerEvent e)
+    void Follow(in PointerEvent e)
     {
         if (!Resolve(out var view, out var content)) return;
         Vector2 pixelsPerUnit = view.ScreenScale;
