@@ -158,7 +158,8 @@ public sealed class RectTransform : Component
     /// <summary>Bumped whenever the computed rectangle changes; children and labels compare it.</summary>
     internal int LayoutVersion { get { Ensure(); return layoutVersion; } }
 
-    internal ref readonly UiParts Parts
+    /// <summary>The interface components on this object (looked up again only when its components change).</summary>
+    public ref readonly UiParts Parts
     {
         get
         {
@@ -321,16 +322,16 @@ public sealed class RectTransform : Component
     }
 }
 
-/// <summary>The interface components found on one object.</summary>
-internal struct UiParts
+/// <summary>The interface components on one object, as the layout pass, hit-testing and the renderer find them.</summary>
+public struct UiParts
 {
-    public Image? Image;
-    public Label? Label;
-    public CanvasGroup? Group;
-    public RectMask? Mask;
-    public Button? Button;
-    public ScrollList? Scroll;
-    public ListLayout? List;
-    public InputField? Field;
-    public Slider? Slider;
+    public Image? Image { get; internal set; }
+    public Label? Label { get; internal set; }
+    public CanvasGroup? Group { get; internal set; }
+    public RectMask? Mask { get; internal set; }
+    public Button? Button { get; internal set; }
+    public ScrollList? Scroll { get; internal set; }
+    public ListLayout? List { get; internal set; }
+    public InputField? Field { get; internal set; }
+    public Slider? Slider { get; internal set; }
 }
