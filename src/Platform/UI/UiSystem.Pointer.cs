@@ -35,9 +35,12 @@ public sealed partial class UiSystem
     {
         RebuildLayout();
         Vector2 pos = input.PointerPosition;
-        if (input.PointerPressedThisFrame) PointerDown(pos);
+        bool pressed = input.PointerPressedThisFrame, released = input.PointerReleasedThisFrame;
+        // Both edges in one frame: held now means it let go and came back, otherwise it was a quick tap.
+        if (released && pressed && input.PointerDown && pressing) PointerUp(pos);
+        if (pressed) PointerDown(pos);
         if (pressing && pos != lastPosition) PointerMove(pos);
-        if (input.PointerReleasedThisFrame && pressing) PointerUp(pos);
+        if (released && !input.PointerDown && pressing) PointerUp(pos);
         if (input.ScrollDelta != Vector2.Zero) Scroll(pos, input.ScrollDelta);
         if (focused != null)
         {

@@ -107,7 +107,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void ATapWithinOneFrameStillClicks()
+    public void BothEdgesInOneFrameAreATapOrAReleaseAndANewPress()
     {
         var (ui, parts, center) = OneButton();
         int clicks = 0;
@@ -116,6 +116,14 @@ public class PointerEventTests
         ui.Host.PointerUp(center.X, center.Y);
         ui.Host.Step();
         Assert.Equal(1, clicks);
+        Assert.False(parts.Button.IsPressed);
+
+        ui.Host.PointerDown(center.X, center.Y); ui.Host.Step();
+        ui.Host.PointerUp(center.X, center.Y);
+        ui.Host.PointerDown(center.X, center.Y);
+        ui.Host.Step();
+        Assert.Equal(2, clicks);
+        Assert.True(parts.Button.IsPressed);
     }
 
     [Fact]
