@@ -23,9 +23,7 @@ public static class UiRenderer
         var canvases = ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
-            var canvas = canvases[i];
-            if (!canvas.GameObject.ActiveInHierarchy) continue;
-            var root = canvas.GameObject.GetComponent<RectTransform>();
+            var root = UiSystem.RootOf(canvases[i]);
             if (root != null) DrawNode(root, 1f, GameColor.White);
         }
     }

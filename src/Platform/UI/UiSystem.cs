@@ -92,8 +92,8 @@ public sealed partial class UiSystem
         for (int i = 0; i < list.Count; i++)
         {
             var canvas = list[i];
-            var root = canvas.GameObject.GetComponent<RectTransform>();
-            if (root is null || !canvas.GameObject.ActiveInHierarchy) continue;
+            var root = RootOf(canvas);
+            if (root is null) continue;
             root.Ensure();
             LayoutChildren(root);
         }
@@ -144,14 +144,21 @@ public sealed partial class UiSystem
         var list = Canvases;
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            var canvas = list[i];
-            if (!canvas.GameObject.ActiveInHierarchy) continue;
-            var root = canvas.GameObject.GetComponent<RectTransform>();
+            var root = RootOf(list[i]);
             if (root is null) continue;
             var hit = RaycastNode(root, screenPoint);
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    /// <summary>The rectangle a canvas draws from; null while it is inactive or sits inside another canvas
+    /// (then it is simply part of that one).</summary>
+    public static RectTransform? RootOf(Canvas canvas)
+    {
+        if (!canvas.GameObject.ActiveInHierarchy) return null;
+        var root = canvas.GameObject.GetComponent<RectTransform>();
+        return root is null || root.ParentRect != null ? null : root;
     }
 
     static GameObject? RaycastNode(RectTransform rect, Vector2 point)

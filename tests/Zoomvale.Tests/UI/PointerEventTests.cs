@@ -139,4 +139,40 @@ public class PointerEventTests
         Assert.Equal(1, later);
         Assert.Contains(errors, m => m.Contains("boom"));
     }
+
+    [Fact]
+    public void ATemplateCopyHasItsOwnListenersAndText()
+    {
+        var (ui, parts, _) = OneButton();
+        int templateClicks = 0, copyClicks = 0;
+        parts.Button.onClick.AddListener(() => templateClicks++);
+        ui.Runtime.Ui.RebuildLayout();
+
+        var copy = ui.Runtime.Instantiate(parts.Button.GameObject, ui.Root);
+        copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -200);
+        var copyButton = copy.GetComponent<Button>()!;
+        copyButton.onClick.AddListener(() => copyClicks++);
+        copy.Transform.Find("Face")!.Find("Caption")!.GameObject.GetComponent<Label>()!.Text = "COPY";
+
+        ui.Tap(UiFixture.CenterOf(copyButton));
+        Assert.Equal((1, 1), (templateClicks, copyClicks)); // the copy keeps the template's listener too
+        ui.Tap(UiFixture.CenterOf(parts.Button));
+        Assert.Equal((2, 1), (templateClicks, copyClicks));
+        Assert.Equal("OK", parts.Caption.Text);
+        Assert.Equal(2, parts.Caption.Layout.Glyphs.Count);
+    }
+
+    [Fact]
+    public void ACanvasMovedInsideAnotherIsDrawnAndHitOnlyAsPartOfIt()
+    {
+        var (ui, parts, center) = OneButton();
+        var inner = UiBuilder.Canvas(ui.Runtime, "Inner", sortOrder: 50);
+        var cover = UiBuilder.ImageAt(inner.Transform, "Cover", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Black);
+        inner.Transform.SetParent(parts.Button.Transform.Find("Face"), keepWorld: false);
+        ui.Runtime.Ui.RebuildLayout();
+        Assert.Null(UiSystem.RootOf(inner));
+        // Now it only covers the button's face, as a child of it.
+        Assert.Same(cover.GameObject, ui.Runtime.Ui.Raycast(center));
+        Assert.Same(parts.Button.GameObject, ui.Runtime.Ui.Raycast(center with { Y = parts.Rect.ScreenRect.YMax - 2 }));
+    }
 }
