@@ -42,6 +42,7 @@ public sealed class DesktopHost
 
         using var textures = new TextureCache(contentRoot);
         using var scene = new SceneRenderer(textures);
+        DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
         onWindowReady();
 
         var clock = Stopwatch.StartNew();
@@ -85,6 +86,7 @@ public sealed class DesktopHost
             runtime.EndFrame();
         }
         log.Info($"Quitting: {quitReason}.");
+        UI.UiRenderer.Unload();
         Raylib.CloseWindow();
         return 0;
     }

@@ -14,7 +14,7 @@ static class DesktopInput
         var pos = Raylib.GetMousePosition();
         if (Raylib.GetTouchPointCount() > 0) { pos = Raylib.GetTouchPosition(0); down = true; }
         input.SetPointer(pos, down);
-        input.ScrollWheel = Raylib.GetMouseWheelMove();
+        input.ScrollDelta = Raylib.GetMouseWheelMoveV();
 
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool pad = Raylib.IsGamepadAvailable(0);

@@ -95,7 +95,7 @@ public sealed partial class GameDirector : Behaviour
     public Transform mainCameraTransform = null!;
     public CameraShaker cameraShaker = null!;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Time.TargetFrameRate = TargetFrameRate;
         Runtime.RegisterSingleton(this);
@@ -104,7 +104,7 @@ public sealed partial class GameDirector : Behaviour
         BuildAchievementCatalogue();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         StartUp();
     }

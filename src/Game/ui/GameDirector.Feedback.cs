@@ -16,8 +16,8 @@ public sealed partial class GameDirector
             new DialogButton("Cancel", null));
 
     // The error capture listens only while the director is active.
-    protected internal override void OnBecameActive() => Log.MessageLogged += OnLogMessage;
-    protected internal override void OnBecameInactive() => Log.MessageLogged -= OnLogMessage;
+    protected override void OnBecameActive() => Log.MessageLogged += OnLogMessage;
+    protected override void OnBecameInactive() => Log.MessageLogged -= OnLogMessage;
 
     /// <summary>Any error, assert or exception logged at run time opens the pausing "Unexpected Error" dialog.</summary>
     public void OnLogMessage(LogMessage message)

@@ -23,11 +23,11 @@ public sealed class InputState
     /// <summary>Size of the window in pixels; the interface scales to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>Mouse wheel movement this frame (positive away from the user).</summary>
-    public float ScrollWheel { get; set; }
-
     /// <summary>A gamepad's left stick or d-pad, −1..1 (0 without a pad).</summary>
     public float GamepadSteer { get; set; }
+
+    /// <summary>Mouse wheel movement this frame in notches (positive y away from the user).</summary>
+    public Vector2 ScrollDelta { get; set; }
 
     /// <summary>Text put on the clipboard by the host for a paste, if any.</summary>
     public string? ClipboardText { get; set; }
@@ -62,7 +62,7 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
-        ScrollWheel = 0;
+        ScrollDelta = Vector2.Zero;
         Array.Clear(pressed);
         typed.Clear();
     }

@@ -14,7 +14,7 @@ public sealed class ButtonEffect : Behaviour, IPointerDownHandler, IPointerUpHan
     public float followerRestY;
     public float pressOffset;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         restY = face.AnchoredPosition.Y;
         followerRestY = follower.AnchoredPosition.Y;

@@ -10,6 +10,6 @@ public sealed class LoadingCircle : Behaviour
     public RectTransform spinTarget = null!;
     public const float TurnRate = -60f;
 
-    protected internal override void OnUpdate() =>
+    protected override void OnUpdate() =>
         spinTarget.Transform.Rotate(new Vector3(0, 0, (Time.UnscaledDeltaTime + 0.04f) * TurnRate), world: true);
 }

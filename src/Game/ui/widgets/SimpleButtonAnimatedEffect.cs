@@ -22,7 +22,7 @@ public sealed class SimpleButtonAnimatedEffect : Behaviour, IPointerDownHandler,
     public float slideStartTime;
     public float slideDuration;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         restX = slideRect.AnchoredPosition.X;
         startX = restX - 1.15f * slideRect.SizeDelta.X * (order + 1);
@@ -31,7 +31,7 @@ public sealed class SimpleButtonAnimatedEffect : Behaviour, IPointerDownHandler,
         slideDuration = 0.075f + 0.025f * (order + 1);
     }
 
-    protected internal override void OnBecameActive() => StartRoutine(SlideIn());
+    protected override void OnBecameActive() => StartRoutine(SlideIn());
 
     IEnumerator<Wait> SlideIn()
     {

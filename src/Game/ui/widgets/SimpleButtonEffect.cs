@@ -12,7 +12,7 @@ public sealed class SimpleButtonEffect : Behaviour, IPointerDownHandler, IPointe
     public float restY;
     public float pressedY;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         restY = face.AnchoredPosition.Y;
         pressedY = restY + 0.6f * (pressedTarget.AnchoredPosition.Y - restY);

@@ -14,7 +14,7 @@ public sealed class UIKonamiButton : Behaviour, IPointerDownHandler, IPointerUpH
     /// <summary>Where the elapsed time comes from; tests put a clock of their own here.</summary>
     public Func<long>? elapsedMilliseconds;
 
-    protected internal override void OnStart() => stopwatch = new Stopwatch();
+    protected override void OnStart() => stopwatch = new Stopwatch();
 
     public void OnPointerDown(in PointerEvent e) => stopwatch?.Start();
 

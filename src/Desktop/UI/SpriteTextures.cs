@@ -1,0 +1,63 @@
+using Raylib_cs;
+using Sprite = Zoomvale.Platform.UI.Sprite;
+
+namespace Zoomvale.Desktop.UI;
+
+/// <summary>
+/// One texture per sprite, made the first time the sprite is drawn and kept. A file that raylib cannot read
+/// gets a generated checker instead, so a broken picture is visible rather than silently blank.
+/// </summary>
+static class SpriteTextures
+{
+    static readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    static Texture2D fallback;
+
+    public static Texture2D Get(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite, out var tex)) return tex;
+        tex = sprite.Pixels != null ? FromPixels(sprite) : Raylib.LoadTexture(sprite.FilePath!);
+        if (!Raylib.IsTextureValid(tex)) tex = Fallback();
+        else
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        textures[sprite] = tex;
+        return tex;
+    }
+
+    /// <summary>Frees every texture (at shutdown, while the window still exists).</summary>
+    public static void UnloadAll()
+    {
+        foreach (var tex in textures.Values)
+            if (tex.Id != fallback.Id) Raylib.UnloadTexture(tex);
+        textures.Clear();
+        if (fallback.Id != 0) Raylib.UnloadTexture(fallback);
+        fallback = default;
+    }
+
+    static unsafe Texture2D FromPixels(Sprite sprite)
+    {
+        fixed (byte* data = sprite.Pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    static Texture2D Fallback()
+    {
+        if (fallback.Id != 0) return fallback;
+        var image = Raylib.GenImageChecked(64, 64, 16, 16, new Raylib_cs.Color(255, 0, 200, 255), new Raylib_cs.Color(40, 40, 40, 255));
+        fallback = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return fallback;
+    }
+}
