@@ -1,4 +1,4 @@
-using System.Net;
+using System.Text;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Game.Ui;
@@ -14,8 +14,29 @@ public static class Mail
     public static string BuildLink(string prefix, string subject, string body) =>
         prefix + Escape(subject) + "&body=" + Escape(body);
 
-    // Form escaping turns a space into '+' and a real '+' into "%2B", so swapping '+' afterwards touches spaces only.
-    static string Escape(string text) => (WebUtility.UrlEncode(text) ?? "").Replace("+", "%20");
+    /// <summary>
+    /// Query escaping of the UTF-8 text: letters, digits and "-_." stay, a space becomes '+', everything else
+    /// (reserved characters, a real '+', line feeds) becomes "%XX"; then every '+' becomes "%20", which touches
+    /// only the spaces.
+    /// </summary>
+    static string Escape(string text)
+    {
+        var sb = new StringBuilder(text.Length * 3);
+        Span<byte> utf8 = stackalloc byte[4];
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int n = rune.EncodeToUtf8(utf8);
+            for (int i = 0; i < n; i++)
+            {
+                byte b = utf8[i];
+                if (b is (>= (byte)'a' and <= (byte)'z') or (>= (byte)'A' and <= (byte)'Z') or (>= (byte)'0' and <= (byte)'9') or (byte)'-' or (byte)'_' or (byte)'.')
+                    sb.Append((char)b);
+                else if (b == (byte)' ') sb.Append('+');
+                else sb.Append('%').Append(b.ToString("X2"));
+            }
+        }
+        return sb.Replace("+", "%20").ToString();
+    }
 
     /// <summary>The line that opens every bug report.</summary>
     public const string ReportHeader = "Thank you for helping us improve the game by sending this error report\n\n----------\n\n";

@@ -1,0 +1,124 @@
+using Zoomvale.Game;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Tests.Director;
+
+public class DialogTests
+{
+    [Fact]
+    public void OneButtonSpansTheRowAndTwoKeepTheDesignedInset()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        float designed = d.primaryButtonLeftInset;
+        Assert.True(designed > 0);
+        d.ShowDialog("T", "M", new DialogButton("OK", null));
+        Assert.False(d.secondaryButtonGroup.ActiveSelf);
+        Assert.Equal(0, d.primaryButtonRect.OffsetMin.X);
+        d.ShowDialog("T", "M", new DialogButton("Yes", null), new DialogButton("No", null));
+        Assert.True(d.secondaryButtonGroup.ActiveSelf);
+        Assert.Equal(designed, d.primaryButtonRect.OffsetMin.X);
+        Assert.Equal(("Yes", "No"), (d.primaryButtonText.Text, d.secondaryButtonText.Text));
+        d.ShowDialog("T", "M", null);
+        Assert.Equal("Continue", d.primaryButtonText.Text);
+    }
+
+    [Fact]
+    public void APausingDialogFreezesTheGameUntilClosedThenTheScaleIsExactlyOne()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        float seenInAction = -1;
+        d.ShowDialog("Paused", "M", new DialogButton("Go", () => { seenInAction = game.Runtime.Clock.TimeScale; game.Runtime.Clock.TimeScale = 0.15f; }), pauseGame: true);
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        float t = game.Runtime.Clock.Time;
+        game.Host.Step(30);
+        Assert.Equal(t, game.Runtime.Clock.Time);
+        game.Tap(d.primaryButton);
+        Assert.Equal(0f, seenInAction);   // the action ran while still paused
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale); // and the pause then set exactly 1
+        Assert.True(d.IsDialogClosed());
+    }
+
+    [Fact]
+    public void AnActionCanOpenTheNextDialogAndAReplacedDialogNeverRunsItsCallbacks()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        var ran = new List<string>();
+        d.ShowDialog("First", "M", new DialogButton("A", () => ran.Add("first")));
+        d.ShowDialog("Second", "M", new DialogButton("B", () =>
+        {
+            ran.Add("second");
+            d.ShowDialog("Third", "M", new DialogButton("C", () => ran.Add("third")));
+        }));
+        game.Tap(d.primaryButton);
+        Assert.Equal(new[] { "second" }, ran);
+        Assert.False(d.IsDialogClosed());
+        Assert.Equal("Third", d.dialogTitleText.Text);
+        game.Tap(d.primaryButton);
+        Assert.Equal(new[] { "second", "third" }, ran);
+        Assert.True(d.IsDialogClosed());
+    }
+
+    [Fact]
+    public void TouchesBelowAnOpenDialogDoNothing()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        d.ShowDialog("T", "M", new DialogButton("OK", null));
+        game.Tap(d.settingsButton);
+        Assert.False(d.settingsGroup.ActiveSelf);
+        game.Tap(d.primaryButton);
+        game.Tap(d.settingsButton);
+        Assert.True(d.settingsGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void ErrorsOpenThePausingReportDialogWarningsDoNot()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        game.Runtime.Log.Warning("just a warning");
+        Assert.True(d.IsDialogClosed());
+        game.Runtime.Log.Exception(new InvalidOperationException("kaputt"));
+        Assert.False(d.IsDialogClosed());
+        Assert.Equal("Unexpected Error", d.dialogTitleText.Text);
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        game.Tap(d.primaryButton);
+        Assert.Single(game.Urls.Opened);
+        Assert.StartsWith("mailto:", game.Urls.Opened[0]);
+        Assert.Contains("subject=Bug%20Report&body=", game.Urls.Opened[0]);
+        Assert.Contains("Exception: kaputt", d.mailBody);
+        Assert.EndsWith(" [" + d.profile.profileId + "]", d.mailBody);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(new byte[0], "00068091")]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, "00068091")]
+    public void ADamagedProfileIsReplacedWithADataErrorDialogAndNoErrorDialogOnTop(byte[] content, string code)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "data.txt"), content);
+        try
+        {
+            using var game = new GameFixture(dataFolder: folder, start: false);
+            game.Host.Step(3);
+            var d = game.Director;
+            // The dialog pauses the game, so the first track waits under the cover until it is answered.
+            Assert.True(d.coverShown);
+            Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+            Assert.Equal("Data Error", d.dialogTitleText.Text);
+            Assert.EndsWith("(" + code + ")", d.dialogMessageText.Text);
+            Assert.Equal(100, d.profile.coins);
+            Assert.True(new FileInfo(game.ProfilePath).Length > 100); // replaced at once by the new profile
+            game.Tap(d.primaryButton);
+            Assert.Contains("subject=Bug%20Report%20%28" + code + "%29", game.Urls.Opened.Single());
+            Assert.EndsWith(" [" + d.profile.profileId + "]", d.mailBody);
+            game.StartUp();
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}

@@ -1,0 +1,53 @@
+using Zoomvale.Game;
+using Zoomvale.Platform;
+using Zoomvale.Platform.UI;
+
+namespace Zoomvale.Tests.Director;
+
+/// <summary>The whole game under the test host, in a data folder of its own.</summary>
+sealed class GameFixture : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly PlatformServices Services;
+    public readonly string DataFolder;
+    readonly bool ownsFolder;
+
+    public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true)
+    {
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Services = PlatformServices.Headless(DataFolder);
+        ((FakeLocalClock)Services.LocalClock).Fixed = now;
+        Host = new HeadlessHost(Services, seed: 5);
+        beforeInstall?.Invoke(Host.Runtime);
+        ZoomvaleGame.Install(Host.Runtime);
+        if (start) StartUp();
+    }
+
+    public GameRuntime Runtime => Host.Runtime;
+    public GameDirector Director => Runtime.Singleton<GameDirector>()!;
+    public FakeUrlOpener Urls => (FakeUrlOpener)Services.UrlOpener;
+    public FakeVibrator Vibrator => (FakeVibrator)Services.Vibrator;
+    public string ProfilePath => Path.Combine(DataFolder, "data.txt");
+
+    /// <summary>Runs until the first load has lifted the cover.</summary>
+    public void StartUp()
+    {
+        Host.Step();
+        Assert.True(Host.RunUntil(() => !Director.coverShown, 5), "the cover never lifted");
+    }
+
+    /// <summary>Taps the middle of a button through the interface, as a player would.</summary>
+    public void Tap(Button button)
+    {
+        var r = button.GetComponent<RectTransform>()!.ScreenRect;
+        Host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    public void Dispose()
+    {
+        if (!ownsFolder) return;
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,97 @@
+using Zoomvale.Game;
+
+namespace Zoomvale.Tests.Director;
+
+public class StartUpTests
+{
+    [Fact]
+    public void AFirstStartMakesAndSavesANewProfileAndShowsTheMenu()
+    {
+        using var game = new GameFixture(now: new DateTime(2026, 3, 15, 15, 17, 42));
+        var d = game.Director;
+        Assert.True(File.Exists(game.ProfilePath));
+        Assert.Equal("100", d.coinLabel.Text);
+        Assert.Equal("", d.nameField.Text);
+        Assert.Equal(0, d.profile.consecutiveDays);
+        Assert.StartsWith("260315_031742_", d.profile.profileId);
+        Assert.Equal(GamePhase.Menu, d.phase);
+        Assert.False(d.coverShown);
+        Assert.Equal(GameDirector.UncoveredCullingMask, d.mainCamera.CullingMask);
+        Assert.True(d.menuRoot.ActiveSelf);
+        Assert.False(d.dialogPanel.ActiveSelf);
+        Assert.Equal(new[] { 1 }, game.Vibrator.Calls); // the start-up buzz
+        Assert.Equal(12, d.racers.Length);
+        Assert.Same(d.playerKart, d.racers[0]);
+        for (int i = 1; i < 12; i++)
+        {
+            Assert.False(d.racers[i].isPlayer);
+            Assert.Equal(i, d.racers[i].racerIndex);
+            Assert.False(d.racers[i].GameObject.ActiveSelf);
+            Assert.False(d.racers[i].marker!.ActiveSelf);
+        }
+        Assert.Same(d, GameDirector.instance);
+    }
+
+    [Theory]
+    [InlineData("2026-03-14", "2026-03-15", 3, 4)]   // the next day continues the streak
+    [InlineData("2026-03-12", "2026-03-15", 3, 1)]   // a gap starts again
+    [InlineData("2026-03-15", "2026-03-15", 3, 3)]   // the same day changes nothing
+    [InlineData("2025-12-31", "2026-01-01", 3, 1)]   // the new year never continues a streak
+    public void TheStreakFollowsTheDayOfTheYear(string last, string today, int before, int after)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        using (var first = new GameFixture(now: DateTime.Parse(last), dataFolder: folder))
+        {
+            first.Director.profile.consecutiveDays = before;
+            first.Director.SaveProfile();
+        }
+        try
+        {
+            using var second = new GameFixture(now: DateTime.Parse(today), dataFolder: folder);
+            Assert.Equal(after, second.Director.profile.consecutiveDays);
+            Assert.Equal(DateTime.Parse(today).DayOfYear, second.Director.profile.lastPlayDay);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void TheRaceButtonDoesNothingUnderTheCover()
+    {
+        using var game = new GameFixture(start: false);
+        game.Host.Step();
+        var d = game.Director;
+        Assert.True(d.coverShown);
+        d.nameField.Text = "";
+        d.StartRace();
+        Assert.Equal("", d.playerKart.displayName);
+        game.StartUp();
+        d.StartRace();
+        Assert.Matches("^Player[0-9]{4}$", d.playerKart.displayName);
+        Assert.Equal("", d.profile.playerName);
+    }
+
+    [Fact]
+    public void ReloadAdvancesAndWrapsOnTheLastTrackAndAbandonResets()
+    {
+        using var game = new GameFixture(beforeInstall: rt => { });
+        var d = game.Director;
+        // The build has only the main scene here, so every advance wraps to the first track.
+        d.profile.selectedTrack = 0;
+        d.ReloadTrack(true);
+        Assert.True(d.coverShown);
+        Assert.Equal(0, d.profile.selectedTrack);
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
+
+        d.raceCoinPot = 40;
+        d.raceRunning = true;
+        d.inRaceControls.SetActive(true);
+        game.Runtime.Clock.TimeScale = 0.15f;
+        d.AbandonRace();
+        Assert.False(d.raceRunning);
+        Assert.False(d.inRaceControls.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
+        Assert.Equal("100", d.coinLabel.Text); // the abandoned race's coins are lost
+        Assert.Equal(GamePhase.Menu, d.phase);
+    }
+}
