@@ -33,6 +33,7 @@ public static class FontLibrary
     /// <summary>Loads the faces from a content folder (or its fonts folder). Loading again reloads them.</summary>
     public static void Load(string contentFolder)
     {
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Open the window before loading fonts: their atlases are textures.");
         Unload();
         string folder = FontFiles.ResolveFolder(contentFolder);
         var loaded = TrueTypeMetrics.Load(folder);

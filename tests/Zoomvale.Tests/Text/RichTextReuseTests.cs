@@ -55,6 +55,11 @@ public class RichTextReuseTests
         style.Color = Color.Black;
         layouter.Layout(Offline, style, 600, 100, Fixed, layout);
         Assert.All(layout.Glyphs, g => Assert.Equal(Color.Black, g.Color));
+
+        // Another layouter wrote a text of the same shape into the layout meanwhile.
+        new RichTextLayouter().Layout(Offline, TextStyle.Default(32), 600, 100, Fixed, layout);
+        layouter.Layout(Offline, style, 600, 100, Fixed, layout);
+        Assert.All(layout.Glyphs, g => Assert.Equal(Color.Black, g.Color));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class RichTextLayouter
     float lastWidth, lastHeight;
     IFontMetrics? lastMetrics;
     TextLayout? lastResult;
-    int lastGlyphCount, lastSpriteCount, lastMarkCount;
+    int lastRevision, lastGlyphCount, lastSpriteCount, lastMarkCount;
 
     /// <summary>
     /// Lays <paramref name="text"/> out for a label of <paramref name="width"/> × <paramref name="height"/> label units.
@@ -57,6 +57,7 @@ public sealed class RichTextLayouter
         result.Width = textWidth;
         result.Height = textHeight;
         result.LineCount = lineCount;
+        result.Revision++;
 
         lastText = text;
         lastStyle = style;
@@ -64,6 +65,7 @@ public sealed class RichTextLayouter
         lastHeight = height;
         lastMetrics = metrics;
         lastResult = result;
+        lastRevision = result.Revision;
         lastGlyphCount = result.Glyphs.Count;
         lastSpriteCount = result.Sprites.Count;
         lastMarkCount = result.Marks.Count;
@@ -77,8 +79,8 @@ public sealed class RichTextLayouter
         && width.Equals(lastWidth) && height.Equals(lastHeight) && SameStyle(style, lastStyle)
         && string.Equals(text, lastText, StringComparison.Ordinal)
         // Someone else may have cleared or filled the result since.
-        && result.Glyphs.Count == lastGlyphCount && result.Sprites.Count == lastSpriteCount && result.Marks.Count == lastMarkCount
-        && result.LineCount == lineCount;
+        && result.Revision == lastRevision && result.LineCount == lineCount
+        && result.Glyphs.Count == lastGlyphCount && result.Sprites.Count == lastSpriteCount && result.Marks.Count == lastMarkCount;
 
     static bool SameStyle(in TextStyle a, in TextStyle b) =>
         a.Face == b.Face && a.Material == b.Material && a.Size.Equals(b.Size) && a.Color == b.Color
