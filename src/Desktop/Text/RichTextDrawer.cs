@@ -1,19 +1,109 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zoomvale.Platform.UI.Text;
+using GameColor = Zoomvale.Platform.Color;
 
 namespace Zoomvale.Desktop.Text;
 
-/// <summary>Draws a laid-out text with the game's fonts. (Placeholder with raylib's built-in font.)</summary>
+/// <summary>Draws a laid-out text with the game's fonts from <see cref="FontLibrary"/>.</summary>
 public static class RichTextDrawer
 {
+    // Outline ("Stroke") and drop shadow, as fractions of the drawn size.
+    const float StrokeWidth = 0.075f;
+    const float ShadowOffsetX = 0.05f, ShadowOffsetY = 0.08f;
+    // Thinner than this, an outline or shadow disappears against the fill's own soft edge.
+    const float MinEffectPixels = 1.25f;
+    // A wide outline needs more copies to stay round.
+    const float WideStrokePixels = 2;
+    // Faux bold: a second copy shifted right.
+    const float FauxBoldShift = 0.025f;
+
+    static readonly GameColor StrokeColor = new(0.09f, 0.11f, 0.16f);
+    static readonly GameColor ShadowColor = new(0, 0, 0, 0.55f);
+    static readonly Vector2[] EightDirections = Directions(8);
+    static readonly Vector2[] SixteenDirections = Directions(16);
+
     /// <summary>Draws <paramref name="layout"/> with its top-left at <paramref name="origin"/> (window pixels), scaled from label units by <paramref name="scale"/>.</summary>
     public static void Draw(TextLayout layout, Vector2 origin, float scale, float alpha)
     {
-        foreach (var g in layout.Glyphs)
+        alpha = Math.Clamp(alpha, 0, 1);
+        if (alpha <= 0 || scale <= 0) return;
+        if (!FontLibrary.IsLoaded)
         {
-            var (r, gg, b, a) = g.Color.WithAlpha(g.Color.A * alpha).ToBytes();
-            Raylib.DrawText(((char)g.Codepoint).ToString(), (int)(origin.X + g.X * scale), (int)(origin.Y + (g.Baseline - g.Size * 0.8f) * scale), (int)(g.Size * scale), new Color(r, gg, b, a));
+            DrawWithoutFonts(layout, origin, scale, alpha);
+            return;
+        }
+
+        foreach (ref readonly var mark in CollectionsMarshal.AsSpan(layout.Marks))
+            Raylib.DrawRectangleRec(new Rectangle(origin.X + mark.X * scale, origin.Y + mark.Y * scale, mark.Width * scale, mark.Height * scale),
+                ToRaylib(mark.Color, alpha));
+
+        // Outlines and shadows go under every fill, so that one letter's outline never covers its neighbour.
+        var glyphs = CollectionsMarshal.AsSpan(layout.Glyphs);
+        foreach (ref readonly var g in glyphs)
+            if (g.Material != FontMaterial.Plain) DrawBehind(g, origin, scale, alpha);
+        foreach (ref readonly var g in glyphs)
+            DrawGlyph(g, origin, scale, Vector2.Zero, ToRaylib(g.Color, alpha));
+
+        foreach (ref readonly var s in CollectionsMarshal.AsSpan(layout.Sprites))
+        {
+            var texture = FontLibrary.SpriteTexture(s.Index);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                new Rectangle(origin.X + s.X * scale, origin.Y + s.Y * scale, s.Size * scale, s.Size * scale),
+                Vector2.Zero, 0, ToRaylib(s.Tint, alpha));
         }
     }
+
+    static void DrawBehind(in GlyphQuad g, Vector2 origin, float scale, float alpha)
+    {
+        float pixels = g.Size * scale;
+        if (g.Material == FontMaterial.Shadow)
+        {
+            var offset = new Vector2(MathF.Max(MinEffectPixels, pixels * ShadowOffsetX), MathF.Max(MinEffectPixels, pixels * ShadowOffsetY));
+            DrawGlyph(g, origin, scale, offset, ToRaylib(ShadowColor.WithAlpha(ShadowColor.A * g.Color.A), alpha));
+            return;
+        }
+        float radius = MathF.Max(MinEffectPixels, pixels * StrokeWidth);
+        var color = ToRaylib(StrokeColor.WithAlpha(g.Color.A), alpha);
+        foreach (var direction in radius > WideStrokePixels ? SixteenDirections : EightDirections)
+            DrawGlyph(g, origin, scale, direction * radius, color);
+    }
+
+    /// <summary>One glyph (twice for a faux bold), its atlas image scaled from the atlas's em to the drawn size.</summary>
+    static void DrawGlyph(in GlyphQuad g, Vector2 origin, float scale, Vector2 offset, Color color)
+    {
+        if (color.A == 0) return;
+        float pixels = g.Size * scale;
+        var atlas = FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out var glyph);
+        if (atlas == null) return;
+        var target = new Rectangle(
+            origin.X + g.X * scale + glyph.Left * pixels + offset.X,
+            origin.Y + g.Baseline * scale + glyph.Top * pixels + offset.Y,
+            glyph.Width * pixels, glyph.Height * pixels);
+        Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
+        if (g.Bold)
+        {
+            target.X += MathF.Max(1, pixels * FauxBoldShift);
+            Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
+        }
+    }
+
+    /// <summary>Before the fonts are loaded: raylib's own font, so that text is at least there.</summary>
+    static void DrawWithoutFonts(TextLayout layout, Vector2 origin, float scale, float alpha)
+    {
+        var font = Raylib.GetFontDefault();
+        foreach (ref readonly var g in CollectionsMarshal.AsSpan(layout.Glyphs))
+            Raylib.DrawTextCodepoint(font, g.Codepoint, new Vector2(origin.X + g.X * scale, origin.Y + (g.Baseline - g.Size * 0.8f) * scale),
+                g.Size * scale, ToRaylib(g.Color, alpha));
+    }
+
+    static Color ToRaylib(in GameColor c, float alpha)
+    {
+        var (r, g, b, a) = c.WithAlpha(c.A * alpha).ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    static Vector2[] Directions(int count) =>
+        Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(MathF.Tau * i / count), MathF.Sin(MathF.Tau * i / count))).ToArray();
 }

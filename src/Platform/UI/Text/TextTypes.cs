@@ -40,7 +40,10 @@ public struct TextStyle
     };
 }
 
-/// <summary>One glyph placed by the layout: pen position on the baseline, in label units with y down from the top.</summary>
+/// <summary>
+/// One glyph placed by the layout: pen position on the baseline, in label units with y down from the top.
+/// Only visible characters are listed; spaces, tab stops and line feeds take room but have no quad.
+/// </summary>
 public struct GlyphQuad
 {
     public int Codepoint;
@@ -49,7 +52,9 @@ public struct GlyphQuad
     public bool Bold;
     public float X;
     public float Baseline;
+    /// <summary>The em size the glyph is drawn at.</summary>
     public float Size;
+    /// <summary>The glyph's own advance, without any character spacing.</summary>
     public float Advance;
     public Color Color;
 }
@@ -61,6 +66,7 @@ public struct SpriteQuad
     public float X;
     public float Y;
     public float Size;
+    /// <summary>White with the alpha of the text colour in force: sprites keep their own colours.</summary>
     public Color Tint;
 }
 
@@ -82,9 +88,13 @@ public sealed class TextLayout
     public float Height;
     public int LineCount;
 
+    /// <summary>Changes whenever the layout is cleared or filled, so that a layouter can tell its result is still its own.</summary>
+    internal int Revision;
+
     public void Clear()
     {
         Glyphs.Clear(); Sprites.Clear(); Marks.Clear();
         Width = Height = 0; LineCount = 0;
+        Revision++;
     }
 }
