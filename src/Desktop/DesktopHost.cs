@@ -42,6 +42,8 @@ public sealed class DesktopHost
 
         using var textures = new TextureCache(contentRoot);
         using var scene = new SceneRenderer(textures);
+        Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));
+        runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
         onWindowReady();
 
@@ -87,6 +89,7 @@ public sealed class DesktopHost
         }
         log.Info($"Quitting: {quitReason}.");
         UI.UiRenderer.Unload();
+        Text.FontLibrary.Unload();
         Raylib.CloseWindow();
         return 0;
     }
