@@ -60,7 +60,7 @@ public class LabelTests
         var label = UiBuilder.LabelAt(ui.Root, "Title", UiAnchor.Top, Vector2.Zero, new Vector2(10, 10), "Unlock", 40);
         label.Fit = LabelFit.Both;
         ui.Runtime.Ui.RebuildLayout();
-        Assert.Equal(new Vector2(6 * 20, 40 * 1.2f), label.Rect.Size);
+        Assert.Equal(new Vector2(6 * 20, 40), label.Rect.Size); // one line is as tall as its ascent plus descent
         Assert.Equal(label.Rect.Size, label.PreferredSize);
 
         label.Text = "Unlock Character";
