@@ -161,6 +161,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a push, applied in the next step (see <see cref="ForceMode"/>). Kinematic bodies and bodies out of the world ignore it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        JoinIfQueued();
         if (Body is null || isKinematic) return;
         float dt = GameClock.FixedDeltaTime;
         PendingVelocityChange += mode switch
@@ -175,6 +176,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a turning push about a world axis, applied in the next step; the forms with inertia use the body's current orientation.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        JoinIfQueued();
         if (Body is null || isKinematic) return;
         float dt = GameClock.FixedDeltaTime;
         PendingAngularVelocityChange += mode switch
@@ -184,6 +186,12 @@ public sealed class Rigidbody : Component
             ForceMode.Impulse => World.ApplyInverseInertia(Body, torque),
             _ => torque,
         };
+    }
+
+    // A body added this frame joins at the next step; a push given before then must not be lost.
+    void JoinIfQueued()
+    {
+        if (Body is null && Queued) World.SyncTransforms();
     }
 
     internal void ClearPushes()
