@@ -102,50 +102,50 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < movingBodies.Count; i++) FollowTransform(movingBodies[i]);
     }
 
+    // The per-step moves below write Jitter2's body data directly: its property setters also refit bounds and drop
+    // cached contacts, which is right for a teleport but costs several microseconds each. The step refits the
+    // bounds of every moving body anyway.
     void BeforeStep(PhysicsBody b, float dt)
     {
         var rb = b.Rigidbody!;
-        var j = b.Jitter;
         FollowTransform(b);
+        ref var data = ref b.Jitter.Data;
         if (rb.IsKinematic)
         {
             // Kinematic: moves only where it is told, at the speed that gets it there this step.
-            j.Velocity = rb.HasMoveTarget ? (rb.MoveTarget - (Vector3)j.Position) / dt : Vector3.Zero;
-            j.AngularVelocity = rb.HasRotateTarget ? AngularVelocityTowards(j.Orientation, rb.RotateTarget, dt) : Vector3.Zero;
+            data.Velocity = rb.HasMoveTarget ? (rb.MoveTarget - (Vector3)data.Position) / dt : Vector3.Zero;
+            data.AngularVelocity = rb.HasRotateTarget ? AngularVelocityTowards(data.Orientation, rb.RotateTarget, dt) : Vector3.Zero;
         }
         else
         {
-            if (rb.HasMoveTarget) j.Position = rb.MoveTarget;
-            if (rb.HasRotateTarget) j.Orientation = rb.RotateTarget;
-            Vector3 v = (Vector3)j.Velocity * MathF.Max(0, 1 - rb.Drag * dt) + rb.PendingVelocityChange;
-            Vector3 w = (Vector3)j.AngularVelocity * MathF.Max(0, 1 - rb.AngularDrag * dt) + rb.PendingAngularVelocityChange;
-            j.Velocity = v;
-            j.AngularVelocity = ClampLength(w, rb.MaxAngularVelocity);
+            if (rb.HasMoveTarget) data.Position = rb.MoveTarget;
+            if (rb.HasRotateTarget) data.Orientation = rb.RotateTarget;
+            Vector3 v = (Vector3)data.Velocity * MathF.Max(0, 1 - rb.Drag * dt) + rb.PendingVelocityChange;
+            Vector3 w = (Vector3)data.AngularVelocity * MathF.Max(0, 1 - rb.AngularDrag * dt) + rb.PendingAngularVelocityChange;
+            data.Velocity = v;
+            data.AngularVelocity = ClampLength(w, rb.MaxAngularVelocity);
         }
         rb.ClearPushes();
-        b.VelocityBeforeStep = j.Velocity;
+        b.VelocityBeforeStep = data.Velocity;
     }
 
     void AfterStep(PhysicsBody b)
     {
         var rb = b.Rigidbody!;
-        var j = b.Jitter;
+        ref var data = ref b.Jitter.Data;
         if (rb.IsKinematic)
         {
             // Land exactly on the target, then stand still until told again.
-            if (rb.HasMoveTarget) j.Position = rb.MoveTarget;
-            if (rb.HasRotateTarget) j.Orientation = rb.RotateTarget;
-            j.Velocity = Vector3.Zero;
-            j.AngularVelocity = Vector3.Zero;
+            if (rb.HasMoveTarget) data.Position = rb.MoveTarget;
+            if (rb.HasRotateTarget) data.Orientation = rb.RotateTarget;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
         }
-        else
-        {
-            Vector3 w = j.AngularVelocity;
-            if (w.LengthSquared() > rb.MaxAngularVelocity * rb.MaxAngularVelocity) j.AngularVelocity = ClampLength(w, rb.MaxAngularVelocity);
-        }
+        else if (((Vector3)data.AngularVelocity).LengthSquared() > rb.MaxAngularVelocity * rb.MaxAngularVelocity)
+            data.AngularVelocity = ClampLength(data.AngularVelocity, rb.MaxAngularVelocity);
         rb.HasMoveTarget = rb.HasRotateTarget = false;
-        b.Transform.Position = j.Position;
-        b.Transform.Rotation = j.Orientation;
+        b.Transform.Position = data.Position;
+        b.Transform.Rotation = data.Orientation;
         MarkInStep(b);
     }
 
