@@ -220,30 +220,46 @@ public sealed partial class PhysicsWorld
         {
             var rb = queuedBodies[i];
             rb.Queued = false;
-            bool wanted = rb.WantsWorld;
-            if (wanted && rb.Body is null) AddBody(rb);
-            else if (!wanted && rb.Body != null) RemoveBody(rb);
+            try
+            {
+                bool wanted = rb.WantsWorld;
+                if (wanted && rb.Body is null) AddBody(rb);
+                else if (!wanted && rb.Body != null) RemoveBody(rb);
+            }
+            catch (Exception ex) { runtime.Log.Exception(ex); }
         }
         queuedBodies.Clear();
         for (int i = 0; i < queuedColliders.Count; i++)
         {
             var c = queuedColliders[i];
             c.Queued = false;
-            if (!c.WantsWorld)
+            // A collider that cannot be built (a broken mesh) is logged once and left out, not retried every step.
+            try { Place(c); }
+            catch (Exception ex)
             {
-                if (c.Body != null) Detach(c);
-                continue;
+                c.Shapes.Clear();
+                c.ForgetShapes();
+                runtime.Log.Exception(ex);
             }
-            var owner = OwnerOf(c);
-            if (c.Body != null)
-            {
-                bool placed = owner != null ? c.Body == owner : c.Body.IsStatic;
-                if (placed && !c.NeedsRebuild) continue;
-                Detach(c);
-            }
-            Attach(c, owner ?? CreateStaticBody(c));
         }
         queuedColliders.Clear();
+    }
+
+    void Place(Collider c)
+    {
+        if (!c.WantsWorld)
+        {
+            if (c.Body != null) Detach(c);
+            return;
+        }
+        var owner = OwnerOf(c);
+        if (c.Body != null)
+        {
+            bool placed = owner != null ? c.Body == owner : c.Body.IsStatic;
+            if (placed && !c.NeedsRebuild) return;
+            Detach(c);
+        }
+        Attach(c, owner);
     }
 
     /// <summary>The moving body a collider belongs to: the nearest rigidbody in the world at or above it.</summary>
@@ -316,12 +332,14 @@ public sealed partial class PhysicsWorld
         return b;
     }
 
-    void Attach(Collider c, PhysicsBody b)
+    /// <summary>Builds the collider's shapes and adds them to <paramref name="owner"/>, or to a new static body of its own.</summary>
+    void Attach(Collider c, PhysicsBody? owner)
     {
         c.NeedsRebuild = false;
         c.Shapes.Clear();
-        c.Pose = PoseOf(c, b);
-        c.CreateShapes(c.Pose, c.Shapes);
+        c.Pose = owner != null ? PoseOf(c, owner) : new ColliderPose(Vector3.Zero, Quaternion.Identity, ScaleOf(c.Transform));
+        c.CreateShapes(c.Pose, c.Shapes); // may throw; nothing has changed yet
+        var b = owner ?? CreateStaticBody(c);
         b.Jitter.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) shapeOwners[s.ShapeId] = c;
         b.Colliders.Add(c);
@@ -362,7 +380,7 @@ public sealed partial class PhysicsWorld
         if (c.Body is null) return;
         var owner = c.Body.IsStatic ? null : c.Body;
         Detach(c);
-        Attach(c, owner ?? CreateStaticBody(c));
+        Attach(c, owner);
     }
 
     /// <summary>A collider's size or centre changed while in the world.</summary>
