@@ -1,11 +1,495 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Zoomvale.Platform.Physics;
 
-/// <summary>The rigid-body world, stepped by the runtime once per fixed step.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body world on Jitter2, stepped by the runtime once per fixed step. Colliders and rigidbodies join
+/// and leave it with their objects; the queue of such changes is settled at the start of each step, before each
+/// ray cast and by <see cref="SyncTransforms"/>, so the order in which components are added does not matter.
+/// A step runs: settle the queue, follow transforms moved by code, drag and pushes, the Jitter2 step,
+/// transforms from bodies, then contact and trigger reports. Single-threaded, deterministic solving, no sleeping;
+/// nothing is allocated per step once the world is warm.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    static int nextId;
+
+    /// <summary>Ids for bodies, rigidbodies and colliders; pair keys and report order are built from them.</summary>
+    internal static int NextId() => Interlocked.Increment(ref nextId);
+
     readonly GameRuntime runtime;
+    readonly CollisionFilter filter;
+    World? world;
+    Vector3 gravity = new(0, -9.81f, 0);
 
-    internal PhysicsWorld(GameRuntime runtime) { this.runtime = runtime; }
+    readonly List<PhysicsBody> movingBodies = new();
+    readonly List<PhysicsBody> staticBodies = new();
+    // Contacts name shapes by id; this finds their colliders.
+    readonly Dictionary<ulong, Collider> shapeOwners = new();
 
-    internal void Step(float dt) { }
+    readonly List<Rigidbody> queuedBodies = new();
+    readonly List<Collider> queuedColliders = new();
+    readonly List<Collider> scratchColliders = new();
+    readonly List<Arbiter> scratchArbiters = new();
+
+    internal PhysicsWorld(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        filter = new CollisionFilter(this);
+        rayFilter = AcceptsRayTarget;
+        Array.Fill(layerMasks, uint.MaxValue);
+    }
+
+    // Jitter2 keeps its buffers in unmanaged memory and has no finaliser of its own.
+    ~PhysicsWorld() => world?.Dispose();
+
+    // Created on first use: a runtime without physics never pays for a world.
+    World Jitter => world ??= CreateWorld();
+
+    World CreateWorld()
+    {
+        var w = new World
+        {
+            Gravity = gravity,
+            AllowDeactivation = false,
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = filter,
+            NarrowPhaseFilter = filter,
+        };
+        return w;
+    }
+
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (world != null) world.Gravity = value;
+        }
+    }
+
+    internal int MovingBodyCount => movingBodies.Count;
+    internal int StaticBodyCount => staticBodies.Count;
+
+    // ---------------------------------------------------------------- the step
+
+    internal void Step(float dt)
+    {
+        if (world is null && queuedBodies.Count == 0 && queuedColliders.Count == 0) return;
+        var w = Jitter;
+        Settle();
+        ExpireIgnoredPairs();
+        FollowStaticTransforms();
+        for (int i = 0; i < movingBodies.Count; i++) BeforeStep(movingBodies[i], dt);
+        BeginTriggerStep();
+        w.Step(dt, false);
+        for (int i = 0; i < movingBodies.Count; i++) AfterStep(movingBodies[i]);
+        ReportContacts();
+        ReportTriggers();
+    }
+
+    /// <summary>Settles pending joins and leaves and makes every body follow a transform moved by code.</summary>
+    public void SyncTransforms()
+    {
+        if (world is null && queuedBodies.Count == 0 && queuedColliders.Count == 0) return;
+        Settle();
+        FollowStaticTransforms();
+        for (int i = 0; i < movingBodies.Count; i++) FollowTransform(movingBodies[i]);
+    }
+
+    // The per-step moves below write Jitter2's body data directly: its property setters also refit bounds and drop
+    // cached contacts, which is right for a teleport but costs several microseconds each. The step refits the
+    // bounds of every moving body anyway.
+    void BeforeStep(PhysicsBody b, float dt)
+    {
+        var rb = b.Rigidbody!;
+        FollowTransform(b);
+        ref var data = ref b.Jitter.Data;
+        if (rb.IsKinematic)
+        {
+            // Kinematic: moves only where it is told, at the speed that gets it there this step.
+            data.Velocity = rb.HasMoveTarget ? (rb.MoveTarget - (Vector3)data.Position) / dt : Vector3.Zero;
+            data.AngularVelocity = rb.HasRotateTarget ? AngularVelocityTowards(data.Orientation, rb.RotateTarget, dt) : Vector3.Zero;
+        }
+        else
+        {
+            if (rb.HasMoveTarget) data.Position = rb.MoveTarget;
+            if (rb.HasRotateTarget) data.Orientation = rb.RotateTarget;
+            Vector3 v = (Vector3)data.Velocity * MathF.Max(0, 1 - rb.Drag * dt) + rb.PendingVelocityChange;
+            Vector3 w = (Vector3)data.AngularVelocity * MathF.Max(0, 1 - rb.AngularDrag * dt) + rb.PendingAngularVelocityChange;
+            data.Velocity = v;
+            data.AngularVelocity = ClampLength(w, rb.MaxAngularVelocity);
+        }
+        rb.ClearPushes();
+        b.VelocityBeforeStep = data.Velocity;
+    }
+
+    void AfterStep(PhysicsBody b)
+    {
+        var rb = b.Rigidbody!;
+        ref var data = ref b.Jitter.Data;
+        if (rb.IsKinematic)
+        {
+            // Land exactly on the target, then stand still until told again.
+            if (rb.HasMoveTarget) data.Position = rb.MoveTarget;
+            if (rb.HasRotateTarget) data.Orientation = rb.RotateTarget;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+        }
+        else if (((Vector3)data.AngularVelocity).LengthSquared() > rb.MaxAngularVelocity * rb.MaxAngularVelocity)
+            data.AngularVelocity = ClampLength(data.AngularVelocity, rb.MaxAngularVelocity);
+        rb.HasMoveTarget = rb.HasRotateTarget = false;
+        b.Transform.Position = data.Position;
+        b.Transform.Rotation = data.Orientation;
+        MarkInStep(b);
+    }
+
+    /// <summary>Records that body, transform and collider placements agree now.</summary>
+    static void MarkInStep(PhysicsBody b)
+    {
+        b.TransformVersion = b.Transform.Version;
+        var colliders = b.Colliders;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PoseVersion = colliders[i].Transform.Version;
+    }
+
+    /// <summary>A moving body whose transform (or a collider's transform under it) was changed by code follows it.</summary>
+    internal void FollowTransform(PhysicsBody b)
+    {
+        if (b.Transform.Version != b.TransformVersion)
+        {
+            b.Jitter.Position = b.Transform.Position;
+            b.Jitter.Orientation = b.Transform.Rotation;
+        }
+        bool refitted = false;
+        var colliders = b.Colliders;
+        // Backwards: a rebuilt collider moves to the end of the list.
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.Transform.Version == c.PoseVersion) continue;
+            var pose = PoseOf(c, b);
+            if (pose == c.Pose) continue; // only the body moved
+            c.Pose = pose;
+            if (!c.UpdateShapes(pose)) Rebuild(c);
+            refitted = true;
+        }
+        if (refitted) RefreshMass(b);
+        MarkInStep(b);
+    }
+
+    void FollowStaticTransforms()
+    {
+        for (int i = staticBodies.Count - 1; i >= 0; i--)
+        {
+            var b = staticBodies[i];
+            if (b.Transform.Version == b.TransformVersion) continue;
+            b.TransformVersion = b.Transform.Version;
+            if (ScaleOf(b.Transform) != b.Scale) { Rebuild(b.StaticCollider!); continue; }
+            b.Jitter.Position = b.Transform.Position;
+            b.Jitter.Orientation = b.Transform.Rotation;
+            RefreshTree(b);
+        }
+    }
+
+    // ---------------------------------------------------------------- joining and leaving
+
+    internal void Queue(Rigidbody rb)
+    {
+        if (rb.Queued) return;
+        rb.Queued = true;
+        queuedBodies.Add(rb);
+    }
+
+    internal void Queue(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        queuedColliders.Add(c);
+    }
+
+    void Settle()
+    {
+        if (queuedBodies.Count == 0 && queuedColliders.Count == 0) return;
+        // Bodies first, so that colliders find the body they belong to.
+        for (int i = 0; i < queuedBodies.Count; i++)
+        {
+            var rb = queuedBodies[i];
+            rb.Queued = false;
+            try
+            {
+                bool wanted = rb.WantsWorld;
+                if (wanted && rb.Body is null) AddBody(rb);
+                else if (!wanted && rb.Body != null) RemoveBody(rb);
+            }
+            catch (Exception ex) { runtime.Log.Exception(ex); }
+        }
+        queuedBodies.Clear();
+        for (int i = 0; i < queuedColliders.Count; i++)
+        {
+            var c = queuedColliders[i];
+            c.Queued = false;
+            // A collider that cannot be built (a broken mesh) is logged once and left out, not retried every step.
+            try { Place(c); }
+            catch (Exception ex)
+            {
+                c.Shapes.Clear();
+                c.ForgetShapes();
+                runtime.Log.Exception(ex);
+            }
+        }
+        queuedColliders.Clear();
+    }
+
+    void Place(Collider c)
+    {
+        if (!c.WantsWorld)
+        {
+            if (c.Body != null) Detach(c);
+            return;
+        }
+        var owner = OwnerOf(c);
+        if (c.Body != null)
+        {
+            bool placed = owner != null ? c.Body == owner : c.Body.IsStatic;
+            if (placed && !c.NeedsRebuild) return;
+            Detach(c);
+        }
+        Attach(c, owner);
+    }
+
+    /// <summary>The moving body a collider belongs to: the nearest rigidbody in the world at or above it.</summary>
+    PhysicsBody? OwnerOf(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is null || !rb.WantsWorld) continue;
+            if (rb.Body is null) AddBody(rb);
+            return rb.Body;
+        }
+        return null;
+    }
+
+    void AddBody(Rigidbody rb)
+    {
+        var j = Jitter.CreateRigidBody();
+        j.Position = rb.Transform.Position;
+        j.Orientation = rb.Transform.Rotation;
+        j.Damping = (0f, 0f); // drag is ours
+        j.AffectedByGravity = rb.UseGravity;
+        j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var b = new PhysicsBody(j, rb.Transform, rb, null);
+        rb.Body = b;
+        movingBodies.Add(b);
+        if (!rb.IsKinematic)
+        {
+            j.Velocity = rb.StoredVelocity;
+            j.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        RefreshMass(b);
+        MarkInStep(b);
+        // Colliders already in the world below this body now belong to it.
+        scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(scratchColliders);
+        foreach (var c in scratchColliders) Queue(c);
+        scratchColliders.Clear();
+    }
+
+    void RemoveBody(Rigidbody rb)
+    {
+        var b = rb.Body!;
+        for (int i = b.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = b.Colliders[i];
+            Detach(c);
+            Queue(c); // may stay as a static collider or join a body further up
+        }
+        Jitter.Remove(b.Jitter);
+        movingBodies.Remove(b);
+        rb.Body = null;
+        rb.StoredVelocity = rb.StoredAngularVelocity = Vector3.Zero;
+        rb.ClearPushes();
+        rb.HasMoveTarget = rb.HasRotateTarget = false;
+    }
+
+    PhysicsBody CreateStaticBody(Collider c)
+    {
+        var j = Jitter.CreateRigidBody();
+        j.Position = c.Transform.Position;
+        j.Orientation = c.Transform.Rotation;
+        j.MotionType = MotionType.Static;
+        var b = new PhysicsBody(j, c.Transform, null, c)
+        {
+            TransformVersion = c.Transform.Version,
+            Scale = ScaleOf(c.Transform),
+        };
+        staticBodies.Add(b);
+        return b;
+    }
+
+    /// <summary>Builds the collider's shapes and adds them to <paramref name="owner"/>, or to a new static body of its own.</summary>
+    void Attach(Collider c, PhysicsBody? owner)
+    {
+        c.NeedsRebuild = false;
+        c.Shapes.Clear();
+        c.Pose = owner != null ? PoseOf(c, owner) : new ColliderPose(Vector3.Zero, Quaternion.Identity, ScaleOf(c.Transform));
+        c.CreateShapes(c.Pose, c.Shapes); // may throw; nothing has changed yet
+        var b = owner ?? CreateStaticBody(c);
+        b.Jitter.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in c.Shapes) shapeOwners[s.ShapeId] = c;
+        b.Colliders.Add(c);
+        c.Body = b;
+        c.PoseVersion = c.Transform.Version;
+        if (b.IsStatic)
+        {
+            // Static shapes never move: keep them out of the broad phase's per-step walk.
+            foreach (var s in c.Shapes) Jitter.DynamicTree.DeactivateProxy(s);
+        }
+        else RefreshMass(b);
+        RefreshMaterial(b);
+    }
+
+    void Detach(Collider c)
+    {
+        var b = c.Body!;
+        foreach (var s in c.Shapes) shapeOwners.Remove(s.ShapeId);
+        if (b.IsStatic)
+        {
+            Jitter.Remove(b.Jitter); // a static body is its collider's alone
+            staticBodies.Remove(b);
+        }
+        else
+        {
+            b.Jitter.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            b.Colliders.Remove(c);
+            RefreshMass(b);
+            RefreshMaterial(b);
+        }
+        c.Shapes.Clear();
+        c.ForgetShapes();
+        c.Body = null;
+    }
+
+    void Rebuild(Collider c)
+    {
+        if (c.Body is null) return;
+        var owner = c.Body.IsStatic ? null : c.Body;
+        Detach(c);
+        Attach(c, owner);
+    }
+
+    /// <summary>A collider's size or centre changed while in the world.</summary>
+    internal void RefitCollider(Collider c)
+    {
+        var b = c.Body!;
+        c.Pose = PoseOf(c, b);
+        if (!c.UpdateShapes(c.Pose)) { Rebuild(c); return; }
+        if (b.IsStatic) RefreshTree(b);
+        else RefreshMass(b);
+    }
+
+    void RefreshTree(PhysicsBody b)
+    {
+        var tree = Jitter.DynamicTree;
+        foreach (var c in b.Colliders)
+            foreach (var s in c.Shapes) tree.Update(s);
+    }
+
+    // ---------------------------------------------------------------- body properties
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        var j = rb.Body!.Jitter;
+        j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        j.Velocity = Vector3.Zero;
+        j.AngularVelocity = Vector3.Zero;
+        rb.ClearPushes();
+        if (!rb.IsKinematic) RefreshMass(rb.Body);
+    }
+
+    /// <summary>Mass from the rigidbody; inertia from its solid colliders, scaled to that mass.</summary>
+    internal void RefreshMass(PhysicsBody b)
+    {
+        if (b.Rigidbody is not { } rb) return;
+        var inertia = new JSymmetricMatrix(0, 0, 0, 0, 0, 0);
+        float volume = 0;
+        foreach (var c in b.Colliders)
+        {
+            if (c.IsTrigger || c is MeshCollider) continue;
+            foreach (var s in c.Shapes)
+            {
+                s.CalculateMassInertia(out var shapeInertia, out _, out float shapeMass);
+                inertia += shapeInertia;
+                volume += shapeMass;
+            }
+        }
+        inertia = volume > 0 ? inertia * (rb.Mass / volume) : JSymmetricMatrix.CreateScale(rb.Mass, rb.Mass, rb.Mass);
+        b.Jitter.SetMassInertia(inertia, rb.Mass, false);
+    }
+
+    internal void RefreshMaterial(PhysicsBody b)
+    {
+        float friction = 0, bounce = 0;
+        foreach (var c in b.Colliders)
+        {
+            var m = c.EffectiveMaterial;
+            friction = MathF.Max(friction, m.Friction);
+            bounce = MathF.Max(bounce, m.Bounce);
+        }
+        b.Jitter.Friction = b.Colliders.Count > 0 ? friction : PhysicsMaterial.Default.Friction;
+        b.Jitter.Restitution = bounce;
+    }
+
+    internal Vector3 ApplyInverseInertia(PhysicsBody b, Vector3 torque)
+    {
+        ref var data = ref b.Jitter.Data;
+        return JVector.Transform(torque, data.InverseInertiaWorld);
+    }
+
+    // ---------------------------------------------------------------- geometry helpers
+
+    static ColliderPose PoseOf(Collider c, PhysicsBody b)
+    {
+        var scale = ScaleOf(c.Transform);
+        if (c.Transform == b.Transform) return new ColliderPose(Vector3.Zero, Quaternion.Identity, scale);
+        var inverse = Quaternion.Inverse(b.Transform.Rotation);
+        var position = Vector3.Transform(c.Transform.Position - b.Transform.Position, inverse);
+        return new ColliderPose(position, Quaternion.Normalize(inverse * c.Transform.Rotation), scale);
+    }
+
+    /// <summary>World scale along the object's own axes, read off its world matrix.</summary>
+    static Vector3 ScaleOf(Transform t)
+    {
+        var m = t.WorldMatrix;
+        return new Vector3(
+            new Vector3(m.M11, m.M12, m.M13).Length(),
+            new Vector3(m.M21, m.M22, m.M23).Length(),
+            new Vector3(m.M31, m.M32, m.M33).Length());
+    }
+
+    static Vector3 ClampLength(Vector3 v, float max)
+    {
+        float l2 = v.LengthSquared();
+        return l2 > max * max && l2 > 0 ? v * (max / MathF.Sqrt(l2)) : v;
+    }
+
+    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in one step.</summary>
+    static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0) delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        float angle = 2 * MathF.Atan2(sinHalf, delta.W);
+        return axis / sinHalf * (angle / dt);
+    }
+
+    internal static long SymmetricKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    internal static long OrderedKey(int first, int second) => ((long)first << 32) | (uint)second;
 }

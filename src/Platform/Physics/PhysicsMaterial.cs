@@ -1,0 +1,27 @@
+namespace Zoomvale.Platform.Physics;
+
+/// <summary>
+/// Surface properties of a collider. Two touching surfaces use the larger friction and the larger bounce of the
+/// two; a body with several colliders uses the largest of its colliders' values.
+/// </summary>
+public sealed class PhysicsMaterial
+{
+    /// <summary>What a collider without a material uses.</summary>
+    public static readonly PhysicsMaterial Default = new();
+
+    public PhysicsMaterial(float friction = 0.6f, float bounce = 0f, string name = "")
+    {
+        if (!(friction >= 0) || float.IsInfinity(friction)) throw new ArgumentOutOfRangeException(nameof(friction), "Friction is a finite number of 0 or more.");
+        if (!(bounce >= 0 && bounce <= 1)) throw new ArgumentOutOfRangeException(nameof(bounce), "Bounce runs from 0 to 1.");
+        Friction = friction;
+        Bounce = bounce;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public float Friction { get; }
+    /// <summary>0 for no bounce, 1 for a perfectly elastic one.</summary>
+    public float Bounce { get; }
+
+    public override string ToString() => $"{Name} (friction {Friction}, bounce {Bounce})";
+}

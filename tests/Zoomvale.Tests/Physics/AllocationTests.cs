@@ -1,0 +1,57 @@
+using System.Numerics;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Physics;
+
+namespace Zoomvale.Tests.Physics;
+
+public class AllocationTests
+{
+    sealed class TriggerListener : Behaviour
+    {
+        public int Stays;
+        protected internal override void OnTriggerStay(Collider other) => Stays++;
+    }
+
+    [Fact]
+    public void A_warm_world_steps_and_casts_rays_without_allocating()
+    {
+        var s = new PhysicsScene();
+        s.Ground(halfSize: 30, cells: 20);
+        var zone = s.StaticBox(new Vector3(0, 0.5f, 0), new Vector3(60, 1, 60), Layers.SlowGround, "Zone", trigger: true)
+            .GameObject.AddComponent<TriggerListener>();
+        s.StaticBox(new Vector3(0, 1, 12), new Vector3(60, 2, 0.5f), Layers.Wall, "Wall");
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+        {
+            var body = s.Ball(new Vector3(-11 + 2 * i, 0.6f, 0), 0.4f, Layers.Kart, $"Kart {i}");
+            body.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.4f, 1f);
+            body.Drag = 2f;
+            bodies.Add(body);
+        }
+        int roadMask = Layers.MaskOf(Layers.Road);
+        int hits = 0;
+        void Step()
+        {
+            foreach (var b in bodies)
+            {
+                b.AddForce(new Vector3(0, 0, 0.3f), ForceMode.VelocityChange);
+                b.AddTorque(new Vector3(0, 0.5f, 0), ForceMode.Acceleration);
+                if (s.World.Raycast(b.Position + Vector3.UnitY, -Vector3.UnitY, 15, roadMask, out var hit, b)) hits++;
+                if (s.World.Raycast(b.Position + Vector3.UnitY + Vector3.UnitZ, -Vector3.UnitY, 15, roadMask, out hit)) hits++;
+            }
+            s.World.Step(GameClock.FixedDeltaTime);
+        }
+        s.Steps(1);
+        for (int i = 0; i < 400; i++) Step(); // warm: the karts have reached the wall and pressed against it
+        hits = 0;
+        int stays = zone.Stays;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 300 steps");
+        Assert.Equal(2 * 12 * 300, hits);
+        Assert.Equal(12 * 300, zone.Stays - stays);
+    }
+}

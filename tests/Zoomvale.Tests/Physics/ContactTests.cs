@@ -1,0 +1,199 @@
+using System.Numerics;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Physics;
+
+namespace Zoomvale.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void A_box_landing_on_many_triangles_is_reported_once_to_each_side()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Ground(halfSize: 4, cells: 16); // 512 small triangles
+        var groundLog = ground.GameObject.AddComponent<PhysicsRecorder>();
+        var go = s.Runtime.CreateObject("Crate");
+        go.Transform.Position = new Vector3(0.1f, 1.5f, 0.2f);
+        var body = go.AddComponent<Rigidbody>();
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 1, 2);
+        var log = go.AddComponent<PhysicsRecorder>();
+        s.Steps(150);
+
+        var contact = Assert.Single(log.Contacts);
+        Assert.True(contact.Points > 4, $"only {contact.Points} points: expected several triangles' worth");
+        Assert.Same(ground, contact.Other);
+        Assert.True(Vector3.Dot(contact.Normal, Vector3.UnitY) > 0.99f, $"normal {contact.Normal} should push the crate up");
+        Assert.True(contact.Relative.Y < -1f, "the crate came down onto the ground");
+
+        var mirrored = Assert.Single(groundLog.Contacts);
+        Assert.Equal(contact.Step, mirrored.Step);
+        Assert.Equal(contact.Points, mirrored.Points);
+        Assert.Equal(-contact.Normal, mirrored.Normal);
+        Assert.Same(box, mirrored.Other);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void Two_bodies_touching_with_several_colliders_make_one_report_and_a_new_one_after_parting()
+    {
+        var s = new PhysicsScene();
+        s.World.Gravity = Vector3.Zero;
+        Rigidbody Kart(string name, float x)
+        {
+            var body = s.Ball(new Vector3(x, 0, 0), 0.5f, Layers.Kart, name);
+            body.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.4f, 0.9f);
+            return body;
+        }
+        var left = Kart("Left", -1.5f);
+        var right = Kart("Right", 1.5f);
+        var leftLog = left.GameObject.AddComponent<PhysicsRecorder>();
+        var rightLog = right.GameObject.AddComponent<PhysicsRecorder>();
+        left.Velocity = new Vector3(3, 0, 0);
+        right.Velocity = new Vector3(-3, 0, 0);
+        s.Steps(40);
+
+        Assert.Single(leftLog.Contacts);
+        Assert.Single(rightLog.Contacts);
+        var hit = leftLog.Contacts[0];
+        Assert.True(hit.Normal.X < -0.9f, "the left kart is pushed back to the left");
+        Assert.Equal(6f, hit.Relative.X, 0.01f);
+        Assert.Same(right.GameObject, hit.Other.GameObject);
+
+        // Parted and brought together again: a second report.
+        left.Position = new Vector3(-1.6f, 0, 0);
+        right.Position = new Vector3(1.6f, 0, 0);
+        left.Velocity = new Vector3(3, 0, 0);
+        right.Velocity = Vector3.Zero;
+        s.Steps(60);
+        Assert.Equal(2, leftLog.Contacts.Count);
+        Assert.Equal(2, rightLog.Contacts.Count);
+    }
+
+    [Fact]
+    public void Triggers_report_enter_then_stay_each_step_then_exit_to_both_sides()
+    {
+        var s = new PhysicsScene();
+        s.World.Gravity = Vector3.Zero;
+        var pad = s.StaticBox(Vector3.Zero, new Vector3(1, 1, 1), Layers.BoostPad, "Pad", trigger: true);
+        var padLog = pad.GameObject.AddComponent<PhysicsRecorder>();
+        var kart = s.Ball(new Vector3(-2, 0, 0), 0.25f, Layers.Kart, "Kart");
+        var box = kart.GameObject.AddComponent<BoxCollider>(); // two colliders, one body: one overlap
+        box.Size = new Vector3(0.4f, 0.4f, 0.4f);
+        var kartLog = kart.GameObject.AddComponent<PhysicsRecorder>();
+        kart.Velocity = new Vector3(2, 0, 0);
+        s.Steps(120);
+
+        string phases = string.Join(",", Compress(kartLog.Triggers.Select(t => t.Phase)));
+        Assert.Equal("enter,stay*,exit", phases);
+        Assert.All(kartLog.Triggers, t => Assert.Same(pad, t.Other));
+        Assert.Equal(string.Join(",", kartLog.Triggers.Select(t => t.Step + t.Phase)), string.Join(",", padLog.Triggers.Select(t => t.Step + t.Phase)));
+        Assert.All(padLog.Triggers, t => Assert.Same(kart, t.Other.AttachedRigidbody));
+        // One stay per step between the enter and the exit.
+        var enter = kartLog.Triggers[0].Step;
+        var exit = kartLog.Triggers[^1].Step;
+        Assert.Equal(exit - enter - 1, kartLog.Triggers.Count(t => t.Phase == "stay"));
+        Assert.Equal(2f, kart.Velocity.X, 1e-4f); // a trigger does not stop anything
+        Assert.True(exit - enter > 20);
+    }
+
+    [Fact]
+    public void Leaving_the_world_inside_a_trigger_ends_the_overlap()
+    {
+        var s = new PhysicsScene();
+        s.World.Gravity = Vector3.Zero;
+        var zone = s.StaticBox(Vector3.Zero, new Vector3(4, 4, 4), Layers.SlowGround, "Zone", trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<PhysicsRecorder>();
+        var kart = s.Ball(Vector3.Zero, 0.5f, Layers.Kart);
+        s.Steps(5);
+        kart.GameObject.SetActive(false);
+        s.Steps(5);
+        Assert.Equal("enter,stay*,exit", string.Join(",", Compress(zoneLog.Triggers.Select(t => t.Phase))));
+    }
+
+    [Fact]
+    public void An_ignored_pair_passes_through_for_the_time_given_then_collides_again()
+    {
+        var s = new PhysicsScene();
+        s.World.Gravity = Vector3.Zero;
+        var wall = s.StaticBox(Vector3.Zero, new Vector3(0.2f, 4, 4), Layers.Wall, "Wall");
+        var ball = s.Ball(new Vector3(-1, 0, 0), 0.25f, Layers.Kart);
+        var log = ball.GameObject.AddComponent<PhysicsRecorder>();
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        s.Steps(1);
+        s.World.IgnoreCollision(sphere, wall, 0.5f);
+        Assert.True(s.World.IsIgnoringCollision(wall, sphere));
+        ball.Velocity = new Vector3(4, 0, 0);
+        s.Steps(24); // 0.48 s: through the wall and out the far side
+        Assert.True(ball.Transform.Position.X > 0.5f, $"ball at {ball.Transform.Position}");
+        Assert.Empty(log.Contacts);
+        Assert.True(s.World.IsIgnoringCollision(sphere, wall));
+        s.Steps(2);
+        Assert.False(s.World.IsIgnoringCollision(sphere, wall));
+
+        // Coming back, it meets the wall.
+        ball.Velocity = new Vector3(-4, 0, 0);
+        s.Steps(30);
+        Assert.Single(log.Contacts);
+        Assert.True(ball.Transform.Position.X > 0.3f, $"ball went through to {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void Ignoring_a_pair_that_touches_releases_it_at_once_and_can_be_switched_back()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Ground();
+        var ball = s.Ball(new Vector3(0, 0.5f, 0));
+        s.Steps(10);
+        s.World.IgnoreCollision(ball.GetComponent<SphereCollider>()!, ground);
+        s.Steps(10);
+        Assert.True(ball.Transform.Position.Y < 0.3f, "falls through the ground it was resting on");
+        s.World.IgnoreCollision(ball.GetComponent<SphereCollider>()!, ground, false);
+        Assert.False(s.World.IsIgnoringCollision(ground, ball.GetComponent<SphereCollider>()!));
+    }
+
+    [Fact]
+    public void The_layer_matrix_decides_which_layers_meet()
+    {
+        var s = new PhysicsScene();
+        s.Ground(layer: Layers.Road);
+        s.World.SetLayerCollision(Layers.Preview, Layers.Road, false);
+        Assert.False(s.World.GetLayerCollision(Layers.Road, Layers.Preview));
+        Assert.True(s.World.GetLayerCollision(Layers.Road, Layers.Kart));
+        var ghost = s.Ball(new Vector3(0, 1, 0), layer: Layers.Preview);
+        var kart = s.Ball(new Vector3(3, 1, 0), layer: Layers.Kart);
+        s.Steps(50);
+        Assert.True(ghost.Transform.Position.Y < -1f);
+        Assert.Equal(0.5f, kart.Transform.Position.Y, 0.02f);
+        Assert.Equal(Layers.Road, Layers.NameToLayer("Road"));
+        Assert.Equal(Layers.Wall, Layers.NameToLayer("Wall"));
+        Assert.Equal(9, Layers.Wall);
+        Assert.Equal(-1, Layers.NameToLayer("Nowhere"));
+    }
+
+    [Fact]
+    public void A_body_with_collisions_off_passes_through_and_meets_no_trigger()
+    {
+        var s = new PhysicsScene();
+        s.Ground();
+        var zone = s.StaticBox(new Vector3(0, -1, 0), new Vector3(2, 1, 2), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<PhysicsRecorder>();
+        var ball = s.Ball(new Vector3(0, 0.5f, 0));
+        ball.DetectCollisions = false;
+        s.Steps(60);
+        Assert.True(ball.Transform.Position.Y < -3f);
+        Assert.Empty(zoneLog.Triggers);
+    }
+
+    // "enter,stay,stay,stay,exit" → "enter,stay*,exit"
+    static IEnumerable<string> Compress(IEnumerable<string> phases)
+    {
+        string? last = null;
+        foreach (var p in phases)
+        {
+            if (p == last) continue;
+            last = p;
+            yield return p == "stay" ? "stay*" : p;
+        }
+    }
+}
