@@ -44,8 +44,12 @@ public sealed partial class PhysicsWorld
         Array.Fill(layerMasks, uint.MaxValue);
     }
 
-    // Jitter2 keeps its buffers in unmanaged memory and has no finaliser of its own.
-    ~PhysicsWorld() => world?.Dispose();
+    // Jitter2 keeps its buffers in unmanaged memory and has no finaliser of its own. A throw here would end the process.
+    ~PhysicsWorld()
+    {
+        try { world?.Dispose(); }
+        catch (Exception) { }
+    }
 
     // Created on first use: a runtime without physics never pays for a world.
     World Jitter => world ??= CreateWorld();

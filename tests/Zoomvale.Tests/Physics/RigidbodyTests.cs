@@ -158,6 +158,7 @@ public class RigidbodyTests
         child.Transform.LocalPosition = new Vector3(0, 0, 2);
         var bumper = child.AddComponent<BoxCollider>();            // before the rigidbody: static for a moment
         var sphere = kart.AddComponent<SphereCollider>();
+        sphere.Center = new Vector3(0, 0, -2);
         var body = kart.AddComponent<Rigidbody>();
         s.Steps(1);
         Assert.Same(body, bumper.AttachedRigidbody);
@@ -171,6 +172,9 @@ public class RigidbodyTests
         Assert.Same(bumper, hit.Collider);
         Assert.Equal(4.5f, hit.Distance, 1e-3f);
         Assert.False(s.World.Raycast(new Vector3(0, 5, 2), -Vector3.UnitY, 10, Layers.AllMask, out _));
+        Assert.True(s.World.Raycast(new Vector3(-2, 5, 0), -Vector3.UnitY, 10, Layers.AllMask, out hit)); // the sphere's centre turned too
+        Assert.Same(sphere, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 1e-3f);
 
         // Taking the rigidbody away leaves the colliders static where they are.
         kart.RemoveComponent(body);
