@@ -139,7 +139,9 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnCopied()
     {
-        particles = (Particle[])particles.Clone();
+        // The copy has its own particle array already; it starts empty and draws its own random stream.
+        count = 0;
+        hasLastPosition = false;
         rng = NextSeed();
     }
 

@@ -141,7 +141,7 @@ public static partial class FigureCatalog
             s.PointedEar(side, C + new Vector3(side * 0.072f, 0.065f, -0.015f), 0.125f, 0.056f, 12, -8, D(Cream));
         s.Head.Paint(D(White));
         for (int side = -1; side <= 1; side += 2)
-            s.Head.Sphere(C + new Vector3(side * 0.075f, -0.05f, 0.05f), new Vector3(0.055f, 0.042f, 0.05f), 3, 8);
+            s.Head.Sphere(C + new Vector3(side * 0.072f, -0.05f, 0.05f), new Vector3(0.048f, 0.038f, 0.046f), 4, 10);
         s.Head.Paint(D(Cream)).Tube(new Vector3(0, C.Y - 0.032f, 0.06f), new Vector3(0, C.Y - 0.042f, 0.18f), 0.052f, 0.014f, 6);
         s.Nose(new Vector3(0, C.Y - 0.04f, 0.182f), new Vector3(0.017f), D(Black));
         // A big bushy tail with a white tip.

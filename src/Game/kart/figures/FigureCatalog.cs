@@ -188,12 +188,12 @@ public static partial class FigureCatalog
         s.HairCap(D(HairGinger), 1.08f, 112, 48);
         // Helmet in the second colour with a gold rim and two horns.
         using (s.Head.Place(C + new Vector3(0, 0.012f, -0.006f), new Vector3(-10, 0, 0)))
-            s.Head.Paint(Secondary).Dome(Vector3.Zero, R * 1.1f, 88, 4, 12);
-        s.Band(D(Gold), 0.02f, 1.12f, 0.013f, 10);
+            s.Head.Paint(Secondary).Dome(Vector3.Zero, R * 1.16f, 88, 4, 12);
+        s.Band(D(Gold), 0.02f, 1.18f, 0.014f, 10);
         for (int side = -1; side <= 1; side += 2)
         {
             s.Head.Paint(D(Cream));
-            var root = C + new Vector3(side * 0.11f, 0.05f, -0.01f);
+            var root = C + new Vector3(side * 0.115f, 0.05f, -0.01f);
             var elbow = C + new Vector3(side * 0.18f, 0.09f, -0.01f);
             s.Head.Tube(root, elbow, 0.03f, 0.021f, 6);
             s.Head.Tube(elbow, C + new Vector3(side * 0.2f, 0.18f, 0.01f), 0.021f, 0, 6);

@@ -100,15 +100,8 @@ public static class FigureFactory
         return templates;
     }
 
-    static GameObject Part(Scene scene, string name, Transform parent, Vector3 position, Mesh mesh)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = Material;
-        return go;
-    }
+    static GameObject Part(Scene scene, string name, Transform parent, Vector3 position, Mesh mesh) =>
+        ModelParts.AddPart(scene, name, parent, position, mesh, Material).GameObject;
 
     static PartMeshes MeshesFor(FigureDesign design)
     {

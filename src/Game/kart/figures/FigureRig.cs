@@ -64,4 +64,6 @@ public sealed class FigureRig : Component, IRebindable
     }
 
     void IRebindable.OnRebind() => snapNext = true;
+
+    protected override void OnCopied() => snapNext = true;
 }

@@ -61,8 +61,8 @@ public static class KartModelBuilder
             var root = scene.CreateObject(ModelRootName, kart);
             var model = root.AddComponent<KartModel>();
 
-            model.bodyRenderer = Renderer(scene, BodyName, root.Transform, Vector3.Zero, m.body, PaintMaterial);
-            Renderer(scene, TrimName, root.Transform, Vector3.Zero, m.trim, DarkMaterial, ChromeMaterial, PlateMaterial);
+            model.bodyRenderer = ModelParts.AddPart(scene, BodyName, root.Transform, Vector3.Zero, m.body, PaintMaterial);
+            ModelParts.AddPart(scene, TrimName, root.Transform, Vector3.Zero, m.trim, DarkMaterial, ChromeMaterial, PlateMaterial);
 
             model.steerLeft = scene.CreateObject("Steer FL", root.Transform).Transform;
             model.steerLeft.LocalPosition = FrontWheelLeft;
@@ -96,18 +96,8 @@ public static class KartModelBuilder
         }
     }
 
-    static MeshRenderer Renderer(Scene scene, string name, Transform parent, Vector3 position, Mesh mesh, params Material[] materials)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Materials = materials;
-        return r;
-    }
-
     static Transform Wheel(Scene scene, string name, Transform parent, Vector3 position, Mesh mesh) =>
-        Renderer(scene, name, parent, position, mesh, DarkMaterial, HubMaterial).Transform;
+        ModelParts.AddPart(scene, name, parent, position, mesh, DarkMaterial, HubMaterial).Transform;
 
     static (Transform, ParticleSystem) Effect(Scene scene, string name, Transform parent, Vector3 position, Action<ParticleSystem> look)
     {
