@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     Shader shader;
     RlMaterial material;
     Texture2D white;
-    int locColor1, locColor2, locMode, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera;
+    int locColor1, locColor2, locMode, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette;
     (MeshRenderer renderer, float distance)[] transparent = new (MeshRenderer, float)[64];
 
     public SceneRenderer(TextureCache textures)
@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
         locFog = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
         locCamera = Raylib.GetShaderLocation(shader, "cameraPosition");
+        locPalette = Raylib.GetShaderLocation(shader, "figurePalette");
         if (locSun < 0 || locColor1 < 0) throw new InvalidOperationException($"shader uniforms missing {locSun} {locColor1} {locAmbient}");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -47,6 +48,17 @@ public sealed class SceneRenderer : IDisposable
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
     }
+
+    /// <summary>The sixteen fixed detail colours of driver figures (the figure surfaces' palette).</summary>
+    public void SetFigurePalette(ReadOnlySpan<PColor> palette)
+    {
+        Span<Vector3> values = stackalloc Vector3[16];
+        for (int i = 0; i < values.Length && i < palette.Length; i++) values[i] = new Vector3(palette[i].R, palette[i].G, palette[i].B);
+        Raylib.SetShaderValueV(shader, locPalette, values, ShaderUniformDataType.Vec3, values.Length);
+    }
+
+    /// <summary>Draws what lives inside the 3D pass after the opaque world (particles).</summary>
+    public Action<GameRuntime, Camera>? DrawEffects { get; set; }
 
     /// <summary>Triangles drawn in the last frame, for the log and the benchmarks.</summary>
     public int TrianglesDrawn { get; private set; }
@@ -140,6 +152,12 @@ public sealed class SceneRenderer : IDisposable
             Array.Clear(transparent, 0, transparentCount);
         }
         Rlgl.DrawRenderBatchActive();
+        if (DrawEffects != null)
+        {
+            Rlgl.SetCullFace(1);
+            DrawEffects(runtime, cam);
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }

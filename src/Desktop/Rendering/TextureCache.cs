@@ -15,6 +15,20 @@ public sealed class TextureCache : IDisposable
 
     public void Register(string name, Texture2D texture) => cache[name] = texture;
 
+    /// <summary>Registers a generated texture from RGBA bytes, rows from the top.</summary>
+    public unsafe void Register(string name, byte[] rgba, int width, int height)
+    {
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            cache[name] = tex;
+        }
+    }
+
     public bool TryGet(string? path, out Texture2D texture)
     {
         texture = default;

@@ -1,4 +1,4 @@
-using Zoomvale.Game.Kart;
+using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Animation;
 

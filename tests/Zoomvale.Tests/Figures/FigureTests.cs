@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zoomvale.Game.Kart;
+using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Animation;
 using Zoomvale.Platform.Rendering;

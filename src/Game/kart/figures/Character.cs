@@ -2,7 +2,7 @@ using Zoomvale.Platform;
 using Zoomvale.Platform.Animation;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// A driver figure's colours. A human shows its first colour through "_Color" and its second through "_Color2"

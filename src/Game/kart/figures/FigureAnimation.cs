@@ -1,6 +1,6 @@
 using Zoomvale.Platform.Animation;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// The driver figures' animation: state and parameter names, the controller every figure starts with

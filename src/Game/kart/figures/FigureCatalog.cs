@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zoomvale.Platform;
-using static Zoomvale.Game.Kart.FigureColorCode;
-using static Zoomvale.Game.Kart.FigureSculpt;
+using static Zoomvale.Game.Karts.FigureColorCode;
+using static Zoomvale.Game.Karts.FigureSculpt;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// The twenty driver characters, by character index. Humans wear their first colour (shirt, suit) and their

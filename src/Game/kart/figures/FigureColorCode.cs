@@ -1,6 +1,6 @@
 using Zoomvale.Platform;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// How a driver figure's vertex colours tell the Figure shader what to paint. One vertex colour (R, G, B, A):

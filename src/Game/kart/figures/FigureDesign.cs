@@ -1,6 +1,6 @@
 using Zoomvale.Platform;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>One of the twenty driver characters as designed: who it is, whether it is an animal and its default colours.</summary>
 public sealed record FigureDesign(int Index, string Name, bool IsAnimal, Color DefaultPrimary, Color DefaultSecondary)

@@ -3,7 +3,7 @@ using Zoomvale.Platform;
 using Zoomvale.Platform.Animation;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// Builds driver figures: an object tree with a <see cref="Character"/>, an <see cref="AnimationController"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// A figure's pose as offsets from its rest pose, in degrees and units. Sides follow the kart: +X is the kart's right.

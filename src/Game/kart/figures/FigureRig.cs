@@ -2,7 +2,7 @@ using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Animation;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// The movable parts of a driver figure and their rest pose. Poses from the figure's animation states arrive as

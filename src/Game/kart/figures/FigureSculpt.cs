@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
-using static Zoomvale.Game.Kart.FigureColorCode;
+using static Zoomvale.Game.Karts.FigureColorCode;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// The meshes of one figure while it is being modelled, one builder per moving part, each in its part's own

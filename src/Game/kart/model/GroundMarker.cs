@@ -2,7 +2,7 @@ using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// The marker that lies under every kart: one flat quad whose texture holds two halves side by side, a soft

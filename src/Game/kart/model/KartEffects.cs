@@ -2,7 +2,7 @@ using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Particles;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>How each of a kart's particle effects looks. None plays until the kart switches it on.</summary>
 public static class KartEffects

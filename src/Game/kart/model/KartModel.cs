@@ -2,7 +2,7 @@ using Zoomvale.Platform;
 using Zoomvale.Platform.Particles;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// The parts of a built kart model, on its model root, so that a kart copied from a template points at its own

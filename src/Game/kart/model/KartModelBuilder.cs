@@ -4,7 +4,7 @@ using Zoomvale.Platform.Animation;
 using Zoomvale.Platform.Particles;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// Builds the toy kart: about one unit long, +Z forward, standing on y = 0 at the kart's origin.

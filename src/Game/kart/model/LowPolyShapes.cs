@@ -2,7 +2,7 @@ using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>Extra flat-shaded primitives for the figures and the kart, on top of <see cref="MeshBuilder"/>'s own.</summary>
 internal static class LowPolyShapes

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Kart;
+namespace Zoomvale.Game.Karts;
 
 /// <summary>Shared by the kart and figure builders: a named child object drawing a mesh.</summary>
 internal static class ModelParts
