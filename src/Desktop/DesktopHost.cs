@@ -41,12 +41,10 @@ public sealed class DesktopHost
         runtime.HasWindow = true;
 
         // GPU resources go before the window does: freeing them without a GL context crashes.
-        var textures = new TextureCache(contentRoot);
-        var scene = new SceneRenderer(textures);
+        var scene = new SceneRenderer();
         scene.SetFigurePalette(Game.Karts.FigureColorCode.Palette);
         var particles = new Particles.ParticleRenderer();
         scene.DrawEffects = particles.Draw;
-        textures.Register(Game.Karts.GroundMarker.TextureName, Game.Karts.GroundMarker.Pixels(64), 128, 64);
         Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));
         runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
@@ -97,7 +95,6 @@ public sealed class DesktopHost
         Text.FontLibrary.Unload();
         particles.Dispose();
         scene.Dispose();
-        textures.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -18,16 +18,16 @@ namespace Zoomvale.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     readonly GpuMeshCache meshes = new();
-    readonly TextureCache textures;
+    // Material textures by their path below "Textures/", resolved once through the runtime's sprites.
+    readonly Dictionary<string, Zoomvale.Platform.UI.Sprite?> materialSprites = new(StringComparer.Ordinal);
     Shader shader;
     RlMaterial material;
     Texture2D white;
     int locColor1, locColor2, locMode, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette;
     (MeshRenderer renderer, float distance)[] transparent = new (MeshRenderer, float)[64];
 
-    public SceneRenderer(TextureCache textures)
+    public SceneRenderer()
     {
-        this.textures = textures;
         shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
         locColor1 = Raylib.GetShaderLocation(shader, "color1");
         locColor2 = Raylib.GetShaderLocation(shader, "color2");
@@ -193,13 +193,24 @@ public sealed class SceneRenderer : IDisposable
             Raylib.SetShaderValue(shader, locUv, new Vector4(off.X, off.Y, scale.X, scale.Y), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, locMode, m.Shader switch { ShaderKind.Unlit => 1, ShaderKind.Figure => 2, _ => 0 }, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(shader, locEmission, m.Emission, ShaderUniformDataType.Float);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.TryGet(m.MainTexture, out var tex) ? tex : white;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = MaterialTexture(r.Runtime, m.MainTexture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(chunk.Mesh, material, transform);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
             TrianglesDrawn += chunk.Mesh.TriangleCount;
         }
+    }
+
+    Texture2D MaterialTexture(GameRuntime runtime, string? path)
+    {
+        if (path is null) return white;
+        if (!materialSprites.TryGetValue(path, out var sprite))
+        {
+            sprite = runtime.Ui.Sprites.Load("Textures/" + path);
+            materialSprites[path] = sprite;
+        }
+        return sprite is null ? white : UI.SpriteTextures.Get(sprite);
     }
 
     /// <summary>A bounding-sphere test against the view frustum; cheap and conservative.</summary>
