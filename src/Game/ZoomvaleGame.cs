@@ -1,3 +1,4 @@
+using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Game;
@@ -5,12 +6,14 @@ namespace Zoomvale.Game;
 /// <summary>Puts the game into a runtime: registers its scenes in build order and opens the main scene.</summary>
 public static class ZoomvaleGame
 {
-    /// <param name="contentFolder">Where the game's data files are; null runs on built-in settings only.</param>
+    /// <param name="contentFolder">Where the game's data files are; null runs on built-in settings only (and no tracks).</param>
     public static void Install(GameRuntime runtime, string? contentFolder = null)
     {
         var config = GameConfig.Load(contentFolder, runtime.Log);
         Ui.DeliveryReports.Log = runtime.Log;
         runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config));
+        // Track i is scene i + 1.
+        if (contentFolder != null) TrackCatalog.Register(runtime.Scenes, contentFolder);
         runtime.Scenes.LoadSingleNow(0);
     }
 }

@@ -118,7 +118,8 @@ internal static class RaceShapes
         var pillar = Pick(p.Accent, rng);
         for (int i = -1; i <= 1; i += 2)
         {
-            k.Box(new Vector3(i * halfSpan, height / 2, 0), new Vector3(0.8f, height, 0.8f), pillar);
+            // The pillars reach down past the embankment to the land.
+            k.Box(new Vector3(i * halfSpan, (height - 2f) / 2, 0), new Vector3(0.8f, height + 2f, 0.8f), pillar);
             k.Cylinder(new Vector3(i * halfSpan, height + 0.6f, 0), 0.05f, 0.05f, 1.8f, 4, Color.Gray(0.9f), topCap: false);
             k.Card(new Vector3(i * halfSpan, height + 2.3f, 0), new Vector3(i * halfSpan + i * 1.1f, height + 2.0f, 0),
                 new Vector3(i * halfSpan + i * 1.1f, height + 1.5f, 0), new Vector3(i * halfSpan, height + 1.6f, 0), Pick(p.Accent, rng));
@@ -143,7 +144,7 @@ internal static class RaceShapes
     public static void Banner(ShapeKit k, TrackPalette p, Random rng, float halfSpan, float height)
     {
         for (int i = -1; i <= 1; i += 2)
-            k.Cylinder(new Vector3(i * halfSpan, 0, 0), 0.1f, 0.08f, height + 0.3f, 5, Color.Gray(0.9f), topCap: true);
+            k.Cylinder(new Vector3(i * halfSpan, -2f, 0), 0.1f, 0.08f, height + 2.3f, 5, Color.Gray(0.9f), topCap: true);
         int stripes = Math.Max(3, (int)(halfSpan * 2 / 1.6f));
         float w = 2 * halfSpan / stripes;
         var a = Pick(p.Accent, rng);
