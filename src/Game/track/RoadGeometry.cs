@@ -25,6 +25,7 @@ internal static class RoadGeometry
     const float DashLength = 2.5f, DashGap = 4f;
     const float MarkingLift = 0.015f;
     const int StartLineColumns = 8;
+    const int UndersideStride = 2;
 
     public static Mesh Surface(SplinePath path, in RoadShape shape)
     {
@@ -54,11 +55,13 @@ internal static class RoadGeometry
         mb.SubMesh(1);
         mb.VertexColor = Color.White;
         if (shape.UndersideDepth > 0)
-            for (int k = 0; k < segments; k++)
+            for (int k = 0; k < segments; k += UndersideStride)
             {
+                // The skirts are seen from afar: every other vertex is close enough.
+                int end = Math.Min(k + UndersideStride, segments);
                 var a = path.SampleAtVertex(k);
-                var b = path.SampleAtVertex(NextVertex(path, k));
-                float va = a.Distance, vb = a.Distance + Vector3.Distance(a.Point, b.Point);
+                var b = path.SampleAtVertex(end < path.VertexCount ? end : 0);
+                float va = a.Distance, vb = end < path.VertexCount ? b.Distance : path.Length;
                 Skirt(mb, a, b, -1, shape, va, vb);
                 Skirt(mb, a, b, 1, shape, va, vb);
             }

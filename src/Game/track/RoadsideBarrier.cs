@@ -67,7 +67,7 @@ public sealed class RoadsideBarrier : PathTool
             case Fence:
                 Band(kit, pa, pb, a.Up, b.Up, outA, outB, 0.55f, 0.8f, 0.08f, color, top: true);
                 Band(kit, pa, pb, a.Up, b.Up, outA, outB, 0.2f, 0.38f, 0.08f, color, top: false);
-                Post(kit, pa, a, outA, 0.16f, 0.95f, ShapeKit.Shade(color, 0.8f));
+                if ((run & 1) == 0) Post(kit, pa, a, outA, 0.16f, 0.95f, ShapeKit.Shade(color, 0.8f));
                 break;
             case Tyres:
                 Band(kit, pa + outA * 0.15f, pb + outB * 0.15f, a.Up, b.Up, outA, outB, -Foot, 0.7f, 0.6f, (run & 1) == 0 ? color : color2, top: true);

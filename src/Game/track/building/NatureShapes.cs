@@ -99,11 +99,11 @@ internal static class NatureShapes
     public static void Flowers(ShapeKit k, TrackPalette p, Random rng)
     {
         var leaf = Pick(p.Foliage, rng);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 5; i++)
         {
             var at = new Vector3(Range(rng, -0.9f, 0.9f), 0, Range(rng, -0.9f, 0.9f));
             k.Cylinder(at, 0.05f, 0.04f, 0.35f, 3, leaf, topCap: false);
-            k.Cylinder(at + new Vector3(0, 0.35f, 0), 0.16f, 0.0f, 0.14f, 4, Pick(p.Accent, rng), topCap: false, bottomCap: true);
+            k.Cylinder(at + new Vector3(0, 0.33f, 0), 0.18f, 0.0f, 0.12f, 3, Pick(p.Accent, rng), topCap: false);
         }
     }
 

@@ -168,11 +168,13 @@ internal sealed class Terrain
 
     Color ColorOf(Vector3 p, float upness, float distance)
     {
-        float variation = 0.94f + 0.12f * detail.At(p.X / 9f, p.Z / 9f);
+        float variation = 0.9f + 0.2f * detail.At(p.X / 9f, p.Z / 9f);
         if (data.WaterHeight is float w && p.Y < w + 0.8f) return ShapeKit.Shade(palette.Sand, variation);
         if (data.MountainHeight > 0 && upness > 0.55f && p.Y > data.GroundHeight + data.MountainHeight * 0.62f)
             return ShapeKit.Shade(palette.Peak, variation);
-        var ground = Color.Lerp(palette.GroundNear, palette.GroundFar, ValueNoise.SmoothStep(15f, 110f, distance));
+        // Near the road the near colour, far out the far one, with broad patches of either in between.
+        float patches = hills.At(p.X / 45f + 31f, p.Z / 45f - 17f);
+        var ground = Color.Lerp(palette.GroundNear, palette.GroundFar, MathX.Clamp01(ValueNoise.SmoothStep(15f, 110f, distance) * 0.7f + patches * 0.6f - 0.15f));
         float steep = ValueNoise.SmoothStep(0.86f, 0.7f, upness);
         return ShapeKit.Shade(Color.Lerp(ground, palette.Steep, steep), variation);
     }
