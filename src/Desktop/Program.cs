@@ -43,7 +43,12 @@ public static class Program
         var host = new DesktopHost(runtime, options, content);
         try
         {
-            return host.Run(() => ZoomvaleGame.Install(runtime, content));
+            // --preview-track flies over one track beside a bare scene instead of starting the game.
+            return host.Run(() =>
+            {
+                if (options.PreviewTrack is int track) Game.Track.TrackPreview.Install(runtime, content, track);
+                else ZoomvaleGame.Install(runtime, content);
+            });
         }
         finally
         {
