@@ -177,7 +177,7 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             if (c.Transform.Version == c.PoseVersion) continue;
             var pose = PoseOf(c, b);
-            if (pose == c.Pose) continue; // only the body moved
+            if (pose.NearlyEquals(c.Pose)) continue; // only the body moved
             c.Pose = pose;
             if (!c.UpdateShapes(pose)) Rebuild(c);
             refitted = true;
@@ -193,7 +193,8 @@ public sealed partial class PhysicsWorld
             var b = staticBodies[i];
             if (b.Transform.Version == b.TransformVersion) continue;
             b.TransformVersion = b.Transform.Version;
-            if (ScaleOf(b.Transform) != b.Scale) { Rebuild(b.StaticCollider!); continue; }
+            // A turning object's matrix gives its scale back with rounding noise: only a real change rebuilds.
+            if (!SameScale(ScaleOf(b.Transform), b.Scale)) { Rebuild(b.StaticCollider!); continue; }
             b.Jitter.Position = b.Transform.Position;
             b.Jitter.Orientation = b.Transform.Rotation;
             RefreshTree(b);
@@ -467,6 +468,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>World scale along the object's own axes, read off its world matrix.</summary>
+    static bool SameScale(Vector3 a, Vector3 b) =>
+        Vector3.DistanceSquared(a, b) <= 1e-10f * MathF.Max(1f, b.LengthSquared());
+
     static Vector3 ScaleOf(Transform t)
     {
         var m = t.WorldMatrix;
