@@ -29,7 +29,7 @@ public static class TrackHooks
     public static void Uninstall(GameRuntime runtime) => runtime.ClearSingleton<ITrackRace>();
 
     public static ITrackRace RaceOf(GameRuntime runtime) =>
-        runtime.Singleton<ITrackRace>() ?? runtime.RegisterSingleton(new DirectorTrackRace(runtime));
+        runtime.Singleton<ITrackRace>() ?? runtime.RegisterSingleton<ITrackRace>(new DirectorTrackRace(runtime));
 }
 
 /// <summary>The race as the director's fields tell it, with the player's distance measured once per frame.</summary>
