@@ -31,8 +31,8 @@ internal static class NatureShapes
         {
             float height = radius * 1.15f;
             var c = snow && tier == 2 ? p.Peak : Shade(leaf, 1 + tier * 0.06f);
-            k.Cylinder(new Vector3(0, y, 0), radius, 0, height, 7, c, topCap: false, bottomCap: true);
-            if (snow && tier < 2) k.Cylinder(new Vector3(0, y + height * 0.55f, 0), radius * 0.45f, 0, height * 0.45f, 7, p.Peak, topCap: false);
+            k.Cylinder(new Vector3(0, y, 0), radius, 0, height, 6, c, topCap: false, bottomCap: tier == 0);
+            if (snow && tier < 2) k.Cylinder(new Vector3(0, y + height * 0.55f, 0), radius * 0.45f, 0, height * 0.45f, 5, p.Peak, topCap: false);
             y += height * 0.6f;
             radius *= 0.72f;
         }
@@ -43,22 +43,22 @@ internal static class NatureShapes
         float lean = Range(rng, 0.08f, 0.22f) * (rng.Next(2) == 0 ? 1 : -1);
         Vector3 at = Vector3.Zero;
         var trunk = Shade(p.Trunk, 1.15f);
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 4; i++)
         {
-            float r0 = 0.24f - i * 0.02f;
+            float r0 = 0.24f - i * 0.025f;
             using (k.Local(Matrix4x4.CreateRotationZ(lean * i) * Matrix4x4.CreateTranslation(at)))
-                k.Cylinder(Vector3.Zero, r0, r0 - 0.02f, 1.15f, 5, Shade(trunk, i % 2 == 0 ? 1f : 0.88f), topCap: false);
-            at += Vector3.Transform(new Vector3(0, 1.1f, 0), Matrix4x4.CreateRotationZ(lean * i));
+                k.Cylinder(Vector3.Zero, r0, r0 - 0.025f, 1.4f, 4, Shade(trunk, i % 2 == 0 ? 1f : 0.88f), topCap: false);
+            at += Vector3.Transform(new Vector3(0, 1.35f, 0), Matrix4x4.CreateRotationZ(lean * i));
         }
         var leaf = Pick(p.Foliage, rng);
-        for (int f = 0; f < 7; f++)
+        for (int f = 0; f < 6; f++)
         {
-            float a = MathF.Tau * f / 7 + Range(rng, -0.2f, 0.2f);
+            float a = MathF.Tau * f / 6 + Range(rng, -0.2f, 0.2f);
             Vector3 dir = new(MathF.Cos(a), 0, MathF.Sin(a)), across = new(-dir.Z, 0, dir.X);
             Vector3 mid = at + dir * 1.4f + new Vector3(0, 0.35f, 0), tip = at + dir * 2.7f - new Vector3(0, 0.7f, 0);
             k.Card(at, mid + across * 0.45f, tip, mid - across * 0.45f, Shade(leaf, Range(rng, 0.85f, 1.15f)));
         }
-        k.Ball(at - new Vector3(0, 0.2f, 0), 0.28f, Shade(p.Trunk, 0.7f), 2, 5);
+        k.Ball(at - new Vector3(0, 0.2f, 0), 0.28f, Shade(p.Trunk, 0.7f), 2, 4);
     }
 
     public static void Cactus(ShapeKit k, TrackPalette p, Random rng)
