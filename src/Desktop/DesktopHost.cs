@@ -40,8 +40,11 @@ public sealed class DesktopHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         runtime.HasWindow = true;
 
-        using var textures = new TextureCache(contentRoot);
-        using var scene = new SceneRenderer(textures);
+        // GPU resources go before the window does: freeing them without a GL context crashes.
+        var scene = new SceneRenderer();
+        scene.SetFigurePalette(Game.Karts.FigureColorCode.Palette);
+        var particles = new Particles.ParticleRenderer();
+        scene.DrawEffects = particles.Draw;
         Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));
         runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
@@ -90,6 +93,8 @@ public sealed class DesktopHost
         log.Info($"Quitting: {quitReason}.");
         UI.UiRenderer.Unload();
         Text.FontLibrary.Unload();
+        particles.Dispose();
+        scene.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -5,11 +5,20 @@ namespace Zoomvale.Game;
 /// <summary>Puts the game into a runtime: registers its scenes in build order and opens the main scene.</summary>
 public static class ZoomvaleGame
 {
+    /// <summary>Textures the game draws itself rather than ships as files.</summary>
+    static void RegisterGeneratedTextures(GameRuntime runtime)
+    {
+        const int markerHeight = 64;
+        runtime.Ui.Sprites.Add("Textures/" + Karts.GroundMarker.TextureName, markerHeight * 2, markerHeight, Karts.GroundMarker.Pixels(markerHeight));
+    }
+
     /// <param name="contentFolder">Where the game's data files are; null runs on built-in settings only.</param>
     public static void Install(GameRuntime runtime, string? contentFolder = null)
     {
         var config = GameConfig.Load(contentFolder, runtime.Log);
         Ui.DeliveryReports.Log = runtime.Log;
+        if (contentFolder != null) runtime.Ui.Sprites.ContentRoot = contentFolder;
+        RegisterGeneratedTextures(runtime);
         runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config));
         runtime.Scenes.LoadSingleNow(0);
     }

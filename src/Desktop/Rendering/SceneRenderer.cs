@@ -18,16 +18,16 @@ namespace Zoomvale.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     readonly GpuMeshCache meshes = new();
-    readonly TextureCache textures;
+    // Material textures by their path below "Textures/", resolved once through the runtime's sprites.
+    readonly Dictionary<string, Zoomvale.Platform.UI.Sprite?> materialSprites = new(StringComparer.Ordinal);
     Shader shader;
     RlMaterial material;
     Texture2D white;
-    int locColor1, locColor2, locMode, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera;
+    int locColor1, locColor2, locMode, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette;
     (MeshRenderer renderer, float distance)[] transparent = new (MeshRenderer, float)[64];
 
-    public SceneRenderer(TextureCache textures)
+    public SceneRenderer()
     {
-        this.textures = textures;
         shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
         locColor1 = Raylib.GetShaderLocation(shader, "color1");
         locColor2 = Raylib.GetShaderLocation(shader, "color2");
@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
         locFog = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
         locCamera = Raylib.GetShaderLocation(shader, "cameraPosition");
+        locPalette = Raylib.GetShaderLocation(shader, "figurePalette");
         if (locSun < 0 || locColor1 < 0) throw new InvalidOperationException($"shader uniforms missing {locSun} {locColor1} {locAmbient}");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -47,6 +48,17 @@ public sealed class SceneRenderer : IDisposable
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
     }
+
+    /// <summary>The sixteen fixed detail colours of driver figures (the figure surfaces' palette).</summary>
+    public void SetFigurePalette(ReadOnlySpan<PColor> palette)
+    {
+        Span<Vector3> values = stackalloc Vector3[16];
+        for (int i = 0; i < values.Length && i < palette.Length; i++) values[i] = new Vector3(palette[i].R, palette[i].G, palette[i].B);
+        Raylib.SetShaderValueV(shader, locPalette, values, ShaderUniformDataType.Vec3, values.Length);
+    }
+
+    /// <summary>Draws what lives inside the 3D pass after the opaque world (particles).</summary>
+    public Action<GameRuntime, Camera>? DrawEffects { get; set; }
 
     /// <summary>Triangles drawn in the last frame, for the log and the benchmarks.</summary>
     public int TrianglesDrawn { get; private set; }
@@ -140,6 +152,12 @@ public sealed class SceneRenderer : IDisposable
             Array.Clear(transparent, 0, transparentCount);
         }
         Rlgl.DrawRenderBatchActive();
+        if (DrawEffects != null)
+        {
+            Rlgl.SetCullFace(1);
+            DrawEffects(runtime, cam);
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
@@ -175,13 +193,24 @@ public sealed class SceneRenderer : IDisposable
             Raylib.SetShaderValue(shader, locUv, new Vector4(off.X, off.Y, scale.X, scale.Y), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, locMode, m.Shader switch { ShaderKind.Unlit => 1, ShaderKind.Figure => 2, _ => 0 }, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(shader, locEmission, m.Emission, ShaderUniformDataType.Float);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.TryGet(m.MainTexture, out var tex) ? tex : white;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = MaterialTexture(r.Runtime, m.MainTexture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(chunk.Mesh, material, transform);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
             TrianglesDrawn += chunk.Mesh.TriangleCount;
         }
+    }
+
+    Texture2D MaterialTexture(GameRuntime runtime, string? path)
+    {
+        if (path is null) return white;
+        if (!materialSprites.TryGetValue(path, out var sprite))
+        {
+            sprite = runtime.Ui.Sprites.Load("Textures/" + path);
+            materialSprites[path] = sprite;
+        }
+        return sprite is null ? white : UI.SpriteTextures.Get(sprite);
     }
 
     /// <summary>A bounding-sphere test against the view frustum; cheap and conservative.</summary>

@@ -27,8 +27,8 @@ static class Shaders
         }
         """;
 
-    // mode 0: lit, 1: unlit, 2: figure. A figure's vertex colour says which paint a part takes:
-    // alpha 1 and red 1 → _Color, alpha 1 and red 0 → _Color2, alpha 0 → the vertex colour itself (skin, eyes).
+    // mode 0: lit, 1: unlit, 2: figure. A figure's vertex colour says what a part shows: green 0 takes the paint
+    // mix(_Color2, _Color, red); green 1 takes the fixed detail colour figurePalette[round(blue × 15)].
     public const string WorldFragment = """
         #version 330
         in vec3 fragPosition;
@@ -46,14 +46,16 @@ static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
+        uniform vec3 figurePalette[16];
         out vec4 finalColor;
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord);
             vec4 base;
             if (mode == 2) {
-                vec4 paint = mix(color2, color1, step(0.5, fragColor.r));
-                base = fragColor.a > 0.5 ? paint : vec4(fragColor.rgb, 1.0);
+                vec3 paint = mix(color2.rgb, color1.rgb, fragColor.r);
+                vec3 detail = figurePalette[int(clamp(floor(fragColor.b * 15.0 + 0.5), 0.0, 15.0))];
+                base = vec4(mix(paint, detail, fragColor.g), 1.0);
             } else {
                 base = color1 * fragColor;
             }

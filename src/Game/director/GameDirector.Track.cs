@@ -39,6 +39,10 @@ public sealed partial class GameDirector
             yield return Wait.Until(() => load.IsDone);
             trackScene = load.Scene;
             if (trackScene != null) Runtime.Scenes.SetActive(trackScene);
+            level = Runtime.FindObjectOfType<Track.Level>();
+            trackLength = level?.path?.Path?.Length ?? 0;
+            railIndex = 0;
+            SelectCameraRail();
         }
         if (enterMenu) SetPhase(GamePhase.Menu);
         yield return Wait.ForSeconds(firstLoad ? 0.4f : 0.1f);

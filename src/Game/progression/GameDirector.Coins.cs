@@ -15,8 +15,41 @@ public sealed partial class GameDirector
         coinLabel.Text = profile.coins.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The ranking label; the tiers come with the coins and ranking issue.</summary>
-    public void RefreshRanking() { }
+    /// <summary>Ranking value 0..4 from the best scores; derived, never stored.</summary>
+    public float ranking;
+    /// <summary>floor(ranking): 0 BRONZE … 4 MASTER.</summary>
+    public int rankingTier;
+
+    /// <summary>(sum of the scores) / (max(10, entries) × 12) × 4; 0 without scores.</summary>
+    public float ComputeRanking()
+    {
+        var scores = profile.trackBestScores;
+        if (scores.Count == 0) return 0;
+        float sum = 0;
+        foreach (int s in scores) sum += s;
+        return sum / (Math.Max(10, scores.Count) * 12f) * 4f;
+    }
+
+    /// <summary>"RANKING: " with the tier in its colour (left open) and, below MASTER, the level 5..1.</summary>
+    public string RankingLabel()
+    {
+        string tier = ranking >= 4 ? "<color=#000000>MASTER"
+            : ranking >= 3 ? "<color=#93cbfc>DIAMOND "
+            : ranking >= 2 ? "<color=#ffb900>GOLD "
+            : ranking >= 1 ? "<color=#b6bbc9>SILVER "
+            : "<color=#e0b696>BRONZE ";
+        if (ranking >= 4) return "RANKING: " + tier;
+        float f = ranking - MathF.Floor(ranking);
+        string level = f >= 0.8f ? "1" : f >= 0.6f ? "2" : f >= 0.4f ? "3" : f >= 0.2f ? "4" : "5";
+        return "RANKING: " + tier + level;
+    }
+
+    public void RefreshRanking()
+    {
+        ranking = ComputeRanking();
+        rankingTier = (int)MathF.Floor(ranking);
+        rankingLabel.Text = RankingLabel();
+    }
 
     /// <summary>The engine label; the engine classes come with the unlocks issue.</summary>
     public void RefreshEngineLabel() { }

@@ -19,6 +19,8 @@ public sealed partial class GameDirector
     public Label primaryButtonText = null!, secondaryButtonText = null!;
     public RectTransform primaryButtonRect = null!;
     public GameObject secondaryButtonGroup = null!;
+    /// <summary>Keeps the message clear of the picture.</summary>
+    public Ui.DialogLayout? dialogLayout;
     public CanvasGroup[] underlayGroups = Array.Empty<CanvasGroup>();
     /// <summary>The three colour pickers of the paint and makeover screens.</summary>
     public ITouchSwitch[] colorPickers = Array.Empty<ITouchSwitch>();
@@ -58,6 +60,7 @@ public sealed partial class GameDirector
             dialogImage.GameObject.SetActive(true);
         }
         else dialogImage.GameObject.SetActive(false);
+        dialogLayout?.Arrange(imagePath != null);
         dialogTitleText.Text = title;
         dialogMessageText.Text = message;
         primaryButtonText.Text = primary?.label ?? DialogButton.DefaultLabel;

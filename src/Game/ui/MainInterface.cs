@@ -40,7 +40,22 @@ public static class MainInterface
         BuildCover(d, cover.Transform);
         var dialog = UiBuilder.Canvas(runtime, "Dialog", DialogOrder);
         BuildDialog(d, dialog.Transform);
+
+        var orientation = screens.GameObject.AddComponent<OrientationLayout>();
+        orientation.canvases = new[] { screens, cover, dialog };
+        Place(orientation, d.nameField.GetComponent<RectTransform>()!, new(-24, -20), new(-24, -100), new(400, 68), new(672, 68));
+        Place(orientation, d.menuRoot.Transform.Find("Logo")!.GameObject.GetComponent<RectTransform>()!, new(36, -104), new(36, -184));
+        var card = d.dialogPanel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
+        Place(orientation, card, Vector2.Zero, Vector2.Zero, new(760, 520), new(680, 560));
+        var results = d.resultsRoot.Transform.Find("ResultsPanel")!.GameObject.GetComponent<RectTransform>()!;
+        Place(orientation, results, new(0, 40), new(0, 120), new(900, 560), new(680, 760));
     }
+
+    static void Place(OrientationLayout layout, RectTransform rect, Vector2 landscape, Vector2 portrait, Vector2? landscapeSize = null, Vector2? portraitSize = null) =>
+        layout.placements.Add(new OrientationLayout.Placement
+        {
+            Rect = rect, Landscape = landscape, Portrait = portrait, LandscapeSize = landscapeSize, PortraitSize = portraitSize,
+        });
 
     // ------------------------------------------------------------------ home
 
@@ -184,6 +199,11 @@ public static class MainInterface
         var message = UiBuilder.BodyStyle(30, TextAlign.Center);
         message.VerticalAlign = VerticalAlign.Middle;
         d.dialogMessageText = UiBuilder.LabelAt(card.Transform, "Message", UiAnchor.Center, new(0, 10), new(680, 200), "", message);
+        var layout = card.GameObject.AddComponent<DialogLayout>();
+        layout.message = d.dialogMessageText.Rect;
+        (layout.plainPosition, layout.plainSize) = (new(0, 10), new(640, 240));
+        (layout.picturePosition, layout.pictureSize) = (new(0, -62), new(640, 150));
+        d.dialogLayout = layout;
 
         // The button row: the first button fills it alone, or shares it with the second on its left.
         var row = UiBuilder.Rect(card.Transform, "Buttons", UiAnchor.StretchBottom, new(0, 26), new(-56, 96));

@@ -95,3 +95,22 @@ public class StartUpTests
         Assert.Equal(GamePhase.Menu, d.phase);
     }
 }
+
+public class RankingTests
+{
+    [Theory]
+    [InlineData(new int[0], 0f, "RANKING: <color=#e0b696>BRONZE 5")]
+    [InlineData(new[] { 12, 12, 12, 12, 12 }, 2f, "RANKING: <color=#ffb900>GOLD 5")]
+    [InlineData(new[] { 12, 12, 12, 12, 12, 12, 12, 12, 12, 12, 12, 12 }, 4f, "RANKING: <color=#000000>MASTER")]
+    [InlineData(new[] { 12, 12, 12, 9 }, 1.5f, "RANKING: <color=#b6bbc9>SILVER 3")]
+    public void TheRankingFollowsTheBestScores(int[] scores, float expected, string label)
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        d.profile.trackBestScores = scores.ToList();
+        d.RefreshRanking();
+        Assert.Equal(expected, d.ranking, 4);
+        Assert.Equal((int)expected, d.rankingTier);
+        Assert.Equal(label, d.rankingLabel.Text);
+    }
+}
