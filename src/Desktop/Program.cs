@@ -1,5 +1,6 @@
 using Zoomvale.Desktop.Services;
 using Zoomvale.Game;
+using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Desktop;
@@ -21,7 +22,9 @@ public static class Program
             return 0;
         }
 
-        var dataFolder = new XdgDataFolder(options.DataDir);
+        // A demo race keeps to a folder of its own unless told otherwise: it never touches the player's profile.
+        string? dataDir = options.DataDir ?? (options.DemoRace != null ? DemoDataFolder() : null);
+        var dataFolder = new XdgDataFolder(dataDir);
         var log = new Log();
         log.AddSink(Console.Error);
         TextWriter? logFile = OpenLogFile(dataFolder.Path);
@@ -43,13 +46,19 @@ public static class Program
         var host = new DesktopHost(runtime, options, content);
         try
         {
-            return host.Run(() => ZoomvaleGame.Install(runtime, content));
+            return host.Run(() =>
+            {
+                ZoomvaleGame.Install(runtime, content);
+                if (options.DemoRace is int track) DemoRace.Install(runtime, track);
+            });
         }
         finally
         {
             logFile?.Dispose();
         }
     }
+
+    static string DemoDataFolder() => Path.Combine(Path.GetTempPath(), "zoomvale-demo-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     static TextWriter? OpenLogFile(string folder)
     {

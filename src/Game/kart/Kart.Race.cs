@@ -25,7 +25,7 @@ public sealed partial class Kart
         falling = airborne = respawnPending = false;
         // The effects are only ever switched by a real change, so they go off together with their flags.
         SetSkidSmoke(false);
-        SetDust(false);
+        ForgetSlowGround();
         ClearContactLatches();
         offlineBot = steeringDisabled = passedFirstQuarter = false;
         throttle = 0;
@@ -144,7 +144,7 @@ public sealed partial class Kart
         StopAllRoutines();
         raceState = KartRaceState.Waiting;
         throttle = 0;
-        SetDust(false);
+        ForgetSlowGround();
         SetSkidSmoke(false);
         sizeScale = 1;
         modelRoot.LocalScale = Vector3.One;

@@ -51,7 +51,7 @@ public sealed partial class Kart
             SetAirborne(false);
             respawnPending = falling = false;
             SetSkidSmoke(false);
-            SetDust(false);
+            ForgetSlowGround();
             nextRailSlowdownTime = Now + Random.Range(1f, 6f);
             var at = path!.SampleAtDistance(pathDistance);
             Vector3 offset = Transform.Position - at.Point;

@@ -14,34 +14,43 @@ namespace Zoomvale.Game.Karts;
 /// <list type="bullet">
 /// <item>Drag: a push of Δv every 0.02 s step against a drag d settles at Δv / (d × 0.02). With d = 50/7 ≈ 7.14 that
 ///   is Δv × 7, exactly what the rail movement uses, so a kart switched on or off rails keeps its pace: at full
-///   throttle 16.8 units/s for the 60cc class (2.4) and 23.8 for 250cc (3.4). The same drag also takes 14 % of any
-///   sideways slide off each step, which is what keeps a turning kart on its line.</item>
+///   throttle 16.8 units/s for the 60cc class (2.4) and 23.8 for 250cc (3.4). The same drag takes 14 % of any
+///   sideways slide off each step, which is what keeps a turning kart on its line (a drift's quarter drag is
+///   what lets it slide).</item>
 /// <item>No gravity: on the road the step pins the kart to the ray's hit point, in the air and when falling it
 ///   adds its own pull. Without gravity a kart waiting on the grid stays exactly where it was put.</item>
-/// <item>Angular drag and the spin limit: the steering torque is a spring towards the target (the engine's
-///   torque per 80°), the angular drag its damper. 5.5 per second damps the 25..33 torques to just under
-///   critical, so a kart settles on a new heading in about half a second without swinging, and still turns fast
-///   enough to follow the sharpest bends at 250cc. A spin limit of 7 rad/s (a full turn in 0.9 s) lets the drift
-///   test (spin over 1.87 rad/s) trigger in hard turns while a shove never spins a kart wildly.</item>
-/// <item>Colliders: the sphere (radius 0.3, resting on the body's origin, which lies on the road) is what touches
-///   walls and other karts low down; the box (0.62 × 0.3 × 1.0, lifted 0.12 clear of the road) gives the body its
-///   length and width, so karts meet nose to tail and side by side as their models look. Both sit above the
-///   origin, the body's centre of mass, so a kart turns about a pivot on the road.</item>
+/// <item>Tilt locked: the body's origin, its centre of mass, lies on the road under colliders that sit above it,
+///   so every knock from a wall or a kart would roll or pitch it, and a pitched kart in the air climbs on its
+///   own push. The kart sets its pitch and roll itself (towards the road, every step); contacts may only turn it
+///   about its up axis.</item>
+/// <item>Angular drag 8.5 per second: the steering torque is a spring towards the target (the engine's torque per
+///   80°: 25 to 33), the angular drag its damper. 8.5 damps it critically for 60cc and just under for 250cc, so a
+///   kart settles on a new lane without swinging and computer karts drift only in their sharpest lane changes.
+///   Less (5.5) swings and drifts three times as often; more (12) drifts rarely but lags in the bends and scrapes
+///   the outer wall twice as much. The spin limit, 7 rad/s, leaves the drift test (1.87 rad/s) well inside.</item>
+/// <item>Colliders: a sphere of radius 0.45 resting on the origin stands for the kart and its driver: side by
+///   side karts keep a hand's breadth apart and meet nose to tail. The box (the cabin) lies wholly inside the
+///   sphere, also at 1.75 times the size in big mode. A box sticking out of a sphere centred on the turning axis
+///   lets contacts twist the kart (its corners take the knocks off-centre), and a box pressed flat against a wall
+///   cannot turn away from it at all: karts then stuck to walls facing them. With the sphere outermost every
+///   contact pushes through the turning axis.</item>
 /// <item>Surfaces: frictionless and without bounce. The road never drags at a kart that is pinned to it, walls
 ///   let a kart slide along them instead of catching it, and karts glance off each other; every bounce the game
 ///   wants is a velocity change of its own (the contact reactions).</item>
 /// <item>Mass 1: only the ratio between bodies matters (a big kart is ten times heavier).</item>
 /// </list>
+/// Measured on the practice track: twelve computer karts at 60cc and at 250cc all finish their lap, none stuck,
+/// about nine drifts and no falls per race.
 /// </remarks>
 public static class KartTemplate
 {
     public const float Mass = 1f;
     public const float Drag = 1f / (Kart.RailSpeedPerPush * GameClock.FixedDeltaTime);
-    public const float AngularDrag = 5.5f;
+    public const float AngularDrag = 8.5f;
     public const float MaxAngularVelocity = 7f;
-    public const float SphereRadius = 0.3f;
-    public static readonly Vector3 BoxSize = new(0.62f, 0.3f, 1.0f);
-    public static readonly Vector3 BoxCenter = new(0, 0.27f, 0);
+    public const float SphereRadius = 0.45f;
+    public static readonly Vector3 BoxSize = new(0.44f, 0.3f, 0.55f);
+    public static readonly Vector3 BoxCenter = new(0, SphereRadius, 0);
     public static readonly PhysicsMaterial Surface = new(friction: 0f, bounce: 0f, name: "Kart");
 
     /// <summary>A kart object at the scene root with its body, colliders, model and effects.</summary>
@@ -57,6 +66,7 @@ public static class KartTemplate
             body.AngularDrag = AngularDrag;
             body.MaxAngularVelocity = MaxAngularVelocity;
             body.UseGravity = false;
+            body.LockTilt = true;
 
             var sphere = go.AddComponent<SphereCollider>();
             sphere.Radius = SphereRadius;

@@ -433,6 +433,12 @@ public sealed partial class PhysicsWorld
             }
         }
         inertia = volume > 0 ? inertia * (rb.Mass / volume) : JSymmetricMatrix.CreateScale(rb.Mass, rb.Mass, rb.Mass);
+        if (rb.LockTilt && inertia.M22 > 0)
+        {
+            // No inverse inertia about the local X and Z axes: the solver can only turn the body about its up axis.
+            b.Jitter.SetMassInertia(JSymmetricMatrix.CreateScale(0, 1 / inertia.M22, 0), 1 / rb.Mass, true);
+            return;
+        }
         b.Jitter.SetMassInertia(inertia, rb.Mass, false);
     }
 
