@@ -96,7 +96,7 @@ public sealed partial class Kart
     }
 
     /// <summary>The finish rule and the start line, after every refresh of <see cref="pathFraction"/>.</summary>
-    void UpdateRaceProgress()
+    internal void UpdateRaceProgress()
     {
         float f = pathFraction;
         if (!passedFirstQuarter)
