@@ -40,7 +40,7 @@ public class KartPresentationTests
         var kart = rig.AddKart();
         kart.SetDustColor(PracticeTrack.GroundColor);
         Assert.Equal(PracticeTrack.GroundColor, kart.dustEffect!.StartColor);
-        rig.Drive(kart, PracticeTrack.SandFrom - 12, lane: -0.75f);
+        rig.Drive(kart, PracticeTrack.SandFrom - 12, lane: 0.75f);
         kart.throttle = 0.5f;
         var dusty = new List<bool>();
         for (int i = 0; i < 300; i++)

@@ -9,8 +9,8 @@ namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// A built-in track for the demo race, the kart tests and the benchmarks when the build has no track scenes of
-/// its own: a stadium oval of about 560 units with banked bends, a jump ramp on the back straight and a sand trap
-/// on the inside of the far bend. It has what a track scene gives the karts: a <see cref="Level"/> with the path
+/// its own: a stadium oval of about 540 units with banked bends, a jump ramp on the back straight and a sand strip
+/// along the front straight. It has what a track scene gives the karts: a <see cref="Level"/> with the path
 /// and a road builder's width, the road collider on "Road", walls facing the road on "Wall", and slow ground.
 /// </summary>
 public static class PracticeTrack
@@ -24,8 +24,8 @@ public static class PracticeTrack
 
     /// <summary>Where the jump ramp starts and how it is shaped (distance along the path, length, height).</summary>
     public const float RampStart = 300f, RampLength = 7f, RampHeight = 0.75f;
-    /// <summary>The sand trap in the middle of the far bend: along the path from, to; across from the inner edge to lane −0.35.</summary>
-    public const float SandFrom = 425f, SandTo = 460f;
+    /// <summary>A sand strip along the front straight: along the path from, to; across from lane 0.4 to the kerb.</summary>
+    public const float SandFrom = 12f, SandTo = 60f, SandInner = 0.4f;
 
     public static readonly Color GroundColor = new(0.86f, 0.74f, 0.5f);
     static readonly Color asphalt = new(0.34f, 0.35f, 0.38f), kerbRed = new(0.85f, 0.16f, 0.14f), kerbWhite = new(0.95f, 0.95f, 0.95f);
@@ -227,11 +227,11 @@ public static class PracticeTrack
         r.Material = barrierMaterial;
     }
 
-    /// <summary>Sand on the inner side of the far bend, with its slow-ground trigger.</summary>
+    /// <summary>Sand on the right of the front straight, with its slow-ground trigger.</summary>
     static void BuildSandTrap(Scene scene, Transform parent, SplinePath path)
     {
         var look = new MeshBuilder { VertexColor = sand };
-        float inner = -(RoadWidth + KerbWidth), outer = -0.35f * RoadWidth;
+        float inner = SandInner * RoadWidth, outer = RoadWidth + KerbWidth;
         for (float d = SandFrom; d < SandTo; d += 1)
         {
             var a = path.SampleAtDistance(d);
