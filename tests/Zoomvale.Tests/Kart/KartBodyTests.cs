@@ -1,0 +1,37 @@
+using System.Numerics;
+using Zoomvale.Game.Karts;
+using Zoomvale.Platform.Physics;
+
+namespace Zoomvale.Tests.Karts;
+
+public class KartBodyTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kart_rammed_from_the_side_is_pushed_aside_and_only_a_tilt_unlocked_body_rolls(bool locked)
+    {
+        var rig = new KartRig();
+        var struck = rig.AddKart(slot: 0);
+        var rammer = rig.AddKart(slot: 1);
+        foreach (var k in new[] { struck, rammer }) k.body.LockTilt = locked;
+        var at = rig.Path.SampleAtDistance(20);
+        struck.Transform.SetPositionAndRotation(at.Point, at.Rotation);
+        // Across the road into the struck kart's side: the spheres meet above both bodies' centres of mass.
+        rammer.Transform.SetPositionAndRotation(at.Point - at.Side * 2 + at.Forward * 0.3f, at.Rotation);
+        rammer.body.AddForce(at.Side * 12, ForceMode.VelocityChange);
+        float tilt = 0, pushed = 0;
+        for (int i = 0; i < 25; i++)
+        {
+            rig.Steps(1);
+            tilt = MathF.Max(tilt, MathF.Acos(Math.Clamp(Vector3.Dot(struck.Transform.Up, at.Up), -1, 1)));
+            pushed = MathF.Max(pushed, Vector3.Dot(struck.body.Velocity, at.Side));
+        }
+        if (locked)
+        {
+            Assert.True(pushed > 1, "the knock should push the struck kart aside");
+            Assert.InRange(tilt, 0, 1e-3f);
+        }
+        else Assert.True(tilt > 0.01f, $"an unlocked body should roll (tilt {tilt})");
+    }
+}
