@@ -35,3 +35,45 @@ public class KartBodyTests
         else Assert.True(tilt > 0.01f, $"an unlocked body should roll (tilt {tilt})");
     }
 }
+
+public class KartAllocationTests
+{
+    [Fact]
+    public void A_second_race_drives_frame_after_frame_without_allocating()
+    {
+        var rig = new KartRig();
+        var holder = rig.Runtime.CreateObject("Templates");
+        holder.SetActive(false);
+        var figures = FigureFactory.CreateTemplates(rig.Runtime.Scenes.ActiveScene, holder.Transform);
+        var karts = new List<Kart>();
+        for (int slot = 0; slot < 12; slot++)
+        {
+            var kart = rig.AddKart(slot);
+            kart.SetCharacter(figures[slot]);
+            karts.Add(kart);
+        }
+        void Race()
+        {
+            foreach (var kart in karts)
+            {
+                kart.PrepareForRace(rig.Path, rig.RoadWidth, rig.Director.engineSpeedFactor);
+                kart.SetPace(1, rig.Director.engineSpeedFactor);
+                kart.PlaceOnGrid(showcase: false);
+                kart.StartRaceAfter(0);
+            }
+        }
+        // A whole race first, as a real second race finds the world: every kind of contact met once.
+        Race();
+        rig.RunFor(60);
+        Race();
+        rig.RunFor(6);
+
+        // The field off the grid, bunched, through the sand; before the ramp, whose take-offs rebuild the box colliders.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.RunFor(6);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(karts, k => Assert.Equal(KartRaceState.Racing, k.raceState));
+        Assert.All(karts, k => Assert.InRange(k.pathDistance, 0, PracticeTrack.RampStart - 10));
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 6 s of racing");
+    }
+}
