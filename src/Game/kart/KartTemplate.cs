@@ -24,10 +24,12 @@ namespace Zoomvale.Game.Karts;
 ///   own push. The kart sets its pitch and roll itself (towards the road, every step); contacts may only turn it
 ///   about its up axis.</item>
 /// <item>Angular drag 8.5 per second: the steering torque is a spring towards the target (the engine's torque per
-///   80°: 25 to 33), the angular drag its damper. 8.5 damps it critically for 60cc and just under for 250cc, so a
-///   kart settles on a new lane without swinging and computer karts drift only in their sharpest lane changes.
-///   Less (5.5) swings and drifts three times as often; more (12) drifts rarely but lags in the bends and scrapes
-///   the outer wall twice as much. The spin limit, 7 rad/s, leaves the drift test (1.87 rad/s) well inside.</item>
+///   80°: 25 to 33), the angular drag its damper. 8.5 damps the turn critically for 60cc and just under for 250cc,
+///   so the heading itself never swings. (The lane still overshoots when it changes at speed: the chase of a point
+///   a few units ahead outruns the turn and the body's lag, and the kart weaves about its new lane for a second or
+///   two, meeting the wall after the widest changes at 250cc.) Less (5.5) makes computer karts drift three times
+///   as often; more (12) drifts rarely but lags in the bends and scrapes the outer wall nearly twice as much. The
+///   spin limit, 7 rad/s, leaves the drift test (1.87 rad/s) well inside.</item>
 /// <item>Colliders: a sphere of radius 0.45 resting on the origin stands for the kart and its driver: side by
 ///   side karts keep a hand's breadth apart and meet nose to tail. The box (the cabin) lies wholly inside the
 ///   sphere, also at 1.75 times the size in big mode. A box sticking out of a sphere centred on the turning axis
@@ -39,8 +41,8 @@ namespace Zoomvale.Game.Karts;
 ///   wants is a velocity change of its own (the contact reactions).</item>
 /// <item>Mass 1: only the ratio between bodies matters (a big kart is ten times heavier).</item>
 /// </list>
-/// Measured on the practice track: twelve computer karts at 60cc and at 250cc all finish their lap, none stuck,
-/// about nine drifts and no falls per race.
+/// Measured on the practice track over twelve races (60cc and 250cc, six draws each): all karts finished their
+/// lap, none stuck, none fell, about fourteen drifts among the twelve karts per race.
 /// </remarks>
 public static class KartTemplate
 {

@@ -123,22 +123,12 @@ public static class PracticeTrack
             look.Quad(leftTop, Floor(leftTop), Floor(leftNext), leftNext);
             look.Quad(rightTop, rightNext, Floor(rightNext), Floor(rightTop));
         }
-        var road = scene.CreateObject("Road", parent);
-        road.Layer = Layers.Road;
-        var mc = road.AddComponent<MeshCollider>();
-        mc.SetTriangles(collider.ToArray(), indices.ToArray());
-        mc.Material = smooth;
-        var r = road.AddComponent<MeshRenderer>();
-        r.Mesh = look.Build("practice road");
-        r.Material = litVertexColors;
+        Solid(Look(scene, parent, "Road", look, litVertexColors), Layers.Road, collider, indices);
 
         var ground = new MeshBuilder { VertexColor = grass };
         const float size = 600;
         ground.Quad(new(-size, 0, -size), new(-size, 0, size), new(size, 0, size), new(size, 0, -size));
-        var groundObject = scene.CreateObject("Ground", parent);
-        var gr = groundObject.AddComponent<MeshRenderer>();
-        gr.Mesh = ground.Build("practice ground");
-        gr.Material = litVertexColors;
+        Look(scene, parent, "Ground", ground, litVertexColors);
     }
 
     static Vector3 Floor(Vector3 p) => new(p.X, 0, p.Z);
@@ -180,15 +170,8 @@ public static class PracticeTrack
                 look.Quad(p0, p0 + s.Up * 0.45f, p1 + b.Up * 0.45f, p1);
             }
         }
-        var walls = scene.CreateObject("Walls", parent);
-        walls.Layer = Layers.Wall;
-        var mc = walls.AddComponent<MeshCollider>();
-        mc.SetTriangles(positions.ToArray(), indices.ToArray());
-        mc.Material = smooth;
-        var barrier = scene.CreateObject("Barrier", parent);
-        var r = barrier.AddComponent<MeshRenderer>();
-        r.Mesh = look.Build("practice barrier");
-        r.Material = barrierMaterial;
+        Solid(scene.CreateObject("Walls", parent), Layers.Wall, positions, indices);
+        Look(scene, parent, "Barrier", look, barrierMaterial);
     }
 
     /// <summary>A wedge across the whole road that ends in a drop: karts leave it in the air.</summary>
@@ -217,14 +200,7 @@ public static class PracticeTrack
         var end = path.SampleAtDistance(RampStart + RampLength);
         look.VertexColor = Color.Gray(0.2f);
         look.Quad(positions[^2], Across(end, -edge), Across(end, edge), positions[^1]);
-        var ramp = scene.CreateObject("Jump Ramp", parent);
-        ramp.Layer = Layers.Road;
-        var mc = ramp.AddComponent<MeshCollider>();
-        mc.SetTriangles(positions.ToArray(), indices.ToArray());
-        mc.Material = smooth;
-        var r = ramp.AddComponent<MeshRenderer>();
-        r.Mesh = look.Build("practice ramp");
-        r.Material = barrierMaterial;
+        Solid(Look(scene, parent, "Jump Ramp", look, barrierMaterial), Layers.Road, positions, indices);
     }
 
     /// <summary>Sand on the right of the front straight, with its slow-ground trigger.</summary>
@@ -239,10 +215,7 @@ public static class PracticeTrack
             Vector3 lift = a.Up * 0.02f;
             look.Quad(Across(a, inner) + lift, Across(b, inner) + lift, Across(b, outer) + lift, Across(a, outer) + lift);
         }
-        var trap = scene.CreateObject("Sand Trap", parent);
-        var r = trap.AddComponent<MeshRenderer>();
-        r.Mesh = look.Build("practice sand");
-        r.Material = litVertexColors;
+        var trap = Look(scene, parent, "Sand Trap", look, litVertexColors);
 
         // Trigger boxes along the bend, each aligned with the road where it stands.
         for (float d = SandFrom + 2.5f; d < SandTo; d += 5)
@@ -276,9 +249,26 @@ public static class PracticeTrack
             look.Cylinder(p + Vector3.UnitY * height * 0.3f, height * 0.32f, 0, height * 0.75f, 6);
             planted++;
         }
-        var trees = scene.CreateObject("Trees", parent);
-        var r = trees.AddComponent<MeshRenderer>();
-        r.Mesh = look.Build("practice trees");
-        r.Material = litVertexColors;
+        Look(scene, parent, "Trees", look, litVertexColors);
+    }
+
+    /// <summary>An object drawing what <paramref name="look"/> holds.</summary>
+    static GameObject Look(Scene scene, Transform parent, string name, MeshBuilder look, Material material)
+    {
+        var go = scene.CreateObject(name, parent);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = look.Build("practice " + name.ToLowerInvariant());
+        renderer.Material = material;
+        return go;
+    }
+
+    /// <summary>Makes <paramref name="go"/> a frictionless triangle collider on <paramref name="layer"/>.</summary>
+    static GameObject Solid(GameObject go, int layer, List<Vector3> positions, List<int> indices)
+    {
+        go.Layer = layer;
+        var collider = go.AddComponent<MeshCollider>();
+        collider.SetTriangles(positions.ToArray(), indices.ToArray());
+        collider.Material = smooth;
+        return go;
     }
 }
