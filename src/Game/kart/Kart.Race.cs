@@ -22,7 +22,9 @@ public sealed partial class Kart
 
         sizeScale = 1;
         SetDrifting(false);
-        falling = airborne = respawnPending = false;
+        // Out of the air through its switch: a race that ended in mid-air left the box collider off.
+        SetAirborne(false);
+        falling = respawnPending = false;
         // The effects are only ever switched by a real change, so they go off together with their flags.
         SetSkidSmoke(false);
         ForgetSlowGround();

@@ -1,4 +1,4 @@
-using Zoomvale.Platform;
+using System.Numerics;
 
 namespace Zoomvale.Game.Karts;
 
@@ -13,11 +13,11 @@ public sealed partial class Kart
     /// The air test: the spot one body length ahead, at the height of the body's origin, is more than 0.2 units
     /// above the road below it. A crest lifts the kart into the air state before its body leaves the road.
     /// </summary>
-    bool IsAirborneAhead(System.Numerics.Vector3 position)
+    bool IsAirborneAhead(Vector3 position)
     {
         probePoint = position + bodyForward * sizeScale;
         var d = probePoint - aheadHit.Point;
-        return System.Numerics.Vector3.Dot(d, bodyUp) > 0 && d.LengthSquared() > 0.04f;
+        return Vector3.Dot(d, bodyUp) > 0 && d.LengthSquared() > 0.04f;
     }
 
     /// <summary>While drifting the body keeps more of its speed: a quarter of the drag.</summary>

@@ -319,6 +319,19 @@ public class KartRaceTests
     }
 
     [Fact]
+    public void A_race_that_ended_in_the_air_leaves_the_next_one_its_box_collider()
+    {
+        var rig = new KartRig();
+        var kart = rig.AddKart();
+        kart.SetAirborne(true);
+        Assert.False(kart.boxCollider.Enabled);
+        kart.ResetAfterRace();
+        kart.PrepareForRace(rig.Path, rig.RoadWidth, 2.4f);
+        Assert.False(kart.airborne);
+        Assert.True(kart.boxCollider.Enabled);
+    }
+
+    [Fact]
     public void Reset_after_a_race_restores_the_template_body()
     {
         var rig = new KartRig();
