@@ -73,7 +73,7 @@ public sealed class CommandLine
                 case "--quit-after":
                     {
                         string v = Value();
-                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s <= 0 || double.IsInfinity(s))
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0) || double.IsInfinity(s))
                             throw new ArgumentException($"--quit-after takes a positive number of seconds (got '{v}').");
                         o.QuitAfterSeconds = s;
                         break;

@@ -46,10 +46,15 @@ public static class Program
         var host = new DesktopHost(runtime, options, content);
         try
         {
+            // --preview-track flies over one track beside a bare scene instead of starting the game.
             return host.Run(() =>
             {
-                ZoomvaleGame.Install(runtime, content);
-                if (options.DemoRace is int track) DemoRace.Install(runtime, track);
+                if (options.PreviewTrack is int preview) Game.Track.TrackPreview.Install(runtime, content, preview);
+                else
+                {
+                    ZoomvaleGame.Install(runtime, content);
+                    if (options.DemoRace is int track) DemoRace.Install(runtime, track);
+                }
             });
         }
         finally

@@ -1,3 +1,4 @@
+using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Game;
@@ -12,7 +13,7 @@ public static class ZoomvaleGame
         runtime.Ui.Sprites.Add("Textures/" + Karts.GroundMarker.TextureName, markerHeight * 2, markerHeight, Karts.GroundMarker.Pixels(markerHeight));
     }
 
-    /// <param name="contentFolder">Where the game's data files are; null runs on built-in settings only.</param>
+    /// <param name="contentFolder">Where the game's data files are; null runs on built-in settings only (and no tracks).</param>
     public static void Install(GameRuntime runtime, string? contentFolder = null)
     {
         var config = GameConfig.Load(contentFolder, runtime.Log);
@@ -20,6 +21,8 @@ public static class ZoomvaleGame
         if (contentFolder != null) runtime.Ui.Sprites.ContentRoot = contentFolder;
         RegisterGeneratedTextures(runtime);
         runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config));
+        // Track i is scene i + 1.
+        if (contentFolder != null) TrackCatalog.Register(runtime.Scenes, contentFolder);
         runtime.Scenes.LoadSingleNow(0);
     }
 }

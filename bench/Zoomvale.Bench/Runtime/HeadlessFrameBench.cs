@@ -4,7 +4,7 @@ using Zoomvale.Platform;
 
 namespace Zoomvale.Bench.Runtime;
 
-/// <summary>One headless frame of the main scene in its steady state (the menu over the first track).</summary>
+/// <summary>One headless frame of the game in its steady state: the menu over the first track, the camera on its rails.</summary>
 [MemoryDiagnoser]
 public class HeadlessFrameBench
 {
@@ -14,7 +14,7 @@ public class HeadlessFrameBench
     public void Setup()
     {
         host = new HeadlessHost(PlatformServices.Headless(Path.Combine(Path.GetTempPath(), "zoomvale-bench-" + Guid.NewGuid().ToString("N"))));
-        ZoomvaleGame.Install(host.Runtime);
+        ZoomvaleGame.Install(host.Runtime, Path.Combine(AppContext.BaseDirectory, "content"));
         host.RunFor(3); // past start-up and the first track load
     }
 

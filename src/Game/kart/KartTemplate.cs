@@ -53,7 +53,7 @@ public static class KartTemplate
     public const float SphereRadius = 0.45f;
     public static readonly Vector3 BoxSize = new(0.44f, 0.3f, 0.55f);
     public static readonly Vector3 BoxCenter = new(0, SphereRadius, 0);
-    public static readonly PhysicsMaterial Surface = new(friction: 0f, bounce: 0f, name: "Kart");
+    public static readonly PhysicsMaterial Surface = new(friction: 0f, bounce: 0f, name: "Kart", combine: FrictionCombine.Minimum);
 
     /// <summary>A kart object at the scene root with its body, colliders, model and effects.</summary>
     public static Kart Build(Scene scene, string name, bool isPlayer)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
 using Zoomvale.Platform.Physics;
@@ -9,14 +10,29 @@ namespace Zoomvale.Game.Track;
 /// Lays the road along its object's path: the visible surface and underside, the collider karts ride on and the
 /// side walls' collider, rebuilt whenever the path changes.
 /// </summary>
+/// <remarks>
+/// A cross-section of the road, from the centre line outwards on each side: the asphalt out to
+/// <see cref="roadWidth"/>, a shoulder of <see cref="shapeParam3"/> (painted as kerbs when <see cref="shapeFlag"/>),
+/// then the wall, <see cref="shapeParam2"/> high, facing the road. Below the outer edge the underside skirts hang
+/// <see cref="shapeParam1"/> deep, flaring outwards by <see cref="shapeParam4"/> per unit of depth, so a raised
+/// road stands on an embankment. All meshes are in world coordinates; their holders sit at the origin.
+/// </remarks>
 public sealed class RoadMeshBuilder : PathTool
 {
+    public const string RoadHolderName = "Road Mesh Holder";
+    public const string WallHolderName = "Road Wall Collider Holder";
+
     /// <summary>Half-width of the drivable road: a lateral position of ±1 lies this far from the centre line.</summary>
     public float roadWidth = 0.4f;
+    /// <summary>Underside depth: how far below the road surface the side skirts hang.</summary>
     public float shapeParam1 = 0.15f;
+    /// <summary>Wall height above the road surface.</summary>
     public float shapeParam2 = 0.15f;
+    /// <summary>Shoulder width beyond each road edge; the surface and its collider reach this far and the walls stand at its outer edge.</summary>
     public float shapeParam3 = 0.1f;
+    /// <summary>Underside flare: horizontal run of the skirts per unit of depth (0 hangs them straight down, 1 slopes them at 45°).</summary>
     public float shapeParam4 = 1.0f;
+    /// <summary>Paints the shoulders as kerbs in alternating <see cref="kerbColor1"/> and <see cref="kerbColor2"/> stripes; otherwise they are road.</summary>
     public bool shapeFlag;
     public Material? roadMaterial;
     public Material? undersideMaterial;
@@ -25,9 +41,88 @@ public sealed class RoadMeshBuilder : PathTool
     public PhysicsMaterial? wallPhysicMaterial;
     public GameObject? roadHolder;
     public GameObject? wallHolder;
+    /// <summary>Draws the surface mesh; it also holds the mesh.</summary>
     public MeshRenderer? roadRenderer;
     public MeshCollider? roadCollider;
     public MeshCollider? wallCollider;
 
-    public override void OnPathChanged() { }
+    // Vertex colours of the surface; the road material's own colour tints all of them.
+    public Color roadColor = Color.Gray(0.38f);
+    public Color kerbColor1 = new(0.86f, 0.16f, 0.14f);
+    public Color kerbColor2 = Color.White;
+    public Color markingColor = new(0.95f, 0.95f, 0.9f);
+
+    /// <summary>How far below the surface the walls start, so nothing slips under them on a crest.</summary>
+    public const float WallFoot = 0.5f;
+
+    public override void OnPathChanged()
+    {
+        if (Path is null) return;
+        EnsureHolders();
+        AssignMaterials();
+        roadRenderer!.Mesh = BuildSurfaceMesh();
+        roadCollider!.Mesh = BuildRoadColliderMesh();
+        wallCollider!.Mesh = BuildWallColliderMesh();
+        PlaceSnappedObjects();
+    }
+
+    /// <summary>Creates the holders and their components where missing, and resets the holders to the origin.</summary>
+    public void EnsureHolders()
+    {
+        if (roadHolder is null || roadHolder.IsDestroyed)
+        {
+            roadHolder = GameObject.Scene.CreateObject(RoadHolderName);
+            roadHolder.Layer = Layers.NameToLayer("Road");
+        }
+        if (wallHolder is null || wallHolder.IsDestroyed)
+        {
+            wallHolder = GameObject.Scene.CreateObject(WallHolderName);
+            wallHolder.Layer = Layers.NameToLayer("Wall");
+        }
+        foreach (var holder in new[] { roadHolder, wallHolder })
+        {
+            holder.Transform.Position = Vector3.Zero;
+            holder.Transform.Rotation = Quaternion.Identity;
+            holder.Transform.LocalScale = Vector3.One;
+        }
+        roadRenderer = roadHolder.GetComponent<MeshRenderer>() ?? roadHolder.AddComponent<MeshRenderer>();
+        roadCollider = roadHolder.GetComponent<MeshCollider>() ?? roadHolder.AddComponent<MeshCollider>();
+        wallCollider = wallHolder.GetComponent<MeshCollider>() ?? wallHolder.AddComponent<MeshCollider>();
+        roadCollider.Material = roadPhysicMaterial;
+        wallCollider.Material = wallPhysicMaterial;
+    }
+
+    /// <summary>Surface then underside on the renderer, both tiled along the road; nothing without a road material.</summary>
+    public void AssignMaterials()
+    {
+        if (roadMaterial is null || roadRenderer is null) return;
+        var underside = undersideMaterial ?? roadMaterial;
+        roadRenderer.Materials = new[] { roadMaterial, underside };
+        roadMaterial.MainTextureScale = new Vector2(1, textureTiling);
+        underside.MainTextureScale = new Vector2(1, textureTiling);
+    }
+
+    /// <summary>The visible road: sub-mesh 0 the surface (asphalt, shoulders, markings), sub-mesh 1 the underside skirts.</summary>
+    public Mesh BuildSurfaceMesh() => RoadGeometry.Surface(RequirePath(), Shape);
+
+    /// <summary>The ground karts ride on: one continuous strip across the road and its shoulders, facing up.</summary>
+    public Mesh BuildRoadColliderMesh() => RoadGeometry.RoadCollider(RequirePath(), Shape);
+
+    /// <summary>Both side walls at the shoulders' outer edges, each facing the road.</summary>
+    public Mesh BuildWallColliderMesh() => RoadGeometry.Walls(RequirePath(), Shape);
+
+    /// <summary>Lateral distance from the centre line to the walls.</summary>
+    public float OuterHalfWidth => roadWidth + MathF.Max(0, shapeParam3);
+
+    internal RoadShape Shape => new(roadWidth, MathF.Max(0, shapeParam3), MathF.Max(0, shapeParam2), MathF.Max(0, shapeParam1),
+        MathF.Max(0, shapeParam4), shapeFlag, roadColor, kerbColor1, kerbColor2, markingColor);
+
+    SplinePath RequirePath() => Path ?? throw new InvalidOperationException($"The road builder on '{Name}' has no path.");
+
+    void PlaceSnappedObjects()
+    {
+        var snaps = new List<SnapToRoadPath>();
+        Runtime.FindObjectsOfType(snaps, includeInactive: true);
+        foreach (var snap in snaps) snap.Place();
+    }
 }

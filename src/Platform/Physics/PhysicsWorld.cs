@@ -177,7 +177,7 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             if (c.Transform.Version == c.PoseVersion) continue;
             var pose = PoseOf(c, b);
-            if (pose == c.Pose) continue; // only the body moved
+            if (pose.NearlyEquals(c.Pose)) continue; // only the body moved
             c.Pose = pose;
             if (!c.UpdateShapes(pose)) Rebuild(c);
             refitted = true;
@@ -193,7 +193,8 @@ public sealed partial class PhysicsWorld
             var b = staticBodies[i];
             if (b.Transform.Version == b.TransformVersion) continue;
             b.TransformVersion = b.Transform.Version;
-            if (ScaleOf(b.Transform) != b.Scale) { Rebuild(b.StaticCollider!); continue; }
+            // A turning object's matrix gives its scale back with rounding noise: only a real change rebuilds.
+            if (!SameScale(ScaleOf(b.Transform), b.Scale)) { Rebuild(b.StaticCollider!); continue; }
             b.Jitter.Position = b.Transform.Position;
             b.Jitter.Orientation = b.Transform.Rotation;
             RefreshTree(b);
@@ -288,6 +289,7 @@ public sealed partial class PhysicsWorld
         j.AffectedByGravity = rb.UseGravity;
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var b = new PhysicsBody(j, rb.Transform, rb, null);
+        j.BeginCollide += combineFriction;
         rb.Body = b;
         movingBodies.Add(b);
         if (!rb.IsKinematic)
@@ -445,15 +447,28 @@ public sealed partial class PhysicsWorld
     internal void RefreshMaterial(PhysicsBody b)
     {
         float friction = 0, bounce = 0;
+        bool minimum = false;
         foreach (var c in b.Colliders)
         {
             var m = c.EffectiveMaterial;
             friction = MathF.Max(friction, m.Friction);
             bounce = MathF.Max(bounce, m.Bounce);
+            minimum |= m.Combine == FrictionCombine.Minimum;
         }
         b.Jitter.Friction = b.Colliders.Count > 0 ? friction : PhysicsMaterial.Default.Friction;
         b.Jitter.Restitution = bounce;
+        b.MinimumFriction = minimum;
     }
+
+    // Jitter2 gives a new contact the larger friction of its two bodies; a body that asks for the smaller gets it
+    // before the contact is first solved.
+    static readonly Action<Arbiter> combineFriction = static arbiter =>
+    {
+        var one = arbiter.Body1;
+        var two = arbiter.Body2;
+        if (((PhysicsBody)one.Tag!).MinimumFriction || ((PhysicsBody)two.Tag!).MinimumFriction)
+            arbiter.Handle.Data.Friction = MathF.Min(one.Friction, two.Friction);
+    };
 
     internal Vector3 ApplyInverseInertia(PhysicsBody b, Vector3 torque)
     {
@@ -473,6 +488,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>World scale along the object's own axes, read off its world matrix.</summary>
+    static bool SameScale(Vector3 a, Vector3 b) =>
+        Vector3.DistanceSquared(a, b) <= 1e-10f * MathF.Max(1f, b.LengthSquared());
+
     static Vector3 ScaleOf(Transform t)
     {
         var m = t.WorldMatrix;

@@ -7,14 +7,15 @@ using Zoomvale.Platform.Rendering;
 namespace Zoomvale.Tests.Karts;
 
 /// <summary>The whole game with a demo race: the director's roster on a real track.</summary>
-public sealed class DemoRaceTests : IDisposable
+public abstract class DemoRaceFixture : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "zoomvale-demo-test-" + Guid.NewGuid().ToString("N"));
+    static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1)
+    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1)
     {
         var host = new HeadlessHost(PlatformServices.Headless(folder), seed);
-        ZoomvaleGame.Install(host.Runtime);
+        ZoomvaleGame.Install(host.Runtime, ContentFolder);
         var demo = DemoRace.Install(host.Runtime, track);
         host.Step();
         var director = host.Runtime.Singleton<GameDirector>()!;
@@ -24,27 +25,18 @@ public sealed class DemoRaceTests : IDisposable
         return (host, demo, director);
     }
 
-    public static TheoryData<int, int> TracksAndEngines()
+    /// <summary>The build's tracks; a build without track scenes races on the practice oval, as track 0.</summary>
+    public static TheoryData<int> Tracks()
     {
-        var data = new TheoryData<int, int>();
-        // A build without track scenes races on the practice oval, as track 0.
-        int tracks = Math.Max(1, TrackCountOfTheBuild());
-        for (int track = 0; track < tracks; track++)
-            foreach (int engine in new[] { 0, 4 })
-                data.Add(track, engine);
+        var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
+        ZoomvaleGame.Install(runtime, ContentFolder);
+        var data = new TheoryData<int>();
+        for (int track = 0; track < Math.Max(1, runtime.Scenes.SceneCount - 1); track++) data.Add(track);
         return data;
     }
 
-    static int TrackCountOfTheBuild()
-    {
-        var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
-        ZoomvaleGame.Install(runtime);
-        return runtime.Scenes.SceneCount - 1;
-    }
-
-    [Theory]
-    [MemberData(nameof(TracksAndEngines))]
-    public void Twelve_computer_karts_released_from_the_grid_all_finish_their_lap(int track, int engine)
+    /// <summary>Twelve computer karts from the grid to the finish: within four times the lap at the engine's top speed, rarely off the road.</summary>
+    protected void AllFinishTheirLap(int track, int engine)
     {
         var (host, _, director) = Start(track, engine);
         var karts = director.racers.ToArray();
@@ -64,6 +56,25 @@ public sealed class DemoRaceTests : IDisposable
         Assert.InRange(falls.Sum(), 0, 2);
         Assert.All(falls, f => Assert.InRange(f, 0, 1));
     }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>The fastest engine class on every track (its own class, so that it runs beside the others).</summary>
+public sealed class DemoRaceLapTests : DemoRaceFixture
+{
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Twelve_computer_karts_at_250cc_all_finish_their_lap(int track) => AllFinishTheirLap(track, engine: 4);
+}
+
+public sealed class DemoRaceTests : DemoRaceFixture
+{
+    [Fact]
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap() => AllFinishTheirLap(track: 0, engine: 0);
 
     [Fact]
     public void The_field_starts_a_quarter_second_apart_in_grid_order_with_distinct_drivers_and_paint()
@@ -112,10 +123,5 @@ public sealed class DemoRaceTests : IDisposable
         var template = director.characterTemplates[0].GetComponent<Character>()!;
         Assert.Equal(template.defaultPrimaryColor, kart.character!.primaryColor);
         Assert.Equal(template.defaultSecondaryColor, kart.character.secondaryColor);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -77,3 +77,24 @@ public class KartAllocationTests
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 6 s of racing");
     }
 }
+
+public class KartSurfaceTests
+{
+    [Theory]
+    [InlineData(FrictionCombine.Minimum, true)]
+    [InlineData(FrictionCombine.Maximum, false)]
+    public void A_slippery_material_stays_slippery_on_a_rough_surface(FrictionCombine combine, bool slides)
+    {
+        var scene = new Physics.PhysicsScene();
+        scene.World.Gravity = new Vector3(0, -9.81f, 0);
+        scene.Ground(halfSize: 40).Material = new PhysicsMaterial(friction: 0.8f);
+        var ball = scene.Ball(new Vector3(0, 0.5f, -30), radius: 0.5f);
+        ball.GameObject.GetComponent<SphereCollider>()!.Material = new PhysicsMaterial(friction: 0f, combine: combine);
+        ball.LockTilt = true; // no rolling: friction can only brake the slide
+        scene.Steps(20);
+        ball.Velocity = new Vector3(0, 0, 6);
+        scene.Steps(50);
+        if (slides) Assert.Equal(6, ball.Velocity.Z, 1);
+        else Assert.True(ball.Velocity.Z < 5, $"the rough ground should brake the ball ({ball.Velocity.Z})");
+    }
+}

@@ -97,3 +97,24 @@ public class WidgetTests
         Assert.Equal((1 / 60f + 0.04f) * 60f, turned, 2); // clockwise, 3.4 degrees at 60 frames per second
     }
 }
+
+public class ButtonHandlerErrorTests
+{
+    [Fact]
+    public void AHandlerThatThrowsIsLoggedAndTheOtherListenersAndTheLoopGoOn()
+    {
+        var host = new HeadlessHost();
+        var canvas = UiBuilder.Canvas(host.Runtime, "Canvas");
+        var parts = UiBuilder.ButtonAt(canvas.Transform, "B", UiAnchor.Center, System.Numerics.Vector2.Zero, new(200, 80), Color.White, "B");
+        var logged = new List<LogMessage>();
+        host.Runtime.Log.MessageLogged += logged.Add;
+        int ran = 0;
+        parts.Button.onClick.AddListener(() => throw new InvalidOperationException("handler broke"));
+        parts.Button.onClick.AddListener(() => ran++);
+        host.Step();
+        host.Tap(640, 360);
+        host.Tap(640, 360);
+        Assert.Equal(2, ran);
+        Assert.Equal(2, logged.Count(m => m.Type == LogType.Exception && m.Condition.Contains("handler broke")));
+    }
+}

@@ -53,6 +53,7 @@ public sealed class DemoRace : Behaviour
             Log.Error($"Track {track} has no level to race on.");
             yield break;
         }
+        HideRaceObjects();
         SetUpGrid(d);
         Dress(d);
         d.SetPhase(GamePhase.Racing);
@@ -63,6 +64,13 @@ public sealed class DemoRace : Behaviour
         chaseUp = followed.roadUp;
         chaseForward = followed.roadForward;
         released = true;
+    }
+
+    /// <summary>As a track load does: the food and the obstacle wait hidden until the race watch places them.</summary>
+    void HideRaceObjects()
+    {
+        Runtime.FindWithTag(Track.Building.TrackObjectFactory.FoodTag)?.SetActive(false);
+        Runtime.FindWithTag(Track.Building.TrackObjectFactory.ObstacleTag)?.SetActive(false);
     }
 
     /// <summary>The player's slot is drawn as on a first load; every kart is prepared and placed on its slot.</summary>

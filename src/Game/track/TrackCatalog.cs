@@ -1,0 +1,32 @@
+using Zoomvale.Game.Track.Building;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game.Track;
+
+/// <summary>The tracks of the build: one file per track in the content's "tracks" folder, in file-name order.</summary>
+public static class TrackCatalog
+{
+    public const string FolderName = "tracks";
+
+    /// <summary>The track files in <paramref name="contentFolder"/>, sorted by name (none without the folder).</summary>
+    public static string[] Files(string contentFolder)
+    {
+        string folder = Path.Combine(contentFolder, FolderName);
+        if (!Directory.Exists(folder)) return Array.Empty<string>();
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>Registers every track as a scene after those already registered; returns how many.</summary>
+    public static int Register(SceneManager scenes, string contentFolder)
+    {
+        var files = Files(contentFolder);
+        foreach (var file in files)
+        {
+            string path = file;
+            scenes.Register(Path.GetFileNameWithoutExtension(file), scene => TrackSceneBuilder.Build(scene, path));
+        }
+        return files.Length;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Zoomvale.Game.Track.Building;
+
+/// <summary>Draws one prop into a kit at its placement.</summary>
+internal delegate void PropDrawer(ShapeKit kit, TrackPalette palette, Random rng);
+
+/// <summary>A kind of static prop: how it looks, the room it takes and whether karts bump into it.</summary>
+internal sealed record PropKind(string Name, PropDrawer Draw, float Footprint, bool SolidByDefault = false, bool OnWater = false);
+
+/// <summary>
+/// Every kind of thing a track file can name: the props (scenery that may also be pinned to the road) and the
+/// track objects with behaviour (boost pads, food, obstacles, signals, spinners, spectators).
+/// </summary>
+internal static class PropCatalog
+{
+    public const string BoostPad = "boostPad", SlowGround = "slowGround", Food = "food", Obstacle = "obstacle",
+        MovingObstacle = "movingObstacle", Signal = "signal", Spinner = "spinner", Spectators = "spectators",
+        Grandstand = "grandstand", Arch = "arch", Banner = "banner";
+
+    static readonly PropKind[] props =
+    {
+        new("tree", NatureShapes.Tree, 2.2f),
+        new("pine", NatureShapes.Pine, 2.0f),
+        new("snowPine", NatureShapes.SnowPine, 2.0f),
+        new("palm", NatureShapes.Palm, 2.2f),
+        new("cactus", NatureShapes.Cactus, 1.2f, SolidByDefault: true),
+        new("rock", NatureShapes.Rock, 1.3f, SolidByDefault: true),
+        new("boulder", NatureShapes.Boulder, 3.2f, SolidByDefault: true),
+        new("bush", NatureShapes.Bush, 1.2f),
+        new("flowers", NatureShapes.Flowers, 1.0f),
+        new("grass", NatureShapes.Grass, 0.6f),
+        new("reeds", NatureShapes.Reeds, 0.8f),
+        new("deadTree", NatureShapes.DeadTree, 1.6f),
+        new("snowman", NatureShapes.Snowman, 1.0f, SolidByDefault: true),
+        new("haybale", NatureShapes.HayBale, 1.4f, SolidByDefault: true),
+        new("house", BuildingShapes.House, 4.5f, SolidByDefault: true),
+        new("barn", BuildingShapes.Barn, 6.5f, SolidByDefault: true),
+        new("cabin", BuildingShapes.Cabin, 4.0f, SolidByDefault: true),
+        new("adobe", BuildingShapes.Adobe, 4.5f, SolidByDefault: true),
+        new("hut", BuildingShapes.Hut, 2.6f, SolidByDefault: true),
+        new("umbrella", BuildingShapes.Umbrella, 1.8f),
+        new("boat", BuildingShapes.Boat, 3.0f, OnWater: true),
+        new("crate", RaceShapes.Crate, 0.9f, SolidByDefault: true),
+        new("crates", RaceShapes.Crates, 1.6f, SolidByDefault: true),
+        new("cone", RaceShapes.Cone, 0.5f, SolidByDefault: true),
+        new("cones", RaceShapes.Cones, 1.6f, SolidByDefault: true),
+        new("barrel", RaceShapes.Barrel, 0.6f, SolidByDefault: true),
+        new("tyres", RaceShapes.Tyres, 0.7f, SolidByDefault: true),
+    };
+
+    static readonly string[] behaviourKinds = { BoostPad, SlowGround, Food, Obstacle, MovingObstacle, Signal, Spinner, Spectators, Grandstand, Arch, Banner };
+
+    static readonly Dictionary<string, PropKind> byName = props.ToDictionary(p => p.Name, StringComparer.Ordinal);
+
+    /// <summary>Kinds the scenery may scatter.</summary>
+    public static IEnumerable<string> SceneryKinds => props.Select(p => p.Name);
+
+    /// <summary>Kinds a track file may place on the road.</summary>
+    public static IEnumerable<string> PlaceableKinds => behaviourKinds.Concat(SceneryKinds);
+
+    public static bool IsScenery(string kind) => byName.ContainsKey(kind);
+    public static bool IsPlaceable(string kind) => byName.ContainsKey(kind) || Array.IndexOf(behaviourKinds, kind) >= 0;
+
+    public static PropKind Prop(string kind) => byName[kind];
+
+    /// <summary>Room kept free around a placed object of this kind, so the scenery does not grow into it.</summary>
+    public static float FootprintOf(string kind, float scale) => scale * kind switch
+    {
+        Grandstand => 9f,
+        Arch or Banner => 2f,
+        Spinner => 4f,
+        Spectators => 1f,
+        Signal => 3f,
+        _ => byName.TryGetValue(kind, out var p) ? p.Footprint : 1.5f,
+    };
+
+    /// <summary>A seed per track, kind and look that is the same in every run (string hashes are not).</summary>
+    public static int Seed(int trackSeed, string kind, int variant)
+    {
+        int h = trackSeed * 486187739 + variant * 7919;
+        foreach (char c in kind) h = h * 31 + c;
+        return h;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Zoomvale.Game.Track.Data;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Rendering;
+
+namespace Zoomvale.Game.Track.Building;
+
+/// <summary>
+/// The land around a track: a height grid that sits a little below the road next to it and blends into rolling
+/// hills, mountains or mesas further out, and down to the sea on a coast. Drawn flat-shaded in a few chunks,
+/// with a huge flat plane beyond its edge so the world never visibly ends (the fog hides the plane's far edge).
+/// </summary>
+internal sealed class Terrain
+{
+    /// <summary>How far below the road's lowest nearby point the land beside it lies.</summary>
+    public const float RoadsideDrop = 0.6f;
+    const float BlendWidth = 38f;
+    const int ChunkCells = 16;
+    const float FarPlaneReach = 5000f;
+
+    readonly TerrainData data;
+    readonly RoadProximity road;
+    readonly TrackPalette palette;
+    readonly float roadOuter;
+    readonly ValueNoise hills, detail;
+    readonly int nx, nz;
+    readonly float cell;
+    readonly Vector2 origin;
+    readonly float[] heights;
+    readonly float[] roadDistance;
+    readonly Vector2 seaDirection;
+    readonly float coastLine;
+    readonly Vector2 centre;
+
+    public Terrain(TerrainData data, RoadProximity road, float roadOuter, TrackPalette palette)
+    {
+        this.data = data;
+        this.road = road;
+        this.palette = palette;
+        this.roadOuter = roadOuter;
+        hills = new ValueNoise(data.Seed);
+        detail = new ValueNoise(data.Seed * 7 + 3);
+        cell = data.Cell;
+        origin = road.Min - new Vector2(data.Margin);
+        var size = road.Max - road.Min + new Vector2(2 * data.Margin);
+        nx = (int)MathF.Ceiling(size.X / cell) + 1;
+        nz = (int)MathF.Ceiling(size.Y / cell) + 1;
+        centre = (road.Min + road.Max) / 2;
+        if (data.SeaDirection is { } dir && data.WaterHeight is not null)
+        {
+            seaDirection = Vector2.Normalize(new Vector2(dir[0], dir[1]));
+            float furthest = float.MinValue;
+            for (int i = 0; i < road.VertexCount; i++)
+            {
+                var v = road.Vertex(i);
+                furthest = MathF.Max(furthest, Vector2.Dot(seaDirection, new Vector2(v.X, v.Z) - centre));
+            }
+            coastLine = furthest + data.CoastDistance;
+        }
+        heights = new float[nx * nz];
+        roadDistance = new float[nx * nz];
+        for (int j = 0; j < nz; j++)
+            for (int i = 0; i < nx; i++)
+            {
+                var (h, d) = Shape(origin.X + i * cell, origin.Y + j * cell, i, j);
+                heights[j * nx + i] = h;
+                roadDistance[j * nx + i] = d;
+            }
+    }
+
+    public float? WaterHeight => data.WaterHeight;
+    public Vector2 Min => origin;
+    public Vector2 Max => origin + new Vector2((nx - 1) * cell, (nz - 1) * cell);
+
+    (float height, float distance) Shape(float x, float z, int i, int j)
+    {
+        var (d, nearest, lowest) = road.Query(x, z, roadOuter + cell * 1.3f);
+        float near = (float.IsNaN(lowest) ? road.Vertex(nearest).Y : lowest) - RoadsideDrop;
+        float far = data.GroundHeight + data.HillHeight * hills.Fbm(x / data.HillScale, z / data.HillScale);
+        if (data.MountainHeight > 0)
+        {
+            float m = data.MountainHeight * ValueNoise.SmoothStep(data.MountainDistance, data.MountainDistance + 140f, d)
+                * (0.45f + 0.55f * detail.Fbm(x / 130f, z / 130f));
+            if (data.Terraces)
+            {
+                float step = data.MountainHeight / 3f, level = m / step, whole = MathF.Floor(level);
+                m = step * (whole + ValueNoise.SmoothStep(0.7f, 1f, level - whole));
+            }
+            far += m;
+        }
+        float h = near + (far - near) * ValueNoise.SmoothStep(roadOuter + 3f, roadOuter + 3f + BlendWidth, d);
+        if (data.WaterHeight is float water && seaDirection != Vector2.Zero)
+        {
+            float s = Vector2.Dot(seaDirection, new Vector2(x, z) - centre) - coastLine;
+            h += (water - 6f - h) * ValueNoise.SmoothStep(-10f, 40f, s);
+        }
+        // The grid's rim meets the far plane.
+        int rim = Math.Min(Math.Min(i, nx - 1 - i), Math.Min(j, nz - 1 - j));
+        if (rim < 3) h += (EdgeHeight - h) * (1 - rim / 3f);
+        return (h, d);
+    }
+
+    float EdgeHeight => data.WaterHeight is float w && seaDirection != Vector2.Zero ? MathF.Min(data.GroundHeight, w - 6f) : data.GroundHeight;
+
+    float H(int i, int j) => heights[Math.Clamp(j, 0, nz - 1) * nx + Math.Clamp(i, 0, nx - 1)];
+
+    /// <summary>The land's height under a point, exactly as the drawn triangles have it (off the grid: the far plane).</summary>
+    public float HeightAt(float x, float z)
+    {
+        float gx = (x - origin.X) / cell, gz = (z - origin.Y) / cell;
+        if (gx < 0 || gz < 0 || gx > nx - 1 || gz > nz - 1) return EdgeHeight - 0.3f;
+        int i = Math.Min((int)gx, nx - 2), j = Math.Min((int)gz, nz - 2);
+        float fx = gx - i, fz = gz - j;
+        float h00 = H(i, j), h10 = H(i + 1, j), h01 = H(i, j + 1), h11 = H(i + 1, j + 1);
+        if (((i + j) & 1) == 0)
+        {
+            // Diagonal from (0,0) to (1,1).
+            return fx >= fz ? h00 + (h10 - h00) * fx + (h11 - h10) * fz : h00 + (h11 - h01) * fx + (h01 - h00) * fz;
+        }
+        // Diagonal from (1,0) to (0,1).
+        return fx + fz <= 1 ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1 - fx) + (h10 - h11) * (1 - fz);
+    }
+
+    /// <summary>The distance from the road of a spot on the grid (interpolated no further than to the nearest grid point).</summary>
+    public float RoadDistanceAt(float x, float z) => road.Query(x, z).distance;
+
+    /// <summary>The land in chunks of flat-shaded, vertex-coloured triangles.</summary>
+    public List<Mesh> BuildChunks()
+    {
+        var meshes = new List<Mesh>();
+        for (int cj = 0; cj < nz - 1; cj += ChunkCells)
+            for (int ci = 0; ci < nx - 1; ci += ChunkCells)
+            {
+                var mb = new MeshBuilder();
+                for (int j = cj; j < Math.Min(cj + ChunkCells, nz - 1); j++)
+                    for (int i = ci; i < Math.Min(ci + ChunkCells, nx - 1); i++)
+                        Cell(mb, i, j);
+                if (mb.VertexCount > 0) meshes.Add(mb.Build($"Terrain {ci / ChunkCells},{cj / ChunkCells}"));
+            }
+        return meshes;
+    }
+
+    void Cell(MeshBuilder mb, int i, int j)
+    {
+        Vector3 P(int a, int b) => new(origin.X + a * cell, H(a, b), origin.Y + b * cell);
+        Vector3 p00 = P(i, j), p10 = P(i + 1, j), p01 = P(i, j + 1), p11 = P(i + 1, j + 1);
+        float d00 = roadDistance[j * nx + i], d10 = roadDistance[j * nx + i + 1], d01 = roadDistance[(j + 1) * nx + i], d11 = roadDistance[(j + 1) * nx + i + 1];
+        if (((i + j) & 1) == 0)
+        {
+            Face(mb, p00, p11, p10, (d00 + d11 + d10) / 3);
+            Face(mb, p00, p01, p11, (d00 + d01 + d11) / 3);
+        }
+        else
+        {
+            Face(mb, p00, p01, p10, (d00 + d01 + d10) / 3);
+            Face(mb, p10, p01, p11, (d10 + d01 + d11) / 3);
+        }
+    }
+
+    void Face(MeshBuilder mb, Vector3 a, Vector3 b, Vector3 c, float distance)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (n.Y < 0) { (b, c) = (c, b); n = -n; }
+        var centroid = (a + b + c) / 3;
+        mb.VertexColor = ColorOf(centroid, n.Y, distance);
+        mb.Triangle(a, b, c);
+    }
+
+    Color ColorOf(Vector3 p, float upness, float distance)
+    {
+        float variation = 0.9f + 0.2f * detail.At(p.X / 9f, p.Z / 9f);
+        if (data.WaterHeight is float w && p.Y < w + 0.8f) return ShapeKit.Shade(palette.Sand, variation);
+        if (data.MountainHeight > 0 && upness > 0.55f && p.Y > data.GroundHeight + data.MountainHeight * 0.62f)
+            return ShapeKit.Shade(palette.Peak, variation);
+        // Near the road the near colour, far out the far one, with broad patches of either in between.
+        float patches = hills.At(p.X / 45f + 31f, p.Z / 45f - 17f);
+        var ground = Color.Lerp(palette.GroundNear, palette.GroundFar, MathX.Clamp01(ValueNoise.SmoothStep(15f, 110f, distance) * 0.7f + patches * 0.6f - 0.15f));
+        float steep = ValueNoise.SmoothStep(0.86f, 0.7f, upness);
+        return ShapeKit.Shade(Color.Lerp(ground, palette.Steep, steep), variation);
+    }
+
+    /// <summary>The flat land (or sea floor) that runs on from the grid's rim to the horizon.</summary>
+    public Mesh BuildFarPlane()
+    {
+        var mb = new MeshBuilder { VertexColor = data.WaterHeight is not null && seaDirection != Vector2.Zero ? palette.Sand : palette.GroundFar };
+        float y = EdgeHeight - 0.3f, r = FarPlaneReach;
+        var c = new Vector3(centre.X, y, centre.Y);
+        mb.Quad(c + new Vector3(-r, 0, -r), c + new Vector3(-r, 0, r), c + new Vector3(r, 0, r), c + new Vector3(r, 0, -r));
+        return mb.Build("Far Ground");
+    }
+
+    /// <summary>The sea: one great sheet at the water height; null without water.</summary>
+    public Mesh? BuildWater()
+    {
+        if (data.WaterHeight is not float w) return null;
+        var mb = new MeshBuilder { VertexColor = Color.White };
+        float r = FarPlaneReach;
+        var c = new Vector3(centre.X, w, centre.Y);
+        mb.Quad(c + new Vector3(-r, 0, -r), c + new Vector3(-r, 0, r), c + new Vector3(r, 0, r), c + new Vector3(r, 0, -r));
+        return mb.Build("Water");
+    }
+}
