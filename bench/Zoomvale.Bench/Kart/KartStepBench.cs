@@ -17,11 +17,13 @@ public class KartStepBench
     HeadlessHost host = null!;
     Kart[] karts = null!;
 
+    static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>The build's tracks; a build without track scenes races on the practice oval.</summary>
     public static IEnumerable<int> Tracks()
     {
         var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
-        ZoomvaleGame.Install(runtime);
+        ZoomvaleGame.Install(runtime, ContentFolder);
         return Enumerable.Range(0, Math.Max(1, runtime.Scenes.SceneCount - 1));
     }
 
@@ -35,7 +37,7 @@ public class KartStepBench
         {
             FrameSeconds = GameClock.FixedDeltaTime,
         };
-        ZoomvaleGame.Install(host.Runtime);
+        ZoomvaleGame.Install(host.Runtime, ContentFolder);
         var demo = DemoRace.Install(host.Runtime, Track);
         host.Step();
         if (!host.RunUntil(() => demo.released, 10)) throw new InvalidOperationException("The demo race never started.");
