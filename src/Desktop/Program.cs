@@ -1,5 +1,6 @@
 using Zoomvale.Desktop.Services;
 using Zoomvale.Game;
+using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Desktop;
@@ -21,7 +22,9 @@ public static class Program
             return 0;
         }
 
-        var dataFolder = new XdgDataFolder(options.DataDir);
+        // A demo race keeps to a folder of its own unless told otherwise: it never touches the player's profile.
+        string? dataDir = options.DataDir ?? (options.DemoRace != null ? DemoDataFolder() : null);
+        var dataFolder = new XdgDataFolder(dataDir);
         var log = new Log();
         log.AddSink(Console.Error);
         TextWriter? logFile = OpenLogFile(dataFolder.Path);
@@ -46,8 +49,12 @@ public static class Program
             // --preview-track flies over one track beside a bare scene instead of starting the game.
             return host.Run(() =>
             {
-                if (options.PreviewTrack is int track) Game.Track.TrackPreview.Install(runtime, content, track);
-                else ZoomvaleGame.Install(runtime, content);
+                if (options.PreviewTrack is int preview) Game.Track.TrackPreview.Install(runtime, content, preview);
+                else
+                {
+                    ZoomvaleGame.Install(runtime, content);
+                    if (options.DemoRace is int track) DemoRace.Install(runtime, track);
+                }
             });
         }
         finally
@@ -55,6 +62,8 @@ public static class Program
             logFile?.Dispose();
         }
     }
+
+    static string DemoDataFolder() => Path.Combine(Path.GetTempPath(), "zoomvale-demo-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     static TextWriter? OpenLogFile(string folder)
     {

@@ -5,7 +5,7 @@ using Zoomvale.Platform.Rendering;
 
 namespace Zoomvale.Game;
 
-/// <summary>Builds the main scene: camera, sun, the player's kart and the computer-kart template, the director and the interface.</summary>
+/// <summary>Builds the main scene: camera, sun, the player's kart and the computer-kart template, the driver figures, the director and the interface.</summary>
 public static class MainScene
 {
     public static void Build(Scene scene, GameConfig config)
@@ -28,28 +28,31 @@ public static class MainScene
         sunObj.Transform.LocalRotation = MathX.Euler(50, -30, 0);
         sunObj.AddComponent<SunLight>().Color = new Color(1f, 0.96f, 0.88f);
 
-        var player = scene.CreateObject("Player Kart");
-        player.Layer = 10;
-        var playerKart = player.AddComponent<Kart>();
+        var playerKart = KartTemplate.Build(scene, "Player Kart", isPlayer: true);
+        KartTemplate.GiveMarker(playerKart, scene);
 
-        var template = scene.CreateObject("Computer Kart");
-        template.SetActive(false);
-        template.Layer = 10;
-        template.AddComponent<Kart>().isPlayer = false;
+        var template = KartTemplate.Build(scene, "Computer Kart", isPlayer: false);
+        template.GameObject.SetActive(false);
 
-        var marker = scene.CreateObject("Kart Marker");
+        var (marker, _) = GroundMarker.Create(scene);
         marker.SetActive(false);
-        marker.AddComponent<MeshRenderer>();
+
+        // The figures the karts copy their drivers from, in character order; never shown themselves.
+        var figureHolder = scene.CreateObject("Character Templates");
+        figureHolder.SetActive(false);
+        var characterTemplates = FigureFactory.CreateTemplates(scene, figureHolder.Transform);
 
         var directorObj = scene.CreateObject("Game Director");
         var d = directorObj.AddComponent<GameDirector>();
         d.config = config;
         d.playerKart = playerKart;
-        d.computerKartTemplate = template;
+        d.computerKartTemplate = template.GameObject;
         d.kartMarkerTemplate = marker;
+        d.characterTemplates = characterTemplates;
         d.mainCamera = camera;
         d.mainCameraTransform = camObj.Transform;
         d.cameraShaker = shaker;
         MainInterface.Build(runtime, d);
+        KartInterface.Build(d, playerKart, template);
     }
 }

@@ -57,9 +57,35 @@ public sealed partial class GameDirector
     /// <summary>The catalogue of achievements; its content comes with the achievements issue.</summary>
     void BuildAchievementCatalogue() { }
 
-    /// <summary>A figure template's designer-set first or second colour; the figures come with the kart issue.</summary>
-    static Platform.Color CharacterColorsOf(Platform.GameObject template, bool first) => Platform.Color.White;
+    /// <summary>A figure template's designer-set first or second colour (white for an object without a figure).</summary>
+    static Platform.Color CharacterColorsOf(Platform.GameObject template, bool first)
+    {
+        var character = template.GetComponent<Karts.Character>();
+        if (character is null) return Platform.Color.White;
+        return first ? character.defaultPrimaryColor : character.defaultSecondaryColor;
+    }
 
-    /// <summary>Gives the player's kart its figure, colours and paint; the figures come with the kart issue.</summary>
-    void DressPlayerKart() { }
+    /// <summary>Gives the player's kart the selected driver in its saved colours, and the saved paint.</summary>
+    void DressPlayerKart()
+    {
+        if (characterTemplates.Length > 0)
+        {
+            int index = Math.Clamp(profile.selectedCharacter, 0, characterTemplates.Length - 1);
+            playerKart.SetCharacter(characterTemplates[index]);
+            ApplySavedColors(playerKart.character, index);
+        }
+        playerKart.SetPaint(Profile.StoredColor.ToColor(profile.kartColor));
+    }
+
+    /// <summary>The saved colours of character <paramref name="index"/> on a figure: an animal shows only its second.</summary>
+    void ApplySavedColors(Karts.Character? figure, int index)
+    {
+        if (figure is null) return;
+        var second = Profile.StoredColor.ToColor(SavedColor(profile.characterSecondaryColors, index));
+        if (figure.isAnimal) figure.SetSecondaryColor(second);
+        else figure.SetColors(Profile.StoredColor.ToColor(SavedColor(profile.characterPrimaryColors, index)), second);
+    }
+
+    static Profile.StoredColor? SavedColor(List<Profile.StoredColor?> colors, int index) =>
+        (uint)index < (uint)colors.Count ? colors[index] : null;
 }

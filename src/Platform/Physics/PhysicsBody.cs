@@ -37,4 +37,6 @@ internal sealed class PhysicsBody
     /// <summary>The world scale a static body's shapes were built with.</summary>
     public Vector3 Scale;
     public Vector3 VelocityBeforeStep;
+    /// <summary>A collider's material asks for the smaller friction in this body's contacts.</summary>
+    public bool MinimumFriction;
 }

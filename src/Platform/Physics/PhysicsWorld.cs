@@ -289,6 +289,7 @@ public sealed partial class PhysicsWorld
         j.AffectedByGravity = rb.UseGravity;
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var b = new PhysicsBody(j, rb.Transform, rb, null);
+        j.BeginCollide += combineFriction;
         rb.Body = b;
         movingBodies.Add(b);
         if (!rb.IsKinematic)
@@ -434,21 +435,40 @@ public sealed partial class PhysicsWorld
             }
         }
         inertia = volume > 0 ? inertia * (rb.Mass / volume) : JSymmetricMatrix.CreateScale(rb.Mass, rb.Mass, rb.Mass);
+        if (rb.LockTilt && inertia.M22 > 0)
+        {
+            // No inverse inertia about the local X and Z axes: the solver can only turn the body about its up axis.
+            b.Jitter.SetMassInertia(JSymmetricMatrix.CreateScale(0, 1 / inertia.M22, 0), 1 / rb.Mass, true);
+            return;
+        }
         b.Jitter.SetMassInertia(inertia, rb.Mass, false);
     }
 
     internal void RefreshMaterial(PhysicsBody b)
     {
         float friction = 0, bounce = 0;
+        bool minimum = false;
         foreach (var c in b.Colliders)
         {
             var m = c.EffectiveMaterial;
             friction = MathF.Max(friction, m.Friction);
             bounce = MathF.Max(bounce, m.Bounce);
+            minimum |= m.Combine == FrictionCombine.Minimum;
         }
         b.Jitter.Friction = b.Colliders.Count > 0 ? friction : PhysicsMaterial.Default.Friction;
         b.Jitter.Restitution = bounce;
+        b.MinimumFriction = minimum;
     }
+
+    // Jitter2 gives a new contact the larger friction of its two bodies; a body that asks for the smaller gets it
+    // before the contact is first solved.
+    static readonly Action<Arbiter> combineFriction = static arbiter =>
+    {
+        var one = arbiter.Body1;
+        var two = arbiter.Body2;
+        if (((PhysicsBody)one.Tag!).MinimumFriction || ((PhysicsBody)two.Tag!).MinimumFriction)
+            arbiter.Handle.Data.Friction = MathF.Min(one.Friction, two.Friction);
+    };
 
     internal Vector3 ApplyInverseInertia(PhysicsBody b, Vector3 torque)
     {

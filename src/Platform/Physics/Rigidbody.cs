@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     bool useGravity = true;
     bool isKinematic;
     bool detectCollisions = true;
+    bool lockTilt;
     Vector3 velocity;
     Vector3 angularVelocity;
 
@@ -72,6 +73,22 @@ public sealed class Rigidbody : Component
             if (isKinematic == value) return;
             isKinematic = value;
             if (Body != null) World.ApplyMotionType(this);
+        }
+    }
+
+    /// <summary>
+    /// Contacts and pushes turn the body only about its own up axis (its local Y); pitch and roll change only by
+    /// <see cref="MoveRotation"/> and teleports. For bodies that hold their tilt themselves, such as a kart that
+    /// aligns itself with the road: a knock against a wall then never rolls or pitches it.
+    /// </summary>
+    public bool LockTilt
+    {
+        get => lockTilt;
+        set
+        {
+            if (lockTilt == value) return;
+            lockTilt = value;
+            if (Body != null) World.RefreshMass(Body);
         }
     }
 

@@ -1,0 +1,43 @@
+using Zoomvale.Game.Karts;
+
+namespace Zoomvale.Game;
+
+// What the karts ask of the director. The race issues build these out; until then each does the least.
+public sealed partial class GameDirector
+{
+    /// <summary>The chosen engine class's top speed for the player (the base of the computer karts' pace).</summary>
+    public float engineSpeedFactor = engineSpeedFactors[0];
+    /// <summary>The chosen engine class's steering strength.</summary>
+    public float engineTorque = engineTorques[0];
+
+    /// <summary>The player's kart crossed the finish line; the place popup and the results come with the finish issue.</summary>
+    public void PlayerFinished() { }
+
+    /// <summary>A stunt bonus of the player's kart; the popup and the coin pot come with the coins issue.</summary>
+    public void ShowBonus(string label, int amount, bool addToPot)
+    {
+        if (addToPot) raceCoinPot += amount;
+    }
+
+    /// <summary>The player ate the food; the race watch's bookkeeping comes with its issue.</summary>
+    public void FoodTaken() { }
+
+    /// <summary>
+    /// A placement distance moved clear of the track's reserved spots. Without any spots yet, this only brings a
+    /// distance past the end of the lap back into it, once.
+    /// </summary>
+    public float AdjustForReservedSpots(float distance)
+    {
+        if (trackLength > 0 && distance > trackLength) distance -= trackLength;
+        return distance;
+    }
+
+    /// <summary>Puts the camera right behind the player's kart; the chase camera comes with the standings issue.</summary>
+    public void SnapCameraBehindPlayer()
+    {
+        var kart = playerKart.Transform;
+        var position = kart.Position + kart.TransformDirection(new System.Numerics.Vector3(0, 1.8f, -4));
+        var lookAt = kart.Position + kart.TransformDirection(new System.Numerics.Vector3(0, 0.6f, 0.4f));
+        mainCameraTransform.SetPositionAndRotation(position, Platform.MathX.LookRotation(lookAt - position, kart.Up));
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game.Karts;
+
+/// <summary>
+/// Twelve computer-driven karts racing one lap of a track, standing in for the race start: once the director has
+/// loaded the track, its roster is put on the grid, dressed with random paint and distinct drivers, and released
+/// a quarter second apart in grid order; a chase camera follows the player's kart, which the computer drives
+/// too. Runs in the window (--demo-race N) and under the test host alike. A build without track scenes races on
+/// the <see cref="PracticeTrack"/>.
+/// </summary>
+public sealed class DemoRace : Behaviour
+{
+    /// <summary>The track to race on (0 is the first).</summary>
+    public int track;
+    /// <summary>The kart the camera follows: the player's.</summary>
+    public Kart? followed;
+    /// <summary>The karts have been put on the grid and told when to start.</summary>
+    public bool released;
+
+    GameDirector? director;
+    Vector3 chaseUp = Vector3.UnitY, chaseForward = Vector3.UnitZ;
+
+    /// <summary>Adds a demo race to a runtime the game is installed in, before its first frame.</summary>
+    public static DemoRace Install(GameRuntime runtime, int track)
+    {
+        if (runtime.Scenes.SceneCount <= 1) PracticeTrack.Register(runtime);
+        var demo = runtime.CreateObject("Demo Race").AddComponent<DemoRace>();
+        demo.track = track;
+        return demo;
+    }
+
+    protected override void OnStart() => StartRoutine(Run());
+
+    IEnumerator<Wait> Run()
+    {
+        yield return Wait.Until(() => (director = GameDirector.instance) is { coverShown: false });
+        var d = director!;
+        if (track >= d.TrackCount)
+        {
+            Log.Error($"There is no track {track} to race on: the build has {d.TrackCount}.");
+            yield break;
+        }
+        if (d.profile.selectedTrack != track)
+        {
+            d.profile.selectedTrack = track;
+            d.ReloadTrack(false);
+            yield return Wait.Until(() => !d.coverShown);
+        }
+        if (d.level is null)
+        {
+            Log.Error($"Track {track} has no level to race on.");
+            yield break;
+        }
+        HideRaceObjects();
+        SetUpGrid(d);
+        Dress(d);
+        d.SetPhase(GamePhase.Racing);
+        d.raceRunning = true;
+        float playerOffset = d.playerKart.racerIndex * 0.25f;
+        foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
+        followed = d.playerKart;
+        chaseUp = followed.roadUp;
+        chaseForward = followed.roadForward;
+        released = true;
+    }
+
+    /// <summary>As a track load does: the food and the obstacle wait hidden until the race watch places them.</summary>
+    void HideRaceObjects()
+    {
+        Runtime.FindWithTag(Track.Building.TrackObjectFactory.FoodTag)?.SetActive(false);
+        Runtime.FindWithTag(Track.Building.TrackObjectFactory.ObstacleTag)?.SetActive(false);
+    }
+
+    /// <summary>The player's slot is drawn as on a first load; every kart is prepared and placed on its slot.</summary>
+    void SetUpGrid(GameDirector d)
+    {
+        var racers = d.racers;
+        var player = d.playerKart;
+        int slot = Math.Clamp(Random.Range(0, 12) + Random.Range(0, 6) + Random.Range(0, 3), 0, GameDirector.RacerCount - 1);
+        foreach (var kart in racers)
+            if (kart != player && kart.racerIndex == slot) kart.racerIndex = player.racerIndex;
+        player.racerIndex = slot;
+        d.playerSlot = slot;
+        Array.Sort(racers, static (a, b) => a.racerIndex.CompareTo(b.racerIndex));
+
+        var level = d.level!;
+        float computerPace = 1.15f - 0.35f * slot / 11f - 0.05f * d.difficultyOffset;
+        foreach (var kart in racers)
+        {
+            kart.PrepareForRace(level.Path, level.roadBuilder.roadWidth, d.engineSpeedFactor);
+            kart.PlaceOnGrid(showcase: false);
+            kart.SetDustColor(level.groundColor);
+            if (!kart.isPlayer) kart.SetPace(computerPace, d.engineSpeedFactor);
+            kart.autopilot = true;
+        }
+    }
+
+    /// <summary>Random paint for the computer karts and a different driver in every kart.</summary>
+    void Dress(GameDirector d)
+    {
+        var templates = d.characterTemplates;
+        int playerFigure = Math.Clamp(d.profile.selectedCharacter, 0, Math.Max(0, templates.Length - 1));
+        var figures = new List<int>();
+        for (int i = 0; i < templates.Length; i++)
+            if (i != playerFigure) figures.Add(i);
+        for (int i = figures.Count - 1; i > 0; i--)
+        {
+            int j = Random.Range(0, i + 1);
+            (figures[i], figures[j]) = (figures[j], figures[i]);
+        }
+        int next = 0;
+        foreach (var kart in d.racers)
+        {
+            kart.GameObject.SetActive(true);
+            kart.marker?.SetActive(true);
+            if (!kart.isPlayer)
+            {
+                kart.SetGridExhaust(true);
+                kart.SetPaint(RandomLook.Colour(Random));
+                if (templates.Length > 0)
+                {
+                    kart.SetCharacter(templates[figures.Count > 0 ? figures[next++ % figures.Count] : playerFigure]);
+                    kart.character?.SetColors(RandomLook.Colour(Random), RandomLook.Colour(Random));
+                }
+            }
+            kart.PlayDrivingPose();
+        }
+    }
+
+    /// <summary>A plain chase camera: 4 units behind and 1.8 above the followed kart, smoothing the road's turns.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (followed is null || director is null || director.coverShown) return;
+        float dt = Time.DeltaTime;
+        chaseUp = Vector3.Normalize(Vector3.Lerp(chaseUp, followed.roadUp, MathX.Clamp01(5 * dt)));
+        chaseForward = Vector3.Normalize(Vector3.Lerp(chaseForward, followed.roadForward, MathX.Clamp01(5 * dt)));
+        Vector3 kart = followed.Transform.Position;
+        Vector3 position = kart + chaseUp * 1.8f - chaseForward * 4f;
+        Vector3 lookAt = kart + chaseUp * 0.6f + chaseForward * 0.4f;
+        director.mainCameraTransform.SetPositionAndRotation(position, MathX.LookRotation(lookAt - position, chaseUp));
+    }
+}

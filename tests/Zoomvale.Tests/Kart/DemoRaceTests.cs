@@ -1,0 +1,127 @@
+using System.Numerics;
+using Zoomvale.Game;
+using Zoomvale.Game.Karts;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Rendering;
+
+namespace Zoomvale.Tests.Karts;
+
+/// <summary>The whole game with a demo race: the director's roster on a real track.</summary>
+public abstract class DemoRaceFixture : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "zoomvale-demo-test-" + Guid.NewGuid().ToString("N"));
+    static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1)
+    {
+        var host = new HeadlessHost(PlatformServices.Headless(folder), seed);
+        ZoomvaleGame.Install(host.Runtime, ContentFolder);
+        var demo = DemoRace.Install(host.Runtime, track);
+        host.Step();
+        var director = host.Runtime.Singleton<GameDirector>()!;
+        director.engineSpeedFactor = GameDirector.engineSpeedFactors[engine];
+        director.engineTorque = GameDirector.engineTorques[engine];
+        Assert.True(host.RunUntil(() => demo.released, 10), "the demo never released the karts");
+        return (host, demo, director);
+    }
+
+    /// <summary>The build's tracks; a build without track scenes races on the practice oval, as track 0.</summary>
+    public static TheoryData<int> Tracks()
+    {
+        var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
+        ZoomvaleGame.Install(runtime, ContentFolder);
+        var data = new TheoryData<int>();
+        for (int track = 0; track < Math.Max(1, runtime.Scenes.SceneCount - 1); track++) data.Add(track);
+        return data;
+    }
+
+    /// <summary>Twelve computer karts from the grid to the finish: within four times the lap at the engine's top speed, rarely off the road.</summary>
+    protected void AllFinishTheirLap(int track, int engine)
+    {
+        var (host, _, director) = Start(track, engine);
+        var karts = director.racers.ToArray();
+        var falls = new int[karts.Length];
+        var wasFalling = new bool[karts.Length];
+        bool allFinished = host.RunUntil(() =>
+        {
+            for (int i = 0; i < karts.Length; i++)
+            {
+                if (karts[i].falling && !wasFalling[i]) falls[i]++;
+                wasFalling[i] = karts[i].falling;
+            }
+            return karts.All(k => k.raceState == KartRaceState.Finished);
+        }, maxRealSeconds: 4 * director.trackLength / (GameDirector.engineSpeedFactors[engine] * Kart.RailSpeedPerPush) + 30);
+        Assert.True(allFinished, "still racing: " + string.Join(", ", karts.Where(k => k.raceState != KartRaceState.Finished).Select(k => $"slot {k.racerIndex} at {k.pathDistance:F0}")));
+        // Rarely off the road, and never falling again and again.
+        Assert.InRange(falls.Sum(), 0, 2);
+        Assert.All(falls, f => Assert.InRange(f, 0, 1));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>The fastest engine class on every track (its own class, so that it runs beside the others).</summary>
+public sealed class DemoRaceLapTests : DemoRaceFixture
+{
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Twelve_computer_karts_at_250cc_all_finish_their_lap(int track) => AllFinishTheirLap(track, engine: 4);
+}
+
+public sealed class DemoRaceTests : DemoRaceFixture
+{
+    [Fact]
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap() => AllFinishTheirLap(track: 0, engine: 0);
+
+    [Fact]
+    public void The_field_starts_a_quarter_second_apart_in_grid_order_with_distinct_drivers_and_paint()
+    {
+        var (host, _, director) = Start(0);
+        var karts = director.racers;
+        Assert.Equal(Enumerable.Range(0, 12), karts.Select(k => k.racerIndex));
+        Assert.All(karts, k => Assert.True(k.GameObject.ActiveSelf && k.marker!.ActiveSelf));
+        Assert.Equal(12, karts.Select(k => k.characterObject!.Name).Distinct().Count());
+        var paints = karts.Where(k => !k.isPlayer).Select(k => k.bodyRenderer!.GetColor(MeshRenderer.ColorProperty)).Distinct();
+        Assert.Equal(11, paints.Count());
+
+        var started = new float[12];
+        float t0 = host.Runtime.Clock.Time;
+        host.RunUntil(() =>
+        {
+            for (int i = 0; i < 12; i++)
+                if (started[i] == 0 && karts[i].raceState == KartRaceState.Racing) started[i] = host.Runtime.Clock.Time - t0;
+            return started.All(s => s > 0);
+        }, 10);
+        float anchor = director.playerKart.racerIndex * 0.25f;
+        for (int i = 0; i < 12; i++)
+            Assert.Equal(MathF.Max(0, 2 - anchor) + i * 0.25f, started[i], 0.05f);
+    }
+
+    [Fact]
+    public void The_camera_trails_the_players_kart()
+    {
+        var (host, demo, director) = Start(0);
+        host.RunFor(6);
+        var kart = demo.followed!.Transform;
+        var camera = director.mainCameraTransform;
+        Vector3 offset = camera.Position - kart.Position;
+        Assert.InRange(Vector3.Dot(offset, kart.Forward), -4.6f, -3.4f);
+        Assert.InRange(Vector3.Dot(offset, Vector3.UnitY), 1.5f, 2.1f);
+        Assert.True(Vector3.Dot(camera.Forward, kart.Forward) > 0.9f);
+    }
+
+    [Fact]
+    public void The_players_kart_wears_the_selected_driver_in_its_colours_and_the_saved_paint()
+    {
+        var (_, _, director) = Start(0);
+        var kart = director.playerKart;
+        Assert.StartsWith("Figure 0 ", kart.characterObject!.Name);
+        Assert.Equal(Game.Profile.PlayerProfile.NewKartColor, kart.bodyRenderer!.GetColor(MeshRenderer.ColorProperty));
+        var template = director.characterTemplates[0].GetComponent<Character>()!;
+        Assert.Equal(template.defaultPrimaryColor, kart.character!.primaryColor);
+        Assert.Equal(template.defaultSecondaryColor, kart.character.secondaryColor);
+    }
+}
