@@ -135,9 +135,6 @@ internal sealed class Terrain
         return fx + fz <= 1 ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1 - fx) + (h10 - h11) * (1 - fz);
     }
 
-    /// <summary>The distance from the road of a spot on the grid (interpolated no further than to the nearest grid point).</summary>
-    public float RoadDistanceAt(float x, float z) => road.Query(x, z).distance;
-
     /// <summary>The land in chunks of flat-shaded, vertex-coloured triangles.</summary>
     public List<Mesh> BuildChunks()
     {
