@@ -18,10 +18,11 @@ import random
 OUT = os.path.join("content", "Textures", "Track")
 
 # The PNG writer is the interface icons' one.
-_spec = importlib.util.spec_from_file_location("ui_textures", os.path.join(os.path.dirname(__file__), "make-ui-textures.py"))
-_ui = importlib.util.module_from_spec(_spec)
-_spec.loader.exec_module(_ui)
-write_png = _ui.write_png
+_icons_file = os.path.join(os.path.dirname(__file__), "make-ui-textures.py")
+_icons_loader = importlib.util.spec_from_file_location("ui_textures", _icons_file)
+_icons = importlib.util.module_from_spec(_icons_loader)
+_icons_loader.loader.exec_module(_icons)
+write_png = _icons.write_png
 
 
 def image(w, h, shade, ss=1):

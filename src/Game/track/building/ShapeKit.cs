@@ -16,7 +16,6 @@ internal sealed class ShapeKit
     public ShapeKit(MeshBuilder mb) { this.mb = mb; }
 
     public MeshBuilder Builder => mb;
-    public int TriangleCountEstimate => mb.VertexCount / 3;
 
     /// <summary>Where the next shapes go: a prop's matrix (row vectors: local · at).</summary>
     public Matrix4x4 At { get => at; set { at = value; mb.Placement = value; } }

@@ -76,7 +76,9 @@ internal sealed class Terrain
     {
         var (d, nearest, lowest) = road.Query(x, z, roadOuter + cell * 1.3f);
         float near = (float.IsNaN(lowest) ? road.Vertex(nearest).Y : lowest) - RoadsideDrop;
-        float far = data.GroundHeight + data.HillHeight * hills.Fbm(x / data.HillScale, z / data.HillScale);
+        // Towards a coast the hills flatten into a beach.
+        float flatten = 1f - ShoreFactor(x, z);
+        float far = data.GroundHeight + data.HillHeight * flatten * hills.Fbm(x / data.HillScale, z / data.HillScale);
         if (data.MountainHeight > 0)
         {
             float m = data.MountainHeight * ValueNoise.SmoothStep(data.MountainDistance, data.MountainDistance + 140f, d)
@@ -89,15 +91,27 @@ internal sealed class Terrain
             far += m;
         }
         float h = near + (far - near) * ValueNoise.SmoothStep(roadOuter + 3f, roadOuter + 3f + BlendWidth, d);
-        if (data.WaterHeight is float water && seaDirection != Vector2.Zero)
-        {
-            float s = Vector2.Dot(seaDirection, new Vector2(x, z) - centre) - coastLine;
-            h += (water - 6f - h) * ValueNoise.SmoothStep(-10f, 40f, s);
-        }
+        if (data.WaterHeight is float water) h += (water - 6f - h) * SeaFactor(x, z);
         // The grid's rim meets the far plane.
         int rim = Math.Min(Math.Min(i, nx - 1 - i), Math.Min(j, nz - 1 - j));
         if (rim < 3) h += (EdgeHeight - h) * (1 - rim / 3f);
         return (h, d);
+    }
+
+    /// <summary>0 inland, rising to 1 out at sea: how far the land has sunk towards the sea floor here.</summary>
+    float SeaFactor(float x, float z)
+    {
+        if (seaDirection == Vector2.Zero) return 0;
+        float s = Vector2.Dot(seaDirection, new Vector2(x, z) - centre) - coastLine;
+        return ValueNoise.SmoothStep(-10f, 60f, s);
+    }
+
+    /// <summary>0 inland, 1 from just before the coast: where the land flattens out to meet the sea.</summary>
+    float ShoreFactor(float x, float z)
+    {
+        if (seaDirection == Vector2.Zero) return 0;
+        float s = Vector2.Dot(seaDirection, new Vector2(x, z) - centre) - coastLine;
+        return ValueNoise.SmoothStep(-70f, -15f, s);
     }
 
     float EdgeHeight => data.WaterHeight is float w && seaDirection != Vector2.Zero ? MathF.Min(data.GroundHeight, w - 6f) : data.GroundHeight;
@@ -120,9 +134,6 @@ internal sealed class Terrain
         // Diagonal from (1,0) to (0,1).
         return fx + fz <= 1 ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1 - fx) + (h10 - h11) * (1 - fz);
     }
-
-    /// <summary>The distance from the road of a spot on the grid (interpolated no further than to the nearest grid point).</summary>
-    public float RoadDistanceAt(float x, float z) => road.Query(x, z).distance;
 
     /// <summary>The land in chunks of flat-shaded, vertex-coloured triangles.</summary>
     public List<Mesh> BuildChunks()
@@ -169,7 +180,8 @@ internal sealed class Terrain
     Color ColorOf(Vector3 p, float upness, float distance)
     {
         float variation = 0.9f + 0.2f * detail.At(p.X / 9f, p.Z / 9f);
-        if (data.WaterHeight is float w && p.Y < w + 0.8f) return ShapeKit.Shade(palette.Sand, variation);
+        // A beach along the sea, and sand wherever the land dips to the water.
+        if (data.WaterHeight is float w && (p.Y < w + 0.8f || SeaFactor(p.X, p.Z) > 0.04f)) return ShapeKit.Shade(palette.Sand, variation);
         if (data.MountainHeight > 0 && upness > 0.55f && p.Y > data.GroundHeight + data.MountainHeight * 0.62f)
             return ShapeKit.Shade(palette.Peak, variation);
         // Near the road the near colour, far out the far one, with broad patches of either in between.

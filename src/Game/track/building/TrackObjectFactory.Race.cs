@@ -182,7 +182,6 @@ internal sealed partial class TrackObjectFactory
         var root = snap.GameObject;
         var pivot = Child(root, "Pivot", Layers.Default, default, FacingRoad(o.Lateral, o.Yaw), o.Scale);
         var mover = Child(pivot, "Mover", Layers.Default);
-        var rng = new Random(PropCatalog.Seed(ctx.Seed, "signal", serial));
         var vest = new Color(1f, 0.62f, 0.05f);
         var figure = Child(mover, "Figure", Layers.Default);
         Draw(figure, Shape("signal figure", (k, _) =>
@@ -217,7 +216,6 @@ internal sealed partial class TrackObjectFactory
         signal.mover = mover.Transform;
         signal.signalRenderer = signRenderer;
         mover.Transform.LocalPosition = new Vector3(signal.amplitude, 0, 0);
-        _ = rng;
         ctx.Keep(snap.Transform.Position, PropCatalog.FootprintOf(PropCatalog.Signal, o.Scale) + signal.amplitude);
     }
 

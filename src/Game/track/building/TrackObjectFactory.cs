@@ -33,12 +33,12 @@ internal sealed partial class TrackObjectFactory
             for (int g = 0; g < o.Count; g++)
             {
                 float fraction = o.Fraction!.Value + g * o.Spacing / ctx.Path.Length;
-                Create(o, fraction, $"objects[{i}]");
+                Create(o, fraction);
             }
         }
     }
 
-    void Create(PlacedObjectData o, float fraction, string field)
+    void Create(PlacedObjectData o, float fraction)
     {
         serial++;
         switch (o.Kind)
@@ -54,7 +54,7 @@ internal sealed partial class TrackObjectFactory
             case PropCatalog.Grandstand: Decoration(o, fraction, "Grandstand", RaceShapes.Grandstand, faceRoad: true); break;
             case PropCatalog.Arch: Arch(o, fraction); break;
             case PropCatalog.Banner: Banner(o, fraction); break;
-            default: Prop(o, fraction, PropCatalog.Prop(o.Kind!), field); break;
+            default: Prop(o, fraction, PropCatalog.Prop(o.Kind!)); break;
         }
     }
 
@@ -148,7 +148,7 @@ internal sealed partial class TrackObjectFactory
 
     // ---------------------------------------------------------------- props and decoration
 
-    void Prop(PlacedObjectData o, float fraction, PropKind kind, string field)
+    void Prop(PlacedObjectData o, float fraction, PropKind kind)
     {
         bool solid = o.Solid ?? kind.SolidByDefault;
         bool onRoad = MathF.Abs(o.Lateral * RoadWidth) < Outer + GroundedBeyondWall;
@@ -159,7 +159,6 @@ internal sealed partial class TrackObjectFactory
         Draw(model, mesh, ctx.Materials.Scenery);
         if (solid) SolidBox(model, mesh);
         ctx.Keep(snap.Transform.Position, PropCatalog.FootprintOf(kind.Name, o.Scale));
-        _ = field;
     }
 
     void Decoration(PlacedObjectData o, float fraction, string name, PropDrawer draw, bool faceRoad)
