@@ -8,7 +8,7 @@ namespace Zoomvale.Game.Karts;
 /// loaded the track, its roster is put on the grid and, on the countdown's timeline, the field joins one kart at a
 /// time in random paint with distinct drivers and is released a quarter second apart in grid order. A chase camera
 /// follows the player's kart, which the computer drives too, from the back of the grid. Runs in the window
-/// (--demo-race N) and under the test host alike. A build without track scenes races on the <see cref="PracticeTrack"/>.
+/// (--demo-race N) and under the test host alike.
 /// </summary>
 public sealed class DemoRace : Behaviour
 {
@@ -30,7 +30,6 @@ public sealed class DemoRace : Behaviour
     /// <summary>Adds a demo race to a runtime the game is installed in, before its first frame.</summary>
     public static DemoRace Install(GameRuntime runtime, int track)
     {
-        if (runtime.Scenes.SceneCount <= 1) PracticeTrack.Register(runtime);
         var demo = runtime.CreateObject("Demo Race").AddComponent<DemoRace>();
         demo.track = track;
         return demo;
