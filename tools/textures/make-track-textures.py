@@ -10,25 +10,18 @@ signal  a signal board: its off half (left) and its on half (right), side by sid
 shadow  a soft round blob shadow: white, with the darkness in the alpha
 Colours that differ per track come from vertex or material colours; these textures mostly modulate them.
 """
+import importlib.util
 import math
 import os
 import random
-import struct
-import zlib
 
 OUT = os.path.join("content", "Textures", "Track")
 
-
-def write_png(path, w, h, rgba):
-    raw = b"".join(b"\x00" + bytes(rgba[y * w * 4:(y + 1) * w * 4]) for y in range(h))
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(png)
+# The PNG writer is the interface icons' one.
+_spec = importlib.util.spec_from_file_location("ui_textures", os.path.join(os.path.dirname(__file__), "make-ui-textures.py"))
+_ui = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(_ui)
+write_png = _ui.write_png
 
 
 def image(w, h, shade, ss=1):

@@ -43,6 +43,15 @@ public sealed partial class GameDirector
             trackLength = level?.path?.Path?.Length ?? 0;
             railIndex = 0;
             SelectCameraRail();
+            // The player's kart waits at the start line while the menu shows the track; the rest of the grid
+            // comes with the race start.
+            if (level?.path?.Path is { } racePath)
+            {
+                int engine = Math.Clamp(profile.engineClass, 0, engineSpeedFactors.Length - 1);
+                playerKart.PrepareForRace(racePath, level.roadBuilder.roadWidth, engineSpeedFactors[engine]);
+                playerKart.PlaceOnGrid(true);
+                playerKart.PlayDrivingPose();
+            }
         }
         if (enterMenu) SetPhase(GamePhase.Menu);
         yield return Wait.ForSeconds(firstLoad ? 0.4f : 0.1f);

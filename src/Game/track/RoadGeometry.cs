@@ -70,22 +70,20 @@ internal static class RoadGeometry
 
     public static Mesh RoadCollider(SplinePath path, in RoadShape shape)
     {
+        // One strip edge to edge: fewer, wider triangles keep the karts' contact pairs down.
         int n = path.VertexCount;
-        var positions = new Vector3[n * 3];
+        var positions = new Vector3[n * 2];
         for (int i = 0; i < n; i++)
         {
             var s = path.SampleAtVertex(i);
-            positions[i * 3] = s.Point - s.Side * shape.Outer;
-            positions[i * 3 + 1] = s.Point;
-            positions[i * 3 + 2] = s.Point + s.Side * shape.Outer;
+            positions[i * 2] = s.Point - s.Side * shape.Outer;
+            positions[i * 2 + 1] = s.Point + s.Side * shape.Outer;
         }
-        var indices = new List<int>(path.SegmentCount * 12);
+        var indices = new List<int>(path.SegmentCount * 6);
         for (int k = 0; k < path.SegmentCount; k++)
         {
-            int i = k * 3, j = NextVertex(path, k) * 3;
-            var up = path.SampleAtVertex(k).Up;
-            for (int c = 0; c < 2; c++)
-                AddQuad(indices, positions, i + c, j + c, j + c + 1, i + c + 1, up);
+            int i = k * 2, j = NextVertex(path, k) * 2;
+            AddQuad(indices, positions, i, j, j + 1, i + 1, path.SampleAtVertex(k).Up);
         }
         return Indexed("Road Collider", positions, indices);
     }

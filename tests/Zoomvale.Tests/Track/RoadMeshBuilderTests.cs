@@ -131,7 +131,7 @@ public class RoadMeshBuilderTests
         var physics = road.Runtime.Physics;
         var s = road.Path.SampleAtDistance(7.5f);
         Assert.True(physics.Raycast(s.Point + s.Up, -s.Up, 15, TrackAsserts.RoadMask, out var ground));
-        Assert.Equal(1f, ground.Distance, 1e-3f);
+        Assert.Equal(1f, ground.Distance, 0.01f); // flat between vertices, so a hair off the curve
         Assert.False(physics.Raycast(s.Point - s.Up, s.Up, 15, TrackAsserts.RoadMask, out _)); // from below
 
         float outer = road.Builder.OuterHalfWidth;

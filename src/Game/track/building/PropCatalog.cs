@@ -3,8 +3,14 @@ namespace Zoomvale.Game.Track.Building;
 /// <summary>Draws one prop into a kit at its placement.</summary>
 internal delegate void PropDrawer(ShapeKit kit, TrackPalette palette, Random rng);
 
-/// <summary>A kind of static prop: how it looks, the room it takes and whether karts bump into it.</summary>
-internal sealed record PropKind(string Name, PropDrawer Draw, float Footprint, bool SolidByDefault = false, bool OnWater = false);
+/// <summary>
+/// A kind of static prop: how it looks (and, for the far land, a cheaper look with the same silhouette), the room
+/// it takes and whether karts bump into it.
+/// </summary>
+internal sealed record PropKind(string Name, PropDrawer Draw, float Footprint, bool SolidByDefault = false, bool OnWater = false, PropDrawer? Far = null)
+{
+    public PropDrawer FarDraw => Far ?? Draw;
+}
 
 /// <summary>
 /// Every kind of thing a track file can name: the props (scenery that may also be pinned to the road) and the
@@ -18,11 +24,11 @@ internal static class PropCatalog
 
     static readonly PropKind[] props =
     {
-        new("tree", NatureShapes.Tree, 2.2f),
-        new("pine", NatureShapes.Pine, 2.0f),
-        new("snowPine", NatureShapes.SnowPine, 2.0f),
-        new("palm", NatureShapes.Palm, 2.2f),
-        new("cactus", NatureShapes.Cactus, 1.2f, SolidByDefault: true),
+        new("tree", NatureShapes.Tree, 2.2f, Far: FarShapes.Tree),
+        new("pine", NatureShapes.Pine, 2.0f, Far: FarShapes.Pine),
+        new("snowPine", NatureShapes.SnowPine, 2.0f, Far: FarShapes.SnowPine),
+        new("palm", NatureShapes.Palm, 2.2f, Far: FarShapes.Palm),
+        new("cactus", NatureShapes.Cactus, 1.2f, SolidByDefault: true, Far: FarShapes.Cactus),
         new("rock", NatureShapes.Rock, 1.3f, SolidByDefault: true),
         new("boulder", NatureShapes.Boulder, 3.2f, SolidByDefault: true),
         new("bush", NatureShapes.Bush, 1.2f),

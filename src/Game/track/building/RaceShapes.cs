@@ -236,13 +236,12 @@ internal static class RaceShapes
         k.Cylinder(new Vector3(0, 12.6f, 0), 1.1f, 0, 1.0f, 8, new Color(0.85f, 0.15f, 0.15f), topCap: false, bottomCap: true);
     }
 
-    /// <summary>The lamp room: a glowing lantern with two beams, turning about y.</summary>
+    /// <summary>The lamp room: a glowing lantern with a lens on each side, turning about y.</summary>
     public static void LighthouseLamp(ShapeKit k, TrackPalette p, Random rng)
     {
         var glow = new Color(1f, 0.95f, 0.6f);
         k.Cylinder(Vector3.Zero, 0.9f, 0.9f, 1.35f, 8, glow);
-        for (int i = -1; i <= 1; i += 2)
-            k.Card(new Vector3(0, 0.45f, 0), new Vector3(0, 0.9f, 0), new Vector3(0, 1.4f, i * 9f), new Vector3(0, 0.0f, i * 9f), new Color(1f, 0.97f, 0.7f));
+        k.Box(new Vector3(0, 0.68f, 0), new Vector3(0.5f, 0.6f, 2.2f), new Color(1f, 1f, 0.85f));
     }
 
     /// <summary>A bright gem (two pyramids base to base) for the food pickup, tinted by its renderer's colour.</summary>

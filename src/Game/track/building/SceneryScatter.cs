@@ -14,6 +14,9 @@ internal sealed class SceneryScatter
     const float ChunkSize = 160f;
     const float HashCell = 8f;
     const float WallClearance = 2.4f;
+    /// <summary>How far beyond the middle band the far land is planted (the fog hides the rest).</summary>
+    const float FarReach = 240f;
+    const float ClumpRadius = 18f;
 
     readonly TrackBuildContext ctx;
     readonly Random rng;
@@ -76,24 +79,28 @@ internal sealed class SceneryScatter
         }
     }
 
+    /// <summary>Woods and groves on the land beyond the middle band, thickest where the road can see them.</summary>
     void FarLand(List<SceneryKindData> kinds, int count, float minDistance)
     {
-        Vector2 min = ctx.Terrain.Min, max = ctx.Terrain.Max;
         int placed = 0;
-        for (int attempt = 0; attempt < count * 6 && placed < count; attempt++)
+        for (int attempt = 0; attempt < count && placed < count; attempt++)
         {
-            var centre = new Vector2(ShapeKit.Range(rng, min.X, max.X), ShapeKit.Range(rng, min.Y, max.Y));
+            var sample = ctx.Path.SampleAtDistance((float)rng.NextDouble() * ctx.Path.Length);
+            float side = rng.Next(2) == 0 ? -1 : 1;
+            float off = minDistance + FarReach * MathF.Pow((float)rng.NextDouble(), 1.5f);
+            var p = sample.Point + sample.Side * (side * off);
+            var centre = new Vector2(p.X, p.Z);
             var kind = Pick(kinds);
-            int clump = 1 + rng.Next(5);
+            int clump = 4 + rng.Next(11);
             for (int i = 0; i < clump && placed < count; i++)
             {
-                var at = centre + new Vector2(ShapeKit.Range(rng, -14, 14), ShapeKit.Range(rng, -14, 14));
-                if (TryPlace(rng.Next(3) == 0 ? Pick(kinds) : kind, at, minDistance)) placed++;
+                var at = centre + new Vector2(ShapeKit.Range(rng, -ClumpRadius, ClumpRadius), ShapeKit.Range(rng, -ClumpRadius, ClumpRadius));
+                if (TryPlace(rng.Next(4) == 0 ? Pick(kinds) : kind, at, minDistance, far: true)) placed++;
             }
         }
     }
 
-    bool TryPlace(SceneryKindData entry, Vector2 at, float minRoadDistance)
+    bool TryPlace(SceneryKindData entry, Vector2 at, float minRoadDistance, bool far = false)
     {
         var kind = PropCatalog.Prop(entry.Kind!);
         if (ctx.Proximity.Query(at.X, at.Y).distance < minRoadDistance) return false;
@@ -125,7 +132,7 @@ internal sealed class SceneryScatter
         var placement = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(ShapeKit.Range(rng, 0, MathF.Tau))
             * Matrix4x4.CreateTranslation(at.X, y - 0.08f, at.Y);
         kit.At = placement;
-        kind.Draw(kit, ctx.Palette, rng);
+        (far ? kind.FarDraw : kind.Draw)(kit, ctx.Palette, rng);
         Placed++;
         return true;
     }

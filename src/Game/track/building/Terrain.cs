@@ -175,7 +175,7 @@ internal sealed class Terrain
         // Near the road the near colour, far out the far one, with broad patches of either in between.
         float patches = hills.At(p.X / 45f + 31f, p.Z / 45f - 17f);
         var ground = Color.Lerp(palette.GroundNear, palette.GroundFar, MathX.Clamp01(ValueNoise.SmoothStep(15f, 110f, distance) * 0.7f + patches * 0.6f - 0.15f));
-        float steep = ValueNoise.SmoothStep(0.86f, 0.7f, upness);
+        float steep = ValueNoise.SmoothStep(0.9f, 0.72f, upness);
         return ShapeKit.Shade(Color.Lerp(ground, palette.Steep, steep), variation);
     }
 

@@ -18,10 +18,7 @@ internal sealed partial class TrackObjectFactory
     {
         float length = o.Length ?? 4f, half = (o.Width ?? 0.45f) * RoadWidth;
         var snap = Snapped("Boost Pad", fraction, o.Lateral, o.Height, o.Reserved ?? true, Layers.BoostPad);
-        var trigger = snap.GameObject.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2 * half, 1.6f, length);
-        trigger.Center = new Vector3(0, 0.6f, 0);
+        Trigger(snap.GameObject, new Vector3(2 * half, 1.6f, length), 0.6f);
 
         var glow = Child(snap.GameObject, "Arrows", Layers.Default, new Vector3(0, 0.035f, 0));
         var mb = new MeshBuilder();
@@ -48,10 +45,7 @@ internal sealed partial class TrackObjectFactory
     {
         float length = o.Length ?? 20f, half = (o.Width ?? 1.05f) * RoadWidth;
         var snap = Snapped("Slow Ground", fraction, o.Lateral, o.Height, o.Reserved ?? true, Layers.SlowGround);
-        var trigger = snap.GameObject.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2 * half, 2.2f, length);
-        trigger.Center = new Vector3(0, 0.5f, 0);
+        Trigger(snap.GameObject, new Vector3(2 * half, 2.2f, length), 0.5f);
 
         // The visible patch follows the road between its two ends, with ragged edges.
         var surface = Child(snap.GameObject, "Surface", Layers.Default);
@@ -262,6 +256,15 @@ internal sealed partial class TrackObjectFactory
         animator.swingAxes = new[] { new Vector3(0, 0, 28), new Vector3(0, 0, -28) };
         snap.GameObject.AddComponent<RandomAnimationLoopDelay>().animator = animator;
         ctx.Keep(snap.Transform.Position, PropCatalog.FootprintOf(PropCatalog.Spectators, o.Scale));
+    }
+
+    /// <summary>A box trigger on the object's own layer, lifted so karts on the road and just above it are inside.</summary>
+    static void Trigger(GameObject go, Vector3 size, float lift)
+    {
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = size;
+        trigger.Center = new Vector3(0, lift, 0);
     }
 
     static float Range(Random rng, float a, float b) => ShapeKit.Range(rng, a, b);
