@@ -19,12 +19,12 @@ public class KartStepBench
 
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The build's tracks; a build without track scenes races on the practice oval.</summary>
+    /// <summary>Every track of the build.</summary>
     public static IEnumerable<int> Tracks()
     {
         var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
         ZoomvaleGame.Install(runtime, ContentFolder);
-        return Enumerable.Range(0, Math.Max(1, runtime.Scenes.SceneCount - 1));
+        return Enumerable.Range(0, runtime.Scenes.SceneCount - 1);
     }
 
     [ParamsSource(nameof(Tracks))]

@@ -36,13 +36,17 @@ namespace Zoomvale.Game.Karts;
 ///   lets contacts twist the kart (its corners take the knocks off-centre), and a box pressed flat against a wall
 ///   cannot turn away from it at all: karts then stuck to walls facing them. With the sphere outermost every
 ///   contact pushes through the turning axis.</item>
-/// <item>Surfaces: frictionless and without bounce. The road never drags at a kart that is pinned to it, walls
-///   let a kart slide along them instead of catching it, and karts glance off each other; every bounce the game
-///   wants is a velocity change of its own (the contact reactions).</item>
+/// <item>Surfaces: frictionless and without bounce, and taking the smaller friction of any contact (the tracks'
+///   road and props have friction). The road never drags at a kart that is pinned to it, walls and props let a
+///   kart slide along them instead of catching it (a kart held by friction against a roadside prop cannot turn
+///   away from it), and karts glance off each other; every bounce the game wants is a velocity change of its
+///   own (the contact reactions).</item>
 /// <item>Mass 1: only the ratio between bodies matters (a big kart is ten times heavier).</item>
 /// </list>
-/// Measured on the practice track over twelve races (60cc and 250cc, six draws each): all karts finished their
-/// lap, none stuck, none fell, about fourteen drifts among the twelve karts per race.
+/// Measured over 36 races of twelve computer karts (the four tracks, 60cc, 150cc and 250cc, three draws each): no
+/// kart fell; in 35 races every kart finished its lap; in one a kart wedged between a roadside prop and the wall
+/// stayed there (in a race the director puts such a kart on rails). Twelve karts drift 10 to 120 times a lap,
+/// more in the faster classes.
 /// </remarks>
 public static class KartTemplate
 {

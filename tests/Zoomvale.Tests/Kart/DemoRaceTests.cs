@@ -25,13 +25,13 @@ public abstract class DemoRaceFixture : IDisposable
         return (host, demo, director);
     }
 
-    /// <summary>The build's tracks; a build without track scenes races on the practice oval, as track 0.</summary>
+    /// <summary>Every track of the build.</summary>
     public static TheoryData<int> Tracks()
     {
         var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
         ZoomvaleGame.Install(runtime, ContentFolder);
         var data = new TheoryData<int>();
-        for (int track = 0; track < Math.Max(1, runtime.Scenes.SceneCount - 1); track++) data.Add(track);
+        for (int track = 0; track < runtime.Scenes.SceneCount - 1; track++) data.Add(track);
         return data;
     }
 

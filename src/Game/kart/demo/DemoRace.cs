@@ -5,19 +5,24 @@ namespace Zoomvale.Game.Karts;
 
 /// <summary>
 /// Twelve computer-driven karts racing one lap of a track, standing in for the race start: once the director has
-/// loaded the track, its roster is put on the grid, dressed with random paint and distinct drivers, and released
-/// a quarter second apart in grid order; a chase camera follows the player's kart, which the computer drives
-/// too. Runs in the window (--demo-race N) and under the test host alike. A build without track scenes races on
-/// the <see cref="PracticeTrack"/>.
+/// loaded the track, its roster is put on the grid and, on the countdown's timeline, the field joins one kart at a
+/// time in random paint with distinct drivers and is released a quarter second apart in grid order. A chase camera
+/// follows the player's kart, which the computer drives too, from the back of the grid. Runs in the window
+/// (--demo-race N) and under the test host alike.
 /// </summary>
 public sealed class DemoRace : Behaviour
 {
     /// <summary>The track to race on (0 is the first).</summary>
     public int track;
+    /// <summary>The grid slot of the player's kart, which the camera follows: the last, so that the whole field is in view.</summary>
+    public int followedSlot = GameDirector.RacerCount - 1;
     /// <summary>The kart the camera follows: the player's.</summary>
     public Kart? followed;
     /// <summary>The karts have been put on the grid and told when to start.</summary>
     public bool released;
+
+    /// <summary>How long the grid waits before the field joins, as the countdown's camera swing does.</summary>
+    public const float GridHold = 2.5f;
 
     GameDirector? director;
     Vector3 chaseUp = Vector3.UnitY, chaseForward = Vector3.UnitZ;
@@ -25,7 +30,6 @@ public sealed class DemoRace : Behaviour
     /// <summary>Adds a demo race to a runtime the game is installed in, before its first frame.</summary>
     public static DemoRace Install(GameRuntime runtime, int track)
     {
-        if (runtime.Scenes.SceneCount <= 1) PracticeTrack.Register(runtime);
         var demo = runtime.CreateObject("Demo Race").AddComponent<DemoRace>();
         demo.track = track;
         return demo;
@@ -55,14 +59,25 @@ public sealed class DemoRace : Behaviour
         }
         HideRaceObjects();
         SetUpGrid(d);
-        Dress(d);
-        d.SetPhase(GamePhase.Racing);
-        d.raceRunning = true;
-        float playerOffset = d.playerKart.racerIndex * 0.25f;
-        foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
         followed = d.playerKart;
         chaseUp = followed.roadUp;
         chaseForward = followed.roadForward;
+        followed.PlayDrivingPose();
+
+        // The countdown's timeline: the camera's swing to the start, the field joining one kart every twelfth
+        // of a second in a random order, then the release a quarter second apart in grid order.
+        yield return Wait.ForSeconds(GridHold);
+        d.SetPhase(GamePhase.Racing);
+        var figures = DriverOrder(d);
+        var wait = Wait.ForSeconds(1f / 12f);
+        foreach (var kart in JoinOrder(d.racers))
+        {
+            yield return wait;
+            if (!kart.isPlayer) Join(kart, d, figures);
+        }
+        d.raceRunning = true;
+        float playerOffset = d.playerKart.racerIndex * 0.25f;
+        foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
         released = true;
     }
 
@@ -73,12 +88,12 @@ public sealed class DemoRace : Behaviour
         Runtime.FindWithTag(Track.Building.TrackObjectFactory.ObstacleTag)?.SetActive(false);
     }
 
-    /// <summary>The player's slot is drawn as on a first load; every kart is prepared and placed on its slot.</summary>
+    /// <summary>The player's kart takes the followed slot (the kart there takes the player's); every kart is prepared and placed on its slot.</summary>
     void SetUpGrid(GameDirector d)
     {
         var racers = d.racers;
         var player = d.playerKart;
-        int slot = Math.Clamp(Random.Range(0, 12) + Random.Range(0, 6) + Random.Range(0, 3), 0, GameDirector.RacerCount - 1);
+        int slot = Math.Clamp(followedSlot, 0, GameDirector.RacerCount - 1);
         foreach (var kart in racers)
             if (kart != player && kart.racerIndex == slot) kart.racerIndex = player.racerIndex;
         player.racerIndex = slot;
@@ -97,36 +112,49 @@ public sealed class DemoRace : Behaviour
         }
     }
 
-    /// <summary>Random paint for the computer karts and a different driver in every kart.</summary>
-    void Dress(GameDirector d)
+    /// <summary>The drivers for the computer karts: every character but the player's, shuffled, so that no two karts share one.</summary>
+    List<int> DriverOrder(GameDirector d)
     {
-        var templates = d.characterTemplates;
-        int playerFigure = Math.Clamp(d.profile.selectedCharacter, 0, Math.Max(0, templates.Length - 1));
+        int count = d.characterTemplates.Length;
+        int playerFigure = Math.Clamp(d.profile.selectedCharacter, 0, Math.Max(0, count - 1));
         var figures = new List<int>();
-        for (int i = 0; i < templates.Length; i++)
+        for (int i = 0; i < count; i++)
             if (i != playerFigure) figures.Add(i);
-        for (int i = figures.Count - 1; i > 0; i--)
+        Shuffle(figures);
+        return figures;
+    }
+
+    /// <summary>The karts in a random order, each once.</summary>
+    List<Kart> JoinOrder(Kart[] racers)
+    {
+        var order = new List<Kart>(racers);
+        Shuffle(order);
+        return order;
+    }
+
+    void Shuffle<T>(List<T> list)
+    {
+        for (int i = list.Count - 1; i > 0; i--)
         {
             int j = Random.Range(0, i + 1);
-            (figures[i], figures[j]) = (figures[j], figures[i]);
+            (list[i], list[j]) = (list[j], list[i]);
         }
-        int next = 0;
-        foreach (var kart in d.racers)
+    }
+
+    /// <summary>A computer kart joins the grid: shown with its marker and exhaust, in random paint, with the next driver.</summary>
+    void Join(Kart kart, GameDirector d, List<int> figures)
+    {
+        kart.GameObject.SetActive(true);
+        kart.marker?.SetActive(true);
+        kart.SetGridExhaust(true);
+        kart.SetPaint(RandomLook.Colour(Random));
+        if (figures.Count > 0)
         {
-            kart.GameObject.SetActive(true);
-            kart.marker?.SetActive(true);
-            if (!kart.isPlayer)
-            {
-                kart.SetGridExhaust(true);
-                kart.SetPaint(RandomLook.Colour(Random));
-                if (templates.Length > 0)
-                {
-                    kart.SetCharacter(templates[figures.Count > 0 ? figures[next++ % figures.Count] : playerFigure]);
-                    kart.character?.SetColors(RandomLook.Colour(Random), RandomLook.Colour(Random));
-                }
-            }
-            kart.PlayDrivingPose();
+            kart.SetCharacter(d.characterTemplates[figures[0]]);
+            figures.RemoveAt(0);
+            kart.character?.SetColors(RandomLook.Colour(Random), RandomLook.Colour(Random));
         }
+        kart.PlayDrivingPose();
     }
 
     /// <summary>A plain chase camera: 4 units behind and 1.8 above the followed kart, smoothing the road's turns.</summary>

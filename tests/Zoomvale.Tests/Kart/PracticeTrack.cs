@@ -5,17 +5,16 @@ using Zoomvale.Platform.Paths;
 using Zoomvale.Platform.Physics;
 using Zoomvale.Platform.Rendering;
 
-namespace Zoomvale.Game.Karts;
+namespace Zoomvale.Tests.Karts;
 
 /// <summary>
-/// A built-in track for the demo race, the kart tests and the benchmarks when the build has no track scenes of
-/// its own: a stadium oval of about 540 units with banked bends, a jump ramp on the back straight and a sand strip
-/// along the front straight. It has what a track scene gives the karts: a <see cref="Level"/> with the path
-/// and a road builder's width, the road collider on "Road", walls facing the road on "Wall", and slow ground.
+/// The kart tests' own track, known to the unit: a stadium oval of about 540 units with banked bends, a jump ramp
+/// on the back straight and a sand strip along the front straight. It has what a track scene gives the karts: a
+/// <see cref="Level"/> with the path and a road builder's width, the road collider on "Road", walls facing the
+/// road on "Wall", and slow ground. (The demo races run on the game's own tracks.)
 /// </summary>
-public static class PracticeTrack
+static class PracticeTrack
 {
-    public const string SceneName = "Practice Oval";
     public const float RoadWidth = 3.5f;
     public const float KerbWidth = 0.8f;
     const float Straight = 150f, BendRadius = 38f, Height = 0.7f, BankDegrees = 8f, WallHeight = 1.1f;
@@ -34,9 +33,6 @@ public static class PracticeTrack
     static readonly Material litVertexColors = new() { Name = "Practice Track", Shader = ShaderKind.Lit, Color = Color.White };
     static readonly Material barrierMaterial = new() { Name = "Practice Barrier", Shader = ShaderKind.Lit, Color = Color.White, DoubleSided = true };
     static readonly PhysicsMaterial smooth = new(friction: 0f, bounce: 0f, name: "Practice Road");
-
-    /// <summary>Registers the track as the next scene of the build.</summary>
-    public static int Register(GameRuntime runtime) => runtime.Scenes.Register(SceneName, scene => Build(scene));
 
     /// <summary>The closed path: counter-clockwise seen from above, starting 35 units into the front straight.</summary>
     public static SplinePath Path()
