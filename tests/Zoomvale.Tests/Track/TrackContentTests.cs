@@ -27,7 +27,7 @@ public class TrackContentTests : IClassFixture<AllTracksFixture>
             Assert.False(string.IsNullOrEmpty(t.Level.trackName), t.Name);
             Assert.Single(t.All<Level>());
             Assert.NotNull(t.Level.sun);
-            Assert.Empty(t.Runtime.Scenes.ActiveScene.Roots.Where(r => r.IsDestroyed));
+            Assert.DoesNotContain(t.Runtime.Scenes.ActiveScene.Roots, r => r.IsDestroyed);
         }
     }
 

@@ -150,8 +150,10 @@ internal sealed partial class TrackObjectFactory
 
     void Prop(PlacedObjectData o, float fraction, PropKind kind)
     {
-        bool solid = o.Solid ?? kind.SolidByDefault;
+        // Karts only meet what stands inside the walls: props beyond them get no collider unless asked for one
+        // (every static collider costs the physics step a little, touched or not).
         bool onRoad = MathF.Abs(o.Lateral * RoadWidth) < Outer + GroundedBeyondWall;
+        bool solid = o.Solid ?? (kind.SolidByDefault && onRoad);
         var snap = Snapped(kind.Name, fraction, o.Lateral, o.Height, o.Reserved ?? (solid && onRoad));
         Ground(snap);
         var model = Child(snap.GameObject, "Model", solid ? Layers.SolidProp : Layers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
