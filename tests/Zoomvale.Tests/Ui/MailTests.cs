@@ -24,25 +24,29 @@ public class MailTests
         Assert.Equal(Mail.ReportHeader + "Data Error: Local database file is corrupted.", Mail.DataError91Body(null));
     }
 
+    [Theory]
+    [InlineData(nameof(HookTarget.Take), true)]
+    [InlineData(nameof(HookTarget.TakeNumber), false)]   // not one string
+    [InlineData("Hidden", false)]                        // not public
+    [InlineData("Missing", false)]
+    public void ReportHookCallsOnlyAPublicStaticStringMethod(string method, bool called)
+    {
+        lock (HookTarget.Received)
+        {
+            HookTarget.Received.Clear();
+            var config = new GameConfig { ReportHookType = typeof(HookTarget).AssemblyQualifiedName!, ReportHookMethod = method };
+            ReportHook.Call("hello", config);
+            Assert.Equal(called ? new[] { "hello" } : Array.Empty<string>(), HookTarget.Received);
+        }
+        ReportHook.Call("x", new GameConfig { ReportHookType = "No.Such.Type" }); // swallowed
+    }
+}
+
+/// <summary>Methods for the report hook to find, or not.</summary>
+public static class HookTarget
+{
     public static readonly List<string> Received = new();
     public static void Take(string message) => Received.Add(message);
     public static void TakeNumber(int message) => Received.Add("number");
     static void Hidden(string message) => Received.Add("hidden");
-
-    [Theory]
-    [InlineData(nameof(Take), true)]
-    [InlineData(nameof(TakeNumber), false)]   // not one string
-    [InlineData(nameof(Hidden), false)]       // not public
-    [InlineData("Missing", false)]
-    public void ReportHookCallsOnlyAPublicStaticStringMethod(string method, bool called)
-    {
-        lock (Received)
-        {
-            Received.Clear();
-            var config = new GameConfig { ReportHookType = typeof(MailTests).AssemblyQualifiedName!, ReportHookMethod = method };
-            ReportHook.Call("hello", config);
-            Assert.Equal(called ? new[] { "hello" } : Array.Empty<string>(), Received);
-        }
-        ReportHook.Call("x", new GameConfig { ReportHookType = "No.Such.Type" }); // swallowed
-    }
 }
