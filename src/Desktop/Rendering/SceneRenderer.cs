@@ -114,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0); // cull GL's front (counter-clockwise) faces: ours wind the other way
         Rlgl.EnableBackfaceCulling();
 
-        var sun = runtime.Rendering.Sun;
+        var sun = runtime.Rendering.SunFor(runtime.Scenes.ActiveScene);
         Vector3 sunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1, 0.4f));
         var sunCol = sun != null ? sun.Color * sun.Intensity : PColor.Black;
         SetVec3(locSun, sunDir);

@@ -40,12 +40,18 @@ public sealed class RenderRegistry
     }
 
     /// <summary>The first enabled sun, or null.</summary>
-    public SunLight? Sun
+    public SunLight? Sun => SunFor(null);
+
+    /// <summary>The sun that lights <paramref name="scene"/>: its own when it has one (a track's), else the first enabled one.</summary>
+    public SunLight? SunFor(Scene? scene)
     {
-        get
+        SunLight? first = null;
+        foreach (var s in suns)
         {
-            foreach (var s in suns) if (s.Enabled) return s;
-            return null;
+            if (!s.Enabled) continue;
+            if (scene != null && s.GameObject.Scene == scene) return s;
+            first ??= s;
         }
+        return first;
     }
 }

@@ -35,3 +35,26 @@ public class CameraShakeTests
     public void FadeRampsUpThenDown(float age, float expected) =>
         Assert.Equal(expected, CameraShaker.Fade(age, 0.1f, 0.75f), 3);
 }
+
+public class SunChoiceTests
+{
+    [Fact]
+    public void ATrackSceneIsLitByItsOwnSun()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        SunLight? mainSun = null, trackSun = null;
+        rt.Scenes.Register("Main", s => mainSun = s.CreateObject("Sun").AddComponent<SunLight>());
+        rt.Scenes.Register("Track", s => trackSun = s.CreateObject("Sun").AddComponent<SunLight>());
+        var main = rt.Scenes.LoadSingleNow(0);
+        Assert.Same(mainSun, rt.Rendering.SunFor(rt.Scenes.ActiveScene));
+        var load = rt.Scenes.LoadAdditive(1);
+        host.Step();
+        rt.Scenes.SetActive(load.Scene!);
+        Assert.Same(trackSun, rt.Rendering.SunFor(rt.Scenes.ActiveScene));
+        rt.Scenes.Unload(load.Scene!);
+        host.Step();
+        Assert.Same(mainSun, rt.Rendering.SunFor(rt.Scenes.ActiveScene));
+        Assert.Same(main, rt.Scenes.ActiveScene);
+    }
+}
