@@ -22,6 +22,17 @@ public static class Program
             return 0;
         }
 
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        if ((options.PreviewTrack ?? options.DemoRace) is int wanted)
+        {
+            int tracks = Game.Track.TrackCatalog.Files(content).Length;
+            if (wanted >= tracks)
+            {
+                Console.Error.WriteLine($"zoomvale: there is no track {wanted}: the tracks are numbered 0 to {tracks - 1}.");
+                return 2;
+            }
+        }
+
         // A demo race keeps to a folder of its own unless told otherwise: it never touches the player's profile.
         string? dataDir = options.DataDir ?? (options.DemoRace != null ? DemoDataFolder() : null);
         var dataFolder = new XdgDataFolder(dataDir);
@@ -42,7 +53,6 @@ public static class Program
             Advertising = new NoAdvertising(),
         };
         var runtime = new GameRuntime(services, options.Seed, log);
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
         var host = new DesktopHost(runtime, options, content);
         try
         {
