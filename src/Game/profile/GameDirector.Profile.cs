@@ -24,11 +24,11 @@ public sealed partial class GameDirector
         {
             case ProfileLoadResult.ReplacedAfterReadFailure:
                 Log.Warning($"The saved profile could not be read ({outcome.FailureMessage}); a new one replaced it.");
-                ShowDataErrorDialog(outcome.ErrorCode!, new ProfileReadFailure(outcome.FailureMessage ?? "", outcome.FailureStackTrace ?? ""));
+                ShowDataErrorDialog(outcome.ErrorCode!, outcome.FailureMessage ?? "", outcome.FailureStackTrace ?? "");
                 break;
             case ProfileLoadResult.ReplacedAfterBadContent:
                 Log.Warning("The saved profile was damaged; a new one replaced it.");
-                ShowDataErrorDialog(outcome.ErrorCode!, null);
+                ShowDataErrorDialog(outcome.ErrorCode!, null, null);
                 break;
         }
     }
@@ -39,14 +39,6 @@ public sealed partial class GameDirector
     public void SaveProfile() => Loader.Save(profile);
 
     public void RepairProfile() => Loader.Repair(profile);
-
-    /// <summary>The caught failure of a profile read, carried to the report mail.</summary>
-    sealed class ProfileReadFailure : Exception
-    {
-        readonly string stack;
-        public ProfileReadFailure(string message, string stackTrace) : base(message) { stack = stackTrace; }
-        public override string StackTrace => stack;
-    }
 
     /// <summary>The designer-set colours of the character templates, by character index.</summary>
     List<Color> CharacterDefaultColors(bool first)

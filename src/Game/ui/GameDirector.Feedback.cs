@@ -34,16 +34,19 @@ public sealed partial class GameDirector
             pauseGame: true);
     }
 
-    /// <summary>The two "Data Error" dialogs of a damaged profile; the new profile's id ends the report.</summary>
-    void ShowDataErrorDialog(string code, Exception? failure)
+    /// <summary>
+    /// The two "Data Error" dialogs of a damaged profile: with the caught failure's message and stack trace for a
+    /// read that failed, without for content that could not be decoded. The new profile's id ends the report.
+    /// </summary>
+    void ShowDataErrorDialog(string code, string? failureMessage, string? failureStackTrace)
     {
         ShowDialog("Data Error",
             "Local database file is corrupted. Please help us improve the game by sending an error report (" + code + ")",
             new DialogButton("Report", () =>
             {
-                if (failure != null)
+                if (failureMessage != null)
                 {
-                    mailBody = Mail.DataError90Body(failure.Message, failure.StackTrace ?? "", profile?.profileId);
+                    mailBody = Mail.DataError90Body(failureMessage, failureStackTrace ?? "", profile?.profileId);
                     ComposeMail(Mail.DataError90Subject, mailBody);
                 }
                 else
