@@ -182,8 +182,9 @@ public class SplinePathTests
     public void Queries_allocate_nothing()
     {
         var path = Circle();
-        path.FindClosestFromHint(Vector3.One, 3); // warm up
-        float sum = 0;
+        // Warm every query up first: the first call of each may allocate while it is compiled.
+        float sum = path.FindClosestFromHint(Vector3.One, 3).Distance
+            + path.SampleAtDistance(-3).Fraction + path.GetVertexIndexAtDistance(5);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 2000; i++)
         {
