@@ -66,7 +66,7 @@ static class ColorPickerDrawer
         hueShare = Bake(DiscSize, Extent, p => TriangleTexel(p, pixel, white: false));
         whiteShare = Bake(DiscSize, Extent, p => TriangleTexel(p, pixel, white: true));
         float handlePixel = 2f / HandleSize;
-        handleRim = Bake(HandleSize, 1, p => HandleRimTexel(p.Length(), handlePixel));
+        handleRim = Bake(HandleSize, 1, p => HandleRimTexel(p, handlePixel));
         handleFill = Bake(HandleSize, 1, p => new GameColor(1, 1, 1, Coverage(0.6f - p.Length(), handlePixel)));
         made = true;
     }
@@ -95,10 +95,13 @@ static class ColorPickerDrawer
         return new GameColor(w, w, w, Coverage(Geometry.DepthInside(p), pixel));
     }
 
-    /// <summary>A white ring with thin dark outlines and a soft shadow; the middle is left for the fill.</summary>
-    static GameColor HandleRimTexel(float r, float pixel)
+    /// <summary>A white ring with thin dark outlines over a soft shadow cast a little downwards; the middle is left
+    /// clear for the fill.</summary>
+    static GameColor HandleRimTexel(Vector2 p, float pixel)
     {
-        float shadow = 0.4f * Smooth(1f, 0.8f, r);
+        float r = p.Length();
+        float below = (p + new Vector2(0, 0.07f)).Length();
+        float shadow = 0.45f * Smooth(0.98f, 0.78f, below) * Coverage(r - 0.52f, pixel);
         float outline = 0.7f * Coverage(r - 0.52f, pixel) * Coverage(0.86f - r, pixel);
         float band = Coverage(r - 0.58f, pixel) * Coverage(0.8f - r, pixel);
         var dark = new GameColor(0.1f, 0.12f, 0.15f);

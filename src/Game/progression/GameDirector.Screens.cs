@@ -4,7 +4,7 @@ public sealed partial class GameDirector
 {
     public MenuScreen menuScreen = MenuScreen.Home;
 
-    // The garage screens, the unlocks, the video and the prompts are their issues' own; until they arrive the
+    // The garage screens, the video and the prompts are their issues' own; until they arrive the
     // buttons that lead there say so in the log and change nothing.
     public void ShowScreen(MenuScreen screen) => NotYet("the " + screen + " screen");
     public void GoBack() => ShowScreen(MenuScreen.Home);
