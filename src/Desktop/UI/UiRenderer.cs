@@ -28,8 +28,12 @@ public static class UiRenderer
         }
     }
 
-    /// <summary>Frees the textures of sprites (call before closing the window).</summary>
-    public static void Unload() => SpriteTextures.UnloadAll();
+    /// <summary>Frees the textures of sprites and pickers (call before closing the window).</summary>
+    public static void Unload()
+    {
+        SpriteTextures.UnloadAll();
+        ColorPickerDrawer.Unload();
+    }
 
     static void DrawNode(RectTransform rect, float alpha, GameColor tint)
     {
@@ -45,6 +49,7 @@ public static class UiRenderer
         if (Visible(r))
         {
             if (parts.Image != null) ImageDrawer.Draw(parts.Image, rect, r, alpha, tint);
+            if (parts.Picker != null) ColorPickerDrawer.Draw(parts.Picker, r, alpha, tint);
             if (parts.Label != null) DrawLabel(parts.Label, rect, r, alpha * tint.A);
             if (parts.Field is { CaretVisible: true } field) DrawCaret(field, alpha * tint.A);
         }

@@ -51,12 +51,6 @@ public sealed partial class GameDirector
         rankingLabel.Text = RankingLabel();
     }
 
-    /// <summary>The engine label; the engine classes come with the unlocks issue.</summary>
-    public void RefreshEngineLabel() { }
-
-    /// <summary>The catalogue of achievements; its content comes with the achievements issue.</summary>
-    void BuildAchievementCatalogue() { }
-
     /// <summary>A figure template's designer-set first or second colour (white for an object without a figure).</summary>
     static Platform.Color CharacterColorsOf(Platform.GameObject template, bool first)
     {

@@ -4,11 +4,10 @@ public sealed partial class GameDirector
 {
     public MenuScreen menuScreen = MenuScreen.Home;
 
-    // The garage screens, the unlocks, the video and the prompts are their issues' own; until they arrive the
+    // The garage screens, the video and the prompts are their issues' own; until they arrive the
     // buttons that lead there say so in the log and change nothing.
     public void ShowScreen(MenuScreen screen) => NotYet("the " + screen + " screen");
     public void GoBack() => ShowScreen(MenuScreen.Home);
-    public void ShowGetFourthPlace() => NotYet("the fourth-place unlock");
     public void OnVideoButton() => NotYet("the rewarded video");
     public void ShowNewTracksPrompt(bool timed) => NotYet("the new-tracks prompt");
     public void ShowEraseAllDataQuestion() => NotYet("the erase-all-data question");

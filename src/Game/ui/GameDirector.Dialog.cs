@@ -3,12 +3,6 @@ using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Game;
 
-/// <summary>A colour picker's touch switch, as the dialog needs it.</summary>
-public interface ITouchSwitch
-{
-    bool TakesTouches { get; set; }
-}
-
 public sealed partial class GameDirector
 {
     // ---- the dialog view (assigned by the main scene's builder)

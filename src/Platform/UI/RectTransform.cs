@@ -305,6 +305,7 @@ public sealed class RectTransform : Component
                 case ListLayout list: parts.List ??= list; break;
                 case InputField field: parts.Field ??= field; break;
                 case Slider slider: parts.Slider ??= slider; break;
+                case ColorPicker picker: parts.Picker ??= picker; break;
             }
         }
         partsCount = comps.Count;
@@ -334,4 +335,5 @@ public struct UiParts
     public ListLayout? List { get; internal set; }
     public InputField? Field { get; internal set; }
     public Slider? Slider { get; internal set; }
+    public ColorPicker? Picker { get; internal set; }
 }

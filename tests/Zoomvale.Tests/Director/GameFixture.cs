@@ -12,7 +12,7 @@ sealed class GameFixture : IDisposable
     public readonly string DataFolder;
     readonly bool ownsFolder;
 
-    public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true)
+    public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true, string? contentFolder = null)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
@@ -21,7 +21,7 @@ sealed class GameFixture : IDisposable
         ((FakeLocalClock)Services.LocalClock).Fixed = now;
         Host = new HeadlessHost(Services, seed: 5);
         beforeInstall?.Invoke(Host.Runtime);
-        ZoomvaleGame.Install(Host.Runtime);
+        ZoomvaleGame.Install(Host.Runtime, contentFolder);
         if (start) StartUp();
     }
 
