@@ -3,9 +3,10 @@
 # cut down to ASCII plus the Chinese characters the game shows, with its CFF outlines turned
 # into TrueType (glyf) outlines so that every loader and rasteriser we use reads it the same way.
 #
-# The characters come from tools/fonts/chinese-characters.txt plus every CJK character found in
-# src/ (so the opponent name book is covered however it grows). Rerun this script after adding
-# Chinese text to the game and commit the new .ttf; CI and players never need the Debian packages.
+# The characters come from tools/fonts/chinese-characters.txt plus every CJK character found in the
+# name book's tables (content/names/*.txt) and in src/, so the opponents' nicknames are covered however
+# the book grows. Rerun this script after adding Chinese text to the game and commit the new .ttf;
+# CI and players never need the Debian packages.
 #
 # Needs (Debian): fonts-noto-cjk and python3-fonttools
 #   apt-get install fonts-noto-cjk python3-fonttools
@@ -30,8 +31,8 @@ done
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# 1. The characters: the list file (minus comment lines) and every CJK character in the sources.
-"$python" - "$repo/tools/fonts/chinese-characters.txt" "$repo/src" > "$work/characters.txt" <<'PY'
+# 1. The characters: the list file (minus comment lines) and every CJK character in the name book and the sources.
+"$python" - "$repo/tools/fonts/chinese-characters.txt" "$repo/content/names" "$repo/src" > "$work/characters.txt" <<'PY'
 import pathlib, sys
 
 def is_cjk(ch):
@@ -43,8 +44,9 @@ chars = set()
 for line in pathlib.Path(sys.argv[1]).read_text(encoding="utf-8").splitlines():
     if not line.lstrip().startswith("#"):
         chars.update(ch for ch in line if is_cjk(ch))
-for path in pathlib.Path(sys.argv[2]).rglob("*.cs"):
-    chars.update(ch for ch in path.read_text(encoding="utf-8") if is_cjk(ch))
+for folder, pattern in ((sys.argv[2], "*.txt"), (sys.argv[3], "*.cs")):
+    for path in pathlib.Path(folder).rglob(pattern):
+        chars.update(ch for ch in path.read_text(encoding="utf-8") if is_cjk(ch))
 sys.stdout.write("".join(sorted(chars)))
 PY
 echo "$(wc -m < "$work/characters.txt") Chinese characters"

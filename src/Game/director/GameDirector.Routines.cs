@@ -38,4 +38,6 @@ public sealed partial class GameDirector
     // The standings and the race watch grow with the race issues; between races there is nothing to do.
     void UpdateStandings() { }
     void RaceWatchTick() { }
+    /// <summary>Takes the label off the kart ahead of the player; the rival marker comes with the standings.</summary>
+    public void ClearRival() => rivalNameLabel.GameObject.SetActive(false);
 }

@@ -1,9 +1,35 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
+using Zoomvale.Game.Opponents;
 
 namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
+    /// <summary>
+    /// The opponents' name draw with its lists of names already drawn: one per runtime, so that games running side
+    /// by side (tests do) never share them; the game's process runs one, so its lists last as long as the app.
+    /// </summary>
+    public readonly OpponentNameDraw nameDraw = new();
+
+    /// <summary>A player-like name for a computer kart as it joins the field, drawn from the director's source.</summary>
+    public (string name, bool isCjk) DrawOpponentName() => nameDraw.DrawOpponentName(random);
+
+    /// <summary>Offline the computer karts stop posing as people: "Computer 1" to "Computer 11" in roster order.</summary>
+    public void NameComputerKarts()
+    {
+        int number = 1;
+        foreach (var kart in racers)
+        {
+            if (kart == playerKart) continue;
+            kart.displayName = "Computer " + number.ToString(CultureInfo.InvariantCulture);
+            kart.nameIsCjk = false;
+            kart.BecomeOfflineBot();
+            number++;
+        }
+        ClearRival();
+    }
+
     /// <summary>The name field keeps ASCII letters, digits and spaces; anything else is dropped.</summary>
     public static char ValidateNameChar(string text, int index, char c) =>
         c < 128 && (c == ' ' || char.IsLetterOrDigit(c)) ? c : '\0';
@@ -24,6 +50,16 @@ public sealed partial class GameDirector
         }
     }
 
-    /// <summary>The bonus code of the remote settings; redeeming arrives with the coins issue.</summary>
-    bool TryRedeemBonusCode(string text) => false;
+    /// <summary>
+    /// The remote settings' bonus code, typed into the name field: when it is switched on, has a positive amount,
+    /// matches the text exactly and was never redeemed, it is remembered and its coins are credited (and saved).
+    /// </summary>
+    bool TryRedeemBonusCode(string text)
+    {
+        if (!bonusCodeEnabled || bonusCode.Length == 0 || bonusCodeAmount <= 0) return false;
+        if (!string.Equals(text, bonusCode, StringComparison.Ordinal) || profile.redeemedCodes.Contains(bonusCode)) return false;
+        profile.redeemedCodes.Add(bonusCode);
+        AddCoins(bonusCodeAmount);
+        return true;
+    }
 }
