@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
 using Zoomvale.Platform.Physics;
@@ -38,14 +39,14 @@ public class PhysicsStepBenchmark
         runtime = new HeadlessHost().Runtime;
         path = OvalTrack.Path();
         Triangles = OvalTrack.Build(runtime, path);
-        roadMask = Layers.MaskOf(Layers.Road);
+        roadMask = Layers.MaskOf(GameLayers.Road);
         for (int i = 0; i < Karts; i++)
         {
             float distance = i * 9f;
             float lane = (i % 3 - 1) * 0.5f;
             var s = path.SampleAtDistance(distance);
             var go = runtime.CreateObject($"Kart {i}");
-            go.Layer = Layers.Kart;
+            go.Layer = GameLayers.Kart;
             go.Transform.Position = s.Point + s.Side * lane * OvalTrack.HalfWidth;
             go.Transform.Rotation = s.Rotation;
             var body = go.AddComponent<Rigidbody>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Game.Track.Building;
 using Zoomvale.Platform;
@@ -52,7 +53,7 @@ public class TrackRaceStepBenchmark
         runtime.Scenes.LoadSingleNow(0);
         path = level!.Path;
         roadWidth = level.roadBuilder.roadWidth;
-        roadMask = Layers.MaskOf(Layers.Road);
+        roadMask = Layers.MaskOf(GameLayers.Road);
         // The director keeps the templates hidden until it places them.
         runtime.FindWithTag(TrackObjectFactory.FoodTag)?.SetActive(false);
         runtime.FindWithTag(TrackObjectFactory.ObstacleTag)?.SetActive(false);
@@ -63,7 +64,7 @@ public class TrackRaceStepBenchmark
             float lane = slot % 2 == 0 ? 0.35f : -0.35f;
             var s = path.SampleAtDistance(distance);
             var go = runtime.CreateObject($"Kart {slot}");
-            go.Layer = Layers.Kart;
+            go.Layer = GameLayers.Kart;
             go.Transform.Position = s.Point + s.Side * (lane * roadWidth);
             go.Transform.Rotation = s.Rotation;
             var body = go.AddComponent<Rigidbody>();

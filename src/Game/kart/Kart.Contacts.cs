@@ -17,7 +17,7 @@ public sealed partial class Kart
     /// <summary>Slow ground raises dust in any race state.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Layer != Layers.SlowGround) return;
+        if (other.Layer != GameLayers.SlowGround) return;
         slowGroundZones++;
         SetDust(true);
     }
@@ -31,7 +31,7 @@ public sealed partial class Kart
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Layer != Layers.SlowGround) return;
+        if (other.Layer != GameLayers.SlowGround) return;
         slowGroundZones = Math.Max(0, slowGroundZones - 1);
         if (slowGroundZones == 0) SetDust(false);
     }

@@ -24,8 +24,6 @@ public sealed partial class Kart : Behaviour
     public static readonly Vector3 FigurePosition = new(0.12f, 0, 0.18f);
     public static readonly Vector3 FigureEulerAngles = new(180, 90, 90);
 
-    static readonly int roadMask = Layers.MaskOf(Layers.Road);
-
     // ---- scene parts, set up with the kart template
     public Rigidbody body = null!;
     /// <summary>Visual root; scaled by <see cref="sizeScale"/>; the driver figure sits under it.</summary>
@@ -130,7 +128,7 @@ public sealed partial class Kart : Behaviour
     bool RaceRunning => director?.raceRunning ?? false;
 
     bool RoadRay(in KartRay ray, out RaycastHit hit) =>
-        Runtime.Physics.Raycast(ray.Origin, ray.Direction, RayLength, roadMask, out hit, body);
+        Runtime.Physics.Raycast(ray.Origin, ray.Direction, RayLength, GameLayers.RoadMask, out hit, body);
 
     /// <summary>A normalised blend of two rotations, t clamped to 0..1.</summary>
     static Quaternion Blend(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, MathX.Clamp01(t));

@@ -77,32 +77,32 @@ public static class MainInterface
         // The main buttons slide in from the left, one after another.
         var main = UiBuilder.Rect(root, "MainButtons", UiAnchor.BottomLeft, new(36, 36), new(420, 470));
         d.mainButtonGroup = main.GameObject;
-        var race = MenuButton(main.Transform, "RaceButton", 0, new(0, 360), new(420, 110), UiPalette.RaceGreen, "RACE!", 64);
+        var race = MenuButton(main.Transform, "RaceButton", 0, new(0, 360), new(420, 110), GamePalette.RaceGreen, "RACE!", 64);
         d.raceButton = race.Button;
         d.engineLabel = UiBuilder.LabelAt(race.Face.Transform, "EngineLabel", UiAnchor.BottomRight, new(-16, 8), new(200, 34), "", UiBuilder.DisplayStyle(24, TextAlign.Right));
-        d.charactersButton = MenuButton(main.Transform, "CharactersButton", 1, new(0, 262), new(204, 84), UiPalette.GarageBlue, "Drivers", 36).Button;
-        d.paintButton = MenuButton(main.Transform, "PaintButton", 1, new(216, 262), new(204, 84), UiPalette.GarageBlue, "Paint", 36).Button;
-        d.enginesButton = MenuButton(main.Transform, "EnginesButton", 2, new(0, 166), new(204, 84), UiPalette.GarageBlue, "Engines", 36).Button;
-        d.tracksButton = MenuButton(main.Transform, "TracksButton", 2, new(216, 166), new(204, 84), UiPalette.GarageBlue, "Tracks", 36).Button;
-        var video = MenuButton(main.Transform, "VideoButton", 3, new(0, 70), new(420, 84), UiPalette.PurchaseOrange, "", 36);
+        d.charactersButton = MenuButton(main.Transform, "CharactersButton", 1, new(0, 262), new(204, 84), GamePalette.GarageBlue, "Drivers", 36).Button;
+        d.paintButton = MenuButton(main.Transform, "PaintButton", 1, new(216, 262), new(204, 84), GamePalette.GarageBlue, "Paint", 36).Button;
+        d.enginesButton = MenuButton(main.Transform, "EnginesButton", 2, new(0, 166), new(204, 84), GamePalette.GarageBlue, "Engines", 36).Button;
+        d.tracksButton = MenuButton(main.Transform, "TracksButton", 2, new(216, 166), new(204, 84), GamePalette.GarageBlue, "Tracks", 36).Button;
+        var video = MenuButton(main.Transform, "VideoButton", 3, new(0, 70), new(420, 84), GamePalette.PurchaseOrange, "", 36);
         d.videoButton = video.Button;
         d.videoButtonText = video.Caption;
         d.videoTimeLabel = UiBuilder.LabelAt(video.Face.Transform, "VideoTime", UiAnchor.Right, new(-16, 0), new(140, 40), "", UiBuilder.DisplayStyle(26, TextAlign.Right));
-        var spare = MenuButton(main.Transform, "SpareButton", 4, new(0, 0), new(204, 60), UiPalette.CancelGrey, "", 28);
+        var spare = MenuButton(main.Transform, "SpareButton", 4, new(0, 0), new(204, 60), GamePalette.CancelGrey, "", 28);
         d.spareButton = spare.Button.GameObject;
 
         var settings = UiBuilder.Rect(root, "SettingsButtons", UiAnchor.BottomLeft, new(36, 36), new(420, 470));
         d.settingsGroup = settings.GameObject;
-        var vibration = MenuButton(settings.Transform, "VibrationButton", 0, new(0, 362), new(420, 90), UiPalette.GarageBlue, "   Vibration", 38);
+        var vibration = MenuButton(settings.Transform, "VibrationButton", 0, new(0, 362), new(420, 90), GamePalette.GarageBlue, "   Vibration", 38);
         d.vibrationButton = vibration.Button;
         d.vibrationIcon = UiBuilder.ImageAt(vibration.Face.Transform, "VibrationIcon", UiAnchor.Left, new(24, 0), new(58, 58), Color.White);
         d.vibrationIcon.RaycastTarget = false;
         d.vibrationButton.GameObject.AddComponent<UIKonamiButton>();
-        d.feedbackButton = MenuButton(settings.Transform, "FeedbackButton", 1, new(0, 258), new(420, 90), UiPalette.GarageBlue, "Feedback", 38).Button;
-        d.newTracksButton = MenuButton(settings.Transform, "NewTracksButton", 2, new(0, 154), new(420, 90), UiPalette.GarageBlue, "New Tracks", 38).Button;
+        d.feedbackButton = MenuButton(settings.Transform, "FeedbackButton", 1, new(0, 258), new(420, 90), GamePalette.GarageBlue, "Feedback", 38).Button;
+        d.newTracksButton = MenuButton(settings.Transform, "NewTracksButton", 2, new(0, 154), new(420, 90), GamePalette.GarageBlue, "New Tracks", 38).Button;
         settings.GameObject.SetActive(false);
 
-        d.settingsButton = SmallButton(root, "SettingsButton", UiAnchor.BottomRight, new(-24, 24), new(200, 76), UiPalette.CancelGrey, "Settings").Button;
+        d.settingsButton = SmallButton(root, "SettingsButton", UiAnchor.BottomRight, new(-24, 24), new(200, 76), GamePalette.CancelGrey, "Settings").Button;
     }
 
     /// <summary>A menu button with the sliding press effect; <paramref name="order"/> is its place in the column.</summary>
@@ -155,9 +155,9 @@ public static class MainInterface
     {
         var panel = UiBuilder.PanelAt(root, "ResultsPanel", UiAnchor.Center, new(0, 40), new(900, 560));
         d.resultsText = UiBuilder.LabelFill(panel.Transform, "ResultsText", "", UiBuilder.BodyStyle(30), inset: 24);
-        d.nextTrackButton = SmallButton(root, "NextTrackButton", UiAnchor.Bottom, new(230, 28), new(400, 96), UiPalette.RaceGreen, "Next Track", 46).Button;
-        d.retryButton = SmallButton(root, "RetryButton", UiAnchor.Bottom, new(-230, 28), new(400, 96), UiPalette.GarageBlue, "Retry", 46).Button;
-        d.unlockButton = SmallButton(root, "UnlockButton", UiAnchor.Bottom, new(0, 140), new(520, 84), UiPalette.PurchaseOrange, "Get 4th place", 40).Button;
+        d.nextTrackButton = SmallButton(root, "NextTrackButton", UiAnchor.Bottom, new(230, 28), new(400, 96), GamePalette.RaceGreen, "Next Track", 46).Button;
+        d.retryButton = SmallButton(root, "RetryButton", UiAnchor.Bottom, new(-230, 28), new(400, 96), GamePalette.GarageBlue, "Retry", 46).Button;
+        d.unlockButton = SmallButton(root, "UnlockButton", UiAnchor.Bottom, new(0, 140), new(520, 84), GamePalette.PurchaseOrange, "Get 4th place", 40).Button;
         d.unlockButton.GameObject.SetActive(false);
         d.podiumCelebration = UiBuilder.LabelAt(root, "Podium", UiAnchor.Top, new(0, -10), new(800, 90), "<color=#ffb900>PODIUM!</color>", UiBuilder.DisplayStyle(72)).GameObject;
         d.podiumCelebration.SetActive(false);
@@ -210,10 +210,10 @@ public static class MainInterface
         var second = UiBuilder.Rect(row.Transform, "SecondaryGroup", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         second.SetInsets(0, 0, 360, 0);
         d.secondaryButtonGroup = second.GameObject;
-        var secondary = SmallButton(second.Transform, "SecondaryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiPalette.CancelGrey, "", 40);
+        var secondary = SmallButton(second.Transform, "SecondaryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.CancelGrey, "", 40);
         d.secondaryButton = secondary.Button;
         d.secondaryButtonText = secondary.Caption;
-        var primary = SmallButton(row.Transform, "PrimaryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiPalette.RaceGreen, "", 40);
+        var primary = SmallButton(row.Transform, "PrimaryButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.RaceGreen, "", 40);
         primary.Rect.SetInsets(360, 0, 0, 0);
         d.primaryButton = primary.Button;
         d.primaryButtonText = primary.Caption;

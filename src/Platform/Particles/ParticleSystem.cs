@@ -125,7 +125,7 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnBecameInactive()
     {
         if (activeByRuntime.TryGetValue(Runtime, out var list)) list.Remove(this);
-        // A hidden kart's smoke should not hang in the air when it comes back somewhere else.
+        // A hidden object's smoke should not hang in the air when it comes back somewhere else.
         count = 0;
         hasLastPosition = false;
     }

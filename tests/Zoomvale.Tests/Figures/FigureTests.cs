@@ -39,7 +39,8 @@ public class FigureTests
 
         var renderers = new List<MeshRenderer>();
         figure.GetComponentsInChildren(renderers);
-        Assert.All(renderers, r => Assert.Equal(ShaderKind.Figure, r.Material!.Shader));
+        Assert.All(renderers, r => Assert.Equal(ShaderKind.Palette, r.Material!.Shader));
+        Assert.All(renderers, r => Assert.Same(FigureColorCode.Palette, r.Material!.Palette));
         // Every renderer answers to the character's colours.
         Assert.Equal(renderers.Count, character.figureParts.Length + (character.extraRenderer is null ? 1 : 2));
     }

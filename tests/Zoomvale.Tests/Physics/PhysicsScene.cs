@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
@@ -19,7 +20,7 @@ internal sealed class PhysicsScene
     public void Steps(int count) => Host.Step(count);
 
     /// <summary>A square of ground at height <paramref name="y"/>, facing up, cut into <paramref name="cells"/>² quads.</summary>
-    public MeshCollider Ground(float halfSize = 10f, float y = 0f, int cells = 1, int layer = Layers.Road, string name = "Ground")
+    public MeshCollider Ground(float halfSize = 10f, float y = 0f, int cells = 1, int layer = GameLayers.Road, string name = "Ground")
     {
         var go = Runtime.CreateObject(name);
         go.Layer = layer;
@@ -41,7 +42,7 @@ internal sealed class PhysicsScene
         return collider;
     }
 
-    public Rigidbody Ball(Vector3 position, float radius = 0.5f, int layer = Layers.Default, string name = "Ball")
+    public Rigidbody Ball(Vector3 position, float radius = 0.5f, int layer = GameLayers.Default, string name = "Ball")
     {
         var go = Runtime.CreateObject(name);
         go.Layer = layer;
@@ -51,7 +52,7 @@ internal sealed class PhysicsScene
         return body;
     }
 
-    public BoxCollider StaticBox(Vector3 position, Vector3 size, int layer = Layers.Default, string name = "Box", bool trigger = false)
+    public BoxCollider StaticBox(Vector3 position, Vector3 size, int layer = GameLayers.Default, string name = "Box", bool trigger = false)
     {
         var go = Runtime.CreateObject(name);
         go.Layer = layer;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
@@ -10,11 +11,11 @@ public class RaycastTests
     public void A_downward_ray_with_the_road_mask_hits_the_road_and_skips_other_layers()
     {
         var s = new PhysicsScene();
-        var road = s.Ground(layer: Layers.Road);
-        var prop = s.StaticBox(new Vector3(2, 2, 0), new Vector3(1, 1, 1), Layers.SolidProp);
+        var road = s.Ground(layer: GameLayers.Road);
+        var prop = s.StaticBox(new Vector3(2, 2, 0), new Vector3(1, 1, 1), GameLayers.SolidProp);
         var origin = new Vector3(2, 5, 0);
 
-        Assert.True(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(Layers.Road), out var hit));
+        Assert.True(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(GameLayers.Road), out var hit));
         Assert.Same(road, hit.Collider);
         Assert.Equal(5f, hit.Distance, 1e-4f);
         Assert.Equal(new Vector3(2, 0, 0), hit.Point);
@@ -25,8 +26,8 @@ public class RaycastTests
         Assert.Same(prop, hit.Collider);
         Assert.Equal(2.5f, hit.Distance, 1e-4f);
 
-        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 4.9f, Layers.MaskOf(Layers.Road), out _)); // too short
-        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(Layers.Wall), out _));
+        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 4.9f, Layers.MaskOf(GameLayers.Road), out _)); // too short
+        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(GameLayers.Wall), out _));
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public class RaycastTests
     {
         var s = new PhysicsScene();
         var holder = s.Runtime.CreateObject("Road Mesh Holder");
-        holder.Layer = Layers.Road;
+        holder.Layer = GameLayers.Road;
         holder.Transform.Position = new Vector3(0, 2, 0);
         holder.Transform.LocalScale = new Vector3(2, 1, 2);
         var collider = holder.AddComponent<MeshCollider>();
@@ -116,7 +117,7 @@ public class RaycastTests
         mesh.Set([new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
             new Vector2[4], null, [0, 1, 2, 0, 2, 3]);
         collider.Mesh = mesh;
-        Assert.True(s.World.Raycast(new Vector3(1.8f, 5, 1.8f), -Vector3.UnitY, 10, Layers.MaskOf(Layers.Road), out var hit)); // scaled ×2
+        Assert.True(s.World.Raycast(new Vector3(1.8f, 5, 1.8f), -Vector3.UnitY, 10, Layers.MaskOf(GameLayers.Road), out var hit)); // scaled ×2
         Assert.Equal(3f, hit.Distance, 1e-4f);
         Assert.Equal(2, collider.TriangleCount);
     }

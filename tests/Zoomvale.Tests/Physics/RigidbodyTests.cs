@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
@@ -188,14 +189,14 @@ public class RigidbodyTests
     public void Deactivating_an_object_removes_its_body_and_reactivating_brings_it_back_still()
     {
         var s = new PhysicsScene();
-        s.Ground(layer: Layers.Road);
+        s.Ground(layer: GameLayers.Road);
         var ball = s.Ball(new Vector3(0, 5, 0));
         s.Steps(20);
         Assert.Equal(1, s.World.MovingBodyCount);
         Assert.True(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, Layers.AllMask, out var hit) && hit.Collider.AttachedRigidbody == ball);
 
         ball.GameObject.SetActive(false);
-        Assert.False(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, Layers.MaskOf(Layers.Default), out _));
+        Assert.False(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, Layers.MaskOf(GameLayers.Default), out _));
         s.Steps(1);
         Assert.Equal(0, s.World.MovingBodyCount);
         Assert.False(ball.IsInWorld);

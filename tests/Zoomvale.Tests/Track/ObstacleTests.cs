@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
@@ -18,7 +19,7 @@ public class ObstacleTests
         {
             TrackHooks.Install(Host.Runtime, Race);
             var go = Host.Runtime.CreateObject("Obstacle");
-            go.Layer = Layers.Obstacle;
+            go.Layer = GameLayers.Obstacle;
             var body = go.AddComponent<Rigidbody>();
             body.Mass = 0.3f;
             body.UseGravity = false;
@@ -105,7 +106,7 @@ public class ObstacleTests
 
         // A kart touching it changes nothing by this rule.
         var kart = s.Host.Runtime.CreateObject("Kart");
-        kart.Layer = Layers.Kart;
+        kart.Layer = GameLayers.Kart;
         kart.Transform.Position = new Vector3(0, 0.5f, -1.2f);
         kart.AddComponent<Rigidbody>().Velocity = new Vector3(0, 0, 3);
         kart.AddComponent<SphereCollider>().Radius = 0.4f;
@@ -117,7 +118,7 @@ public class ObstacleTests
         s.Obstacle.body.AngularVelocity = Vector3.Zero;
 
         var prop = s.Host.Runtime.CreateObject("Prop");
-        prop.Layer = Layers.SolidProp;
+        prop.Layer = GameLayers.SolidProp;
         prop.Transform.Position = s.Go.Transform.Position + new Vector3(0, -0.3f, 0);
         prop.AddComponent<BoxCollider>().Size = new Vector3(3, 0.4f, 3);
         s.Obstacle.body.UseGravity = true;

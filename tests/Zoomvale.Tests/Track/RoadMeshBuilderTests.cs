@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
@@ -25,8 +26,8 @@ public class RoadMeshBuilderTests
         Assert.Single(road.Builder.roadHolder!.Components.OfType<MeshRenderer>());
         Assert.Single(road.Builder.roadHolder!.Components.OfType<MeshCollider>());
         Assert.Single(road.Builder.wallHolder!.Components.OfType<MeshCollider>());
-        Assert.Equal(Layers.Road, road.Builder.roadHolder.Layer);
-        Assert.Equal(Layers.Wall, road.Builder.wallHolder.Layer);
+        Assert.Equal(GameLayers.Road, road.Builder.roadHolder.Layer);
+        Assert.Equal(GameLayers.Wall, road.Builder.wallHolder.Layer);
     }
 
     [Fact]
@@ -156,7 +157,7 @@ public class RoadMeshBuilderTests
         var road = new SmallRoad();
         var s = road.Path.SampleAtDistance(12f);
         var ball = road.Runtime.CreateObject("Kart");
-        ball.Layer = Layers.Kart;
+        ball.Layer = GameLayers.Kart;
         ball.Transform.Position = s.Point + s.Up * 0.4f;
         var body = ball.AddComponent<Rigidbody>();
         ball.AddComponent<SphereCollider>().Radius = 0.35f;

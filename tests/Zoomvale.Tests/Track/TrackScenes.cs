@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
@@ -132,6 +133,6 @@ internal static class TrackAsserts
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f, string? what = null) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"{what ?? "point"}: expected {expected}, got {actual}");
 
-    public static int RoadMask => Layers.MaskOf(Layers.Road);
-    public static int WallMask => Layers.MaskOf(Layers.Wall);
+    public static int RoadMask => Layers.MaskOf(GameLayers.Road);
+    public static int WallMask => Layers.MaskOf(GameLayers.Wall);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
@@ -13,7 +14,7 @@ public class HitTestTests
         var ui = new UiFixture();
         var back = UiBuilder.ImageAt(ui.Root, "Back", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Black);
         var menu = UiBuilder.Group(ui.Root, "Menu");
-        var race = UiBuilder.ButtonAt(menu.Transform, "Race", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.RaceGreen, "RACE");
+        var race = UiBuilder.ButtonAt(menu.Transform, "Race", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.RaceGreen, "RACE");
         int clicks = 0;
         race.Button.onClick.AddListener(() => clicks++);
         var center = UiFixture.CenterOf(race.Button);
@@ -34,7 +35,7 @@ public class HitTestTests
     {
         var ui = new UiFixture();
         var front = UiBuilder.Canvas(ui.Runtime, "Dialog", sortOrder: 10);
-        var below = UiBuilder.ButtonAt(ui.Root, "Menu", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.GarageBlue, "GARAGE");
+        var below = UiBuilder.ButtonAt(ui.Root, "Menu", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.GarageBlue, "GARAGE");
         var dim = UiBuilder.ImageAt(front.Transform, "Dim", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiPalette.Dim);
         var center = UiFixture.CenterOf(below.Button);
 

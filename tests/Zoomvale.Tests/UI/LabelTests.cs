@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform.UI;
 using Zoomvale.Platform.UI.Text;
 
@@ -36,7 +37,7 @@ public class LabelTests
         var changes = new Action[]
         {
             () => label.Text = "125",
-            () => label.Color = UiPalette.CoinGold,
+            () => label.Color = GamePalette.CoinGold,
             () => label.Face = FontFace.RacingSansOne,
             () => label.Rect.SizeDelta = new Vector2(240, 60),
             () => ui.Screen = new Vector2(540, 960), // canvas size changes, the label's own does not

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
@@ -17,7 +18,7 @@ public class PointerEventTests
     static (UiFixture ui, ButtonParts parts, Vector2 center) OneButton()
     {
         var ui = new UiFixture();
-        var parts = UiBuilder.ButtonAt(ui.Root, "Ok", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.RaceGreen, "OK");
+        var parts = UiBuilder.ButtonAt(ui.Root, "Ok", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.RaceGreen, "OK");
         return (ui, parts, UiFixture.CenterOf(parts.Button));
     }
 
@@ -63,7 +64,7 @@ public class PointerEventTests
     {
         var ui = new UiFixture();
         var group = UiBuilder.Group(ui.Root, "Layer");
-        var parts = UiBuilder.ButtonAt(group.Transform, "Buy", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.PurchaseOrange, "BUY");
+        var parts = UiBuilder.ButtonAt(group.Transform, "Buy", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.PurchaseOrange, "BUY");
         int clicks = 0;
         parts.Button.onClick.AddListener(() => clicks++);
         var center = UiFixture.CenterOf(parts.Button);

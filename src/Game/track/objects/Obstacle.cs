@@ -13,7 +13,7 @@ public sealed class Obstacle : Behaviour
     /// <summary>Within this distance ahead of the player a collision hides only the marker.</summary>
     public const float PlacementWindow = 50f;
     public const float FlightTime = 3f;
-    public const int KartLayer = Layers.Kart;
+    public const int KartLayer = GameLayers.Kart;
     const float FlightPull = 12f;
 
     public Rigidbody body = null!;
