@@ -36,7 +36,6 @@ public sealed partial class Kart : Behaviour
     /// <summary>Ground marker under the kart; the director gives computer karts theirs.</summary>
     public GameObject? marker;
     public MeshRenderer? markerRenderer;
-    public GameDirector? director;
 
     // ---- identity and race state
     public bool isPlayer = true;
@@ -107,12 +106,11 @@ public sealed partial class Kart : Behaviour
     protected override void OnCreated() => EnsureSetUp();
 
     /// <summary>
-    /// Takes the director and records the template's body and collider values. Runs when the kart first wakes or
-    /// is first prepared for a race, whichever comes first: computer karts are prepared while still hidden.
+    /// Records the template's body and collider values. Runs when the kart first wakes or is first prepared for a
+    /// race, whichever comes first: computer karts are prepared while still hidden.
     /// </summary>
     void EnsureSetUp()
     {
-        director ??= Runtime.Singleton<GameDirector>();
         if (setUp) return;
         setUp = true;
         baseDrag = body.Drag;
@@ -123,9 +121,9 @@ public sealed partial class Kart : Behaviour
     }
 
     /// <summary>The engine class's steering strength; the slowest class's without a director.</summary>
-    float EngineTorque => director?.engineTorque ?? GameDirector.engineTorques[0];
-    float EngineSpeedFactor => director?.engineSpeedFactor ?? GameDirector.engineSpeedFactors[0];
-    bool RaceRunning => director?.raceRunning ?? false;
+    static float EngineTorque => GameDirector.instance?.engineTorque ?? GameDirector.engineTorques[0];
+    static float EngineSpeedFactor => GameDirector.instance?.engineSpeedFactor ?? GameDirector.engineSpeedFactors[0];
+    static bool RaceRunning => GameDirector.instance?.raceRunning ?? false;
 
     bool RoadRay(in KartRay ray, out RaycastHit hit) =>
         Runtime.Physics.Raycast(ray.Origin, ray.Direction, RayLength, GameLayers.RoadMask, out hit, body);

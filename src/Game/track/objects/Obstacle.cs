@@ -22,14 +22,12 @@ public sealed class Obstacle : Behaviour
     public bool knocked;
     /// <summary>Path distance where the director put it.</summary>
     public float placedDistance;
-    public GameDirector? director;
     /// <summary>The camera it flies to after a hit.</summary>
     public Transform? camera;
     public float knockTime;
 
     protected override void OnStart()
     {
-        director = GameDirector.instance;
         body.MaxAngularVelocity = 30;
     }
 
