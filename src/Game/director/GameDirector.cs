@@ -162,12 +162,6 @@ public sealed partial class GameDirector : Behaviour
         }
     }
 
-    /// <summary>The streak over day changes: only the day-of-year numbers are compared.</summary>
-    public void UpdateStreak(DateTime now)
-    {
-        int today = now.DayOfYear;
-        if (profile.lastPlayDay == today) return;
-        profile.consecutiveDays = today == profile.lastPlayDay + 1 ? profile.consecutiveDays + 1 : 1;
-        profile.lastPlayDay = today;
-    }
+    /// <summary>The play streak over day changes (see <see cref="Progression.PlayStreak.Update"/>).</summary>
+    public void UpdateStreak(DateTime now) => Progression.PlayStreak.Update(profile, now);
 }

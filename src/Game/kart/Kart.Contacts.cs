@@ -2,9 +2,9 @@ using Zoomvale.Platform.Physics;
 
 namespace Zoomvale.Game.Karts;
 
-// Reactions to walls, karts, obstacles, props, food and boost pads come with the contacts work. Here: the
-// latches that keep one reaction per layer and frame (clear at the start of every race), the dust of slow
+// The latches that keep one reaction per layer and frame (clear at the start of every race), the dust of slow
 // ground, and the shove a big kart gives.
+// PENDING: the reactions to walls, karts, obstacles, props, food and boost pads.
 public sealed partial class Kart
 {
     public bool wallLatch, kartLatch, obstacleLatch, propLatch, zoneLatch;

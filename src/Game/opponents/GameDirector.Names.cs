@@ -24,6 +24,7 @@ public sealed partial class GameDirector
         }
     }
 
-    /// <summary>The bonus code of the remote settings; redeeming arrives with the coins issue.</summary>
+    /// <summary>Whether <paramref name="text"/> is the bonus code of the remote settings, and redeems it if so.</summary>
+    // PENDING: redeeming the bonus code; no text is taken for one yet.
     bool TryRedeemBonusCode(string text) => false;
 }
