@@ -16,7 +16,7 @@ public class AllocationTests
     [Fact]
     public void A_warm_world_steps_and_casts_rays_without_allocating()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground(halfSize: 30, cells: 20);
         var zone = s.StaticBox(new Vector3(0, 0.5f, 0), new Vector3(60, 1, 60), GameLayers.SlowGround, "Zone", trigger: true)
             .GameObject.AddComponent<TriggerListener>();

@@ -10,7 +10,7 @@ public class ContactTests
     [Fact]
     public void A_box_landing_on_many_triangles_is_reported_once_to_each_side()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var ground = s.Ground(halfSize: 4, cells: 16); // 512 small triangles
         var groundLog = ground.GameObject.AddComponent<PhysicsRecorder>();
         var go = s.Runtime.CreateObject("Crate");
@@ -38,7 +38,7 @@ public class ContactTests
     [Fact]
     public void Two_bodies_touching_with_several_colliders_make_one_report_and_a_new_one_after_parting()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         Rigidbody Kart(string name, float x)
         {
@@ -74,7 +74,7 @@ public class ContactTests
     [Fact]
     public void Triggers_report_enter_then_stay_each_step_then_exit_to_both_sides()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var pad = s.StaticBox(Vector3.Zero, new Vector3(1, 1, 1), GameLayers.BoostPad, "Pad", trigger: true);
         var padLog = pad.GameObject.AddComponent<PhysicsRecorder>();
@@ -101,7 +101,7 @@ public class ContactTests
     [Fact]
     public void Leaving_the_world_inside_a_trigger_ends_the_overlap()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var zone = s.StaticBox(Vector3.Zero, new Vector3(4, 4, 4), GameLayers.SlowGround, "Zone", trigger: true);
         var zoneLog = zone.GameObject.AddComponent<PhysicsRecorder>();
@@ -115,7 +115,7 @@ public class ContactTests
     [Fact]
     public void An_ignored_pair_passes_through_for_the_time_given_then_collides_again()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var wall = s.StaticBox(Vector3.Zero, new Vector3(0.2f, 4, 4), GameLayers.Wall, "Wall");
         var ball = s.Ball(new Vector3(-1, 0, 0), 0.25f, GameLayers.Kart);
@@ -142,7 +142,7 @@ public class ContactTests
     [Fact]
     public void Ignoring_a_pair_that_touches_releases_it_at_once_and_can_be_switched_back()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var ground = s.Ground();
         var ball = s.Ball(new Vector3(0, 0.5f, 0));
         s.Steps(10);
@@ -156,7 +156,7 @@ public class ContactTests
     [Fact]
     public void The_layer_matrix_decides_which_layers_meet()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground(layer: GameLayers.Road);
         s.World.SetLayerCollision(GameLayers.Preview, GameLayers.Road, false);
         Assert.False(s.World.GetLayerCollision(GameLayers.Road, GameLayers.Preview));
@@ -171,7 +171,7 @@ public class ContactTests
     [Fact]
     public void A_body_with_collisions_off_passes_through_and_meets_no_trigger()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground();
         var zone = s.StaticBox(new Vector3(0, -1, 0), new Vector3(2, 1, 2), trigger: true);
         var zoneLog = zone.GameObject.AddComponent<PhysicsRecorder>();

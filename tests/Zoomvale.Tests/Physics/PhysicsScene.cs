@@ -6,7 +6,7 @@ using Zoomvale.Platform.Physics;
 namespace Zoomvale.Tests.Physics;
 
 /// <summary>Small scenes built in code, stepped one physics step per frame.</summary>
-internal sealed class PhysicsScene
+internal sealed class PhysicsScene : IDisposable
 {
     public PhysicsScene()
     {
@@ -14,6 +14,7 @@ internal sealed class PhysicsScene
     }
 
     public HeadlessHost Host { get; }
+    public void Dispose() => Host.Dispose();
     public GameRuntime Runtime => Host.Runtime;
     public PhysicsWorld World => Runtime.Physics;
 

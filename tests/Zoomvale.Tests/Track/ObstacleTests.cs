@@ -8,12 +8,14 @@ namespace Zoomvale.Tests.Track;
 
 public class ObstacleTests
 {
-    sealed class Scene
+    sealed class Scene : IDisposable
     {
         public readonly HeadlessHost Host = new() { FrameSeconds = GameClock.FixedDeltaTime };
         public readonly FakeRace Race = new();
         public readonly Obstacle Obstacle;
         public readonly Transform Camera;
+
+        public void Dispose() => Host.Dispose();
 
         public Scene(Vector3 cameraAt)
         {
@@ -43,7 +45,7 @@ public class ObstacleTests
     public void A_knocked_obstacle_flies_up_and_to_the_camera_and_hides_on_reaching_it()
     {
         // The chase camera closes in on an obstacle knocked ahead; here the camera waits in front instead.
-        var s = new Scene(new Vector3(0, 2f, 6));
+        using var s = new Scene(new Vector3(0, 2f, 6));
         float start = s.Host.Runtime.Clock.Time;
         s.Obstacle.Knock(Vector3.UnitZ, s.Camera);
 
@@ -63,7 +65,7 @@ public class ObstacleTests
     [Fact]
     public void A_knocked_obstacle_that_never_reaches_the_camera_hides_after_three_seconds()
     {
-        var s = new Scene(new Vector3(0, 40, -400));
+        using var s = new Scene(new Vector3(0, 40, -400));
         s.Obstacle.Knock(Vector3.UnitZ, s.Camera);
         s.Host.RunFor(Obstacle.FlightTime - 0.1f);
         Assert.True(s.Go.ActiveSelf);
@@ -75,7 +77,7 @@ public class ObstacleTests
     [Fact]
     public void Restore_stands_it_still_shown_with_its_marker()
     {
-        var s = new Scene(new Vector3(0, 40, -400));
+        using var s = new Scene(new Vector3(0, 40, -400));
         s.Obstacle.Knock(Vector3.UnitZ, s.Camera);
         s.Host.Step(20);
         s.Go.SetActive(false);
@@ -99,7 +101,7 @@ public class ObstacleTests
     public void Hitting_anything_but_a_kart_hides_the_marker_near_the_player_and_the_obstacle_far_ahead(
         float playerDistance, float placedDistance, bool stillShown, bool markerShown)
     {
-        var s = new Scene(new Vector3(0, 40, -400));
+        using var s = new Scene(new Vector3(0, 40, -400));
         s.Race.PlayerPathDistance = playerDistance;
         s.Obstacle.placedDistance = placedDistance;
         s.Obstacle.body.IsKinematic = false;

@@ -8,7 +8,7 @@ using Zoomvale.Platform.Physics;
 namespace Zoomvale.Tests.Track;
 
 /// <summary>Every track of the content folder, each built once in a runtime of its own.</summary>
-public sealed class AllTracksFixture
+public sealed class AllTracksFixture : IDisposable
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -19,6 +19,11 @@ public sealed class AllTracksFixture
     }
 
     public List<BuiltTrack> Tracks { get; } = new();
+
+    public void Dispose()
+    {
+        foreach (var track in Tracks) track.Host.Dispose();
+    }
 }
 
 /// <summary>A track scene built in its own runtime, stepped by a headless host.</summary>
@@ -60,7 +65,7 @@ public sealed class BuiltTrack
 }
 
 /// <summary>A little road in a bare runtime: a banked loop with a crest, for the builder's own tests.</summary>
-internal sealed class SmallRoad
+internal sealed class SmallRoad : IDisposable
 {
     public SmallRoad(bool withPath = true)
     {
@@ -78,6 +83,7 @@ internal sealed class SmallRoad
     }
 
     public HeadlessHost Host { get; }
+    public void Dispose() => Host.Dispose();
     public GameRuntime Runtime => Host.Runtime;
     public GameObject PathObject { get; }
     public RoadMeshBuilder Builder { get; }

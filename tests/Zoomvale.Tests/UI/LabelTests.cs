@@ -20,7 +20,7 @@ public class LabelTests
     [Fact]
     public void TheTextIsLaidOutAgainOnlyWhenSomethingItDependsOnChanged()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var label = UiBuilder.LabelAt(ui.Root, "Coins", UiAnchor.TopRight, new Vector2(-20, -20), new Vector2(200, 60), "100");
         ui.Host.Step(3);
         int builds = label.LayoutBuilds;
@@ -57,7 +57,7 @@ public class LabelTests
     [Fact]
     public void AFittedLabelTakesItsPreferredSize()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var label = UiBuilder.LabelAt(ui.Root, "Title", UiAnchor.Top, Vector2.Zero, new Vector2(10, 10), "Unlock", 40);
         label.Fit = LabelFit.Both;
         ui.Runtime.Ui.RebuildLayout();

@@ -13,11 +13,12 @@ sealed class PressRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerUp(in PointerEvent e) => Events.Add("up");
 }
 
-public class PointerEventTests
+public class PointerEventTests : OwnedHosts
 {
-    static (UiFixture ui, ButtonParts parts, Vector2 center) OneButton()
+    (UiFixture ui, ButtonParts parts, Vector2 center) OneButton()
     {
         var ui = new UiFixture();
+        Own(ui.Host);
         var parts = UiBuilder.ButtonAt(ui.Root, "Ok", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.RaceGreen, "OK");
         return (ui, parts, UiFixture.CenterOf(parts.Button));
     }
@@ -62,7 +63,7 @@ public class PointerEventTests
     [Fact]
     public void NoClickWhenTheButtonOrAGroupAboveIsNotInteractable()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var group = UiBuilder.Group(ui.Root, "Layer");
         var parts = UiBuilder.ButtonAt(group.Transform, "Buy", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.PurchaseOrange, "BUY");
         int clicks = 0;
