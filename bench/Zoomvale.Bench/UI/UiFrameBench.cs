@@ -46,6 +46,9 @@ public class UiFrameBench
         host.Step(10);
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
     [Benchmark(Description = "headless frame, steady layout")]
     public void SteadyFrame() => host.Step();
 
