@@ -16,13 +16,13 @@ namespace Zoomvale.Bench.Physics;
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
-    HeadlessHost host = null!;
-    Kart[] karts = null!;
-
     [Params(12)]
     public int Karts { get; set; }
 
     public int Triangles { get; private set; }
+
+    HeadlessHost host = null!;
+    Kart[] karts = null!;
 
     [GlobalSetup]
     public void Setup()

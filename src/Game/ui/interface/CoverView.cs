@@ -1,7 +1,5 @@
-using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
-using Zoomvale.Platform.UI.Text;
 
 namespace Zoomvale.Game.Ui;
 

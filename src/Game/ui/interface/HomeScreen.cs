@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 using Zoomvale.Platform.UI.Text;
