@@ -15,6 +15,8 @@ public sealed class CommandLine
     public string? ScreenshotFile { get; private set; }
     public int? PreviewTrack { get; private set; }
     public int? DemoRace { get; private set; }
+    public bool Headless { get; private set; }
+    public bool PrintPositions { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public const string Usage = """
@@ -31,6 +33,9 @@ public sealed class CommandLine
           --preview-track N     fly the camera over track N (0 is the first track)
           --demo-race N         let twelve computer karts race on track N (0 is the first);
                                 it keeps its profile in a temporary folder unless --data-dir is given
+          --headless            run without a window, in frames of 1/60 s of game time as fast as the
+                                CPU allows (for --demo-race); needs --quit-after, counted in those frames
+          --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
           --help                show this text
 
         In the game: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the data folder.
@@ -88,9 +93,14 @@ public sealed class CommandLine
                     }
                 case "--preview-track": o.PreviewTrack = ParseInt(a, Value(), 0); break;
                 case "--demo-race": o.DemoRace = ParseInt(a, Value(), 0); break;
+                case "--headless": o.Headless = true; break;
+                case "--print-positions": o.PrintPositions = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
             }
         }
+        if (o.Headless && !o.ShowHelp && o.QuitAfterSeconds is null)
+            throw new ArgumentException("--headless needs --quit-after SECONDS: without a window nothing else ends the run.");
+        if (o.Headless && o.ScreenshotFile != null) throw new ArgumentException("--screenshot needs a window; it does not go with --headless.");
         return o;
     }
 

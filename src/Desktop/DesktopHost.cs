@@ -42,7 +42,6 @@ public sealed class DesktopHost
 
         // GPU resources go before the window does: freeing them without a GL context crashes.
         var scene = new SceneRenderer();
-        scene.SetFigurePalette(Game.Karts.FigureColorCode.Palette);
         var particles = new Particles.ParticleRenderer();
         scene.DrawEffects = particles.Draw;
         Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));

@@ -52,12 +52,11 @@ public static class Program
             LocalClock = new SystemLocalClock(),
             Advertising = new NoAdvertising(),
         };
-        var runtime = new GameRuntime(services, options.Seed, log);
-        var host = new DesktopHost(runtime, options, content);
+        using var runtime = new GameRuntime(services, options.Seed, log);
         try
         {
             // --preview-track flies over one track beside a bare scene instead of starting the game.
-            return host.Run(() =>
+            void Install()
             {
                 if (options.PreviewTrack is int preview) Game.Track.TrackPreview.Install(runtime, content, preview);
                 else
@@ -65,7 +64,11 @@ public static class Program
                     ZoomvaleGame.Install(runtime, content);
                     if (options.DemoRace is int track) DemoRace.Install(runtime, track);
                 }
-            });
+            }
+            int code = options.Headless ? HeadlessRun.Run(runtime, options.QuitAfterSeconds!.Value, Install)
+                : new DesktopHost(runtime, options, content).Run(Install);
+            if (options.PrintPositions) HeadlessRun.PrintPositions(Console.Out);
+            return code;
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zoomvale.Game.Karts;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 

@@ -17,7 +17,7 @@ public static class ZoomvaleGame
     public static void Install(GameRuntime runtime, string? contentFolder = null)
     {
         var config = GameConfig.Load(contentFolder, runtime.Log);
-        Ui.DeliveryReports.Log = runtime.Log;
+        Ui.DeliveryReports.Install(runtime);
         if (contentFolder != null) runtime.Ui.Sprites.ContentRoot = contentFolder;
         RegisterGeneratedTextures(runtime);
         runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config));

@@ -10,6 +10,7 @@ namespace Zoomvale.Bench.Animation;
 [MemoryDiagnoser]
 public class KartPresentationBench
 {
+    HeadlessHost host = null!;
     readonly List<AnimationController> drivers = new();
     readonly List<ParticleSystem> effects = new();
     int frame;
@@ -17,7 +18,7 @@ public class KartPresentationBench
     [GlobalSetup]
     public void Setup()
     {
-        var host = new HeadlessHost();
+        host = new HeadlessHost();
         for (int i = 0; i < 12; i++)
         {
             var kart = host.Runtime.CreateObject("kart " + i);
@@ -35,6 +36,9 @@ public class KartPresentationBench
         }
         host.RunFor(2); // steady particle counts
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void TwelveDriversPose()

@@ -22,7 +22,7 @@ public class KartStepBench
     /// <summary>Every track of the build.</summary>
     public static IEnumerable<int> Tracks()
     {
-        var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
+        using var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
         ZoomvaleGame.Install(runtime, ContentFolder);
         return Enumerable.Range(0, runtime.Scenes.SceneCount - 1);
     }
@@ -46,18 +46,11 @@ public class KartStepBench
         host.RunFor(15);
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
     [Benchmark]
-    public void PhysicsStep()
-    {
-        var runtime = host.Runtime;
-        var clock = runtime.Clock;
-        // What the runtime does for each fixed step, for the karts alone.
-        clock.inFixedStep = true;
-        clock.FixedTimeAsDouble += GameClock.FixedDeltaTime;
-        foreach (Behaviour kart in karts) kart.OnPhysicsStep();
-        runtime.Physics.Step(GameClock.FixedDeltaTime);
-        clock.inFixedStep = false;
-    }
+    public void PhysicsStep() => KartFixedStep.Run(host.Runtime, karts);
 
     [Benchmark]
     public void Frame() => host.Step();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
 using Zoomvale.Platform.Physics;
@@ -66,8 +67,8 @@ internal static class OvalTrack
             wallIndices.AddRange([lb, lt, nlt, lb, nlt, nlb]); // left wall faces right, into the road
             wallIndices.AddRange([rb, nrb, nrt, rb, nrt, rt]); // right wall faces left
         }
-        Add(runtime, "Road Mesh Holder", Layers.Road, road, roadIndices.ToArray());
-        Add(runtime, "Road Wall Collider Holder", Layers.Wall, wall, wallIndices.ToArray());
+        Add(runtime, "Road Mesh Holder", GameLayers.Road, road, roadIndices.ToArray());
+        Add(runtime, "Road Wall Collider Holder", GameLayers.Wall, wall, wallIndices.ToArray());
         return (roadIndices.Count + wallIndices.Count) / 3;
     }
 

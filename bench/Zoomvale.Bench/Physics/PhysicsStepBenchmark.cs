@@ -1,102 +1,56 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zoomvale.Bench.Karts;
+using Zoomvale.Game;
+using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
-using Zoomvale.Platform.Paths;
-using Zoomvale.Platform.Physics;
 
 namespace Zoomvale.Bench.Physics;
 
 /// <summary>
-/// One physics step of a race: twelve karts (a sphere and a box each) driving round a ~5k-triangle oval with
-/// walls, each casting its two downward rays, pinning itself to the road, turning towards the road ahead and
-/// pushing itself forward, as the kart's own step does. Aim: under 250 µs and nothing allocated per step.
+/// One fixed step of twelve of the game's karts (built by <see cref="KartTemplate"/>, racing as computer drivers)
+/// on a bare ~5k-triangle oval of road and walls: the karts' own driving step with its rays and path queries,
+/// then the world step, with none of a real track's props, triggers and scenery. Beside
+/// <see cref="KartStepBench"/> on the game's tracks, it tells the cost of the karts and the physics alone from
+/// that of a track's content. Aim: under 250 µs and nothing allocated per step.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
-    sealed class Driver
-    {
-        public required Rigidbody Body;
-        public required float Lane;
-        public int Hint;
-        public float Distance;
-    }
-
-    GameRuntime runtime = null!;
-    SplinePath path = null!;
-    readonly List<Driver> drivers = new();
-    int roadMask;
-
     [Params(12)]
     public int Karts { get; set; }
 
     public int Triangles { get; private set; }
 
+    HeadlessHost host = null!;
+    Kart[] karts = null!;
+
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new HeadlessHost().Runtime;
-        path = OvalTrack.Path();
+        host = new HeadlessHost { FrameSeconds = GameClock.FixedDeltaTime };
+        var runtime = host.Runtime;
+        var path = OvalTrack.Path();
         Triangles = OvalTrack.Build(runtime, path);
-        roadMask = Layers.MaskOf(Layers.Road);
-        for (int i = 0; i < Karts; i++)
+        // The middle engine class: about 20 units per second.
+        float engine = GameDirector.engineSpeedFactors[2];
+        karts = new Kart[Karts];
+        for (int slot = 0; slot < Karts; slot++)
         {
-            float distance = i * 9f;
-            float lane = (i % 3 - 1) * 0.5f;
-            var s = path.SampleAtDistance(distance);
-            var go = runtime.CreateObject($"Kart {i}");
-            go.Layer = Layers.Kart;
-            go.Transform.Position = s.Point + s.Side * lane * OvalTrack.HalfWidth;
-            go.Transform.Rotation = s.Rotation;
-            var body = go.AddComponent<Rigidbody>();
-            body.Drag = 1f / 0.14f;
-            body.AngularDrag = 5f;
-            var sphere = go.AddComponent<SphereCollider>();
-            sphere.Radius = 0.35f;
-            sphere.Center = new Vector3(0, 0.35f, 0);
-            var box = go.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.6f, 0.4f, 1f);
-            box.Center = new Vector3(0, 0.4f, 0);
-            drivers.Add(new Driver { Body = body, Lane = lane, Hint = path.GetVertexIndexAtDistance(distance), Distance = distance });
+            var kart = KartTemplate.Build(runtime.Scenes.ActiveScene, $"Kart {slot}", isPlayer: false);
+            kart.racerIndex = slot;
+            kart.PrepareForRace(path, OvalTrack.HalfWidth, engine);
+            kart.SetPace(1, engine);
+            kart.PlaceOnGrid(showcase: false);
+            kart.StartRaceAfter(2);
+            karts[slot] = kart;
         }
-        // Warm up: every kind of contact has happened and the JIT has compiled the step.
-        for (int i = 0; i < 1500; i++) Step();
+        // Warm up: every kart off the grid, every kind of contact met and the step compiled.
+        for (int i = 0; i < 1500; i++) host.Step();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
-    public void Step()
-    {
-        foreach (var d in drivers) Drive(d);
-        runtime.Physics.Step(GameClock.FixedDeltaTime);
-    }
-
-    void Drive(Driver d)
-    {
-        var body = d.Body;
-        Vector3 position = body.Position;
-        Quaternion rotation = body.Rotation;
-        Vector3 up = MathX.Up(rotation), forward = MathX.Forward(rotation);
-        var world = runtime.Physics;
-        if (!world.Raycast(position + up, -up, 15, roadMask, out var ground, body))
-        {
-            // Off the road: back onto the centre line a little further on.
-            var back = path.SampleAtDistance(d.Distance + 4);
-            body.Position = back.Point;
-            body.Rotation = back.Rotation;
-            body.Velocity = Vector3.Zero;
-            d.Hint = back.VertexIndex;
-            return;
-        }
-        var here = path.FindClosestFromHint(ground.Point, d.Hint);
-        d.Hint = here.VertexIndex;
-        d.Distance = here.Distance;
-        var target = path.SampleAtDistance(here.Distance + 8);
-        Vector3 aim = target.Point + target.Side * d.Lane * OvalTrack.HalfWidth - position;
-        Quaternion wanted = world.Raycast(position + up + forward, -up, 15, roadMask, out var ahead, body)
-            ? MathX.LookRotation(ahead.Point - position + aim * 0.1f, here.Up)
-            : here.Rotation;
-        body.MovePosition(Vector3.Lerp(position, ground.Point, 0.2f));
-        body.MoveRotation(Quaternion.Lerp(rotation, wanted, 0.2f));
-        body.AddForce(forward * 2.4f, ForceMode.VelocityChange);
-    }
+    public void Step() => KartFixedStep.Run(host.Runtime, karts);
 }

@@ -18,6 +18,9 @@ public class HeadlessFrameBench
         host.RunFor(3); // past start-up and the first track load
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
     [Benchmark]
     public void MainSceneFrame() => host.Step();
 }

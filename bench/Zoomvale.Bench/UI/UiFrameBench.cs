@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
@@ -26,9 +27,9 @@ public class UiFrameBench
         var top = UiBuilder.PanelAt(canvas.Transform, "TopBar", UiAnchor.StretchTop, new Vector2(0, -10), new Vector2(-20, 90));
         UiBuilder.LabelAt(top.Transform, "Coins", UiAnchor.Right, new Vector2(-20, 0), new Vector2(300, 60), "100 <sprite=0>", UiBuilder.DisplayStyle(40));
         UiBuilder.LabelAt(top.Transform, "Ranking", UiAnchor.Left, new Vector2(20, 0), new Vector2(400, 60), "RANKING: BRONZE 5", 30);
-        var race = UiBuilder.ButtonAt(canvas.Transform, "Race", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(320, 110), UiPalette.RaceGreen, "RACE");
-        UiBuilder.ButtonAt(canvas.Transform, "Garage", UiAnchor.BottomLeft, new Vector2(30, 30), new Vector2(280, 100), UiPalette.GarageBlue, "GARAGE");
-        UiBuilder.ProgressBarAt(canvas.Transform, "Progress", UiAnchor.Top, new Vector2(0, -120), new Vector2(500, 24), Color.Black, UiPalette.CoinGold, 0.6f);
+        var race = UiBuilder.ButtonAt(canvas.Transform, "Race", UiAnchor.BottomRight, new Vector2(-30, 30), new Vector2(320, 110), GamePalette.RaceGreen, "RACE");
+        UiBuilder.ButtonAt(canvas.Transform, "Garage", UiAnchor.BottomLeft, new Vector2(30, 30), new Vector2(280, 100), GamePalette.GarageBlue, "GARAGE");
+        UiBuilder.ProgressBarAt(canvas.Transform, "Progress", UiAnchor.Top, new Vector2(0, -120), new Vector2(500, 24), Color.Black, GamePalette.CoinGold, 0.6f);
         UiBuilder.InputFieldAt(canvas.Transform, "Name", UiAnchor.TopLeft, new Vector2(30, -170), new Vector2(400, 70), "Your name").Text = "Speedy";
         var list = UiBuilder.ScrollListAt(canvas.Transform, "Carousel", UiAnchor.Left, new Vector2(30, 0), new Vector2(600, 180), ScrollAxis.Horizontal);
         for (int i = 0; i < 10; i++)
@@ -44,6 +45,9 @@ public class UiFrameBench
         buttonCenter = race.Rect.ScreenRect.Center;
         host.Step(10);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark(Description = "headless frame, steady layout")]
     public void SteadyFrame() => host.Step();

@@ -40,7 +40,7 @@ public sealed class SceneRenderer : IDisposable
         locFog = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
         locCamera = Raylib.GetShaderLocation(shader, "cameraPosition");
-        locPalette = Raylib.GetShaderLocation(shader, "figurePalette");
+        locPalette = Raylib.GetShaderLocation(shader, "palette");
         if (locSun < 0 || locColor1 < 0) throw new InvalidOperationException($"shader uniforms missing {locSun} {locColor1} {locAmbient}");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -49,10 +49,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.UnloadImage(img);
     }
 
-    /// <summary>The sixteen fixed detail colours of driver figures (the figure surfaces' palette).</summary>
-    public void SetFigurePalette(ReadOnlySpan<PColor> palette)
+    // The palette in the shader now: uploaded again only when a palette surface brings another.
+    PColor[]? uploadedPalette;
+
+    /// <summary>A palette surface's fixed colours, up to sixteen (the rest black).</summary>
+    void UsePalette(PColor[]? palette)
     {
-        Span<Vector3> values = stackalloc Vector3[16];
+        if (palette is null || ReferenceEquals(palette, uploadedPalette)) return;
+        uploadedPalette = palette;
+        Span<Vector3> values = stackalloc Vector3[Zoomvale.Platform.Rendering.Material.PaletteSize];
         for (int i = 0; i < values.Length && i < palette.Length; i++) values[i] = new Vector3(palette[i].R, palette[i].G, palette[i].B);
         Raylib.SetShaderValueV(shader, locPalette, values, ShaderUniformDataType.Vec3, values.Length);
     }
@@ -191,7 +196,8 @@ public sealed class SceneRenderer : IDisposable
             Raylib.SetShaderValue(shader, locColor1, c1.ToVector4(), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, locColor2, c2.ToVector4(), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(shader, locUv, new Vector4(off.X, off.Y, scale.X, scale.Y), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locMode, m.Shader switch { ShaderKind.Unlit => 1, ShaderKind.Figure => 2, _ => 0 }, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, locMode, m.Shader switch { ShaderKind.Unlit => 1, ShaderKind.Palette => 2, _ => 0 }, ShaderUniformDataType.Int);
+            if (m.Shader == ShaderKind.Palette) UsePalette(m.Palette);
             Raylib.SetShaderValue(shader, locEmission, m.Emission, ShaderUniformDataType.Float);
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = MaterialTexture(r.Runtime, m.MainTexture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;

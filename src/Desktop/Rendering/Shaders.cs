@@ -1,6 +1,6 @@
 namespace Zoomvale.Desktop.Rendering;
 
-/// <summary>The GLSL of the world: one program for lit, unlit and figure surfaces, with sun, ambient and fog.</summary>
+/// <summary>The GLSL of the world: one program for lit, unlit and palette surfaces, with sun, ambient and fog.</summary>
 static class Shaders
 {
     public const string WorldVertex = """
@@ -27,8 +27,8 @@ static class Shaders
         }
         """;
 
-    // mode 0: lit, 1: unlit, 2: figure. A figure's vertex colour says what a part shows: green 0 takes the paint
-    // mix(_Color2, _Color, red); green 1 takes the fixed detail colour figurePalette[round(blue × 15)].
+    // mode 0: lit, 1: unlit, 2: palette. A palette surface's vertex colour says what a part shows: green 0 takes the
+    // paint mix(_Color2, _Color, red); green 1 takes the material's fixed colour palette[round(blue × 15)].
     public const string WorldFragment = """
         #version 330
         in vec3 fragPosition;
@@ -46,7 +46,7 @@ static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
-        uniform vec3 figurePalette[16];
+        uniform vec3 palette[16];
         out vec4 finalColor;
         void main()
         {
@@ -54,7 +54,7 @@ static class Shaders
             vec4 base;
             if (mode == 2) {
                 vec3 paint = mix(color2.rgb, color1.rgb, fragColor.r);
-                vec3 detail = figurePalette[int(clamp(floor(fragColor.b * 15.0 + 0.5), 0.0, 15.0))];
+                vec3 detail = palette[int(clamp(floor(fragColor.b * 15.0 + 0.5), 0.0, 15.0))];
                 base = vec4(mix(paint, detail, fragColor.g), 1.0);
             } else {
                 base = color1 * fragColor;

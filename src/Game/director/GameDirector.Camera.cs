@@ -13,7 +13,8 @@ public sealed partial class GameDirector
     SplinePath? railPath;
     Transform? railLookAt;
 
-    /// <summary>The per-frame camera work, after every kart has moved. The chase and orbit cameras come with the race issues.</summary>
+    /// <summary>The per-frame camera work, after every kart has moved: the menu's rail flight.</summary>
+    // PENDING: the countdown, chase and orbit cameras.
     protected override void OnLateUpdate()
     {
         if (coverShown) return;

@@ -5,9 +5,6 @@ namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
-    /// <summary>The culling mask while the cover is down: layers 0, 5, 8, 10 and 16 (world, interface, road, karts, props).</summary>
-    public const int UncoveredCullingMask = 66849;
-
     /// <summary>The number of tracks: every scene of the build but the main one.</summary>
     public int TrackCount => Math.Max(0, Runtime.Scenes.SceneCount - 1);
 
@@ -37,7 +34,7 @@ public sealed partial class GameDirector
         }
         else
         {
-            mainCamera.CullingMask = UncoveredCullingMask;
+            mainCamera.CullingMask = GameLayers.UncoveredCullingMask;
             mainCamera.Clear = Platform.Rendering.CameraClear.Sky;
         }
     }

@@ -35,7 +35,7 @@ public sealed partial class GameDirector
         }
     }
 
-    // The standings and the race watch grow with the race issues; between races there is nothing to do.
+    // PENDING: the standings and the race watch; between races there is nothing for them to do.
     void UpdateStandings() { }
     void RaceWatchTick() { }
     /// <summary>Takes the label off the kart ahead of the player; the rival marker comes with the standings.</summary>

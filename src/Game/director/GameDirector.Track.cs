@@ -10,19 +10,11 @@ public sealed partial class GameDirector
     public float raceStartTime, raceStartRealTime;
     Scene? trackScene;
 
-    /// <summary>"<b>1</b>st", "<b>2</b>nd", "<b>3</b>rd", then "<b>4</b>th" … "<b>12</b>th".</summary>
-    public static string OrdinalText(int index) => index switch
-    {
-        0 => "<b>1</b>st",
-        1 => "<b>2</b>nd",
-        2 => "<b>3</b>rd",
-        _ => "<b>" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "</b>th",
-    };
+    /// <summary>The bold ordinal place text (see <see cref="PlaceText.Ordinal"/>).</summary>
+    public static string OrdinalText(int index) => PlaceText.Ordinal(index);
 
-    /// <summary>
-    /// Swaps the track scene under the cover and shows the menu over it. The grid, pools and lighting steps
-    /// arrive with the race start; this part swaps the scene, enters the menu and lifts the cover.
-    /// </summary>
+    /// <summary>Swaps the track scene under the cover, enters the menu over it and lifts the cover.</summary>
+    // PENDING: the track load's grid, pools and lighting steps.
     public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu)
     {
         if (!firstLoad) SetCover(true);
@@ -43,8 +35,8 @@ public sealed partial class GameDirector
             trackLength = level?.path?.Path?.Length ?? 0;
             railIndex = 0;
             SelectCameraRail();
-            // The player's kart waits at the start line while the menu shows the track; the rest of the grid
-            // comes with the race start.
+            // The player's kart waits at the start line while the menu shows the track.
+            // PENDING: the rest of the grid.
             if (level?.path?.Path is { } racePath)
             {
                 int engine = Math.Clamp(profile.engineClass, 0, engineSpeedFactors.Length - 1);
@@ -63,7 +55,8 @@ public sealed partial class GameDirector
         }
     }
 
-    /// <summary>The race button's routine: the countdown and the field's assembly arrive with the race start.</summary>
+    /// <summary>The race button's routine.</summary>
+    // PENDING: the countdown and the field's assembly; the race button only says so in the log.
     public IEnumerator<Wait> CountdownRoutine()
     {
         Log.Info("The race start is not built yet: the race button only reaches the countdown's door.");

@@ -14,7 +14,12 @@ namespace Zoomvale.Game;
 /// </summary>
 public sealed partial class GameDirector : Behaviour
 {
-    /// <summary>The director created first in the current runtime; later ones never replace it.</summary>
+    /// <summary>
+    /// The director created first in the current runtime; later ones never replace it. This is the one way karts,
+    /// track objects and the rest of the game reach the director: none keeps a reference of its own. It resolves
+    /// through <see cref="GameRuntime.Current"/> (the runtime created or stepped last on this thread), so that
+    /// several games can run side by side, as the tests do.
+    /// </summary>
     public static GameDirector? instance => GameRuntime.Current?.Singleton<GameDirector>();
 
     public const int RacerCount = 12;
@@ -157,12 +162,6 @@ public sealed partial class GameDirector : Behaviour
         }
     }
 
-    /// <summary>The streak over day changes: only the day-of-year numbers are compared.</summary>
-    public void UpdateStreak(DateTime now)
-    {
-        int today = now.DayOfYear;
-        if (profile.lastPlayDay == today) return;
-        profile.consecutiveDays = today == profile.lastPlayDay + 1 ? profile.consecutiveDays + 1 : 1;
-        profile.lastPlayDay = today;
-    }
+    /// <summary>The play streak over day changes (see <see cref="Progression.PlayStreak.Update"/>).</summary>
+    public void UpdateStreak(DateTime now) => Progression.PlayStreak.Update(profile, now);
 }

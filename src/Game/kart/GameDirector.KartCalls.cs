@@ -2,7 +2,8 @@ using Zoomvale.Game.Karts;
 
 namespace Zoomvale.Game;
 
-// What the karts ask of the director. The race issues build these out; until then each does the least.
+// What the karts ask of the director.
+// PENDING: most of these do the least they can until the race's finish, coins and race watch are built.
 public sealed partial class GameDirector
 {
     /// <summary>The chosen engine class's top speed for the player (the base of the computer karts' pace).</summary>
@@ -10,16 +11,19 @@ public sealed partial class GameDirector
     /// <summary>The chosen engine class's steering strength.</summary>
     public float engineTorque = engineTorques[0];
 
-    /// <summary>The player's kart crossed the finish line; the place popup and the results come with the finish issue.</summary>
+    /// <summary>The player's kart crossed the finish line.</summary>
+    // PENDING: the place popup and the results.
     public void PlayerFinished() { }
 
-    /// <summary>A stunt bonus of the player's kart; the popup and the coin pot come with the coins issue.</summary>
+    /// <summary>A stunt bonus of the player's kart: its coins go into the pot when asked to.</summary>
+    // PENDING: the bonus popup.
     public void ShowBonus(string label, int amount, bool addToPot)
     {
         if (addToPot) raceCoinPot += amount;
     }
 
-    /// <summary>The player ate the food; the race watch's bookkeeping comes with its issue.</summary>
+    /// <summary>The player ate the food.</summary>
+    // PENDING: the race watch's bookkeeping of the food.
     public void FoodTaken() { }
 
     /// <summary>
@@ -32,7 +36,8 @@ public sealed partial class GameDirector
         return distance;
     }
 
-    /// <summary>Puts the camera right behind the player's kart; the chase camera comes with the standings issue.</summary>
+    /// <summary>Puts the camera right behind the player's kart.</summary>
+    // PENDING: the chase camera, which this snap hands over to.
     public void SnapCameraBehindPlayer()
     {
         var kart = playerKart.Transform;

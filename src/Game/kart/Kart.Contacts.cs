@@ -2,9 +2,9 @@ using Zoomvale.Platform.Physics;
 
 namespace Zoomvale.Game.Karts;
 
-// Reactions to walls, karts, obstacles, props, food and boost pads come with the contacts work. Here: the
-// latches that keep one reaction per layer and frame (clear at the start of every race), the dust of slow
+// The latches that keep one reaction per layer and frame (clear at the start of every race), the dust of slow
 // ground, and the shove a big kart gives.
+// PENDING: the reactions to walls, karts, obstacles, props, food and boost pads.
 public sealed partial class Kart
 {
     public bool wallLatch, kartLatch, obstacleLatch, propLatch, zoneLatch;
@@ -17,7 +17,7 @@ public sealed partial class Kart
     /// <summary>Slow ground raises dust in any race state.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Layer != Layers.SlowGround) return;
+        if (other.Layer != GameLayers.SlowGround) return;
         slowGroundZones++;
         SetDust(true);
     }
@@ -31,7 +31,7 @@ public sealed partial class Kart
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Layer != Layers.SlowGround) return;
+        if (other.Layer != GameLayers.SlowGround) return;
         slowGroundZones = Math.Max(0, slowGroundZones - 1);
         if (slowGroundZones == 0) SetDust(false);
     }

@@ -118,7 +118,7 @@ public sealed partial class Kart
         if (isPlayer)
         {
             lane = Math.Clamp(lane, -0.85f, 0.85f);
-            director?.PlayerFinished();
+            GameDirector.instance?.PlayerFinished();
         }
         else HideProgressMarker();
         if (!offlineBot) SetFinishPose(FinishPoseOf(racerIndex));

@@ -27,7 +27,7 @@ public sealed partial class Kart
         }
 
         float ahead = pathDistance + RespawnAhead;
-        pathDistance = director?.AdjustForReservedSpots(ahead) ?? path!.WrapDistance(ahead);
+        pathDistance = GameDirector.instance?.AdjustForReservedSpots(ahead) ?? path!.WrapDistance(ahead);
         pathIndexHint = path!.GetVertexIndexAtDistance(pathDistance);
         var at = path.SampleAtDistance(pathDistance);
         Transform.SetPositionAndRotation(at.Point, at.Rotation);
@@ -39,7 +39,7 @@ public sealed partial class Kart
 
         if (isPlayer)
         {
-            director?.SnapCameraBehindPlayer();
+            GameDirector.instance?.SnapCameraBehindPlayer();
             lane = 0;
             steeringControl?.SetValue(0);
         }

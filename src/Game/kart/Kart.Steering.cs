@@ -6,8 +6,6 @@ namespace Zoomvale.Game.Karts;
 
 public sealed partial class Kart
 {
-    /// <summary>A computer kart's lanes; an offline bot's lane is drawn once from the narrower range.</summary>
-    public const float ComputerLaneRange = 0.85f, OfflineLaneRange = 0.51000005f;
     /// <summary>The steering torque per degree off target is 1/80 of the engine's torque.</summary>
     public const float DegreesPerTorque = 80f;
 
@@ -17,23 +15,6 @@ public sealed partial class Kart
     public Vector3 toTarget;
     /// <summary>Smoothed left/right lean sent to the driver figure.</summary>
     public float drivingBlend;
-
-    /// <summary>The player follows the steering control; a computer kart changes lanes at random moments.</summary>
-    void ChooseLane()
-    {
-        if (isPlayer && !autopilot)
-        {
-            if (steeringControl != null) lane = steeringControl.Horizontal;
-            return;
-        }
-        if (offlineBot) return;
-        float now = Now;
-        if (now > nextLaneChangeTime)
-        {
-            lane = Random.Range(-ComputerLaneRange, ComputerLaneRange);
-            nextLaneChangeTime = now + Random.Range(0.1f, 3f);
-        }
-    }
 
     /// <summary>The point ahead in the lane; the player looks further ahead the faster and bigger it goes.</summary>
     void UpdateSteeringTarget()
@@ -70,18 +51,10 @@ public sealed partial class Kart
         return MathF.Acos(cos) * MathX.Rad2Deg / DegreesPerTorque;
     }
 
-    /// <summary>Offline mode: the racer stops posing as a person and keeps one lane for the rest of the race.</summary>
-    public void BecomeOfflineBot()
-    {
-        lookAhead = 8;
-        lane = Random.Range(-OfflineLaneRange, OfflineLaneRange);
-        offlineBot = true;
-    }
-
     /// <summary>Puts <paramref name="target"/> on the road at <paramref name="distance"/>, in this kart's lane (kept within ±0.9).</summary>
     public void PlaceAhead(float distance, Transform target, bool randomise)
     {
-        float d = director?.AdjustForReservedSpots(distance) ?? distance;
+        float d = GameDirector.instance?.AdjustForReservedSpots(distance) ?? distance;
         var at = path!.SampleAtDistance(d);
         float l = Math.Clamp(lane + (randomise ? Random.Range(-0.2f, 0.2f) : 0), -0.9f, 0.9f);
         target.SetPositionAndRotation(at.Point + at.Side * (roadWidth * l), at.Rotation);

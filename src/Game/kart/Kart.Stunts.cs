@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Zoomvale.Game.Karts;
 
-// Drifts, jumps, boosts and big mode. The states and what the driving step needs of them are here; the coin
-// bonuses, the boost and big-mode routines and the achievement counters come with the stunts work.
+// Drifts, jumps, boosts and big mode: the states and what the driving step needs of them.
+// PENDING: the stunts' coin bonuses, the boost and big-mode routines and the achievement counters.
 public sealed partial class Kart
 {
     /// <summary>A hard turn at speed on the ground: spin over √3.5 rad/s with more than a fifth of the throttle.</summary>
@@ -39,13 +39,15 @@ public sealed partial class Kart
         if (on) airStartTime = Now;
     }
 
-    /// <summary>A boost pad was touched; the boost routine comes with the stunts work.</summary>
+    /// <summary>A boost pad was touched.</summary>
+    // PENDING: the boost routine; a touched pad does nothing yet.
     public void HitBoost() { }
 
-    /// <summary>The food effect; the big-mode routine comes with the stunts work.</summary>
+    /// <summary>The food effect.</summary>
+    // PENDING: the big-mode routine; the food does nothing yet.
     public void StartBigMode() { }
 
     /// <summary>Whether the player's big mode may end: up in the first four, idle in the first nine, or no longer racing.</summary>
     public bool ShouldShrink() =>
-        racerIndex < 4 || (director?.playerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
+        racerIndex < 4 || (GameDirector.instance?.playerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
 }

@@ -24,8 +24,6 @@ public sealed partial class Kart : Behaviour
     public static readonly Vector3 FigurePosition = new(0.12f, 0, 0.18f);
     public static readonly Vector3 FigureEulerAngles = new(180, 90, 90);
 
-    static readonly int roadMask = Layers.MaskOf(Layers.Road);
-
     // ---- scene parts, set up with the kart template
     public Rigidbody body = null!;
     /// <summary>Visual root; scaled by <see cref="sizeScale"/>; the driver figure sits under it.</summary>
@@ -38,7 +36,6 @@ public sealed partial class Kart : Behaviour
     /// <summary>Ground marker under the kart; the director gives computer karts theirs.</summary>
     public GameObject? marker;
     public MeshRenderer? markerRenderer;
-    public GameDirector? director;
 
     // ---- identity and race state
     public bool isPlayer = true;
@@ -109,12 +106,11 @@ public sealed partial class Kart : Behaviour
     protected override void OnCreated() => EnsureSetUp();
 
     /// <summary>
-    /// Takes the director and records the template's body and collider values. Runs when the kart first wakes or
-    /// is first prepared for a race, whichever comes first: computer karts are prepared while still hidden.
+    /// Records the template's body and collider values. Runs when the kart first wakes or is first prepared for a
+    /// race, whichever comes first: computer karts are prepared while still hidden.
     /// </summary>
     void EnsureSetUp()
     {
-        director ??= Runtime.Singleton<GameDirector>();
         if (setUp) return;
         setUp = true;
         baseDrag = body.Drag;
@@ -125,12 +121,12 @@ public sealed partial class Kart : Behaviour
     }
 
     /// <summary>The engine class's steering strength; the slowest class's without a director.</summary>
-    float EngineTorque => director?.engineTorque ?? GameDirector.engineTorques[0];
-    float EngineSpeedFactor => director?.engineSpeedFactor ?? GameDirector.engineSpeedFactors[0];
-    bool RaceRunning => director?.raceRunning ?? false;
+    static float EngineTorque => GameDirector.instance?.engineTorque ?? GameDirector.engineTorques[0];
+    static float EngineSpeedFactor => GameDirector.instance?.engineSpeedFactor ?? GameDirector.engineSpeedFactors[0];
+    static bool RaceRunning => GameDirector.instance?.raceRunning ?? false;
 
     bool RoadRay(in KartRay ray, out RaycastHit hit) =>
-        Runtime.Physics.Raycast(ray.Origin, ray.Direction, RayLength, roadMask, out hit, body);
+        Runtime.Physics.Raycast(ray.Origin, ray.Direction, RayLength, GameLayers.RoadMask, out hit, body);
 
     /// <summary>A normalised blend of two rotations, t clamped to 0..1.</summary>
     static Quaternion Blend(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, MathX.Clamp01(t));

@@ -65,7 +65,7 @@ public static class KartTemplate
         using (scene.Runtime.DeferCreation())
         {
             var go = scene.CreateObject(name);
-            go.Layer = Layers.Kart;
+            go.Layer = GameLayers.Kart;
             var body = go.AddComponent<Rigidbody>();
             body.Mass = Mass;
             body.Drag = Drag;

@@ -4,13 +4,13 @@ public sealed partial class GameDirector
 {
     public MenuScreen menuScreen = MenuScreen.Home;
 
-    // The garage screens, the video and the prompts are their issues' own; until they arrive the
-    // buttons that lead there say so in the log and change nothing.
-    public void ShowScreen(MenuScreen screen) => NotYet("the " + screen + " screen");
+    // PENDING: the garage screens, the rewarded video and the prompts. The buttons that
+    // lead there say so in the log and change nothing.
+    public void ShowScreen(MenuScreen screen) => Pending("the " + screen + " screen");
     public void GoBack() => ShowScreen(MenuScreen.Home);
-    public void OnVideoButton() => NotYet("the rewarded video");
-    public void ShowNewTracksPrompt(bool timed) => NotYet("the new-tracks prompt");
-    public void ShowEraseAllDataQuestion() => NotYet("the erase-all-data question");
+    public void OnVideoButton() => Pending("the rewarded video");
+    public void ShowNewTracksPrompt(bool timed) => Pending("the new-tracks prompt");
+    public void ShowEraseAllDataQuestion() => Pending("the erase-all-data question");
 
-    void NotYet(string what) => Log.Info($"Not in this build yet: {what}.");
+    void Pending(string what) => Log.Info($"Not in this build yet: {what}.");
 }

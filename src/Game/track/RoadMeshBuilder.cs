@@ -72,12 +72,12 @@ public sealed class RoadMeshBuilder : PathTool
         if (roadHolder is null || roadHolder.IsDestroyed)
         {
             roadHolder = GameObject.Scene.CreateObject(RoadHolderName);
-            roadHolder.Layer = Layers.NameToLayer("Road");
+            roadHolder.Layer = GameLayers.Road;
         }
         if (wallHolder is null || wallHolder.IsDestroyed)
         {
             wallHolder = GameObject.Scene.CreateObject(WallHolderName);
-            wallHolder.Layer = Layers.NameToLayer("Wall");
+            wallHolder.Layer = GameLayers.Wall;
         }
         foreach (var holder in new[] { roadHolder, wallHolder })
         {

@@ -15,8 +15,8 @@ public interface ITrackRace
 
 /// <summary>
 /// Where track objects find the race. Whoever knows the race best installs an <see cref="ITrackRace"/> for the
-/// runtime; without one, the objects read the game director's fields and measure the player's kart against the
-/// loaded track's path.
+/// runtime (a test, say); without one, the objects read the game director's fields through its instance and
+/// measure the player's kart against the loaded track's path.
 /// </summary>
 public static class TrackHooks
 {
@@ -29,40 +29,34 @@ public static class TrackHooks
     public static void Uninstall(GameRuntime runtime) => runtime.ClearSingleton<ITrackRace>();
 
     public static ITrackRace RaceOf(GameRuntime runtime) =>
-        runtime.Singleton<ITrackRace>() ?? runtime.RegisterSingleton<ITrackRace>(new DirectorTrackRace(runtime));
+        runtime.Singleton<ITrackRace>() ?? runtime.RegisterSingleton<ITrackRace>(new DirectorTrackRace());
 }
 
-/// <summary>The race as the director's fields tell it, with the player's distance measured once per frame.</summary>
+/// <summary>
+/// The race as the director's fields tell it (no race without a director), with the player's distance measured
+/// once per frame against the loaded track's path.
+/// </summary>
 internal sealed class DirectorTrackRace : ITrackRace
 {
-    readonly GameRuntime runtime;
-    Level? level;
     int measuredFrame = -1;
     float playerDistance;
     int hint;
 
-    public DirectorTrackRace(GameRuntime runtime) { this.runtime = runtime; }
-
     public bool RaceRunning => GameDirector.instance?.raceRunning ?? false;
 
-    public float TrackLength
-    {
-        get
-        {
-            var director = GameDirector.instance;
-            if (director != null && director.trackLength > 0) return director.trackLength;
-            return FindLevel()?.Path.Length ?? 0;
-        }
-    }
+    public float TrackLength => GameDirector.instance?.trackLength ?? 0;
 
     public float PlayerPathDistance
     {
         get
         {
-            if (measuredFrame == runtime.Clock.FrameCount) return playerDistance;
-            measuredFrame = runtime.Clock.FrameCount;
-            var kart = GameDirector.instance?.playerKart;
-            var path = FindLevel()?.path?.Path;
+            var director = GameDirector.instance;
+            if (director is null) return 0;
+            int frame = director.Runtime.Clock.FrameCount;
+            if (measuredFrame == frame) return playerDistance;
+            measuredFrame = frame;
+            var kart = director.playerKart;
+            var path = director.level?.path?.Path;
             if (kart is null || path is null) return playerDistance = 0;
             // Forward from last frame's place; a whole-path search only when the kart is not near it any more.
             var position = kart.Transform.Position;
@@ -71,11 +65,5 @@ internal sealed class DirectorTrackRace : ITrackRace
             hint = near.VertexIndex;
             return playerDistance = near.Distance;
         }
-    }
-
-    Level? FindLevel()
-    {
-        if (level is null || level.IsDestroyed) level = runtime.FindObjectOfType<Level>();
-        return level;
     }
 }

@@ -35,7 +35,7 @@ public sealed class TrackPreview : Behaviour
     {
         var go = scene.CreateObject("Preview Camera");
         var camera = go.AddComponent<Camera>();
-        camera.CullingMask = GameDirector.UncoveredCullingMask;
+        camera.CullingMask = GameLayers.UncoveredCullingMask;
         camera.Clear = CameraClear.Sky;
         go.AddComponent<TrackPreview>().trackIndex = track;
     }

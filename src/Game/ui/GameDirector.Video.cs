@@ -4,7 +4,8 @@ public sealed partial class GameDirector
 {
     public const int VideoCoinReward = 225;
 
-    /// <summary>The rewarded-video button's caption with its amount; the rest period comes with the video issue.</summary>
+    /// <summary>The rewarded-video button's caption with its amount.</summary>
+    // PENDING: the video's rest period and its time left on the button.
     void RefreshVideoButton()
     {
         if (videoButtonText != null) videoButtonText.Text = "+" + VideoCoinReward + " <sprite=0>";

@@ -12,7 +12,6 @@ namespace Zoomvale.Platform.Particles;
 public sealed class ParticleSystem : Behaviour
 {
     static readonly ConditionalWeakTable<GameRuntime, List<ParticleSystem>> activeByRuntime = new();
-    static uint seedCounter = 0x9E3779B9;
 
     Particle[] particles = new Particle[64];
     int count;
@@ -21,7 +20,8 @@ public sealed class ParticleSystem : Behaviour
     float timeDebt;
     Vector3 lastPosition;
     bool hasLastPosition;
-    uint rng = NextSeed();
+    // The particles' own random stream, seeded from the runtime's effects source on the first draw (0: not yet).
+    uint rng;
 
     // ---------------------------------------------------------------- settings
 
@@ -125,7 +125,7 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnBecameInactive()
     {
         if (activeByRuntime.TryGetValue(Runtime, out var list)) list.Remove(this);
-        // A hidden kart's smoke should not hang in the air when it comes back somewhere else.
+        // A hidden object's smoke should not hang in the air when it comes back somewhere else.
         count = 0;
         hasLastPosition = false;
     }
@@ -139,10 +139,10 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnCopied()
     {
-        // The copy has its own particle array already; it starts empty and draws its own random stream.
+        // The copy has its own particle array already; it starts empty and seeds its own random stream.
         count = 0;
         hasLastPosition = false;
-        rng = NextSeed();
+        rng = 0;
     }
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: ages and moves particles, then emits.</summary>
@@ -274,15 +274,10 @@ public sealed class ParticleSystem : Behaviour
     // Own random stream: effects must not move the game's random draws.
     float NextFloat()
     {
+        if (rng == 0) rng = (uint)Runtime.EffectsRandom.Next() | 1u; // xorshift needs a seed other than 0
         rng ^= rng << 13;
         rng ^= rng >> 17;
         rng ^= rng << 5;
         return (rng >> 8) * (1f / 16777216f);
-    }
-
-    static uint NextSeed()
-    {
-        uint s = Interlocked.Add(ref seedCounter, 0x6D2B79F5);
-        return s == 0 ? 1u : s;
     }
 }

@@ -4,7 +4,7 @@ namespace Zoomvale.Platform.Particles;
 
 public enum SimulationSpace
 {
-    /// <summary>Particles move with the emitter (a glow stuck to the kart).</summary>
+    /// <summary>Particles move with the emitter (a glow stuck to a moving object).</summary>
     Local,
     /// <summary>Particles stay where they were born (smoke and dust left behind).</summary>
     World,

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Finds the body pairs that began to touch in this step and tells both sides, once per pair however many
-    /// shape pairs (a wall's triangles, a kart's sphere and box) touch. Jitter2 reports shape pairs; this reads
+    /// shape pairs (a mesh's triangles, a body's sphere and box) touch. Jitter2 reports shape pairs; this reads
     /// every moving body's arbiters instead, which also keeps a slide along a wall from reporting each new triangle.
     /// </summary>
     void ReportContacts()

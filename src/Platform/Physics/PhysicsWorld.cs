@@ -14,7 +14,7 @@ namespace Zoomvale.Platform.Physics;
 /// transforms from bodies, then contact and trigger reports. Single-threaded, deterministic solving, no sleeping;
 /// nothing is allocated per step once the world is warm.
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     static int nextId;
 
@@ -44,7 +44,36 @@ public sealed partial class PhysicsWorld
         Array.Fill(layerMasks, uint.MaxValue);
     }
 
-    // Jitter2 keeps its buffers in unmanaged memory and has no finaliser of its own. A throw here would end the process.
+    bool disposed;
+
+    /// <summary>
+    /// Frees Jitter2's unmanaged buffers at once; the runtime's <see cref="GameRuntime.Dispose"/> calls it. Bodies
+    /// and colliders leave the world first, so a component read afterwards sees its own stored values, never
+    /// freed memory; the world is not built again.
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var b in movingBodies)
+        {
+            foreach (var c in b.Colliders) c.Body = null;
+            b.Rigidbody!.Body = null;
+        }
+        foreach (var b in staticBodies)
+            foreach (var c in b.Colliders) c.Body = null;
+        movingBodies.Clear();
+        staticBodies.Clear();
+        shapeOwners.Clear();
+        queuedBodies.Clear();
+        queuedColliders.Clear();
+        world?.Dispose();
+        world = null;
+        GC.SuppressFinalize(this);
+    }
+
+    // Jitter2 keeps its buffers in unmanaged memory and has no finaliser of its own: the last resort for a world
+    // never disposed. A throw here would end the process.
     ~PhysicsWorld()
     {
         try { world?.Dispose(); }
@@ -52,7 +81,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Created on first use: a runtime without physics never pays for a world.
-    World Jitter => world ??= CreateWorld();
+    World Jitter => disposed ? throw new ObjectDisposedException(nameof(PhysicsWorld)) : world ??= CreateWorld();
 
     World CreateWorld()
     {

@@ -78,8 +78,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Contacts and pushes turn the body only about its own up axis (its local Y); pitch and roll change only by
-    /// <see cref="MoveRotation"/> and teleports. For bodies that hold their tilt themselves, such as a kart that
-    /// aligns itself with the road: a knock against a wall then never rolls or pitches it.
+    /// <see cref="MoveRotation"/> and teleports. For bodies that hold their tilt themselves, such as a vehicle that
+    /// aligns itself with the ground: a knock against a wall then never rolls or pitches it.
     /// </summary>
     public bool LockTilt
     {

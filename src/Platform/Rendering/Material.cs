@@ -8,8 +8,11 @@ public enum ShaderKind
     Lit,
     /// <summary>Colour and texture only: glows, markers, signs.</summary>
     Unlit,
-    /// <summary>A driver figure: "_Color" and "_Color2" paint the two parts chosen by the vertex colour's red channel.</summary>
-    Figure,
+    /// <summary>
+    /// Vertex-coded colours: green 0 takes the paint, "_Color2" to "_Color" by the vertex colour's red; green 1
+    /// takes the fixed colour <see cref="Material.Palette"/>[round(blue × 15)]; between, a blend of the two.
+    /// </summary>
+    Palette,
 }
 
 /// <summary>How a surface is drawn; shared by every renderer that uses it, unless a renderer overrides a property.</summary>
@@ -27,6 +30,10 @@ public sealed class Material
     public bool DoubleSided { get; set; }
     /// <summary>Extra light the surface gives off, added to the lit colour.</summary>
     public float Emission { get; set; }
+    /// <summary>The fixed colours of a <see cref="ShaderKind.Palette"/> surface, at most <see cref="PaletteSize"/>.</summary>
+    public Color[]? Palette { get; set; }
+
+    public const int PaletteSize = 16;
 
     public Material Clone() => (Material)MemberwiseClone();
 }

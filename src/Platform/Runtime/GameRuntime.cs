@@ -5,9 +5,10 @@ namespace Zoomvale.Platform;
 /// <summary>
 /// The game runtime: clocks, scenes, behaviours and their callbacks, routines, physics, interface input and services.
 /// A host (the desktop window or <see cref="HeadlessHost"/>) calls <see cref="Frame"/> once per frame, draws,
-/// then calls <see cref="EndFrame"/>. Everything runs on the thread that calls these.
+/// then calls <see cref="EndFrame"/>. Everything runs on the thread that calls these. Disposing it frees the
+/// physics world's unmanaged memory; whoever creates a runtime disposes it.
 /// </summary>
-public sealed partial class GameRuntime
+public sealed partial class GameRuntime : IDisposable
 {
     readonly List<Behaviour> behaviours = new();
     readonly List<Behaviour> updaters = new();
@@ -24,6 +25,7 @@ public sealed partial class GameRuntime
     {
         Clock = new GameClock();
         Random = seed is int s ? new GameRandom(s) : new GameRandom();
+        EffectsRandom = new GameRandom(Random.Seed ^ EffectsSeedMix);
         Log = log ?? new Log();
         Routines = new RoutineScheduler(this);
         Services = services ?? PlatformServices.Headless();
@@ -34,7 +36,14 @@ public sealed partial class GameRuntime
     }
 
     public GameClock Clock { get; }
+    /// <summary>The game's random source, seeded from the clock unless a seed was asked for.</summary>
     public GameRandom Random { get; }
+    /// <summary>
+    /// The effects' random source (particles), seeded from <see cref="Random"/>'s seed: a seed repeats the effects
+    /// too, and however many particles are born, the game's own draws stay the same.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
+    const int EffectsSeedMix = 0x2545F491;
     public Log Log { get; }
     public RoutineScheduler Routines { get; }
     public PlatformServices Services { get; }
@@ -42,6 +51,17 @@ public sealed partial class GameRuntime
     public Physics.PhysicsWorld Physics { get; }
     public UI.UiSystem Ui { get; }
     public Input.InputState Input { get; } = new();
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Frees the physics world's unmanaged memory. The runtime is not run again afterwards.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Physics.Dispose();
+        if (current == this) current = null;
+    }
 
     /// <summary>Set by the host: whether anything is drawn (false under the test host).</summary>
     public bool HasWindow { get; set; }

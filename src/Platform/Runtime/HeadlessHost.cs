@@ -3,15 +3,24 @@ namespace Zoomvale.Platform;
 /// <summary>
 /// Runs the game without a window, frame by frame, on a clock the caller controls: a test steps a whole race
 /// in milliseconds. Real time is simulated too, so waits in real time and absences in the background are exact.
+/// Disposing the host disposes the runtime it created (not one it was handed).
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
+    readonly bool ownsRuntime;
+
     public HeadlessHost(PlatformServices? services = null, int seed = 1)
     {
         Runtime = new GameRuntime(services ?? PlatformServices.Headless(), seed);
+        ownsRuntime = true;
     }
 
     public HeadlessHost(GameRuntime runtime) { Runtime = runtime; }
+
+    public void Dispose()
+    {
+        if (ownsRuntime) Runtime.Dispose();
+    }
 
     public GameRuntime Runtime { get; }
 

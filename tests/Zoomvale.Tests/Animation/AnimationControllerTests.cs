@@ -4,7 +4,7 @@ using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Tests.Animation;
 
-public class AnimationControllerTests
+public class AnimationControllerTests : OwnedHosts
 {
     // "Grow" scales its object from 0 to 2 over 2 s, so the scale reads back the clip time.
     static ControllerDefinition PopDefinition()
@@ -18,9 +18,9 @@ public class AnimationControllerTests
         return d;
     }
 
-    static (HeadlessHost host, AnimationController animator) Create(ControllerDefinition? definition = null)
+    (HeadlessHost host, AnimationController animator) Create(ControllerDefinition? definition = null)
     {
-        var host = new HeadlessHost();
+        var host = Own(new HeadlessHost());
         var go = host.Runtime.CreateObject("popper");
         var animator = go.AddComponent<AnimationController>();
         animator.Controller = definition ?? PopDefinition();
@@ -182,7 +182,7 @@ public class AnimationControllerTests
         var d = new ControllerDefinition("Child");
         d.AddState("Lift", new KeyframeClip("Lift", true,
             new KeyframeTrack("Part", AnimatedProperty.LocalPosition, new Keyframe(0, Vector3.UnitY), new Keyframe(1, Vector3.UnitY))));
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = host.Runtime.CreateObject("template");
         var part = host.Runtime.CreateObject("Part", template.Transform);
         template.AddComponent<AnimationController>().Controller = d;

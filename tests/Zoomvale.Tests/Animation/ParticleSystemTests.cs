@@ -4,11 +4,11 @@ using Zoomvale.Platform.Particles;
 
 namespace Zoomvale.Tests.Animation;
 
-public class ParticleSystemTests
+public class ParticleSystemTests : OwnedHosts
 {
-    static (HeadlessHost host, ParticleSystem system) Create(Action<ParticleSystem>? setup = null)
+    (HeadlessHost host, ParticleSystem system) Create(Action<ParticleSystem>? setup = null)
     {
-        var host = new HeadlessHost();
+        var host = Own(new HeadlessHost());
         var system = host.Runtime.CreateObject("smoke").AddComponent<ParticleSystem>();
         system.EmissionRate = 20;
         system.StartLifetime = 0.5f;
@@ -17,6 +17,31 @@ public class ParticleSystemTests
         setup?.Invoke(system);
         host.Step();
         return (host, system);
+    }
+
+    [Fact]
+    public void A_seed_repeats_the_particles_and_they_never_move_the_games_draws()
+    {
+        (Vector3[] particles, int gameDraw) Run(int seed, bool emit)
+        {
+            using var host = new HeadlessHost(seed: seed);
+            var template = host.Runtime.CreateObject("smoke").AddComponent<ParticleSystem>();
+            template.StartSpeed = new FloatRange(1, 3);
+            template.SpreadAngle = 60;
+            template.GameObject.SetActive(false);
+            var copy = host.Runtime.Instantiate(template.GameObject).GetComponent<ParticleSystem>()!;
+            copy.GameObject.SetActive(true);
+            host.Step();
+            if (emit) copy.Emit(20);
+            host.Step(5);
+            return (copy.Particles.ToArray().Select(p => p.Position).ToArray(), host.Runtime.Random.Next());
+        }
+        var one = Run(7, emit: true);
+        var again = Run(7, emit: true);
+        Assert.Equal(20, one.particles.Length);
+        Assert.Equal(one.particles, again.particles);
+        Assert.NotEqual(one.particles, Run(8, emit: true).particles);
+        Assert.Equal(Run(7, emit: false).gameDraw, one.gameDraw);
     }
 
     [Fact]

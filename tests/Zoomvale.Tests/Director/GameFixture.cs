@@ -47,6 +47,7 @@ sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
+        Host.Dispose();
         if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

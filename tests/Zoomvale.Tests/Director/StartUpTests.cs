@@ -16,7 +16,8 @@ public class StartUpTests
         Assert.StartsWith("260315_031742_", d.profile.profileId);
         Assert.Equal(GamePhase.Menu, d.phase);
         Assert.False(d.coverShown);
-        Assert.Equal(GameDirector.UncoveredCullingMask, d.mainCamera.CullingMask);
+        Assert.Equal(GameLayers.UncoveredCullingMask, d.mainCamera.CullingMask);
+        Assert.Equal(66849, GameLayers.UncoveredCullingMask); // layers 0, 5, 8, 10 and 16
         Assert.True(d.menuRoot.ActiveSelf);
         Assert.False(d.dialogPanel.ActiveSelf);
         Assert.Equal(new[] { 1 }, game.Vibrator.Calls); // the start-up buzz

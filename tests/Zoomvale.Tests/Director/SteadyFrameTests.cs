@@ -11,7 +11,7 @@ public class SteadyFrameTests
         string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var host = new HeadlessHost(PlatformServices.Headless(folder), seed: 2);
+            using var host = new HeadlessHost(PlatformServices.Headless(folder), seed: 2);
             ZoomvaleGame.Install(host.Runtime, Path.Combine(AppContext.BaseDirectory, "content"));
             host.RunFor(4); // start-up, the first load, and every behaviour past its first frames
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -6,13 +6,13 @@ using Zoomvale.Platform.Rendering;
 
 namespace Zoomvale.Tests.Figures;
 
-public class CharacterTests
+public class CharacterTests : OwnedHosts
 {
     const int Human = 0, Animal = 5;
     static readonly Color Red = new(1, 0, 0), Blue = new(0, 0, 1), Green = new(0, 1, 0);
 
-    static Character Create(int index, HeadlessHost? host = null) =>
-        FigureFactory.Create((host ?? new HeadlessHost()).Runtime, index).GetComponent<Character>()!;
+    Character Create(int index, HeadlessHost? host = null) =>
+        FigureFactory.Create((host ?? Own(new HeadlessHost())).Runtime, index).GetComponent<Character>()!;
 
     static IEnumerable<MeshRenderer> FigureGroup(Character c) => c.figureParts.Prepend(c.figureRenderer!);
 
@@ -83,7 +83,7 @@ public class CharacterTests
     [InlineData("Garage Demo", false)]
     public void The_animal_flag_reaches_the_animator_unless_it_is_a_demo(string controllerName, bool expected)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var holder = host.Runtime.CreateObject("templates");
         holder.SetActive(false);
         var figure = FigureFactory.Create(host.Runtime, Animal, holder.Transform);
@@ -100,7 +100,7 @@ public class CharacterTests
     [Fact]
     public void A_copy_of_a_template_paints_its_own_renderers()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var holder = host.Runtime.CreateObject("templates");
         holder.SetActive(false);
         var template = FigureFactory.CreateTemplates(host.Runtime.Scenes.ActiveScene, holder.Transform)[Human];

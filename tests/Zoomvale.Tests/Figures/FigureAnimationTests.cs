@@ -4,11 +4,11 @@ using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Tests.Figures;
 
-public class FigureAnimationTests
+public class FigureAnimationTests : OwnedHosts
 {
-    static (HeadlessHost host, AnimationController animator, FigureRig rig) Create(int index = 0)
+    (HeadlessHost host, AnimationController animator, FigureRig rig) Create(int index = 0)
     {
-        var host = new HeadlessHost();
+        var host = Own(new HeadlessHost());
         var figure = FigureFactory.Create(host.Runtime, index);
         host.Step();
         return (host, figure.GetComponent<AnimationController>()!, figure.GetComponent<FigureRig>()!);

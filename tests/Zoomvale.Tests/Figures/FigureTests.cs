@@ -21,7 +21,7 @@ public class FigureTests
     [MemberData(nameof(AllCharacters))]
     public void Every_character_builds_its_moving_parts_and_wires_its_character(int index)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var figure = FigureFactory.Create(host.Runtime, index);
         var character = figure.GetComponent<Character>()!;
         var body = figure.Transform.Find(FigureFactory.PivotName)!.Find(FigureFactory.BodyName)!;
@@ -39,7 +39,8 @@ public class FigureTests
 
         var renderers = new List<MeshRenderer>();
         figure.GetComponentsInChildren(renderers);
-        Assert.All(renderers, r => Assert.Equal(ShaderKind.Figure, r.Material!.Shader));
+        Assert.All(renderers, r => Assert.Equal(ShaderKind.Palette, r.Material!.Shader));
+        Assert.All(renderers, r => Assert.Same(FigureColorCode.Palette, r.Material!.Palette));
         // Every renderer answers to the character's colours.
         Assert.Equal(renderers.Count, character.figureParts.Length + (character.extraRenderer is null ? 1 : 2));
     }
@@ -51,7 +52,7 @@ public class FigureTests
         Assert.Equal(AnimalIndices, FigureCatalog.Designs.Where(d => d.IsAnimal).Select(d => d.Index));
         Assert.Equal(20, FigureCatalog.Designs.Select(d => d.Name).Distinct().Count());
         // A weak stand-in for "told apart at a glance": no two heads are the same model.
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var heads = Enumerable.Range(0, 20)
             .Select(i => FigureFactory.Create(host.Runtime, i).Transform.Find("Pivot")!.Find("Body")!.Find("Head")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!)
             .Select(m => (m.VertexCount, m.BoundsMin, m.BoundsMax))
@@ -63,7 +64,7 @@ public class FigureTests
     [MemberData(nameof(AllCharacters))]
     public void Vertex_colours_follow_the_figure_code(int index)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var figure = FigureFactory.Create(host.Runtime, index);
         var renderers = new List<MeshRenderer>();
         figure.GetComponentsInChildren(renderers);
@@ -104,7 +105,7 @@ public class FigureTests
     [Fact]
     public void Mounted_like_a_kart_holds_it_the_figure_sits_upright_on_the_seat_facing_forward()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var modelRoot = host.Runtime.CreateObject("model root");
         modelRoot.Transform.LocalPosition = new Vector3(3, 0, -2);
         var figure = FigureFactory.Create(host.Runtime, 0, modelRoot.Transform);

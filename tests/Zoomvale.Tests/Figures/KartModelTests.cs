@@ -10,7 +10,7 @@ public class KartModelTests
     [Fact]
     public void The_model_has_its_named_parts_and_effects_that_wait_to_be_switched_on()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var kart = host.Runtime.CreateObject("kart");
         var model = KartModelBuilder.Build(host.Runtime, kart.Transform);
         host.Step();
@@ -32,7 +32,7 @@ public class KartModelTests
     [Fact]
     public void Paint_goes_into_the_body_renderers_override_not_the_shared_material()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var a = KartModelBuilder.Build(host.Runtime);
         var b = KartModelBuilder.Build(host.Runtime);
         var blue = new Color(0.1f, 0.3f, 1f);
@@ -47,7 +47,7 @@ public class KartModelTests
     [Fact]
     public void Wheels_roll_about_their_axle_and_the_front_ones_steer()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var model = KartModelBuilder.Build(host.Runtime);
         model.RollWheels(MathF.PI * KartModelBuilder.WheelRadius); // half a turn
         model.SetSteering(20);
@@ -61,7 +61,7 @@ public class KartModelTests
     [Fact]
     public void A_knock_wobbles_the_model_once_and_leaves_it_straight()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var model = KartModelBuilder.Build(host.Runtime);
         host.Step();
         model.hitAnimator!.Play("Default", 0, 0);
@@ -75,7 +75,7 @@ public class KartModelTests
     [Fact]
     public void A_copied_kart_drives_its_own_parts()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var template = host.Runtime.CreateObject("kart template");
         KartModelBuilder.Build(host.Runtime, template.Transform);
         var copy = host.Runtime.Instantiate(template).GetComponentInChildren<KartModel>()!;

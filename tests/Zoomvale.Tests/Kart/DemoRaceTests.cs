@@ -10,11 +10,13 @@ namespace Zoomvale.Tests.Karts;
 public abstract class DemoRaceFixture : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "zoomvale-demo-test-" + Guid.NewGuid().ToString("N"));
+    readonly List<HeadlessHost> hosts = new();
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1)
     {
         var host = new HeadlessHost(PlatformServices.Headless(folder), seed);
+        hosts.Add(host);
         ZoomvaleGame.Install(host.Runtime, ContentFolder);
         var demo = DemoRace.Install(host.Runtime, track);
         host.Step();
@@ -28,7 +30,7 @@ public abstract class DemoRaceFixture : IDisposable
     /// <summary>Every track of the build.</summary>
     public static TheoryData<int> Tracks()
     {
-        var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
+        using var runtime = new GameRuntime(PlatformServices.Headless(Path.GetTempPath()));
         ZoomvaleGame.Install(runtime, ContentFolder);
         var data = new TheoryData<int>();
         for (int track = 0; track < runtime.Scenes.SceneCount - 1; track++) data.Add(track);
@@ -59,6 +61,7 @@ public abstract class DemoRaceFixture : IDisposable
 
     public void Dispose()
     {
+        foreach (var host in hosts) host.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

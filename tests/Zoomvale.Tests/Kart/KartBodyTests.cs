@@ -11,7 +11,7 @@ public class KartBodyTests
     [InlineData(false)]
     public void A_kart_rammed_from_the_side_is_pushed_aside_and_only_a_tilt_unlocked_body_rolls(bool locked)
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var struck = rig.AddKart(slot: 0);
         var rammer = rig.AddKart(slot: 1);
         foreach (var k in new[] { struck, rammer }) k.body.LockTilt = locked;
@@ -41,7 +41,7 @@ public class KartAllocationTests
     [Fact]
     public void A_second_race_drives_frame_after_frame_without_allocating()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var holder = rig.Runtime.CreateObject("Templates");
         holder.SetActive(false);
         var figures = FigureFactory.CreateTemplates(rig.Runtime.Scenes.ActiveScene, holder.Transform);

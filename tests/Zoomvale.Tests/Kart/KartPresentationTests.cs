@@ -11,7 +11,7 @@ public class KartPresentationTests
     [Fact]
     public void Skid_smoke_and_dust_switch_only_on_a_real_change()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         kart.SetSkidSmoke(true);
         Assert.True(kart.skidSmoke1!.IsPlaying && kart.skidSmoke2!.IsPlaying);
@@ -36,7 +36,7 @@ public class KartPresentationTests
     [Fact]
     public void Slow_ground_raises_dust_until_the_kart_has_left_every_zone()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         kart.SetDustColor(PracticeTrack.GroundColor);
         Assert.Equal(PracticeTrack.GroundColor, kart.dustEffect!.StartColor);
@@ -59,7 +59,7 @@ public class KartPresentationTests
     [Fact]
     public void The_marker_lies_under_the_kart_in_the_road_frame_and_follows_a_ray_when_the_kart_tilts()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 2);
         rig.Steps(1);
         var marker = kart.marker!.Transform;
@@ -82,7 +82,7 @@ public class KartPresentationTests
     [Fact]
     public void Painting_twice_overrides_the_same_property_block_and_never_the_material()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         var material = kart.bodyRenderer!.Material!;
         var before = material.Color;
@@ -97,7 +97,7 @@ public class KartPresentationTests
     [Fact]
     public void A_driver_takes_the_seat_and_the_previous_one_goes()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         var holder = rig.Runtime.CreateObject("Templates");
         holder.SetActive(false);
@@ -122,7 +122,7 @@ public class KartPresentationTests
     [Fact]
     public void A_finished_computer_kart_shows_no_progress_marker_while_it_drives_on()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         rig.Director.raceRunning = true;
         var canvas = UiBuilder.Canvas(rig.Runtime, "Canvas");
         var (bar, area, template) = KartInterface.BuildProgressBar(canvas.Transform);
@@ -161,7 +161,7 @@ public class KartPresentationTests
     [Fact]
     public void The_players_handle_stays_at_the_start_until_the_kart_crosses_the_line()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         rig.Director.raceRunning = true;
         var canvas = UiBuilder.Canvas(rig.Runtime, "Canvas");
         var (bar, _, _) = KartInterface.BuildProgressBar(canvas.Transform);

@@ -10,7 +10,7 @@ public class KartRaceTests
     [Fact]
     public void A_waiting_kart_never_drives_even_when_pushed()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 3);
         var start = kart.Transform.Position;
         rig.RunFor(1);
@@ -30,7 +30,7 @@ public class KartRaceTests
     [Fact]
     public void The_grid_puts_slots_one_unit_apart_on_alternate_sides_and_the_showcase_in_front()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var even = rig.AddKart(slot: 4);
         var odd = rig.AddKart(slot: 5);
         var front = rig.AddKart(slot: 7, isPlayer: true, showcase: true);
@@ -46,7 +46,7 @@ public class KartRaceTests
     [Fact]
     public void Placing_on_the_grid_leaves_the_fraction_of_the_last_race()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 2);
         kart.pathFraction = 0.6f;
         kart.behindStartLine = false;
@@ -62,7 +62,7 @@ public class KartRaceTests
     [Fact]
     public void Crossing_the_start_line_clears_behind_start_line_once_the_fraction_wraps()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         rig.Director.raceRunning = true;
         var kart = rig.AddKart(slot: 0);
         kart.throttle = 1;
@@ -87,7 +87,7 @@ public class KartRaceTests
     [InlineData(new[] { 0.3f, 0.25f, 0.1f }, true)]        // back into the first quarter after seeing the second
     public void Finishing_needs_the_first_quarter(float[] fractions, bool finishes)
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         rig.Director.raceRunning = true;
         var kart = rig.AddKart(slot: 1);
         kart.raceState = KartRaceState.Racing;
@@ -103,7 +103,7 @@ public class KartRaceTests
     [Fact]
     public void A_finished_kart_rolls_on_gently_at_the_engine_pace()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         rig.Drive(kart, 20);
         kart.throttle = 1;
@@ -127,7 +127,7 @@ public class KartRaceTests
     [InlineData(4, 1.15f, 3.91f)]
     public void At_full_throttle_a_kart_travels_seven_times_its_push_per_second_on_the_road(int engine, float pace, float push)
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         rig.Director.engineSpeedFactor = Game.GameDirector.engineSpeedFactors[engine];
         rig.Director.engineTorque = Game.GameDirector.engineTorques[engine];
         var kart = rig.AddKart();
@@ -145,7 +145,7 @@ public class KartRaceTests
     [Fact]
     public void On_rails_a_kart_advances_seven_times_its_push_per_second_and_wraps_round_the_lap()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         rig.Drive(kart, rig.Path.Length - 10);
         kart.throttle = 1;
@@ -163,7 +163,7 @@ public class KartRaceTests
     [Fact]
     public void Rails_slow_a_racing_kart_now_and_then()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         rig.Drive(kart, 50);
         kart.throttle = 1;
@@ -177,7 +177,7 @@ public class KartRaceTests
     [Fact]
     public void A_kart_switched_on_rails_on_the_centre_line_keeps_no_offset_and_then_drifts_to_its_lane()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         rig.Drive(kart, 40, lane: 0);
         kart.lane = 0.8f;
@@ -194,7 +194,7 @@ public class KartRaceTests
     [InlineData(-0.6f, -1)]
     public void A_kart_switched_on_rails_keeps_its_side_and_distance_from_the_centre(float lane, int side)
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         rig.Drive(kart, 40, lane);
         kart.SetOnRails(true);
@@ -212,7 +212,7 @@ public class KartRaceTests
     [InlineData(1.2f, true, 1.2f)]
     public void An_offline_bot_never_paces_below_nine_tenths(float factor, bool offline, float effective)
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 2);
         if (offline) kart.BecomeOfflineBot();
         kart.SetPace(factor, 2.9f);
@@ -223,7 +223,7 @@ public class KartRaceTests
     [Fact]
     public void The_closest_point_search_only_looks_forward_from_its_hint()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         rig.Drive(kart, 60);
         rig.Steps(1);
@@ -239,7 +239,7 @@ public class KartRaceTests
     [Fact]
     public void A_kart_without_road_below_falls_for_two_seconds_and_comes_back_four_units_on()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 4);
         rig.Drive(kart, 100);
         kart.throttle = 0.8f;
@@ -262,7 +262,7 @@ public class KartRaceTests
     [Fact]
     public void A_respawn_while_one_is_pending_is_ignored()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 5);
         float distance = kart.pathDistance;
         kart.Respawn();
@@ -282,7 +282,7 @@ public class KartRaceTests
     [Fact]
     public void The_players_respawn_shows_the_indicator_and_recentres_the_steering()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(isPlayer: true);
         kart.lane = 0.35f;
         kart.Respawn();
@@ -300,7 +300,7 @@ public class KartRaceTests
     [Fact]
     public void The_start_waits_for_the_slot_and_the_smoke_stops_a_second_later()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 6);
         kart.SetGridExhaust(true);
         // The player's slot 2 as the anchor: 2 − 0.5 + 6 × 0.25 = 3 s.
@@ -321,7 +321,7 @@ public class KartRaceTests
     [Fact]
     public void A_race_that_ended_in_the_air_leaves_the_next_one_its_box_collider()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         kart.SetAirborne(true);
         Assert.False(kart.boxCollider.Enabled);
@@ -334,7 +334,7 @@ public class KartRaceTests
     [Fact]
     public void Reset_after_a_race_restores_the_template_body()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart();
         kart.sphereCollider.Radius *= 1.75f;
         kart.boxCollider.Size *= 1.75f;

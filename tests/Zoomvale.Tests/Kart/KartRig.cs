@@ -11,7 +11,7 @@ namespace Zoomvale.Tests.Karts;
 /// Karts on the practice oval without the rest of the game: one physics step per frame, and a director that is
 /// never woken (the karts only read its fields and call its stubs).
 /// </summary>
-sealed class KartRig
+sealed class KartRig : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly Level Level;
@@ -28,6 +28,8 @@ sealed class KartRig
         Director.mainCameraTransform = Runtime.CreateObject("Camera").Transform;
         Runtime.RegisterSingleton(Director);
     }
+
+    public void Dispose() => Host.Dispose();
 
     public GameRuntime Runtime => Host.Runtime;
     public SplinePath Path => Level.Path;

@@ -5,12 +5,13 @@ using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Tests.Karts;
 
-public class KartSteeringTests
+public class KartSteeringTests : OwnedHosts
 {
     /// <summary>A kart on the centre of the front straight, its target <paramref name="lookAhead"/> ahead in lane <paramref name="lane"/>.</summary>
-    static (KartRig rig, Kart kart) OnStraight(float lane, float lookAhead)
+    (KartRig rig, Kart kart) OnStraight(float lane, float lookAhead)
     {
         var rig = new KartRig();
+        Own(rig.Host);
         var kart = rig.AddKart(slot: 3);
         rig.Drive(kart, 20);
         kart.lane = lane;
@@ -55,7 +56,7 @@ public class KartSteeringTests
     [InlineData(4, 1.15f)]
     public void A_kart_changing_lanes_at_speed_weaves_about_its_new_lane_between_the_walls(int engine, float pace)
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 3);
         kart.SetPace(pace, Game.GameDirector.engineSpeedFactors[engine]);
         rig.Director.engineTorque = Game.GameDirector.engineTorques[engine];
@@ -84,7 +85,7 @@ public class KartSteeringTests
     [Fact]
     public void The_player_follows_the_steering_control_and_looks_further_ahead_when_faster()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(isPlayer: true);
         var canvas = UiBuilder.Canvas(rig.Runtime, "Canvas");
         kart.steeringControl = UiBuilder.Stretch(canvas.Transform, "Place").GameObject.AddComponent<SteeringControl>();
@@ -104,7 +105,7 @@ public class KartSteeringTests
     [Fact]
     public void A_computer_kart_changes_lanes_at_random_moments_and_an_offline_bot_keeps_its_lane()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 4);
         var bot = rig.AddKart(slot: 5);
         rig.Drive(kart, 20);
@@ -132,7 +133,7 @@ public class KartSteeringTests
     [InlineData(-1f, -0.9f)]
     public void Placing_ahead_puts_the_object_in_the_lane_within_nine_tenths(float lane, float placed)
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 1);
         kart.lane = lane;
         var food = rig.Runtime.CreateObject("Food").Transform;
@@ -145,7 +146,7 @@ public class KartSteeringTests
     [Fact]
     public void Placing_ahead_at_random_stays_within_a_fifth_of_the_lane_and_the_road()
     {
-        var rig = new KartRig();
+        using var rig = new KartRig();
         var kart = rig.AddKart(slot: 1);
         kart.lane = 0.85f;
         var food = rig.Runtime.CreateObject("Food").Transform;

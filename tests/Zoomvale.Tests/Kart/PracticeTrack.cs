@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
@@ -119,7 +120,7 @@ static class PracticeTrack
             look.Quad(leftTop, Floor(leftTop), Floor(leftNext), leftNext);
             look.Quad(rightTop, rightNext, Floor(rightNext), Floor(rightTop));
         }
-        Solid(Look(scene, parent, "Road", look, litVertexColors), Layers.Road, collider, indices);
+        Solid(Look(scene, parent, "Road", look, litVertexColors), GameLayers.Road, collider, indices);
 
         var ground = new MeshBuilder { VertexColor = grass };
         const float size = 600;
@@ -166,7 +167,7 @@ static class PracticeTrack
                 look.Quad(p0, p0 + s.Up * 0.45f, p1 + b.Up * 0.45f, p1);
             }
         }
-        Solid(scene.CreateObject("Walls", parent), Layers.Wall, positions, indices);
+        Solid(scene.CreateObject("Walls", parent), GameLayers.Wall, positions, indices);
         Look(scene, parent, "Barrier", look, barrierMaterial);
     }
 
@@ -196,7 +197,7 @@ static class PracticeTrack
         var end = path.SampleAtDistance(RampStart + RampLength);
         look.VertexColor = Color.Gray(0.2f);
         look.Quad(positions[^2], Across(end, -edge), Across(end, edge), positions[^1]);
-        Solid(Look(scene, parent, "Jump Ramp", look, barrierMaterial), Layers.Road, positions, indices);
+        Solid(Look(scene, parent, "Jump Ramp", look, barrierMaterial), GameLayers.Road, positions, indices);
     }
 
     /// <summary>Sand on the right of the front straight, with its slow-ground trigger.</summary>
@@ -218,7 +219,7 @@ static class PracticeTrack
         {
             var s = path.SampleAtDistance(d);
             var zone = scene.CreateObject("Slow Ground", trap.Transform);
-            zone.Layer = Layers.SlowGround;
+            zone.Layer = GameLayers.SlowGround;
             zone.Transform.SetPositionAndRotation(Across(s, (inner + outer) / 2), s.Rotation);
             var box = zone.AddComponent<BoxCollider>();
             box.IsTrigger = true;

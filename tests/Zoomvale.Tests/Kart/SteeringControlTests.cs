@@ -6,7 +6,7 @@ using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Tests.Karts;
 
-public class SteeringControlTests
+public class SteeringControlTests : IDisposable
 {
     const float R = KartInterface.SteeringRadius;
     // The control's place spans 760 × 170 canvas units at the bottom of a 1280 × 720 window: its centre in pixels.
@@ -22,6 +22,8 @@ public class SteeringControlTests
         control = KartInterface.BuildSteeringControl(place.Transform);
         host.Step();
     }
+
+    public void Dispose() => host.Dispose();
 
     Vector2 BaseAt => control.baseRect!.LocalPosition;
     Vector2 HandleAt => control.handleRect!.LocalPosition;

@@ -219,7 +219,7 @@ public class SplinePathTests
     [Fact]
     public void Tools_on_the_path_object_hear_of_edits_and_replacements()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var go = host.Runtime.CreateObject("Track");
         var holder = go.AddComponent<PathComponent>();
         var tool = go.AddComponent<CountingTool>();

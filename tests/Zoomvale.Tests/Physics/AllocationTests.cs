@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
@@ -15,20 +16,20 @@ public class AllocationTests
     [Fact]
     public void A_warm_world_steps_and_casts_rays_without_allocating()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground(halfSize: 30, cells: 20);
-        var zone = s.StaticBox(new Vector3(0, 0.5f, 0), new Vector3(60, 1, 60), Layers.SlowGround, "Zone", trigger: true)
+        var zone = s.StaticBox(new Vector3(0, 0.5f, 0), new Vector3(60, 1, 60), GameLayers.SlowGround, "Zone", trigger: true)
             .GameObject.AddComponent<TriggerListener>();
-        s.StaticBox(new Vector3(0, 1, 12), new Vector3(60, 2, 0.5f), Layers.Wall, "Wall");
+        s.StaticBox(new Vector3(0, 1, 12), new Vector3(60, 2, 0.5f), GameLayers.Wall, "Wall");
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 12; i++)
         {
-            var body = s.Ball(new Vector3(-11 + 2 * i, 0.6f, 0), 0.4f, Layers.Kart, $"Kart {i}");
+            var body = s.Ball(new Vector3(-11 + 2 * i, 0.6f, 0), 0.4f, GameLayers.Kart, $"Kart {i}");
             body.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.4f, 1f);
             body.Drag = 2f;
             bodies.Add(body);
         }
-        int roadMask = Layers.MaskOf(Layers.Road);
+        int roadMask = Layers.MaskOf(GameLayers.Road);
         int hits = 0;
         void Step()
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
@@ -9,7 +10,7 @@ public class ContactTests
     [Fact]
     public void A_box_landing_on_many_triangles_is_reported_once_to_each_side()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var ground = s.Ground(halfSize: 4, cells: 16); // 512 small triangles
         var groundLog = ground.GameObject.AddComponent<PhysicsRecorder>();
         var go = s.Runtime.CreateObject("Crate");
@@ -37,11 +38,11 @@ public class ContactTests
     [Fact]
     public void Two_bodies_touching_with_several_colliders_make_one_report_and_a_new_one_after_parting()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         Rigidbody Kart(string name, float x)
         {
-            var body = s.Ball(new Vector3(x, 0, 0), 0.5f, Layers.Kart, name);
+            var body = s.Ball(new Vector3(x, 0, 0), 0.5f, GameLayers.Kart, name);
             body.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.4f, 0.9f);
             return body;
         }
@@ -73,11 +74,11 @@ public class ContactTests
     [Fact]
     public void Triggers_report_enter_then_stay_each_step_then_exit_to_both_sides()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
-        var pad = s.StaticBox(Vector3.Zero, new Vector3(1, 1, 1), Layers.BoostPad, "Pad", trigger: true);
+        var pad = s.StaticBox(Vector3.Zero, new Vector3(1, 1, 1), GameLayers.BoostPad, "Pad", trigger: true);
         var padLog = pad.GameObject.AddComponent<PhysicsRecorder>();
-        var kart = s.Ball(new Vector3(-2, 0, 0), 0.25f, Layers.Kart, "Kart");
+        var kart = s.Ball(new Vector3(-2, 0, 0), 0.25f, GameLayers.Kart, "Kart");
         var box = kart.GameObject.AddComponent<BoxCollider>(); // two colliders, one body: one overlap
         box.Size = new Vector3(0.4f, 0.4f, 0.4f);
         var kartLog = kart.GameObject.AddComponent<PhysicsRecorder>();
@@ -100,11 +101,11 @@ public class ContactTests
     [Fact]
     public void Leaving_the_world_inside_a_trigger_ends_the_overlap()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
-        var zone = s.StaticBox(Vector3.Zero, new Vector3(4, 4, 4), Layers.SlowGround, "Zone", trigger: true);
+        var zone = s.StaticBox(Vector3.Zero, new Vector3(4, 4, 4), GameLayers.SlowGround, "Zone", trigger: true);
         var zoneLog = zone.GameObject.AddComponent<PhysicsRecorder>();
-        var kart = s.Ball(Vector3.Zero, 0.5f, Layers.Kart);
+        var kart = s.Ball(Vector3.Zero, 0.5f, GameLayers.Kart);
         s.Steps(5);
         kart.GameObject.SetActive(false);
         s.Steps(5);
@@ -114,10 +115,10 @@ public class ContactTests
     [Fact]
     public void An_ignored_pair_passes_through_for_the_time_given_then_collides_again()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
-        var wall = s.StaticBox(Vector3.Zero, new Vector3(0.2f, 4, 4), Layers.Wall, "Wall");
-        var ball = s.Ball(new Vector3(-1, 0, 0), 0.25f, Layers.Kart);
+        var wall = s.StaticBox(Vector3.Zero, new Vector3(0.2f, 4, 4), GameLayers.Wall, "Wall");
+        var ball = s.Ball(new Vector3(-1, 0, 0), 0.25f, GameLayers.Kart);
         var log = ball.GameObject.AddComponent<PhysicsRecorder>();
         var sphere = ball.GetComponent<SphereCollider>()!;
         s.Steps(1);
@@ -141,7 +142,7 @@ public class ContactTests
     [Fact]
     public void Ignoring_a_pair_that_touches_releases_it_at_once_and_can_be_switched_back()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var ground = s.Ground();
         var ball = s.Ball(new Vector3(0, 0.5f, 0));
         s.Steps(10);
@@ -155,26 +156,22 @@ public class ContactTests
     [Fact]
     public void The_layer_matrix_decides_which_layers_meet()
     {
-        var s = new PhysicsScene();
-        s.Ground(layer: Layers.Road);
-        s.World.SetLayerCollision(Layers.Preview, Layers.Road, false);
-        Assert.False(s.World.GetLayerCollision(Layers.Road, Layers.Preview));
-        Assert.True(s.World.GetLayerCollision(Layers.Road, Layers.Kart));
-        var ghost = s.Ball(new Vector3(0, 1, 0), layer: Layers.Preview);
-        var kart = s.Ball(new Vector3(3, 1, 0), layer: Layers.Kart);
+        using var s = new PhysicsScene();
+        s.Ground(layer: GameLayers.Road);
+        s.World.SetLayerCollision(GameLayers.Preview, GameLayers.Road, false);
+        Assert.False(s.World.GetLayerCollision(GameLayers.Road, GameLayers.Preview));
+        Assert.True(s.World.GetLayerCollision(GameLayers.Road, GameLayers.Kart));
+        var ghost = s.Ball(new Vector3(0, 1, 0), layer: GameLayers.Preview);
+        var kart = s.Ball(new Vector3(3, 1, 0), layer: GameLayers.Kart);
         s.Steps(50);
         Assert.True(ghost.Transform.Position.Y < -1f);
         Assert.Equal(0.5f, kart.Transform.Position.Y, 0.02f);
-        Assert.Equal(Layers.Road, Layers.NameToLayer("Road"));
-        Assert.Equal(Layers.Wall, Layers.NameToLayer("Wall"));
-        Assert.Equal(9, Layers.Wall);
-        Assert.Equal(-1, Layers.NameToLayer("Nowhere"));
     }
 
     [Fact]
     public void A_body_with_collisions_off_passes_through_and_meets_no_trigger()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground();
         var zone = s.StaticBox(new Vector3(0, -1, 0), new Vector3(2, 1, 2), trigger: true);
         var zoneLog = zone.GameObject.AddComponent<PhysicsRecorder>();

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
 namespace Zoomvale.Tests.Physics;
 
 /// <summary>Small scenes built in code, stepped one physics step per frame.</summary>
-internal sealed class PhysicsScene
+internal sealed class PhysicsScene : IDisposable
 {
     public PhysicsScene()
     {
@@ -13,13 +14,14 @@ internal sealed class PhysicsScene
     }
 
     public HeadlessHost Host { get; }
+    public void Dispose() => Host.Dispose();
     public GameRuntime Runtime => Host.Runtime;
     public PhysicsWorld World => Runtime.Physics;
 
     public void Steps(int count) => Host.Step(count);
 
     /// <summary>A square of ground at height <paramref name="y"/>, facing up, cut into <paramref name="cells"/>² quads.</summary>
-    public MeshCollider Ground(float halfSize = 10f, float y = 0f, int cells = 1, int layer = Layers.Road, string name = "Ground")
+    public MeshCollider Ground(float halfSize = 10f, float y = 0f, int cells = 1, int layer = GameLayers.Road, string name = "Ground")
     {
         var go = Runtime.CreateObject(name);
         go.Layer = layer;
@@ -41,7 +43,7 @@ internal sealed class PhysicsScene
         return collider;
     }
 
-    public Rigidbody Ball(Vector3 position, float radius = 0.5f, int layer = Layers.Default, string name = "Ball")
+    public Rigidbody Ball(Vector3 position, float radius = 0.5f, int layer = GameLayers.Default, string name = "Ball")
     {
         var go = Runtime.CreateObject(name);
         go.Layer = layer;
@@ -51,7 +53,7 @@ internal sealed class PhysicsScene
         return body;
     }
 
-    public BoxCollider StaticBox(Vector3 position, Vector3 size, int layer = Layers.Default, string name = "Box", bool trigger = false)
+    public BoxCollider StaticBox(Vector3 position, Vector3 size, int layer = GameLayers.Default, string name = "Box", bool trigger = false)
     {
         var go = Runtime.CreateObject(name);
         go.Layer = layer;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
@@ -9,12 +10,12 @@ public class RaycastTests
     [Fact]
     public void A_downward_ray_with_the_road_mask_hits_the_road_and_skips_other_layers()
     {
-        var s = new PhysicsScene();
-        var road = s.Ground(layer: Layers.Road);
-        var prop = s.StaticBox(new Vector3(2, 2, 0), new Vector3(1, 1, 1), Layers.SolidProp);
+        using var s = new PhysicsScene();
+        var road = s.Ground(layer: GameLayers.Road);
+        var prop = s.StaticBox(new Vector3(2, 2, 0), new Vector3(1, 1, 1), GameLayers.SolidProp);
         var origin = new Vector3(2, 5, 0);
 
-        Assert.True(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(Layers.Road), out var hit));
+        Assert.True(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(GameLayers.Road), out var hit));
         Assert.Same(road, hit.Collider);
         Assert.Equal(5f, hit.Distance, 1e-4f);
         Assert.Equal(new Vector3(2, 0, 0), hit.Point);
@@ -25,14 +26,14 @@ public class RaycastTests
         Assert.Same(prop, hit.Collider);
         Assert.Equal(2.5f, hit.Distance, 1e-4f);
 
-        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 4.9f, Layers.MaskOf(Layers.Road), out _)); // too short
-        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(Layers.Wall), out _));
+        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 4.9f, Layers.MaskOf(GameLayers.Road), out _)); // too short
+        Assert.False(s.World.Raycast(origin, -Vector3.UnitY, 15, Layers.MaskOf(GameLayers.Wall), out _));
     }
 
     [Fact]
     public void Mesh_triangles_are_one_sided()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground();
         Assert.False(s.World.Raycast(new Vector3(1, -3, 2), Vector3.UnitY, 10, Layers.AllMask, out _));
         Assert.True(s.World.Raycast(new Vector3(1, 3, 2), -Vector3.UnitY, 10, Layers.AllMask, out _));
@@ -49,7 +50,7 @@ public class RaycastTests
     [Fact]
     public void Rays_along_an_edge_shared_by_two_triangles_still_hit()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground(halfSize: 10, cells: 4);
         var rng = new Random(7);
         for (int i = 0; i < 500; i++)
@@ -65,7 +66,7 @@ public class RaycastTests
     [Fact]
     public void Rays_can_ignore_one_body_and_skip_triggers_and_bodies_without_collisions()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var road = s.Ground();
         var ball = s.Ball(new Vector3(0, 1, 0));
         s.StaticBox(new Vector3(3, 1, 0), Vector3.One, trigger: true);
@@ -87,7 +88,7 @@ public class RaycastTests
     [Fact]
     public void A_static_collider_moved_by_code_is_found_where_it_went()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var box = s.StaticBox(new Vector3(0, 0, 0), Vector3.One);
         s.Steps(1);
         box.Transform.Position = new Vector3(10, 0, 0);
@@ -106,9 +107,9 @@ public class RaycastTests
     [Fact]
     public void A_mesh_collider_follows_its_object_and_can_be_given_a_mesh()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var holder = s.Runtime.CreateObject("Road Mesh Holder");
-        holder.Layer = Layers.Road;
+        holder.Layer = GameLayers.Road;
         holder.Transform.Position = new Vector3(0, 2, 0);
         holder.Transform.LocalScale = new Vector3(2, 1, 2);
         var collider = holder.AddComponent<MeshCollider>();
@@ -116,7 +117,7 @@ public class RaycastTests
         mesh.Set([new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 1), new(1, 0, -1)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
             new Vector2[4], null, [0, 1, 2, 0, 2, 3]);
         collider.Mesh = mesh;
-        Assert.True(s.World.Raycast(new Vector3(1.8f, 5, 1.8f), -Vector3.UnitY, 10, Layers.MaskOf(Layers.Road), out var hit)); // scaled ×2
+        Assert.True(s.World.Raycast(new Vector3(1.8f, 5, 1.8f), -Vector3.UnitY, 10, Layers.MaskOf(GameLayers.Road), out var hit)); // scaled ×2
         Assert.Equal(3f, hit.Distance, 1e-4f);
         Assert.Equal(2, collider.TriangleCount);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
 
@@ -9,7 +10,7 @@ public class RigidbodyTests
     [Fact]
     public void A_ball_falls_onto_a_static_mesh_and_rests_on_it()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground();
         var ball = s.Ball(new Vector3(1.3f, 3f, 0.7f));
         s.Steps(150);
@@ -26,7 +27,7 @@ public class RigidbodyTests
     [Fact]
     public void Drag_turns_a_steady_push_into_the_rail_speed()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var body = s.Ball(Vector3.Zero);
         body.Drag = 1f / 0.14f; // ≈ 7.14
@@ -46,7 +47,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.Force, 100f, 1f)]          // 100 / 2 × 0.02
     public void Pushes_take_effect_in_the_next_step_by_mode(ForceMode mode, float amount, float expectedSpeed)
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var body = s.Ball(Vector3.Zero);
         body.Mass = 2f;
@@ -63,7 +64,7 @@ public class RigidbodyTests
     [Fact]
     public void Angular_velocity_is_capped()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var body = s.Ball(Vector3.Zero);
         body.AngularDrag = 0;
@@ -79,7 +80,7 @@ public class RigidbodyTests
     [Fact]
     public void A_kinematic_body_stays_put_moves_where_told_and_falls_again_when_dynamic()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         var body = s.Ball(new Vector3(0, 5, 0));
         body.IsKinematic = true;
         s.Steps(20);
@@ -105,7 +106,7 @@ public class RigidbodyTests
     [Fact]
     public void A_moving_kinematic_body_pushes_a_dynamic_one()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var pusher = s.Ball(new Vector3(-2, 0, 0), name: "Pusher");
         pusher.IsKinematic = true;
@@ -122,7 +123,7 @@ public class RigidbodyTests
     [Fact]
     public void A_transform_moved_by_code_teleports_the_body()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground();
         var ball = s.Ball(new Vector3(0, 0.5f, 0));
         s.Steps(10);
@@ -138,7 +139,7 @@ public class RigidbodyTests
     [Fact]
     public void A_dynamic_body_told_to_move_is_placed_there_in_the_next_step()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var ball = s.Ball(Vector3.Zero);
         ball.Velocity = new Vector3(0, 0, 1);
@@ -151,7 +152,7 @@ public class RigidbodyTests
     [Fact]
     public void Colliders_below_a_rigidbody_belong_to_it_whatever_the_order_they_were_added_in()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.World.Gravity = Vector3.Zero;
         var kart = s.Runtime.CreateObject("Kart");
         var child = s.Runtime.CreateObject("Bumper", kart.Transform);
@@ -187,15 +188,15 @@ public class RigidbodyTests
     [Fact]
     public void Deactivating_an_object_removes_its_body_and_reactivating_brings_it_back_still()
     {
-        var s = new PhysicsScene();
-        s.Ground(layer: Layers.Road);
+        using var s = new PhysicsScene();
+        s.Ground(layer: GameLayers.Road);
         var ball = s.Ball(new Vector3(0, 5, 0));
         s.Steps(20);
         Assert.Equal(1, s.World.MovingBodyCount);
         Assert.True(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, Layers.AllMask, out var hit) && hit.Collider.AttachedRigidbody == ball);
 
         ball.GameObject.SetActive(false);
-        Assert.False(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, Layers.MaskOf(Layers.Default), out _));
+        Assert.False(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, Layers.MaskOf(GameLayers.Default), out _));
         s.Steps(1);
         Assert.Equal(0, s.World.MovingBodyCount);
         Assert.False(ball.IsInWorld);
@@ -215,7 +216,7 @@ public class RigidbodyTests
     [Fact]
     public void A_template_copy_gets_a_body_of_its_own()
     {
-        var s = new PhysicsScene();
+        using var s = new PhysicsScene();
         s.Ground();
         var template = s.Ball(new Vector3(0, 3, 0));
         s.Steps(5);
@@ -228,5 +229,22 @@ public class RigidbodyTests
         Assert.Equal(0.5f, template.Transform.Position.Y, 0.02f);
         Assert.Equal(0.5f, copy.Transform.Position.Y, 0.02f);
         Assert.Equal(3f, copy.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
+    public void Disposing_the_runtime_frees_the_world_at_once_and_leaves_the_components_readable()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Ground();
+        var ball = s.Ball(new Vector3(0, 2, 0));
+        s.Steps(10);
+        Assert.True(ball.IsInWorld && ground.IsInWorld);
+        s.Dispose();
+        Assert.True(s.Runtime.IsDisposed);
+        Assert.False(ball.IsInWorld || ground.IsInWorld);
+        Assert.Equal(Vector3.Zero, ball.Velocity); // its own stored value, not freed memory
+        Assert.False(s.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10));
+        s.Dispose(); // twice does no harm
+        Assert.Null(GameRuntime.Current);
     }
 }

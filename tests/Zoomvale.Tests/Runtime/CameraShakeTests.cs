@@ -9,7 +9,7 @@ public class CameraShakeTests
     [Fact]
     public void ShakesFadeInAndOutAddUpAndLeaveTheCameraStill()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var obj = host.Runtime.CreateObject("cam");
         var cam = obj.AddComponent<Camera>();
         var shaker = obj.AddComponent<CameraShaker>();
@@ -41,7 +41,7 @@ public class SunChoiceTests
     [Fact]
     public void ATrackSceneIsLitByItsOwnSun()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var rt = host.Runtime;
         SunLight? mainSun = null, trackSun = null;
         rt.Scenes.Register("Main", s => mainSun = s.CreateObject("Sun").AddComponent<SunLight>());

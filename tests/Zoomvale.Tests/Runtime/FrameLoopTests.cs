@@ -7,7 +7,7 @@ public class FrameLoopTests
     [Fact]
     public void CallbacksRunInTheDocumentedOrder()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var probe = host.Runtime.CreateObject("p").AddComponent<OrderProbe>();
         Assert.Equal(new[] { "created", "active" }, probe.Calls);
         host.Step(2); // the second frame has enough game time for a physics step
@@ -26,7 +26,7 @@ public class FrameLoopTests
     [InlineData(0f, 60, 0)]
     public void FixedStepsFollowGameTime(float scale, int frames, long expectedSteps)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Runtime.Clock.TimeScale = scale;
         host.Step(frames);
         Assert.Equal(expectedSteps, host.Runtime.PhysicsStepCount);
@@ -35,7 +35,7 @@ public class FrameLoopTests
     [Fact]
     public void AStallIsDroppedNotCaughtUpInABurst()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Step(5.0); // one frame that took five seconds
         Assert.InRange(host.Runtime.PhysicsStepCount, 1, 18); // at most the longest frame's worth
         Assert.Equal(GameClock.MaximumDeltaTime, host.Runtime.Clock.FrameDeltaTime, 4);
@@ -45,7 +45,7 @@ public class FrameLoopTests
     [Fact]
     public void DeactivationStopsRoutinesAndInactiveObjectsWaitToBeCreated()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var rt = host.Runtime;
         var parent = rt.CreateObject("parent");
         parent.SetActive(false);
@@ -73,7 +73,7 @@ public class FrameLoopTests
     [Fact]
     public void ExceptionsAreLoggedAndTheLoopGoesOn()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var rt = host.Runtime;
         var messages = new List<LogMessage>();
         rt.Log.MessageLogged += messages.Add;
@@ -94,7 +94,7 @@ public class FrameLoopTests
     [Fact]
     public void TemplateCopiesRemapInnerReferencesAndOwnTheirLists()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var rt = host.Runtime;
         var outside = rt.CreateObject("outside");
         var template = rt.CreateObject("kart");
@@ -132,7 +132,7 @@ public class FrameLoopTests
     [Fact]
     public void ScenesLoadBesideTheMainOneAndUnloadWhole()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var rt = host.Runtime;
         OrderProbe? inTrack = null;
         rt.Scenes.Register("Main", s => s.CreateObject("director"));

@@ -2,7 +2,7 @@ using Zoomvale.Platform;
 
 namespace Zoomvale.Tests.Runtime;
 
-public class RoutineTimingTests
+public class RoutineTimingTests : OwnedHosts
 {
     sealed class Waiter : Behaviour
     {
@@ -28,9 +28,9 @@ public class RoutineTimingTests
         }
     }
 
-    static (HeadlessHost host, Waiter waiter) Start(float timeScale)
+    (HeadlessHost host, Waiter waiter) Start(float timeScale)
     {
-        var host = new HeadlessHost();
+        var host = Own(new HeadlessHost());
         var w = host.Runtime.CreateObject("waiter").AddComponent<Waiter>();
         host.Runtime.Clock.TimeScale = timeScale;
         host.Step();
@@ -83,7 +83,7 @@ public class RoutineTimingTests
     [Fact]
     public void BackgroundCallbacksComeInPairsAndNoFramesRunWhileAway()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var probe = host.Runtime.CreateObject("p").AddComponent<OrderProbe>();
         host.Step(2);
         int updates = probe.Updates;
@@ -97,7 +97,7 @@ public class RoutineTimingTests
     [Fact]
     public void FrameAndConditionWaitsAndStopping()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var w = host.Runtime.CreateObject("w").AddComponent<Waiter>();
         host.Step();
         int frames = 0;

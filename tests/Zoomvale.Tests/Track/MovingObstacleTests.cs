@@ -2,11 +2,12 @@ using Zoomvale.Game.Track;
 
 namespace Zoomvale.Tests.Track;
 
-public class MovingObstacleTests
+public class MovingObstacleTests : OwnedHosts
 {
-    static (SmallRoad road, FakeRace race, MovingObstacle moving) Scene(float startFraction)
+    (SmallRoad road, FakeRace race, MovingObstacle moving) Scene(float startFraction)
     {
         var road = new SmallRoad();
+        Own(road.Host);
         var race = new FakeRace { TrackLength = road.Path.Length };
         Zoomvale.Game.Track.TrackHooks.Install(road.Runtime, race);
         var snap = road.Snap(startFraction, reserved: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Physics;
@@ -7,18 +8,20 @@ namespace Zoomvale.Tests.Track;
 
 public class ObstacleTests
 {
-    sealed class Scene
+    sealed class Scene : IDisposable
     {
         public readonly HeadlessHost Host = new() { FrameSeconds = GameClock.FixedDeltaTime };
         public readonly FakeRace Race = new();
         public readonly Obstacle Obstacle;
         public readonly Transform Camera;
 
+        public void Dispose() => Host.Dispose();
+
         public Scene(Vector3 cameraAt)
         {
             TrackHooks.Install(Host.Runtime, Race);
             var go = Host.Runtime.CreateObject("Obstacle");
-            go.Layer = Layers.Obstacle;
+            go.Layer = GameLayers.Obstacle;
             var body = go.AddComponent<Rigidbody>();
             body.Mass = 0.3f;
             body.UseGravity = false;
@@ -42,7 +45,7 @@ public class ObstacleTests
     public void A_knocked_obstacle_flies_up_and_to_the_camera_and_hides_on_reaching_it()
     {
         // The chase camera closes in on an obstacle knocked ahead; here the camera waits in front instead.
-        var s = new Scene(new Vector3(0, 2f, 6));
+        using var s = new Scene(new Vector3(0, 2f, 6));
         float start = s.Host.Runtime.Clock.Time;
         s.Obstacle.Knock(Vector3.UnitZ, s.Camera);
 
@@ -62,7 +65,7 @@ public class ObstacleTests
     [Fact]
     public void A_knocked_obstacle_that_never_reaches_the_camera_hides_after_three_seconds()
     {
-        var s = new Scene(new Vector3(0, 40, -400));
+        using var s = new Scene(new Vector3(0, 40, -400));
         s.Obstacle.Knock(Vector3.UnitZ, s.Camera);
         s.Host.RunFor(Obstacle.FlightTime - 0.1f);
         Assert.True(s.Go.ActiveSelf);
@@ -74,7 +77,7 @@ public class ObstacleTests
     [Fact]
     public void Restore_stands_it_still_shown_with_its_marker()
     {
-        var s = new Scene(new Vector3(0, 40, -400));
+        using var s = new Scene(new Vector3(0, 40, -400));
         s.Obstacle.Knock(Vector3.UnitZ, s.Camera);
         s.Host.Step(20);
         s.Go.SetActive(false);
@@ -98,14 +101,14 @@ public class ObstacleTests
     public void Hitting_anything_but_a_kart_hides_the_marker_near_the_player_and_the_obstacle_far_ahead(
         float playerDistance, float placedDistance, bool stillShown, bool markerShown)
     {
-        var s = new Scene(new Vector3(0, 40, -400));
+        using var s = new Scene(new Vector3(0, 40, -400));
         s.Race.PlayerPathDistance = playerDistance;
         s.Obstacle.placedDistance = placedDistance;
         s.Obstacle.body.IsKinematic = false;
 
         // A kart touching it changes nothing by this rule.
         var kart = s.Host.Runtime.CreateObject("Kart");
-        kart.Layer = Layers.Kart;
+        kart.Layer = GameLayers.Kart;
         kart.Transform.Position = new Vector3(0, 0.5f, -1.2f);
         kart.AddComponent<Rigidbody>().Velocity = new Vector3(0, 0, 3);
         kart.AddComponent<SphereCollider>().Radius = 0.4f;
@@ -117,7 +120,7 @@ public class ObstacleTests
         s.Obstacle.body.AngularVelocity = Vector3.Zero;
 
         var prop = s.Host.Runtime.CreateObject("Prop");
-        prop.Layer = Layers.SolidProp;
+        prop.Layer = GameLayers.SolidProp;
         prop.Transform.Position = s.Go.Transform.Position + new Vector3(0, -0.3f, 0);
         prop.AddComponent<BoxCollider>().Size = new Vector3(3, 0.4f, 3);
         s.Obstacle.body.UseGravity = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
@@ -12,7 +13,7 @@ public class RoadMeshBuilderTests
     [Fact]
     public void Running_twice_keeps_one_road_holder_and_one_wall_holder_with_their_components()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var holder = road.Builder.roadHolder;
         var renderer = road.Builder.roadRenderer;
         road.Builder.OnPathChanged();
@@ -25,14 +26,14 @@ public class RoadMeshBuilderTests
         Assert.Single(road.Builder.roadHolder!.Components.OfType<MeshRenderer>());
         Assert.Single(road.Builder.roadHolder!.Components.OfType<MeshCollider>());
         Assert.Single(road.Builder.wallHolder!.Components.OfType<MeshCollider>());
-        Assert.Equal(Layers.Road, road.Builder.roadHolder.Layer);
-        Assert.Equal(Layers.Wall, road.Builder.wallHolder.Layer);
+        Assert.Equal(GameLayers.Road, road.Builder.roadHolder.Layer);
+        Assert.Equal(GameLayers.Wall, road.Builder.wallHolder.Layer);
     }
 
     [Fact]
     public void Existing_holders_are_reused_and_put_back_at_the_origin()
     {
-        var road = new SmallRoad(withPath: false);
+        using var road = new SmallRoad(withPath: false);
         var holder = road.Runtime.CreateObject("My Road");
         holder.Transform.Position = new Vector3(5, 6, 7);
         holder.Transform.Rotation = MathX.Euler(0, 40, 0);
@@ -53,7 +54,7 @@ public class RoadMeshBuilderTests
     [Fact]
     public void A_builder_without_a_path_changes_nothing()
     {
-        var road = new SmallRoad(withPath: false);
+        using var road = new SmallRoad(withPath: false);
         var material = new Material { MainTextureScale = new Vector2(3, 3) };
         road.Builder.roadMaterial = material;
         road.Builder.OnPathChanged();
@@ -68,7 +69,7 @@ public class RoadMeshBuilderTests
     [Fact]
     public void Materials_go_surface_then_underside_tiled_along_the_road_and_are_left_alone_without_a_road_material()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var keep = new Material();
         road.Builder.roadRenderer!.Materials = new[] { keep };
         road.Builder.OnPathChanged();
@@ -89,7 +90,7 @@ public class RoadMeshBuilderTests
     [Fact]
     public void The_surface_faces_up_with_u_across_and_v_along_and_the_underside_faces_outwards()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var mesh = road.Builder.BuildSurfaceMesh();
         Assert.Equal(2, mesh.SubMeshes.Count);
         Assert.NotEmpty(mesh.SubMeshes[1]);
@@ -127,7 +128,7 @@ public class RoadMeshBuilderTests
     [Fact]
     public void The_colliders_are_one_sided_the_road_facing_up_and_each_wall_facing_the_road()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var physics = road.Runtime.Physics;
         var s = road.Path.SampleAtDistance(7.5f);
         Assert.True(physics.Raycast(s.Point + s.Up, -s.Up, 15, TrackAsserts.RoadMask, out var ground));
@@ -153,10 +154,10 @@ public class RoadMeshBuilderTests
     [Fact]
     public void A_kart_rolling_sideways_into_a_wall_is_stopped_by_it()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var s = road.Path.SampleAtDistance(12f);
         var ball = road.Runtime.CreateObject("Kart");
-        ball.Layer = Layers.Kart;
+        ball.Layer = GameLayers.Kart;
         ball.Transform.Position = s.Point + s.Up * 0.4f;
         var body = ball.AddComponent<Rigidbody>();
         ball.AddComponent<SphereCollider>().Radius = 0.35f;
@@ -169,7 +170,7 @@ public class RoadMeshBuilderTests
     [Fact]
     public void Editing_the_path_rebuilds_the_road_and_puts_every_snapped_object_on_the_new_one()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var snaps = new[] { road.Snap(0.1f, 0.5f), road.Snap(0.6f, -0.8f, 0.3f) };
         var free = road.Snap(0.3f, withRoad: false);
         var hidden = road.Snap(0.8f);

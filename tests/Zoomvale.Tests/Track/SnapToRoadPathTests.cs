@@ -13,7 +13,7 @@ public class SnapToRoadPathTests
     [InlineData(-0.1f, 0f, 1f)]    // before the start too
     public void Place_puts_the_object_at_its_fraction_lateral_and_height_in_the_road_frame(float fraction, float lateral, float height)
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var snap = road.Snap(fraction, lateral, height);
         snap.Place();
 
@@ -26,7 +26,7 @@ public class SnapToRoadPathTests
     [Fact]
     public void Without_a_road_builder_or_a_path_the_object_is_never_moved()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var noBuilder = road.Snap(0.3f);
         noBuilder.roadBuilder = null;
         var noPath = road.Snap(0.3f);
@@ -43,7 +43,7 @@ public class SnapToRoadPathTests
     [Fact]
     public void FindRoad_takes_the_scenes_road_builder_and_its_path_and_CaptureFraction_reads_where_the_object_stands()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var snap = road.Snap(-1, withRoad: false);
         snap.FindRoad();
         Assert.Same(road.Builder, snap.roadBuilder);
@@ -58,7 +58,7 @@ public class SnapToRoadPathTests
     [Fact]
     public void The_reserved_spots_are_the_reserved_snaps_in_order_along_the_path()
     {
-        var road = new SmallRoad();
+        using var road = new SmallRoad();
         var late = road.Snap(0.9f);
         var early = road.Snap(0.05f);
         road.Snap(0.5f, reserved: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Game.Track.Building;
 using Zoomvale.Platform;
@@ -44,7 +45,7 @@ public class TrackContentTests : IClassFixture<AllTracksFixture>
                 {
                     var origin = s.Point + s.Side * (lane * t.Road.roadWidth) + s.Up;
                     Assert.True(physics.Raycast(origin, -s.Up, 15, TrackAsserts.RoadMask, out var hit), $"{t.Name}: no road under vertex {i}, lane {lane}");
-                    Assert.Equal(Layers.Road, hit.Collider.Layer);
+                    Assert.Equal(GameLayers.Road, hit.Collider.Layer);
                     Assert.InRange(hit.Distance, 0.9f, 1.1f);
                     Assert.True(Vector3.Dot(hit.Normal, s.Up) > 0.9f, $"{t.Name}: vertex {i} lane {lane} normal {hit.Normal}");
                 }
@@ -117,20 +118,20 @@ public class TrackContentTests : IClassFixture<AllTracksFixture>
         foreach (var t in fixture.Tracks)
         {
             var colliders = t.All<Collider>();
-            int boosts = colliders.Count(c => c.Layer == Layers.BoostPad && c.IsTrigger);
+            int boosts = colliders.Count(c => c.Layer == GameLayers.BoostPad && c.IsTrigger);
             Assert.True(boosts >= 3, $"{t.Name}: {boosts} boost pads");
-            Assert.Contains(colliders, c => c.Layer == Layers.SlowGround && c.IsTrigger);
-            Assert.Contains(colliders, c => c.Layer == Layers.SolidProp && !c.IsTrigger);
+            Assert.Contains(colliders, c => c.Layer == GameLayers.SlowGround && c.IsTrigger);
+            Assert.Contains(colliders, c => c.Layer == GameLayers.SolidProp && !c.IsTrigger);
 
             var food = t.Runtime.FindWithTag(TrackObjectFactory.FoodTag);
             Assert.NotNull(food);
-            Assert.Equal(Layers.Food, food!.Layer);
+            Assert.Equal(GameLayers.Food, food!.Layer);
             Assert.True(food.GetComponent<Collider>()!.IsTrigger);
             Assert.NotNull(food.GetComponent<FoodHighlightColorReplace>());
 
             var obstacle = t.Runtime.FindWithTag(TrackObjectFactory.ObstacleTag);
             Assert.NotNull(obstacle);
-            Assert.Equal(Layers.Obstacle, obstacle!.Layer);
+            Assert.Equal(GameLayers.Obstacle, obstacle!.Layer);
             var o = obstacle.GetComponent<Obstacle>()!;
             Assert.Same(obstacle.GetComponent<Rigidbody>(), o.body);
             Assert.NotNull(o.marker);
@@ -150,7 +151,7 @@ public class TrackContentTests : IClassFixture<AllTracksFixture>
     [Fact]
     public void Everything_drawn_is_on_a_layer_the_race_camera_shows_and_the_track_stays_within_its_triangle_budget()
     {
-        const int uncovered = Game.GameDirector.UncoveredCullingMask;
+        int uncovered = GameLayers.UncoveredCullingMask;
         foreach (var t in fixture.Tracks)
         {
             int triangles = 0;

@@ -8,11 +8,13 @@ namespace Zoomvale.Tests.Track;
 /// <summary>Signals, waving figures and spinners.</summary>
 public class TrackFigureTests
 {
-    sealed class SignalScene
+    sealed class SignalScene : IDisposable
     {
         public readonly HeadlessHost Host = new() { FrameSeconds = 0.01 };
         public readonly TrackSignal Signal;
         public readonly MeshRenderer Sign;
+
+        public void Dispose() => Host.Dispose();
 
         public SignalScene(float amplitude, float initialDelay, float clip)
         {
@@ -38,7 +40,7 @@ public class TrackFigureTests
     [Fact]
     public void A_signal_walks_across_its_beat_in_step_with_its_clip_pauses_and_walks_back()
     {
-        var s = new SignalScene(amplitude: 2, initialDelay: 0.5f, clip: 2);
+        using var s = new SignalScene(amplitude: 2, initialDelay: 0.5f, clip: 2);
         s.Host.Step();
         Assert.Equal(2f, s.X);
         Assert.Equal(0f, s.Signal.mover.LocalPosition.Y); // only x moves
@@ -80,7 +82,7 @@ public class TrackFigureTests
     [Fact]
     public void SetOn_shows_the_on_half_of_the_sign_and_off_the_other()
     {
-        var s = new SignalScene(2, 0, 1);
+        using var s = new SignalScene(2, 0, 1);
         s.Signal.SetOn(true);
         Assert.Equal(new Vector2(0.5f, 0), s.Sign.Overrides.MainTextureOffset);
         s.Signal.SetOn(false);
@@ -90,7 +92,7 @@ public class TrackFigureTests
     [Fact]
     public void A_waving_figure_plays_its_clip_then_rests_up_to_a_second_over_and_over()
     {
-        var host = new HeadlessHost { FrameSeconds = 0.01 };
+        using var host = new HeadlessHost { FrameSeconds = 0.01 };
         var go = host.Runtime.CreateObject("Spectator");
         var arm = host.Runtime.CreateObject("Arm", go.Transform);
         var animator = go.AddComponent<TrackAnimator>();
@@ -130,7 +132,7 @@ public class TrackFigureTests
     [Fact]
     public void Spinners_turn_about_their_own_axis_the_up_one_even_while_the_game_is_paused()
     {
-        var host = new HeadlessHost { FrameSeconds = 0.02 };
+        using var host = new HeadlessHost { FrameSeconds = 0.02 };
         var up = host.Runtime.CreateObject("Lamp").AddComponent<RotateObject>();
         var x = host.Runtime.CreateObject("Sails").AddComponent<RotateObjectXAxis>();
         x.Transform.LocalRotation = MathX.Euler(0, 90, 0);

@@ -67,7 +67,7 @@ public class TrackFileTests
     static void Read(string name, string json)
     {
         var file = TrackFileReader.Parse(name, json);
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Zoomvale.Game.Track.Building.TrackSceneBuilder.Build(host.Runtime.Scenes.ActiveScene, file, name);
     }
 
@@ -80,7 +80,7 @@ public class TrackFileTests
         {
             File.WriteAllText(System.IO.Path.Combine(folder, TrackCatalog.FolderName, "02-bad.json"), Minimal(", \"road\": { \"roadWidth\": 0 }"));
             File.WriteAllText(System.IO.Path.Combine(folder, TrackCatalog.FolderName, "01-good.json"), Minimal());
-            var host = new HeadlessHost();
+            using var host = new HeadlessHost();
             var errors = new List<string>();
             host.Runtime.Log.MessageLogged += m => { if (m.Type is LogType.Error or LogType.Exception) errors.Add(m.Condition); };
             host.Runtime.Scenes.Register("Main", _ => { });
@@ -105,7 +105,7 @@ public class TrackFileTests
     [Fact]
     public void The_game_registers_the_content_folders_tracks_after_the_main_scene_in_file_order()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         ZoomvaleGame.Install(host.Runtime, AllTracksFixture.ContentFolder);
         var files = TrackCatalog.Files(AllTracksFixture.ContentFolder);
         Assert.True(files.Length >= 4);
@@ -119,7 +119,7 @@ public class TrackFileTests
     [Fact]
     public void The_preview_loads_its_track_and_flies_the_first_camera_rail()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         TrackPreview.Install(host.Runtime, AllTracksFixture.ContentFolder, 0);
         var preview = host.Runtime.FindObjectOfType<TrackPreview>()!;
         Assert.True(host.RunUntil(() => preview.Stage == "rail 0", 5), preview.Stage);
@@ -129,7 +129,7 @@ public class TrackFileTests
         Assert.True(rail.FindClosest(at).Point is var p && System.Numerics.Vector3.Distance(p, at) < 0.1f);
         Assert.NotEqual(rail.GetPointAtDistance(0), at);
 
-        var none = new HeadlessHost();
+        using var none = new HeadlessHost();
         TrackPreview.Install(none.Runtime, AllTracksFixture.ContentFolder, 99);
         none.Step(3);
         Assert.StartsWith("there is no track 99", none.Runtime.FindObjectOfType<TrackPreview>()!.Stage);

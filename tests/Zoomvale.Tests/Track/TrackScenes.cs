@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
@@ -7,7 +8,7 @@ using Zoomvale.Platform.Physics;
 namespace Zoomvale.Tests.Track;
 
 /// <summary>Every track of the content folder, each built once in a runtime of its own.</summary>
-public sealed class AllTracksFixture
+public sealed class AllTracksFixture : IDisposable
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -18,6 +19,11 @@ public sealed class AllTracksFixture
     }
 
     public List<BuiltTrack> Tracks { get; } = new();
+
+    public void Dispose()
+    {
+        foreach (var track in Tracks) track.Host.Dispose();
+    }
 }
 
 /// <summary>A track scene built in its own runtime, stepped by a headless host.</summary>
@@ -59,7 +65,7 @@ public sealed class BuiltTrack
 }
 
 /// <summary>A little road in a bare runtime: a banked loop with a crest, for the builder's own tests.</summary>
-internal sealed class SmallRoad
+internal sealed class SmallRoad : IDisposable
 {
     public SmallRoad(bool withPath = true)
     {
@@ -77,6 +83,7 @@ internal sealed class SmallRoad
     }
 
     public HeadlessHost Host { get; }
+    public void Dispose() => Host.Dispose();
     public GameRuntime Runtime => Host.Runtime;
     public GameObject PathObject { get; }
     public RoadMeshBuilder Builder { get; }
@@ -132,6 +139,6 @@ internal static class TrackAsserts
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f, string? what = null) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"{what ?? "point"}: expected {expected}, got {actual}");
 
-    public static int RoadMask => Layers.MaskOf(Layers.Road);
-    public static int WallMask => Layers.MaskOf(Layers.Wall);
+    public static int RoadMask => Layers.MaskOf(GameLayers.Road);
+    public static int WallMask => Layers.MaskOf(GameLayers.Wall);
 }

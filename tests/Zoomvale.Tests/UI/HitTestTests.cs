@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
@@ -10,10 +11,10 @@ public class HitTestTests
     public void AGroupThatStopsTakingTouchesLetsThemFallThrough()
     {
         // The dialog's underlay: while it is open the menu below takes no touches.
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var back = UiBuilder.ImageAt(ui.Root, "Back", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Color.Black);
         var menu = UiBuilder.Group(ui.Root, "Menu");
-        var race = UiBuilder.ButtonAt(menu.Transform, "Race", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.RaceGreen, "RACE");
+        var race = UiBuilder.ButtonAt(menu.Transform, "Race", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.RaceGreen, "RACE");
         int clicks = 0;
         race.Button.onClick.AddListener(() => clicks++);
         var center = UiFixture.CenterOf(race.Button);
@@ -32,9 +33,9 @@ public class HitTestTests
     [Fact]
     public void HigherSortOrderIsHitFirstWhateverTheCreationOrder()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var front = UiBuilder.Canvas(ui.Runtime, "Dialog", sortOrder: 10);
-        var below = UiBuilder.ButtonAt(ui.Root, "Menu", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.GarageBlue, "GARAGE");
+        var below = UiBuilder.ButtonAt(ui.Root, "Menu", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.GarageBlue, "GARAGE");
         var dim = UiBuilder.ImageAt(front.Transform, "Dim", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiPalette.Dim);
         var center = UiFixture.CenterOf(below.Button);
 
@@ -49,7 +50,7 @@ public class HitTestTests
     [Fact]
     public void LaterSiblingsAndChildrenAreInFront()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var first = UiBuilder.ImageAt(ui.Root, "First", UiAnchor.Center, Vector2.Zero, new Vector2(200, 200), Color.White);
         var child = UiBuilder.ImageAt(first.Transform, "Child", UiAnchor.Center, Vector2.Zero, new Vector2(50, 50), Color.White);
         var second = UiBuilder.ImageAt(ui.Root, "Second", UiAnchor.Center, new Vector2(80, 0), new Vector2(200, 200), Color.White);
@@ -67,7 +68,7 @@ public class HitTestTests
     [Fact]
     public void LabelsTakeNoTouchesUnlessAskedAndMasksClipTheirChildren()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var label = UiBuilder.LabelAt(ui.Root, "Caption", UiAnchor.Center, Vector2.Zero, new Vector2(200, 50), "Hello");
         Assert.Null(ui.Runtime.Ui.Raycast(new Vector2(640, 360)));
         label.RaycastTarget = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform.UI;
 using Zoomvale.Platform.UI.Text;
 
@@ -19,7 +20,7 @@ public class LabelTests
     [Fact]
     public void TheTextIsLaidOutAgainOnlyWhenSomethingItDependsOnChanged()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var label = UiBuilder.LabelAt(ui.Root, "Coins", UiAnchor.TopRight, new Vector2(-20, -20), new Vector2(200, 60), "100");
         ui.Host.Step(3);
         int builds = label.LayoutBuilds;
@@ -36,7 +37,7 @@ public class LabelTests
         var changes = new Action[]
         {
             () => label.Text = "125",
-            () => label.Color = UiPalette.CoinGold,
+            () => label.Color = GamePalette.CoinGold,
             () => label.Face = FontFace.RacingSansOne,
             () => label.Rect.SizeDelta = new Vector2(240, 60),
             () => ui.Screen = new Vector2(540, 960), // canvas size changes, the label's own does not
@@ -56,7 +57,7 @@ public class LabelTests
     [Fact]
     public void AFittedLabelTakesItsPreferredSize()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var label = UiBuilder.LabelAt(ui.Root, "Title", UiAnchor.Top, Vector2.Zero, new Vector2(10, 10), "Unlock", 40);
         label.Fit = LabelFit.Both;
         ui.Runtime.Ui.RebuildLayout();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
@@ -12,12 +13,13 @@ sealed class PressRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerUp(in PointerEvent e) => Events.Add("up");
 }
 
-public class PointerEventTests
+public class PointerEventTests : OwnedHosts
 {
-    static (UiFixture ui, ButtonParts parts, Vector2 center) OneButton()
+    (UiFixture ui, ButtonParts parts, Vector2 center) OneButton()
     {
         var ui = new UiFixture();
-        var parts = UiBuilder.ButtonAt(ui.Root, "Ok", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.RaceGreen, "OK");
+        Own(ui.Host);
+        var parts = UiBuilder.ButtonAt(ui.Root, "Ok", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.RaceGreen, "OK");
         return (ui, parts, UiFixture.CenterOf(parts.Button));
     }
 
@@ -61,9 +63,9 @@ public class PointerEventTests
     [Fact]
     public void NoClickWhenTheButtonOrAGroupAboveIsNotInteractable()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var group = UiBuilder.Group(ui.Root, "Layer");
-        var parts = UiBuilder.ButtonAt(group.Transform, "Buy", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), UiPalette.PurchaseOrange, "BUY");
+        var parts = UiBuilder.ButtonAt(group.Transform, "Buy", UiAnchor.Center, Vector2.Zero, new Vector2(300, 100), GamePalette.PurchaseOrange, "BUY");
         int clicks = 0;
         parts.Button.onClick.AddListener(() => clicks++);
         var center = UiFixture.CenterOf(parts.Button);

@@ -20,7 +20,7 @@ public class RectLayoutTests
     [InlineData(1920, 720, 1.2247449f)]
     public void CanvasScaleBlendsWidthAndHeightInLogSpace(float w, float h, float expected)
     {
-        var ui = new UiFixture(w, h);
+        using var ui = new UiFixture(w, h);
         Near(expected, ui.Canvas.ScaleFactor);
         Near(w / expected, ui.Canvas.Size.X);
         Near(h / expected, ui.Canvas.Size.Y);
@@ -34,7 +34,7 @@ public class RectLayoutTests
     public void TopLeftAnchorWithPivotSitsAtTheCorner(float w, float h,
         float cx, float cy, float cw, float ch, float sx, float sy, float sw, float sh)
     {
-        var ui = new UiFixture(w, h);
+        using var ui = new UiFixture(w, h);
         var rect = UiBuilder.Rect(ui.Root, "Box", UiAnchor.TopLeft, new Vector2(40, 0), new Vector2(300, 100));
         Near(new UiRect(cx, cy, cw, ch), rect.CanvasRect);
         Near(new UiRect(sx, sy, sw, sh), rect.ScreenRect);
@@ -43,7 +43,7 @@ public class RectLayoutTests
     [Fact]
     public void StretchedRectFollowsTheScreenAndItsInsets()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var rect = UiBuilder.Stretch(ui.Root, "Band", left: 10, bottom: 20, right: 30, top: 40);
         Near(new UiRect(10, 20, 1240, 660), rect.CanvasRect);
         Assert.Equal(new Vector2(10, 20), rect.OffsetMin);
@@ -58,7 +58,7 @@ public class RectLayoutTests
     public void SettingTheLeftInsetKeepsTheOtherEdges()
     {
         // The dialog's first button: inset from the left for two buttons, none for one.
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var row = UiBuilder.Rect(ui.Root, "Row", UiAnchor.Center, Vector2.Zero, new Vector2(800, 120));
         var button = UiBuilder.Stretch(row.Transform, "Primary", left: 420, bottom: 8, right: 0, top: 4);
         var before = button.CanvasRect;
@@ -77,7 +77,7 @@ public class RectLayoutTests
     [Fact]
     public void NestedRectsResolveAgainstTheirParentsPivotAndScale()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var panel = UiBuilder.Rect(ui.Root, "Panel", UiAnchor.Center, new Vector2(100, 50), new Vector2(400, 200));
         var child = UiBuilder.Rect(panel.Transform, "Child", UiAnchor.BottomRight, new Vector2(-10, 10), new Vector2(50, 20));
         // The panel spans x 540..940, y 310..510; the child's bottom-right corner is 10 units in from the panel's.
@@ -92,7 +92,7 @@ public class RectLayoutTests
     [Fact]
     public void ChangingAParentMovesItsChildrenAndNothingElseIsRecomputed()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var a = UiBuilder.Rect(ui.Root, "A", UiAnchor.BottomLeft, new Vector2(0, 0), new Vector2(100, 100));
         var inner = UiBuilder.Rect(a.Transform, "Inner", UiAnchor.Center, Vector2.Zero, new Vector2(10, 10));
         var b = UiBuilder.Rect(ui.Root, "B", UiAnchor.BottomLeft, new Vector2(500, 0), new Vector2(100, 100));
@@ -112,7 +112,7 @@ public class RectLayoutTests
     [Fact]
     public void ScreenPositionPlacesThePivotUnderAWindowPoint()
     {
-        var ui = new UiFixture(540, 960);
+        using var ui = new UiFixture(540, 960);
         var panel = UiBuilder.Rect(ui.Root, "Panel", UiAnchor.TopRight, new Vector2(-20, -20), new Vector2(300, 300));
         var tag = UiBuilder.Rect(panel.Transform, "Tag", UiAnchor.Center, Vector2.Zero, new Vector2(80, 30));
 
@@ -125,7 +125,7 @@ public class RectLayoutTests
     [Fact]
     public void LocalPositionIsRelativeToTheParentsPivot()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var bar = UiBuilder.Rect(ui.Root, "Bar", UiAnchor.Center, Vector2.Zero, new Vector2(600, 40));
         var marker = UiBuilder.Rect(bar.Transform, "Marker", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(10, 10));
 
@@ -138,7 +138,7 @@ public class RectLayoutTests
     [Fact]
     public void ATemplateCopyLaysOutUnderItsNewParent()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var left = UiBuilder.Rect(ui.Root, "Left", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(100, 100));
         var right = UiBuilder.Rect(ui.Root, "Right", UiAnchor.BottomRight, Vector2.Zero, new Vector2(100, 100));
         var template = UiBuilder.Rect(left.Transform, "Thumb", UiAnchor.Center, Vector2.Zero, new Vector2(20, 20));

@@ -4,13 +4,14 @@ using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Tests.UI;
 
-public class ScrollListTests
+public class ScrollListTests : OwnedHosts
 {
     // A 600-unit viewport over ten 100-unit items with 20 between them and 20 at each end:
     // the content is 20 + 10·100 + 9·20 + 20 = 1220 long, so it moves 620 units at most.
-    static (UiFixture ui, ScrollList list, List<Button> items) Carousel(ScrollAxis axis = ScrollAxis.Horizontal)
+    (UiFixture ui, ScrollList list, List<Button> items) Carousel(ScrollAxis axis = ScrollAxis.Horizontal)
     {
         var ui = new UiFixture();
+        Own(ui.Host);
         var list = UiBuilder.ScrollListAt(ui.Root, "Carousel", UiAnchor.Center, Vector2.Zero, new Vector2(600, 600), axis, spacing: 20, padding: 20);
         var items = new List<Button>();
         for (int i = 0; i < 10; i++)
@@ -98,7 +99,7 @@ public class SliderTests
     [InlineData(SliderDirection.LeftToRight, float.NaN, 0f, 0f)]
     public void TheFillSpansTheClampedValue(SliderDirection direction, float value, float from, float to)
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var bar = UiBuilder.ProgressBarAt(ui.Root, "Progress", UiAnchor.Center, Vector2.Zero, new Vector2(400, 20), Color.Black, Color.White);
         bar.Direction = direction;
         bar.Value = value;

@@ -26,7 +26,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void AMissingSpriteLeavesTheImageShownButEmpty()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         ui.Runtime.Ui.Sprites.ContentRoot = root;
         var picture = UiBuilder.ImageAt(ui.Root, "Picture", UiAnchor.Center, Vector2.Zero, new Vector2(200, 200), Color.White);
 

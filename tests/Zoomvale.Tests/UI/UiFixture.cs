@@ -5,7 +5,7 @@ using Zoomvale.Platform.UI;
 namespace Zoomvale.Tests.UI;
 
 /// <summary>A headless runtime with one canvas, at a chosen window size.</summary>
-sealed class UiFixture
+sealed class UiFixture : IDisposable
 {
     public UiFixture(float width = 1280, float height = 720)
     {
@@ -15,6 +15,7 @@ sealed class UiFixture
     }
 
     public HeadlessHost Host { get; }
+    public void Dispose() => Host.Dispose();
     public GameRuntime Runtime => Host.Runtime;
     public Canvas Canvas { get; }
     public Transform Root => Canvas.Transform;

@@ -40,6 +40,22 @@ public class MailTests
         }
         ReportHook.Call("x", new GameConfig { ReportHookType = "No.Such.Type" }); // swallowed
     }
+
+    [Fact]
+    public void TheDefaultHookReportsToTheRuntimeThatRunsNotToEveryGame()
+    {
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
+        ZoomvaleGame.Install(first.Runtime);
+        ZoomvaleGame.Install(second.Runtime);
+        first.Step(); // the first runtime is the current one now
+        ReportHook.Call("late video", new GameConfig());
+        Assert.Equal(new[] { "late video" }, DeliveryReports.Of(first.Runtime)!.Recent);
+        Assert.Empty(DeliveryReports.Of(second.Runtime)!.Recent);
+        for (int i = 0; i < DeliveryReports.Kept + 3; i++) DeliveryReports.Report("n" + i);
+        Assert.Equal(DeliveryReports.Kept, DeliveryReports.Of(first.Runtime)!.Recent.Count);
+        Assert.Equal("n3", DeliveryReports.Of(first.Runtime)!.Recent[0]);
+    }
 }
 
 /// <summary>Methods for the report hook to find, or not.</summary>

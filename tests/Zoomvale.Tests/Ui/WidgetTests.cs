@@ -5,11 +5,11 @@ using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Tests.Ui;
 
-public class WidgetTests
+public class WidgetTests : OwnedHosts
 {
-    static (HeadlessHost host, Transform root) Screen()
+    (HeadlessHost host, Transform root) Screen()
     {
-        var host = new HeadlessHost();
+        var host = Own(new HeadlessHost());
         var canvas = UiBuilder.Canvas(host.Runtime, "Canvas");
         host.Step();
         return (host, canvas.Transform);
@@ -103,7 +103,7 @@ public class ButtonHandlerErrorTests
     [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheOtherListenersAndTheLoopGoOn()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var canvas = UiBuilder.Canvas(host.Runtime, "Canvas");
         var parts = UiBuilder.ButtonAt(canvas.Transform, "B", UiAnchor.Center, System.Numerics.Vector2.Zero, new(200, 80), Color.White, "B");
         var logged = new List<LogMessage>();

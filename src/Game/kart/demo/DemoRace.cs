@@ -24,7 +24,6 @@ public sealed class DemoRace : Behaviour
     /// <summary>How long the grid waits before the field joins, as the countdown's camera swing does.</summary>
     public const float GridHold = 2.5f;
 
-    GameDirector? director;
     Vector3 chaseUp = Vector3.UnitY, chaseForward = Vector3.UnitZ;
 
     /// <summary>Adds a demo race to a runtime the game is installed in, before its first frame.</summary>
@@ -39,8 +38,8 @@ public sealed class DemoRace : Behaviour
 
     IEnumerator<Wait> Run()
     {
-        yield return Wait.Until(() => (director = GameDirector.instance) is { coverShown: false });
-        var d = director!;
+        yield return Wait.Until(static () => GameDirector.instance is { coverShown: false });
+        var d = GameDirector.instance!;
         if (track >= d.TrackCount)
         {
             Log.Error($"There is no track {track} to race on: the build has {d.TrackCount}.");
@@ -160,6 +159,7 @@ public sealed class DemoRace : Behaviour
     /// <summary>A plain chase camera: 4 units behind and 1.8 above the followed kart, smoothing the road's turns.</summary>
     protected override void OnLateUpdate()
     {
+        var director = GameDirector.instance;
         if (followed is null || director is null || director.coverShown) return;
         float dt = Time.DeltaTime;
         chaseUp = Vector3.Normalize(Vector3.Lerp(chaseUp, followed.roadUp, MathX.Clamp01(5 * dt)));

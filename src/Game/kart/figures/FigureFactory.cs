@@ -31,7 +31,7 @@ public static class FigureFactory
     public const string PivotName = "Pivot", LegsName = "Legs", BodyName = "Body", HeadName = "Head", LeftArmName = "Left Arm", RightArmName = "Right Arm", TailName = "Tail";
 
     /// <summary>The one material of all figures; never changed at run time.</summary>
-    public static readonly Material Material = new() { Name = "Figure", Shader = ShaderKind.Figure, Color = Color.White, Color2 = Color.White };
+    public static readonly Material Material = new() { Name = "Figure", Shader = ShaderKind.Palette, Palette = FigureColorCode.Palette, Color = Color.White, Color2 = Color.White };
 
     sealed record PartMeshes(Mesh Body, Mesh Legs, Mesh Head, Mesh LeftArm, Mesh RightArm, Mesh? Tail);
 

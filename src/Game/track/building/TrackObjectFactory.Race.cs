@@ -17,17 +17,17 @@ internal sealed partial class TrackObjectFactory
     void BoostPad(PlacedObjectData o, float fraction)
     {
         float length = o.Length ?? 4f, half = (o.Width ?? 0.45f) * RoadWidth;
-        var snap = Snapped("Boost Pad", fraction, o.Lateral, o.Height, o.Reserved ?? true, Layers.BoostPad);
+        var snap = Snapped("Boost Pad", fraction, o.Lateral, o.Height, o.Reserved ?? true, GameLayers.BoostPad);
         Trigger(snap.GameObject, new Vector3(2 * half, 1.6f, length), 0.6f);
 
-        var glow = Child(snap.GameObject, "Arrows", Layers.Default, new Vector3(0, 0.035f, 0));
+        var glow = Child(snap.GameObject, "Arrows", GameLayers.Default, new Vector3(0, 0.035f, 0));
         var mb = new MeshBuilder();
         float v = length / ArrowRepeat;
         mb.Triangle(new(-half, 0, -length / 2), new(-half, 0, length / 2), new(half, 0, length / 2), new(0, 0), new(0, v), new(1, v));
         mb.Triangle(new(-half, 0, -length / 2), new(half, 0, length / 2), new(half, 0, -length / 2), new(0, 0), new(1, v), new(1, 0));
         var arrows = Draw(glow, mb.Build("Boost Arrows"), ctx.Materials.Boost);
 
-        var frame = Child(snap.GameObject, "Frame", Layers.Default, new Vector3(0, 0.02f, 0));
+        var frame = Child(snap.GameObject, "Frame", GameLayers.Default, new Vector3(0, 0.02f, 0));
         var rim = Shape("boost frame", (k, _) =>
         {
             var dark = Color.Gray(0.16f);
@@ -44,11 +44,11 @@ internal sealed partial class TrackObjectFactory
     void SlowGround(PlacedObjectData o, float fraction)
     {
         float length = o.Length ?? 20f, half = (o.Width ?? 1.05f) * RoadWidth;
-        var snap = Snapped("Slow Ground", fraction, o.Lateral, o.Height, o.Reserved ?? true, Layers.SlowGround);
+        var snap = Snapped("Slow Ground", fraction, o.Lateral, o.Height, o.Reserved ?? true, GameLayers.SlowGround);
         Trigger(snap.GameObject, new Vector3(2 * half, 2.2f, length), 0.5f);
 
         // The visible patch follows the road between its two ends, with ragged edges.
-        var surface = Child(snap.GameObject, "Surface", Layers.Default);
+        var surface = Child(snap.GameObject, "Surface", GameLayers.Default);
         var kit = new ShapeKit(new MeshBuilder());
         var noise = new ValueNoise(ctx.Seed + serial);
         var rng = new Random(PropCatalog.Seed(ctx.Seed, "slow", serial));
@@ -82,13 +82,13 @@ internal sealed partial class TrackObjectFactory
     {
         var go = ctx.Scene.CreateObject("Food");
         go.Tag = FoodTag;
-        go.Layer = Layers.Food;
+        go.Layer = GameLayers.Food;
         PutOnRoad(go, fraction, o.Lateral, o.Height);
         var trigger = go.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.9f;
         trigger.Center = new Vector3(0, 0.9f, 0);
-        var gem = Child(go, "Gem", Layers.Default, new Vector3(0, 1.05f, 0), null, o.Scale);
+        var gem = Child(go, "Gem", GameLayers.Default, new Vector3(0, 1.05f, 0), null, o.Scale);
         var renderer = Draw(gem, Shape("food", (k, _) => RaceShapes.FoodGem(k)), ctx.Materials.Food);
         gem.AddComponent<RotateObject>();
         go.AddComponent<FoodHighlightColorReplace>().meshRenderer = renderer;
@@ -99,7 +99,7 @@ internal sealed partial class TrackObjectFactory
     {
         var go = ctx.Scene.CreateObject("Obstacle");
         go.Tag = ObstacleTag;
-        go.Layer = Layers.Obstacle;
+        go.Layer = GameLayers.Obstacle;
         PutOnRoad(go, fraction, o.Lateral, o.Height);
         PropDrawer look = (o.Variant % 4) switch
         {
@@ -108,7 +108,7 @@ internal sealed partial class TrackObjectFactory
             3 => RaceShapes.Tyres,
             _ => RaceShapes.Crate,
         };
-        var model = Child(go, "Model", Layers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
+        var model = Child(go, "Model", GameLayers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
         var mesh = Shape("obstacle", (k, rng) => look(k, ctx.Palette, rng));
         Draw(model, mesh, ctx.Materials.Scenery);
         var body = go.AddComponent<Rigidbody>();
@@ -143,11 +143,11 @@ internal sealed partial class TrackObjectFactory
             default: radius = 0.75f; draw = (k, _) => k.LyingCylinder(Vector3.Zero, 0.75f, 1.5f, 8, new Color(0.93f, 0.78f, 0.36f), new Color(0.8f, 0.66f, 0.3f)); break;
         }
         float r = radius * o.Scale;
-        var body = Child(snap.GameObject, "Body", Layers.SolidProp);
+        var body = Child(snap.GameObject, "Body", GameLayers.SolidProp);
         var sphere = body.AddComponent<SphereCollider>();
         sphere.Radius = r;
         sphere.Center = new Vector3(0, r, 0);
-        var spin = Child(body, "Spin", Layers.SolidProp, new Vector3(0, r, 0), null, o.Scale);
+        var spin = Child(body, "Spin", GameLayers.SolidProp, new Vector3(0, r, 0), null, o.Scale);
         Draw(spin, Shape("moving obstacle", draw), ctx.Materials.Scenery);
         spin.AddComponent<RotateObjectXAxis>();
         BlobShadow(snap.GameObject, r * 2.4f);
@@ -180,10 +180,10 @@ internal sealed partial class TrackObjectFactory
         var snap = Snapped("Signal", fraction, o.Lateral, o.Height, o.Reserved ?? false);
         Ground(snap);
         var root = snap.GameObject;
-        var pivot = Child(root, "Pivot", Layers.Default, default, FacingRoad(o.Lateral, o.Yaw), o.Scale);
-        var mover = Child(pivot, "Mover", Layers.Default);
+        var pivot = Child(root, "Pivot", GameLayers.Default, default, FacingRoad(o.Lateral, o.Yaw), o.Scale);
+        var mover = Child(pivot, "Mover", GameLayers.Default);
         var vest = new Color(1f, 0.62f, 0.05f);
-        var figure = Child(mover, "Figure", Layers.Default);
+        var figure = Child(mover, "Figure", GameLayers.Default);
         Draw(figure, Shape("signal figure", (k, _) =>
         {
             k.Box(new Vector3(0, 0.75f, 0), new Vector3(0.42f, 0.52f, 0.24f), vest);
@@ -196,7 +196,7 @@ internal sealed partial class TrackObjectFactory
         var arms = new[] { Limb(mover, "Arm L", new Vector3(-0.27f, 0.98f, 0), vest, leg: false), Limb(mover, "Arm R", new Vector3(0.27f, 0.98f, 0), vest, leg: false) };
         arms[1].LocalRotation = MathX.Euler(-70, 0, 0); // holding the sign up
 
-        var sign = Child(mover, "Sign", Layers.Default, new Vector3(0.32f, 2.05f, 0.13f));
+        var sign = Child(mover, "Sign", GameLayers.Default, new Vector3(0.32f, 2.05f, 0.13f));
         var board = new MeshBuilder();
         // The texture holds the off half (u 0..0.5) and the on half (u 0.5..1); the offset picks one.
         board.Triangle(new(-0.48f, -0.33f, 0), new(0.48f, 0.33f, 0), new(0.48f, -0.33f, 0), new(0, 0), new(0.5f, 1), new(0.5f, 0));
@@ -222,7 +222,7 @@ internal sealed partial class TrackObjectFactory
     /// <summary>An arm or a leg hanging from its joint, as its own object so an animator can swing it.</summary>
     Transform Limb(GameObject parent, string name, Vector3 joint, Color color, bool leg)
     {
-        var go = Child(parent, name, Layers.Default, joint);
+        var go = Child(parent, name, GameLayers.Default, joint);
         Draw(go, Shape(name, (k, _) =>
         {
             if (leg) k.Box(new Vector3(0, -0.25f, 0), new Vector3(0.14f, 0.5f, 0.16f), color);
@@ -239,7 +239,7 @@ internal sealed partial class TrackObjectFactory
         var pal = ctx.Palette;
         var shirt = ShapeKit.Pick(pal.Accent, rng);
         var hair = rng.Next(3) switch { 0 => new Color(0.25f, 0.16f, 0.1f), 1 => new Color(0.9f, 0.75f, 0.35f), _ => Color.Gray(0.12f) };
-        var model = Child(snap.GameObject, "Model", Layers.Default, default, FacingRoad(o.Lateral, o.Yaw + Range(rng, -25f, 25f)), o.Scale * Range(rng, 0.9f, 1.1f));
+        var model = Child(snap.GameObject, "Model", GameLayers.Default, default, FacingRoad(o.Lateral, o.Yaw + Range(rng, -25f, 25f)), o.Scale * Range(rng, 0.9f, 1.1f));
         Draw(model, Shape("spectator", (k, _) => RaceShapes.Figure(k, shirt, Color.Gray(0.3f), hair, withArms: false)), ctx.Materials.Scenery);
         var left = Limb(model, "Arm L", new Vector3(-0.27f, 0.98f, 0), shirt, leg: false);
         var right = Limb(model, "Arm R", new Vector3(0.27f, 0.98f, 0), shirt, leg: false);

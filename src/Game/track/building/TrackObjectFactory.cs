@@ -61,7 +61,7 @@ internal sealed partial class TrackObjectFactory
     // ---------------------------------------------------------------- common parts
 
     /// <summary>A new object pinned to the road and put there.</summary>
-    SnapToRoadPath Snapped(string name, float fraction, float lateral, float height, bool reserved, int layer = Layers.Default)
+    SnapToRoadPath Snapped(string name, float fraction, float lateral, float height, bool reserved, int layer = GameLayers.Default)
     {
         var go = ctx.Scene.CreateObject(name);
         go.Layer = layer;
@@ -133,7 +133,7 @@ internal sealed partial class TrackObjectFactory
     /// <summary>A soft dark disc on the road under something, on a drawn layer.</summary>
     GameObject BlobShadow(GameObject parent, float size, float lift = 0.04f)
     {
-        var go = Child(parent, "Shadow", Layers.Default, new Vector3(0, lift, 0));
+        var go = Child(parent, "Shadow", GameLayers.Default, new Vector3(0, lift, 0));
         var mb = new MeshBuilder();
         float h = size / 2;
         mb.Triangle(new(-h, 0, -h), new(-h, 0, h), new(h, 0, h), new(0, 0), new(0, 1), new(1, 1));
@@ -156,7 +156,7 @@ internal sealed partial class TrackObjectFactory
         bool solid = o.Solid ?? (kind.SolidByDefault && onRoad);
         var snap = Snapped(kind.Name, fraction, o.Lateral, o.Height, o.Reserved ?? (solid && onRoad));
         Ground(snap);
-        var model = Child(snap.GameObject, "Model", solid ? Layers.SolidProp : Layers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
+        var model = Child(snap.GameObject, "Model", solid ? GameLayers.SolidProp : GameLayers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
         var mesh = Shape(kind.Name, (k, rng) => kind.Draw(k, ctx.Palette, rng));
         Draw(model, mesh, ctx.Materials.Scenery);
         if (solid) SolidBox(model, mesh);
@@ -168,7 +168,7 @@ internal sealed partial class TrackObjectFactory
         var snap = Snapped(name, fraction, o.Lateral, o.Height, o.Reserved ?? false);
         Ground(snap);
         var turn = faceRoad ? FacingRoad(o.Lateral, o.Yaw) : MathX.Euler(0, o.Yaw, 0);
-        var model = Child(snap.GameObject, "Model", Layers.Default, default, turn, o.Scale);
+        var model = Child(snap.GameObject, "Model", GameLayers.Default, default, turn, o.Scale);
         Draw(model, Shape(name, (k, rng) => draw(k, ctx.Palette, rng)), ctx.Materials.Scenery);
         ctx.Keep(snap.Transform.Position, PropCatalog.FootprintOf(o.Kind!, o.Scale));
     }
@@ -176,7 +176,7 @@ internal sealed partial class TrackObjectFactory
     void Arch(PlacedObjectData o, float fraction)
     {
         var snap = Snapped("Start Arch", fraction, o.Lateral, o.Height, o.Reserved ?? false);
-        var model = Child(snap.GameObject, "Model", Layers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
+        var model = Child(snap.GameObject, "Model", GameLayers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
         float halfSpan = Outer + 0.8f;
         Draw(model, Shape("arch", (k, rng) => RaceShapes.Arch(k, ctx.Palette, rng, halfSpan)), ctx.Materials.Scenery);
     }
@@ -188,7 +188,7 @@ internal sealed partial class TrackObjectFactory
         var snap = Snapped("Banner", fraction, overhead ? 0 : o.Lateral, o.Height, o.Reserved ?? false);
         if (!overhead) Ground(snap);
         var turn = overhead ? MathX.Euler(0, o.Yaw, 0) : FacingRoad(o.Lateral, 90 + o.Yaw);
-        var model = Child(snap.GameObject, "Model", Layers.Default, default, turn, o.Scale);
+        var model = Child(snap.GameObject, "Model", GameLayers.Default, default, turn, o.Scale);
         float halfSpan = overhead ? Outer + 0.6f : (o.Width ?? 0.6f) * RoadWidth;
         float height = overhead ? 5.2f : 2.6f;
         Draw(model, Shape("banner", (k, rng) => RaceShapes.Banner(k, ctx.Palette, rng, halfSpan, height)), ctx.Materials.Scenery);
@@ -199,7 +199,7 @@ internal sealed partial class TrackObjectFactory
     {
         var snap = Snapped("Spinner", fraction, o.Lateral, o.Height, o.Reserved ?? false);
         Ground(snap);
-        var model = Child(snap.GameObject, "Model", Layers.Default, default, FacingRoad(o.Lateral, o.Yaw), o.Scale);
+        var model = Child(snap.GameObject, "Model", GameLayers.Default, default, FacingRoad(o.Lateral, o.Yaw), o.Scale);
         // Hub position, the tower and the turning part; wheels turn about their own x axis, which faces the road (+z).
         Vector3 hub;
         PropDrawer tower, rotor;
@@ -214,7 +214,7 @@ internal sealed partial class TrackObjectFactory
         Draw(model, Shape("spinner tower", (k, rng) => tower(k, ctx.Palette, rng)), ctx.Materials.Scenery);
         // A wheel object whose x axis runs along the hub; its mesh is drawn back in the tower's frame.
         var axisTurn = aboutUp ? Quaternion.Identity : MathX.Euler(0, -90, 0);
-        var rotorObject = Child(model, "Rotor", Layers.Default, hub, axisTurn);
+        var rotorObject = Child(model, "Rotor", GameLayers.Default, hub, axisTurn);
         var undo = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(axisTurn));
         Draw(rotorObject, Shape("spinner rotor", (k, rng) => rotor(k, ctx.Palette, rng), undo), ctx.Materials.Scenery);
         if (aboutUp) rotorObject.AddComponent<RotateObject>();

@@ -14,13 +14,11 @@ public sealed class MovingObstacle : Behaviour
     public SnapToRoadPath snap = null!;
     /// <summary>Fraction of the lap travelled per second.</summary>
     public float speed = 0.0055f;
-    public GameDirector? director;
     /// <summary>The snap's fraction at start, where <see cref="ResetPosition"/> puts it back.</summary>
     public float startFraction;
 
     protected override void OnStart()
     {
-        director = GameDirector.instance;
         startFraction = snap.fraction;
     }
 

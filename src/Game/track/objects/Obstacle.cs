@@ -13,7 +13,7 @@ public sealed class Obstacle : Behaviour
     /// <summary>Within this distance ahead of the player a collision hides only the marker.</summary>
     public const float PlacementWindow = 50f;
     public const float FlightTime = 3f;
-    public const int KartLayer = Layers.Kart;
+    public const int KartLayer = GameLayers.Kart;
     const float FlightPull = 12f;
 
     public Rigidbody body = null!;
@@ -22,14 +22,12 @@ public sealed class Obstacle : Behaviour
     public bool knocked;
     /// <summary>Path distance where the director put it.</summary>
     public float placedDistance;
-    public GameDirector? director;
     /// <summary>The camera it flies to after a hit.</summary>
     public Transform? camera;
     public float knockTime;
 
     protected override void OnStart()
     {
-        director = GameDirector.instance;
         body.MaxAngularVelocity = 30;
     }
 
