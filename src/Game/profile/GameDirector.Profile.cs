@@ -34,7 +34,8 @@ public sealed partial class GameDirector
         {
             Log.SaveFailed(Loader.FilePath, saveFailure);
             Log.PlayingUnsaved();
-            afterDialog = ShowNotSavedNotice;
+            // After the pausing "Data Error" dialog the notice waits a frame, so that the pause has ended.
+            afterDialog = () => StartRoutine(NotSavedNoticeNextFrame());
         }
         switch (outcome.Result)
         {
@@ -45,7 +46,7 @@ public sealed partial class GameDirector
                 ShowDataErrorDialog(outcome.ErrorCode!, null, null, afterDialog);
                 break;
             default:
-                afterDialog?.Invoke();
+                if (outcome.SaveFailure != null) ShowNotSavedNotice();
                 break;
         }
     }
@@ -68,6 +69,12 @@ public sealed partial class GameDirector
     void ShowNotSavedNotice() =>
         ShowDialog("Not Saved", "Your progress could not be saved on this device. You can keep playing; the game tries again with every change.",
             new DialogButton(null));
+
+    IEnumerator<Wait> NotSavedNoticeNextFrame()
+    {
+        yield return Wait.Frame;
+        ShowNotSavedNotice();
+    }
 
     public void RepairProfile() => Loader.Repair(profile);
 

@@ -12,7 +12,11 @@ sealed class GameFixture : IDisposable
     public readonly string DataFolder;
     readonly bool ownsFolder;
 
-    public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true)
+    /// <summary>Every message the game logged, in order.</summary>
+    public readonly List<LogMessage> Logged = new();
+
+    /// <param name="withContent">Installs the shipped tracks (slower); without, the build has the main scene only.</param>
+    public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true, bool withContent = false)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
@@ -20,8 +24,9 @@ sealed class GameFixture : IDisposable
         Services = PlatformServices.Headless(DataFolder);
         ((FakeLocalClock)Services.LocalClock).Fixed = now;
         Host = new HeadlessHost(Services, seed: 5);
+        Host.Runtime.Log.MessageLogged += Logged.Add;
         beforeInstall?.Invoke(Host.Runtime);
-        ZoomvaleGame.Install(Host.Runtime);
+        ZoomvaleGame.Install(Host.Runtime, withContent ? Path.Combine(AppContext.BaseDirectory, "content") : null);
         if (start) StartUp();
     }
 
@@ -30,6 +35,8 @@ sealed class GameFixture : IDisposable
     public FakeUrlOpener Urls => (FakeUrlOpener)Services.UrlOpener;
     public FakeVibrator Vibrator => (FakeVibrator)Services.Vibrator;
     public string ProfilePath => Path.Combine(DataFolder, "data.txt");
+
+    public IEnumerable<string> Lines(LogType type) => Logged.Where(m => m.Type == type).Select(m => m.Condition);
 
     /// <summary>Runs until the first load has lifted the cover.</summary>
     public void StartUp()
