@@ -27,7 +27,7 @@ public static class GameLog
         log.Info(Line($"Zoomvale {Version} started {DateTime.Now:yyyy-MM-dd} on {os}; data folder {dataFolder}"));
 
     public static void Renderer(this Log log, string renderer, bool software) =>
-        log.Info(Line($"GL renderer: {renderer}{(software ? " (a software renderer: slow, no graphics driver in use)" : "")}"));
+        log.Info(Line($"GL renderer: {renderer}{(software ? "; a software renderer (no graphics driver in use: slow)" : "")}"));
 
     public static void PhaseChanged(this Log log, GamePhase from, GamePhase to) => log.Info(Line($"Phase {from} -> {to}"));
 
