@@ -30,7 +30,8 @@ public sealed class CommandLine
           --screenshot FILE     write a PNG of the last frame to FILE before quitting
           --preview-track N     fly the camera over track N (0 is the first track)
           --demo-race N         let twelve computer karts race on track N (0 is the first);
-                                it keeps its profile in a temporary folder unless --data-dir is given
+                                it keeps its profile in a temporary folder, removed when it ends,
+                                unless --data-dir is given
           --help                show this text
 
         In the game: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the data folder.

@@ -129,6 +129,21 @@ public class ProfileLoaderTests
         AssertReplacedOnDisk(folder, outcome.Profile);
     }
 
+    [Fact]
+    public void A_link_that_leads_nowhere_is_no_first_start_and_is_replaced()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        File.CreateSymbolicLink(folder.File(), Path.Combine(folder.Path, "gone"));
+
+        var outcome = Loader(folder.Store()).Load();
+
+        Assert.Equal(ProfileLoadResult.ReplacedAfterReadFailure, outcome.Result);
+        Assert.Null(outcome.SaveFailure);
+        Assert.Null(new FileInfo(folder.File()).LinkTarget); // a real file now, beside the kept link
+        AssertReplacedOnDisk(folder, outcome.Profile);
+    }
+
     [Theory]
     [InlineData(false)] // a first start
     [InlineData(true)]  // a damaged file
