@@ -32,7 +32,8 @@ public sealed class CommandLine
           --screenshot FILE     write a PNG of the last frame to FILE before quitting
           --preview-track N     fly the camera over track N (0 is the first track)
           --demo-race N         let twelve computer karts race on track N (0 is the first);
-                                it keeps its profile in a temporary folder unless --data-dir is given
+                                it keeps its profile in a temporary folder, removed when it ends,
+                                unless --data-dir is given
           --headless            run without a window, in frames of 1/60 s of game time as fast as the
                                 CPU allows (for --demo-race); needs --quit-after, counted in those frames
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits

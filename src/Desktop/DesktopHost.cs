@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Zoomvale.Desktop.Input;
 using Zoomvale.Desktop.Rendering;
+using Zoomvale.Game;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Desktop;
@@ -25,6 +26,15 @@ public sealed class DesktopHost
         log = runtime.Log;
     }
 
+    /// <summary>Exit code when no window could be opened.</summary>
+    public const int NoWindowExitCode = 1;
+
+    volatile string? quitRequest;
+
+    /// <summary>Ends the run at the next frame, cleanly (Ctrl+C, a termination signal). Safe from any thread.</summary>
+    /// <returns>True for the first request; false when one was already made (the caller may then end the process).</returns>
+    public bool RequestQuit(string reason) => Interlocked.CompareExchange(ref quitRequest, reason, null) == null;
+
     public int Run(Action onWindowReady)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -32,9 +42,12 @@ public sealed class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
         if (!Raylib.IsWindowReady())
         {
-            log.Error("The window could not be opened (is there a display?).");
-            return 3;
+            Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
+            log.Warning("The window could not be opened.");
+            return NoWindowExitCode;
         }
+        string renderer = Rendering.GlInfo.Describe();
+        log.Renderer(renderer, Rendering.GlInfo.IsSoftware(renderer));
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -57,6 +70,7 @@ public sealed class DesktopHost
         while (quitReason is null)
         {
             if (Raylib.WindowShouldClose()) { quitReason = "window closed"; break; }
+            if (quitRequest is { } requested) { quitReason = requested; break; }
             if (runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = runtime.Clock.TargetFrameRate;
@@ -74,7 +88,7 @@ public sealed class DesktopHost
             else if (focused) runtime.ReturnFromBackground();
 
             HandleDesktopKeys();
-            DesktopInput.Poll(runtime.Input);
+            DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
             runtime.Frame(dt);
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -85,7 +99,14 @@ public sealed class DesktopHost
 
             if (options.QuitAfterSeconds is double q && now >= q) quitReason = $"--quit-after {q}";
             if (quitReason != null && options.ScreenshotFile != null) SaveScreenshot(options.ScreenshotFile);
-            if (screenshotRequested) { screenshotRequested = false; SaveScreenshot(ScreenshotPath()); }
+            if (screenshotRequested)
+            {
+                screenshotRequested = false;
+                string file = UI.ScreenshotNote.NextPath(runtime.Services.DataFolder.Path, DateTime.Now);
+                screenshotNote.Show(UI.ScreenshotNote.Message(file, SaveScreenshot(file)), now);
+            }
+            screenshotNote.Draw(now, h); // after the shot, so that no shot shows the note of the one before
+            HideF12FromRaylib();
             Raylib.EndDrawing();
             runtime.EndFrame();
         }
@@ -102,19 +123,33 @@ public sealed class DesktopHost
     public Action<int, int>? DrawInterface { get; set; }
 
     bool screenshotRequested;
+    readonly UI.ScreenshotNote screenshotNote = new();
 
     void HandleDesktopKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        // F12 is read from the queue of keys that went down: its key state is kept held (see HideF12FromRaylib).
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.F12) screenshotRequested = true;
     }
 
-    string ScreenshotPath() =>
-        Path.Combine(runtime.Services.DataFolder.Path, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+    /// <summary>
+    /// raylib saves a screenshot of its own (screenshot000.png, into the working folder) when F12 goes from up to down
+    /// in the input it polls at the end of a frame, and has no switch to turn that off. Marking F12 as held just before
+    /// that poll means it never sees the key go down; the press still reaches the key queue, which is where ours comes from.
+    /// </summary>
+    static unsafe void HideF12FromRaylib()
+    {
+        const uint KeyDownEvent = 2; // INPUT_KEY_DOWN among raylib's automation events
+        var held = new AutomationEvent { Type = KeyDownEvent };
+        held.Params[0] = (int)KeyboardKey.F12;
+        Raylib.PlayAutomationEvent(held);
+    }
 
-    void SaveScreenshot(string file)
+    /// <returns>Whether the file was written.</returns>
+    bool SaveScreenshot(string file)
     {
         try
         {
@@ -125,10 +160,12 @@ public sealed class DesktopHost
             Raylib.UnloadImage(image);
             if (ok) log.Info($"Screenshot saved to {file}.");
             else log.Warning($"The screenshot could not be written to {file}.");
+            return ok;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The screenshot could not be written to {file}: {ex.Message}");
+            return false;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zoomvale.Desktop.Services;
 using Zoomvale.Game;
 using Zoomvale.Game.Karts;
@@ -33,13 +34,34 @@ public static class Program
             }
         }
 
-        // A demo race keeps to a folder of its own unless told otherwise: it never touches the player's profile.
-        string? dataDir = options.DataDir ?? (options.DemoRace != null ? DemoDataFolder() : null);
+        // raylib crashes inside InitWindow when there is no display, so ask first.
+        if (!options.Headless && !StartChecks.HasDisplay(Environment.GetEnvironmentVariable, StartChecks.X11DisplayAnswers))
+        {
+            Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
+            return DesktopHost.NoWindowExitCode;
+        }
+
+        // A demo race keeps to a folder of its own unless told otherwise: it never touches the player's profile,
+        // and the folder goes when the run ends.
+        string? demoFolder = options.DataDir == null && options.DemoRace != null ? DemoDataFolder() : null;
+        try { return Run(options, content, options.DataDir ?? demoFolder); }
+        finally { if (demoFolder != null) DeleteQuietly(demoFolder); }
+    }
+
+    static int Run(CommandLine options, string content, string? dataDir)
+    {
+        string dataPath = dataDir ?? XdgDataFolder.Default();
+        if (StartChecks.DataFolderProblem(dataPath) is { } problem)
+        {
+            Console.Error.WriteLine("zoomvale: " + problem);
+            return 2;
+        }
         var dataFolder = new XdgDataFolder(dataDir);
         var log = new Log();
         log.AddSink(Console.Error);
         TextWriter? logFile = OpenLogFile(dataFolder.Path);
         if (logFile != null) log.AddSink(logFile);
+        log.Started($"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version})", dataFolder.Path);
 
         var services = new PlatformServices
         {
@@ -53,6 +75,13 @@ public static class Program
             Advertising = new NoAdvertising(),
         };
         using var runtime = new GameRuntime(services, options.Seed, log);
+        var host = options.Headless ? null : new DesktopHost(runtime, options, content);
+        // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
+        // itself; a second one, while the first is still being served, ends the process at once.
+        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = host?.RequestQuit("Ctrl+C") ?? false;
+        Console.CancelKeyPress += onCancel;
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = host?.RequestQuit("terminated") ?? false);
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = host?.RequestQuit("the terminal closed") ?? false);
         try
         {
             // --preview-track flies over one track beside a bare scene instead of starting the game.
@@ -65,18 +94,27 @@ public static class Program
                     if (options.DemoRace is int track) DemoRace.Install(runtime, track);
                 }
             }
-            int code = options.Headless ? HeadlessRun.Run(runtime, options.QuitAfterSeconds!.Value, Install)
-                : new DesktopHost(runtime, options, content).Run(Install);
+            int code = host is null ? HeadlessRun.Run(runtime, options.QuitAfterSeconds!.Value, Install) : host.Run(Install);
             if (options.PrintPositions) HeadlessRun.PrintPositions(Console.Out);
             return code;
         }
         finally
         {
+            Console.CancelKeyPress -= onCancel;
             logFile?.Dispose();
         }
     }
 
     static string DemoDataFolder() => Path.Combine(Path.GetTempPath(), "zoomvale-demo-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    static void DeleteQuietly(string folder)
+    {
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zoomvale: the demo race's folder {folder} could not be removed ({e.Message}).");
+        }
+    }
 
     static TextWriter? OpenLogFile(string folder)
     {

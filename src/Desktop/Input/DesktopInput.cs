@@ -4,10 +4,29 @@ using Zoomvale.Platform.Input;
 
 namespace Zoomvale.Desktop.Input;
 
+/// <summary>The keyboard as the key mapping sees it; raylib's in the game, a fake one in tests.</summary>
+internal interface IKeyReader
+{
+    bool IsDown(KeyboardKey key);
+    bool IsPressed(KeyboardKey key);
+    bool IsRepeated(KeyboardKey key);
+}
+
+/// <summary>The gamepad buttons that double as game keys, read once per frame.</summary>
+internal readonly record struct PadKeys(bool Left, bool Right, bool Up, bool Down, bool Confirm, bool Back);
+
 /// <summary>Reads mouse, keyboard and gamepad into the runtime's input state once per frame. The mouse acts as touch.</summary>
 static class DesktopInput
 {
-    public static void Poll(InputState input)
+    readonly struct RaylibKeys : IKeyReader
+    {
+        public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+        public bool IsPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+        public bool IsRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+    }
+
+    /// <param name="typing">A text field has the focus: every printable key is text for it and nothing else.</param>
+    public static void Poll(InputState input, bool typing)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -16,29 +35,15 @@ static class DesktopInput
         input.SetPointer(pos, down);
         input.ScrollDelta = Raylib.GetMouseWheelMoveV();
 
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool pad = Raylib.IsGamepadAvailable(0);
-        input.SetKey(GameKey.Left, Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) && !ctrl
-            || pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft));
-        input.SetKey(GameKey.Right, Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) && !ctrl
-            || pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight));
-        input.SetKey(GameKey.Up, Raylib.IsKeyDown(KeyboardKey.Up) || pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp));
-        input.SetKey(GameKey.Down, Raylib.IsKeyDown(KeyboardKey.Down) || pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown));
-        input.SetKey(GameKey.Confirm, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)
-            || pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
-        input.SetKey(GameKey.Back, Raylib.IsKeyDown(KeyboardKey.Escape) || pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
-        input.SetKey(GameKey.Backspace, Raylib.IsKeyDown(KeyboardKey.Backspace));
-        input.SetKey(GameKey.Delete, Raylib.IsKeyDown(KeyboardKey.Delete));
-        input.SetKey(GameKey.Home, Raylib.IsKeyDown(KeyboardKey.Home));
-        input.SetKey(GameKey.End, Raylib.IsKeyDown(KeyboardKey.End));
-        // Held editing keys repeat, as a text field expects.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Repeat(GameKey.Backspace);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Repeat(GameKey.Delete);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.Repeat(GameKey.Left);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.Repeat(GameKey.Right);
-        bool paste = ctrl && Raylib.IsKeyPressed(KeyboardKey.V) || Raylib.IsKeyDown(KeyboardKey.LeftShift) && Raylib.IsKeyPressed(KeyboardKey.Insert);
-        input.SetKey(GameKey.Paste, paste);
-        input.ClipboardText = paste ? Raylib.GetClipboardText_() : null;
+        var padKeys = pad
+            ? new PadKeys(
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight))
+            : default;
+        MapKeys(input, new RaylibKeys(), padKeys, typing);
+        input.ClipboardText = input.WasPressed(GameKey.Paste) ? Raylib.GetClipboardText_() : null;
 
         float axis = 0;
         if (pad)
@@ -50,5 +55,32 @@ static class DesktopInput
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and <= 0xFFFF && !char.IsSurrogate((char)c)) input.Type((char)c);
+    }
+
+    /// <summary>
+    /// The keyboard and the pad onto the game's keys. A and D steer like the arrows, but only while nothing is being
+    /// typed: in a text field they are letters (the arrows still move its caret).
+    /// </summary>
+    internal static void MapKeys<TKeys>(InputState input, TKeys keys, in PadKeys pad, bool typing) where TKeys : IKeyReader
+    {
+        bool ctrl = keys.IsDown(KeyboardKey.LeftControl) || keys.IsDown(KeyboardKey.RightControl);
+        bool lettersSteer = !typing && !ctrl;
+        input.SetKey(GameKey.Left, keys.IsDown(KeyboardKey.Left) || lettersSteer && keys.IsDown(KeyboardKey.A) || pad.Left);
+        input.SetKey(GameKey.Right, keys.IsDown(KeyboardKey.Right) || lettersSteer && keys.IsDown(KeyboardKey.D) || pad.Right);
+        input.SetKey(GameKey.Up, keys.IsDown(KeyboardKey.Up) || pad.Up);
+        input.SetKey(GameKey.Down, keys.IsDown(KeyboardKey.Down) || pad.Down);
+        input.SetKey(GameKey.Confirm, keys.IsDown(KeyboardKey.Enter) || keys.IsDown(KeyboardKey.KpEnter) || pad.Confirm);
+        input.SetKey(GameKey.Back, keys.IsDown(KeyboardKey.Escape) || pad.Back);
+        input.SetKey(GameKey.Backspace, keys.IsDown(KeyboardKey.Backspace));
+        input.SetKey(GameKey.Delete, keys.IsDown(KeyboardKey.Delete));
+        input.SetKey(GameKey.Home, keys.IsDown(KeyboardKey.Home));
+        input.SetKey(GameKey.End, keys.IsDown(KeyboardKey.End));
+        // Held editing keys repeat, as a text field expects.
+        if (keys.IsRepeated(KeyboardKey.Backspace)) input.Repeat(GameKey.Backspace);
+        if (keys.IsRepeated(KeyboardKey.Delete)) input.Repeat(GameKey.Delete);
+        if (keys.IsRepeated(KeyboardKey.Left)) input.Repeat(GameKey.Left);
+        if (keys.IsRepeated(KeyboardKey.Right)) input.Repeat(GameKey.Right);
+        bool shift = keys.IsDown(KeyboardKey.LeftShift) || keys.IsDown(KeyboardKey.RightShift);
+        input.SetKey(GameKey.Paste, ctrl && keys.IsPressed(KeyboardKey.V) || shift && keys.IsPressed(KeyboardKey.Insert));
     }
 }

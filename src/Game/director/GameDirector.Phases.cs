@@ -11,6 +11,7 @@ public sealed partial class GameDirector
     public void SetPhase(GamePhase p)
     {
         if (p == phase) return;
+        Log.PhaseChanged(phase, p);
         phase = p;
         menuRoot.SetActive(p == GamePhase.Menu);
         countdownRoot.SetActive(p == GamePhase.Countdown && difficultyOffset >= 0);
@@ -45,8 +46,13 @@ public sealed partial class GameDirector
         if (coverShown) return;
         if (string.IsNullOrEmpty(nameField.Text))
             playerKart.displayName = "Player" + random.Range(1000, 9999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log.RaceStarted(profile.selectedTrack);
         StartRoutine(CountdownRoutine());
     }
+
+    /// <summary>Notes the player's finish in the log: the track and the place (0 for the winner).</summary>
+    // PENDING: the finish and results code calls this once, when the player's kart crosses the finish line.
+    public void LogRaceFinished(int track, int placeIndex) => Log.RaceFinished(track, placeIndex);
 
     /// <summary>Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>.</summary>
     public void ReloadTrack(bool advance)

@@ -27,8 +27,10 @@ public sealed partial class GameDirector
         if (TrackCount > 0)
         {
             int track = Math.Clamp(profile.selectedTrack, 0, TrackCount - 1);
+            long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             var load = Runtime.Scenes.LoadAdditive(track + 1);
             yield return Wait.Until(() => load.IsDone);
+            Log.TrackLoaded(track, System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted).TotalSeconds);
             trackScene = load.Scene;
             if (trackScene != null) Runtime.Scenes.SetActive(trackScene);
             level = Runtime.FindObjectOfType<Track.Level>();

@@ -117,6 +117,8 @@ public sealed partial class GameDirector : Behaviour
     /// <summary>First-frame start-up, in order.</summary>
     void StartUp()
     {
+        // The designed inset is read before anything can open the dialog: a showing rewrites it.
+        TakeDialogInset();
         var services = Runtime.Services;
         services.ScreenSleep.SetNeverSleep(true);
         WireInterface();
@@ -133,7 +135,6 @@ public sealed partial class GameDirector : Behaviour
         RefreshVibrationIcon();
         RefreshVideoButton();
         UpdateStreak(services.LocalClock.Now);
-        primaryButtonLeftInset = primaryButtonRect.OffsetMin.X;
         bonusCodeEnabled = services.RemoteSettings.GetBool("VE", false);
         bonusCode = services.RemoteSettings.GetString("VC", "");
         bonusCodeAmount = services.RemoteSettings.GetInt("VA", 0);

@@ -39,13 +39,14 @@ public sealed class ProfileLoader
     }
 
     /// <summary>
-    /// The saved profile, repaired; or a new one (already saved and repaired) when there is no file, when reading or
-    /// repairing fails, or when the content cannot be decoded.
+    /// The saved profile, repaired; or a new one (saved and repaired) when there is no file, when reading or repairing
+    /// fails, or when the content cannot be decoded. A damaged file (or a folder in its place) is first moved aside
+    /// (see <see cref="ProfileStore.SetAside"/>), so the new profile never destroys it. Raises nothing for the disk:
+    /// a new profile that cannot be saved is handed out all the same, with the reason in the outcome.
     /// </summary>
-    /// <exception cref="IOException">Saving a new profile failed (see <see cref="ProfileStore.Save"/>).</exception>
     public ProfileLoadOutcome Load()
     {
-        if (!store.Exists(key)) return new(CreateProfile(), ProfileLoadResult.Created);
+        if (!store.Exists(key)) return CreateAtStartUp(ProfileLoadResult.Created);
 
         PlayerProfile? loaded;
         try
@@ -55,15 +56,35 @@ public sealed class ProfileLoader
         }
         catch (Exception e) // the file vanished, could not be read, held another object, or failed the repair
         {
-            return new(CreateProfile(), ProfileLoadResult.ReplacedAfterReadFailure, e.Message, e.StackTrace ?? "");
+            return Replace(ProfileLoadResult.ReplacedAfterReadFailure, e.Message, e.StackTrace ?? "");
         }
 
         return loaded is null
-            ? new(CreateProfile(), ProfileLoadResult.ReplacedAfterBadContent)
+            ? Replace(ProfileLoadResult.ReplacedAfterBadContent, "", "")
             : new(loaded, ProfileLoadResult.Loaded);
     }
 
+    ProfileLoadOutcome Replace(ProfileLoadResult result, string failureMessage, string failureStackTrace)
+    {
+        string? keptAs = null, notKeptBecause = null;
+        try { keptAs = store.SetAside(key); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { notKeptBecause = e.Message; }
+        return CreateAtStartUp(result, failureMessage, failureStackTrace) with { DamagedKeptAs = keptAs, DamagedNotKeptBecause = notKeptBecause };
+    }
+
+    /// <summary>A new profile as <see cref="CreateProfile"/> makes it, but a failed save only goes into the outcome.</summary>
+    ProfileLoadOutcome CreateAtStartUp(ProfileLoadResult result, string failureMessage = "", string failureStackTrace = "")
+    {
+        var profile = PlayerProfile.CreateNew(clock.Now, random);
+        string? saveError = null;
+        try { Save(profile); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { saveError = e.Message; }
+        Repair(profile);
+        return new(profile, result, failureMessage, failureStackTrace) { SaveFailure = saveError };
+    }
+
     /// <summary>A new profile for now, saved at once (over any old file) and then repaired. Also erase-all-data's.</summary>
+    /// <exception cref="IOException">The new profile could not be saved (see <see cref="ProfileStore.Save"/>).</exception>
     public PlayerProfile CreateProfile()
     {
         var profile = PlayerProfile.CreateNew(clock.Now, random);
@@ -73,6 +94,9 @@ public sealed class ProfileLoader
     }
 
     public void Save(PlayerProfile profile) => store.Save(profile, key);
+
+    /// <summary>The file the profile is saved to.</summary>
+    public string FilePath => store.FilePath(key);
 
     public void Repair(PlayerProfile profile) => ProfileRepair.Repair(profile, firstColors, secondColors, trackCount);
 }

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Zoomvale.Game.Profile.Format;
+using Zoomvale.Platform;
 
 namespace Zoomvale.Game.Profile;
 
@@ -9,15 +10,25 @@ namespace Zoomvale.Game.Profile;
 /// </summary>
 public sealed class ProfileStore
 {
-    /// <summary>A profile is a few kilobytes; a file this large was not written by us and is not read.</summary>
+    /// <summary>
+    /// A profile is a few kilobytes; a file larger than this is not read. Saving keeps the same bound, so every
+    /// file we write can be read back.
+    /// </summary>
     public const long MaxFileBytes = 1 << 20;
 
     const string TempEnding = ".tmp";
 
-    public ProfileStore(string dataFolder)
+    /// <summary>Where a damaged profile goes: beside the new one, with this added to its name.</summary>
+    public const string DamagedEnding = ".bad";
+
+    readonly Log? log;
+
+    /// <param name="log">Hears of saves that were refused; none for a quiet store.</param>
+    public ProfileStore(string dataFolder, Log? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         DataFolder = dataFolder;
+        this.log = log;
     }
 
     public string DataFolder { get; }
@@ -34,12 +45,19 @@ public sealed class ProfileStore
         return DataFolder + "/" + key + ".txt";
     }
 
-    public bool Exists(string key) => File.Exists(FilePath(key));
+    /// <summary>Whether anything is there under the key's name: a file, but also a folder or a link that leads nowhere
+    /// (which <see cref="Load"/> then refuses, so that start-up treats it as a damaged profile).</summary>
+    public bool Exists(string key)
+    {
+        string path = FilePath(key);
+        return File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
+    }
 
     /// <summary>
     /// Writes the record under the key. The new file is written beside the old one, flushed to the disk and then
     /// renamed over it, so a crash, a kill or a full disk at any moment leaves the previous profile whole.
-    /// A record the format cannot hold is not saved (the previous file stays) and raises nothing.
+    /// A record the format cannot hold (or one larger than <see cref="MaxFileBytes"/>) is not saved: the previous file
+    /// stays, and the log is told why; nothing is raised.
     /// </summary>
     /// <exception cref="IOException">The file could not be written or replaced; the previous file is unchanged.</exception>
     /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
@@ -58,13 +76,16 @@ public sealed class ProfileStore
                 var output = WrapSaveStream?.Invoke(file) ?? file;
                 ProfileWriter.Write(record, output);
                 output.Flush();
+                if (file.Length > MaxFileBytes)
+                    throw new SerializationException($"the profile takes {file.Length} bytes, more than the {MaxFileBytes} a profile file may hold");
                 file.Flush(flushToDisk: true);
             }
             File.Move(tempPath, path, overwrite: true);
         }
-        catch (SerializationException)
+        catch (SerializationException e)
         {
             DeleteQuietly(tempPath);
+            log?.SaveFailed(path, e.Message + "; the previous file is kept");
         }
         catch (Exception)
         {
@@ -81,14 +102,35 @@ public sealed class ProfileStore
     /// <exception cref="InvalidCastException">The file holds an object that is not a profile.</exception>
     public PlayerProfile? Load(string key)
     {
+        string path = FilePath(key);
+        // Opening a folder fails with a misleading "access denied".
+        if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, not a file.");
         byte[] bytes;
-        using (var file = new FileStream(FilePath(key), FileMode.Open, FileAccess.Read, FileShare.Read))
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
         {
             if (file.Length > MaxFileBytes) return null;
             bytes = new byte[file.Length];
             file.ReadExactly(bytes);
         }
         return ProfileReader.Read(bytes);
+    }
+
+    /// <summary>
+    /// Moves whatever is under the key's name (a damaged file, a folder) to the same name with
+    /// <see cref="DamagedEnding"/>, replacing what an earlier start set aside there, and returns that path.
+    /// </summary>
+    /// <exception cref="IOException">It could not be moved; it is still where it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be changed.</exception>
+    public string SetAside(string key)
+    {
+        string path = FilePath(key);
+        string aside = path + DamagedEnding;
+        var earlier = new FileInfo(aside);
+        if (earlier.LinkTarget != null || earlier.Exists) File.Delete(aside); // a link goes, never what it points to
+        else if (Directory.Exists(aside)) Directory.Delete(aside, recursive: true);
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        return aside;
     }
 
     static void DeleteQuietly(string path)

@@ -20,6 +20,15 @@ public sealed partial class GameDirector
     public ITouchSwitch[] colorPickers = Array.Empty<ITouchSwitch>();
     /// <summary>The designed left inset of the first button when two buttons share the row.</summary>
     public float primaryButtonLeftInset;
+    bool dialogInsetTaken;
+
+    /// <summary>Reads the first button's designed inset once, before any showing overwrites it.</summary>
+    void TakeDialogInset()
+    {
+        if (dialogInsetTaken) return;
+        primaryButtonLeftInset = primaryButtonRect.OffsetMin.X;
+        dialogInsetTaken = true;
+    }
 
     /// <summary>The open dialog's buttons; a later showing replaces them, so earlier callbacks never run.</summary>
     sealed class DialogShowing
@@ -44,6 +53,8 @@ public sealed partial class GameDirector
     /// <summary>Opens the one modal dialog at once, replacing any open one.</summary>
     public void ShowDialog(string title, string message, DialogButton? primary, DialogButton? secondary = null, string? imagePath = null, bool pauseGame = false)
     {
+        TakeDialogInset(); // an error logged before start-up may open the dialog first
+        Log.DialogShown(title);
         var showing = new DialogShowing { Director = this, Primary = primary, Secondary = secondary };
         SetColorPickersInteractive(false);
         foreach (var g in underlayGroups) g.BlocksRaycasts = false;

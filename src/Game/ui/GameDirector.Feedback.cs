@@ -37,8 +37,9 @@ public sealed partial class GameDirector
     /// <summary>
     /// The two "Data Error" dialogs of a damaged profile: with the caught failure's message and stack trace for a
     /// read that failed, without for content that could not be decoded. The new profile's id ends the report.
+    /// <paramref name="then"/> runs after either button (a notice that follows this one).
     /// </summary>
-    void ShowDataErrorDialog(string code, string? failureMessage, string? failureStackTrace)
+    void ShowDataErrorDialog(string code, string? failureMessage, string? failureStackTrace, Action? then = null)
     {
         ShowDialog("Data Error",
             "Local database file is corrupted. Please help us improve the game by sending an error report (" + code + ")",
@@ -54,8 +55,9 @@ public sealed partial class GameDirector
                     mailBody = Mail.DataError91Body(profile?.profileId);
                     ComposeMail(Mail.DataError91Subject, mailBody);
                 }
+                then?.Invoke();
             }),
-            new DialogButton("Ignore", null),
+            new DialogButton("Ignore", then),
             pauseGame: true);
     }
 }

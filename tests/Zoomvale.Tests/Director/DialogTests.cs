@@ -94,6 +94,99 @@ public class DialogTests
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
     }
 
+    /// <summary>The first dialog of all, at start-up, has both buttons, and so do the two-button dialogs after it.</summary>
+    [Fact]
+    public void TheStartUpDataErrorDialogKeepsBothButtonsAndSoDoLaterOnes()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "data.txt"), [1, 2, 3]);
+        try
+        {
+            using var game = new GameFixture(dataFolder: folder, start: false);
+            game.Host.Step(3);
+            var d = game.Director;
+            Assert.Equal("Data Error", d.dialogTitleText.Text);
+            Assert.True(d.secondaryButtonGroup.ActiveSelf);
+            Assert.True(d.primaryButtonLeftInset > 0);
+            Assert.Equal(d.primaryButtonLeftInset, d.primaryButtonRect.OffsetMin.X);
+
+            game.Tap(d.secondaryButton); // "Ignore"
+            Assert.True(d.IsDialogClosed());
+            Assert.Empty(game.Urls.Opened);
+            game.StartUp();
+
+            d.ShowFeedbackDialog();
+            Assert.Equal(d.primaryButtonLeftInset, d.primaryButtonRect.OffsetMin.X);
+            game.Tap(d.secondaryButton); // "Cancel"
+            Assert.True(d.IsDialogClosed());
+            Assert.Empty(game.Urls.Opened);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void AFolderWhereTheProfileBelongsIsSetAsideAndTheGameStarts()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "data.txt"));
+        try
+        {
+            for (int start = 0; start < 2; start++) // and the next start is a clean one
+            {
+                using var game = new GameFixture(dataFolder: folder, start: false);
+                game.Host.Step(3);
+                var d = game.Director;
+                if (start == 0)
+                {
+                    Assert.Equal("Data Error", d.dialogTitleText.Text);
+                    Assert.EndsWith("(00068090)", d.dialogMessageText.Text);
+                    game.Tap(d.secondaryButton);
+                }
+                game.StartUp();
+                Assert.True(d.IsDialogClosed());
+                Assert.Empty(game.Lines(LogType.Exception));
+                Assert.True(File.Exists(game.ProfilePath));
+                Assert.True(Directory.Exists(game.ProfilePath + ".bad"));
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // after the "Data Error" dialog
+    public void AStartUpWhoseSaveFailsRunsOnWithTheProfileInMemoryAndANotice(bool damaged)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "data.txt.tmp")); // every save writes there first
+        if (damaged) File.WriteAllBytes(Path.Combine(folder, "data.txt"), [1, 2, 3]);
+        try
+        {
+            using var game = new GameFixture(dataFolder: folder, start: false);
+            game.Host.Step(3);
+            var d = game.Director;
+            if (damaged)
+            {
+                Assert.Equal("Data Error", d.dialogTitleText.Text);
+                game.Tap(d.secondaryButton);
+                game.Host.Step();
+                Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+            }
+            Assert.Equal("Not Saved", d.dialogTitleText.Text);
+            Assert.False(d.IsDialogClosed());
+            Assert.False(d.secondaryButtonGroup.ActiveSelf);
+            game.StartUp(); // the notice does not pause: the first track loads behind it
+            Assert.Equal("100", d.coinLabel.Text);
+            Assert.Empty(game.Lines(LogType.Exception));
+            Assert.Contains(game.Lines(LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
+            Assert.Contains(game.Lines(LogType.Warning), l => l.Contains("in memory"));
+            game.Tap(d.primaryButton);
+            Assert.True(d.IsDialogClosed());
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Theory]
     [InlineData(new byte[0], "00068091")]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, "00068091")]
@@ -114,6 +207,8 @@ public class DialogTests
             Assert.EndsWith("(" + code + ")", d.dialogMessageText.Text);
             Assert.Equal(100, d.profile.coins);
             Assert.True(new FileInfo(game.ProfilePath).Length > 100); // replaced at once by the new profile
+            Assert.Equal(content, File.ReadAllBytes(game.ProfilePath + ".bad")); // the damaged one kept for the report
+            Assert.Contains(game.Lines(LogType.Log), l => l.Contains("kept as " + game.ProfilePath + ".bad"));
             game.Tap(d.primaryButton);
             Assert.Contains("subject=Bug%20Report%20%28" + code + "%29", game.Urls.Opened.Single());
             Assert.EndsWith(" [" + d.profile.profileId + "]", d.mailBody);

@@ -12,7 +12,12 @@ sealed class GameFixture : IDisposable
     public readonly string DataFolder;
     readonly bool ownsFolder;
 
-    public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true, string? contentFolder = null)
+    /// <summary>Every message the game logged, in order.</summary>
+    public readonly List<LogMessage> Logged = new();
+
+    /// <param name="withContent">Installs the shipped tracks (slower); without, the build has the main scene only.</param>
+    /// <param name="contentFolder">A content folder of the test's own; it takes the place of the shipped one.</param>
+    public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true, bool withContent = false, string? contentFolder = null)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
@@ -20,8 +25,9 @@ sealed class GameFixture : IDisposable
         Services = PlatformServices.Headless(DataFolder);
         ((FakeLocalClock)Services.LocalClock).Fixed = now;
         Host = new HeadlessHost(Services, seed: 5);
+        Host.Runtime.Log.MessageLogged += Logged.Add;
         beforeInstall?.Invoke(Host.Runtime);
-        ZoomvaleGame.Install(Host.Runtime, contentFolder);
+        ZoomvaleGame.Install(Host.Runtime, contentFolder ?? (withContent ? Path.Combine(AppContext.BaseDirectory, "content") : null));
         if (start) StartUp();
     }
 
@@ -30,6 +36,8 @@ sealed class GameFixture : IDisposable
     public FakeUrlOpener Urls => (FakeUrlOpener)Services.UrlOpener;
     public FakeVibrator Vibrator => (FakeVibrator)Services.Vibrator;
     public string ProfilePath => Path.Combine(DataFolder, "data.txt");
+
+    public IEnumerable<string> Lines(LogType type) => Logged.Where(m => m.Type == type).Select(m => m.Condition);
 
     /// <summary>Runs until the first load has lifted the cover.</summary>
     public void StartUp()

@@ -97,6 +97,21 @@ public class StartUpTests
     }
 }
 
+public class CoinTests
+{
+    [Fact]
+    public void TheCoinLabelShowsTheBalanceEvenWhenTheSaveFails()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        Directory.CreateDirectory(game.ProfilePath + ".tmp"); // the next save cannot write
+        Assert.ThrowsAny<Exception>(() => d.AddCoins(50));
+        Assert.Equal(150, d.profile.coins);
+        Assert.Equal("150", d.coinLabel.Text);
+        Assert.Contains(game.Lines(Zoomvale.Platform.LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
+    }
+}
+
 public class RankingTests
 {
     [Theory]

@@ -64,11 +64,13 @@ public class ProfileLoaderTests
     public void Content_that_cannot_be_decoded_is_replaced_with_code_00068091(string why, Func<byte[]> content)
     {
         using var folder = new TempFolder();
-        var outcome = LoadFrom(folder, content());
+        byte[] bytes = content();
+        var outcome = LoadFrom(folder, bytes);
 
         Assert.True(ProfileLoadResult.ReplacedAfterBadContent == outcome.Result, why);
         Assert.Equal("00068091", outcome.ErrorCode);
         Assert.Equal("", outcome.FailureMessage);
+        AssertKeptAside(folder, outcome, bytes);
         AssertReplacedOnDisk(folder, outcome.Profile);
     }
 
@@ -83,13 +85,81 @@ public class ProfileLoaderTests
     public void A_file_that_loads_wrong_is_replaced_with_code_00068090_and_the_error(string why, Func<byte[]> content, string inMessage)
     {
         using var folder = new TempFolder();
-        var outcome = LoadFrom(folder, content());
+        byte[] bytes = content();
+        var outcome = LoadFrom(folder, bytes);
 
         Assert.True(ProfileLoadResult.ReplacedAfterReadFailure == outcome.Result, why);
         Assert.Equal("00068090", outcome.ErrorCode);
         Assert.Contains(inMessage, outcome.FailureMessage);
         Assert.Contains(nameof(ProfileLoader.Load), outcome.FailureStackTrace);
+        AssertKeptAside(folder, outcome, bytes);
         AssertReplacedOnDisk(folder, outcome.Profile);
+    }
+
+    [Fact]
+    public void A_damaged_file_replaces_the_one_an_earlier_start_set_aside()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllBytes(folder.File() + ".bad", [9, 9, 9]);
+
+        var outcome = LoadFrom(folder, [1, 2, 3]);
+
+        AssertKeptAside(folder, outcome, [1, 2, 3]);
+        Assert.Equal(["data.txt", "data.txt.bad"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // and a folder set aside by an earlier start is replaced
+    public void A_folder_where_the_file_belongs_is_set_aside_and_the_new_profile_saved(bool earlierFolderAside)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File());
+        File.WriteAllText(Path.Combine(folder.File(), "inside.txt"), "kept");
+        if (earlierFolderAside) Directory.CreateDirectory(Path.Combine(folder.File() + ".bad", "older"));
+
+        var outcome = Loader(folder.Store()).Load();
+
+        Assert.Equal(ProfileLoadResult.ReplacedAfterReadFailure, outcome.Result);
+        Assert.Contains("is a folder, not a file", outcome.FailureMessage);
+        Assert.Null(outcome.SaveFailure);
+        Assert.Equal(folder.File() + ".bad", outcome.DamagedKeptAs);
+        Assert.Equal(["inside.txt"], Directory.GetFileSystemEntries(outcome.DamagedKeptAs!).Select(Path.GetFileName));
+        AssertReplacedOnDisk(folder, outcome.Profile);
+    }
+
+    [Fact]
+    public void A_link_that_leads_nowhere_is_no_first_start_and_is_replaced()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        File.CreateSymbolicLink(folder.File(), Path.Combine(folder.Path, "gone"));
+
+        var outcome = Loader(folder.Store()).Load();
+
+        Assert.Equal(ProfileLoadResult.ReplacedAfterReadFailure, outcome.Result);
+        Assert.Null(outcome.SaveFailure);
+        Assert.Null(new FileInfo(folder.File()).LinkTarget); // a real file now, beside the kept link
+        AssertReplacedOnDisk(folder, outcome.Profile);
+    }
+
+    [Theory]
+    [InlineData(false)] // a first start
+    [InlineData(true)]  // a damaged file
+    public void A_new_profile_that_cannot_be_saved_is_handed_out_with_the_reason(bool damaged)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File() + ".tmp"); // where every save first writes
+        if (damaged) File.WriteAllBytes(folder.File(), [1, 2, 3]);
+
+        var outcome = Loader(folder.Store()).Load();
+
+        Assert.Equal(damaged ? ProfileLoadResult.ReplacedAfterBadContent : ProfileLoadResult.Created, outcome.Result);
+        Assert.False(string.IsNullOrEmpty(outcome.SaveFailure));
+        Assert.Equal(100, outcome.Profile.coins);
+        Assert.Equal(FirstColors.Length, outcome.Profile.characterPrimaryColors.Count); // repaired all the same
+        Assert.False(File.Exists(folder.File()));
     }
 
     [Fact]
@@ -120,7 +190,15 @@ public class ProfileLoaderTests
         return Loader(folder.Store()).Load();
     }
 
-    /// <summary>The damaged file is gone, and the next start finds the new profile without complaint.</summary>
+    /// <summary>The damaged content sits beside the new profile, byte for byte.</summary>
+    static void AssertKeptAside(TempFolder folder, ProfileLoadOutcome outcome, byte[] content)
+    {
+        Assert.Equal(folder.File() + ".bad", outcome.DamagedKeptAs);
+        Assert.Null(outcome.DamagedNotKeptBecause);
+        Assert.Equal(content, File.ReadAllBytes(folder.File() + ".bad"));
+    }
+
+    /// <summary>A new profile took the damaged one's place, and the next start finds it without complaint.</summary>
     static void AssertReplacedOnDisk(TempFolder folder, PlayerProfile replacement)
     {
         Assert.Equal(100, replacement.coins);

@@ -1,4 +1,5 @@
 using Zoomvale.Game.Profile;
+using Zoomvale.Platform;
 using static Zoomvale.Tests.Profile.ProfileFixtures;
 
 namespace Zoomvale.Tests.Profile;
@@ -20,19 +21,75 @@ public class ProfileStoreTests
     }
 
     [Fact]
-    public void A_record_the_file_cannot_hold_is_not_saved_and_the_old_profile_stays()
+    public void A_record_the_file_cannot_hold_is_not_saved_the_old_profile_stays_and_the_log_says_why()
     {
         using var folder = new TempFolder();
-        var store = folder.Store();
+        var (store, warnings) = LoggingStore(folder);
         var old = Played();
         store.Save(old, "data");
         var broken = NewProfile();
         broken.characterPrimaryColors = [new StoredColor(), new StoredColor { components = [1f, 0f] }];
 
-        store.Save(broken, "data"); // fails after the root and the first colour are written, and says nothing
+        store.Save(broken, "data"); // fails after the root and the first colour are written, and raises nothing
 
         AssertSameValues(old, store.Load("data"));
         Assert.Equal([folder.File()], Directory.GetFiles(folder.Path));
+        var warning = Assert.Single(warnings);
+        Assert.Contains(folder.File(), warning);
+        Assert.Contains("exactly three components", warning);
+    }
+
+    /// <summary>What the writer may write, the reader reads: a file of exactly the size cap, a list of exactly the
+    /// length cap. One byte or one entry more is not written at all (rather than written and lost at the next start).</summary>
+    [Theory]
+    [InlineData("bytes")]
+    [InlineData("entries")]
+    public void The_writer_keeps_the_readers_limits_to_the_byte_and_the_entry(string limit)
+    {
+        using var folder = new TempFolder();
+        var (store, warnings) = LoggingStore(folder);
+        var atLimit = limit == "bytes" ? ProfileOfExactly(ProfileStore.MaxFileBytes) : Played();
+        if (limit == "entries") atLimit.trackBestScores = [.. Enumerable.Range(0, Zoomvale.Game.Profile.Format.ProfileFileLayout.MaxListLength)];
+
+        store.Save(atLimit, "data");
+
+        Assert.Empty(warnings);
+        if (limit == "bytes") Assert.Equal(ProfileStore.MaxFileBytes, new FileInfo(folder.File()).Length);
+        AssertSameValues(atLimit, store.Load("data"));
+        Assert.Equal(ProfileLoadResult.Loaded, Loader(store).Load().Result);
+
+        var overLimit = atLimit;
+        if (limit == "bytes") overLimit.redeemedCodes[^1] += "x";
+        else overLimit.trackBestScores.Add(0);
+        long before = new FileInfo(folder.File()).Length;
+
+        store.Save(overLimit, "data");
+
+        Assert.Contains(limit == "bytes" ? "bytes" : "entries", Assert.Single(warnings));
+        Assert.Equal(before, new FileInfo(folder.File()).Length);
+        Assert.Equal([folder.File()], Directory.GetFiles(folder.Path));
+    }
+
+    /// <summary>A played profile padded with one long bonus code until its file is exactly <paramref name="bytes"/> long.</summary>
+    static PlayerProfile ProfileOfExactly(long bytes)
+    {
+        var p = Played();
+        p.redeemedCodes.Add("");
+        long size = DamagedFiles.Valid(p).Length;
+        // Past 16 KiB the code's length prefix stays three bytes, so each added letter adds exactly one byte.
+        p.redeemedCodes[^1] = new string('c', (int)(bytes - size - 3 + 1));
+        long padded = DamagedFiles.Valid(p).Length;
+        p.redeemedCodes[^1] = new string('c', p.redeemedCodes[^1].Length + (int)(bytes - padded));
+        Assert.Equal(bytes, DamagedFiles.Valid(p).Length);
+        return p;
+    }
+
+    static (ProfileStore, List<string>) LoggingStore(TempFolder folder)
+    {
+        var log = new Log();
+        var warnings = new List<string>();
+        log.MessageLogged += m => { if (m.Type == LogType.Warning) warnings.Add(m.Condition); };
+        return (new ProfileStore(folder.Path, log), warnings);
     }
 
     [Fact]

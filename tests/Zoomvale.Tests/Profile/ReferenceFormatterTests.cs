@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Zoomvale.Game.Profile;
@@ -38,6 +39,42 @@ public class ReferenceFormatterTests
 
         Assert.Equal(ProfileLoadResult.Loaded, outcome.Result);
         AssertSameValues(mirror, outcome.Profile);
+    }
+
+    /// <summary>
+    /// The 64-bit date data of a date-time: ticks, and the kind in the top two bits, where 3 marks a local time in the
+    /// hour that repeats when daylight saving ends as the first (daylight) one. Made from the bits themselves, so the
+    /// case exists whatever the machine's time zone.
+    /// </summary>
+    public static TheoryData<string, ulong> DateData => new()
+    {
+        { "unspecified", 0x08DCF62F4158C400 },
+        { "UTC", 0x48DCF62F4158C400 },
+        { "local", 0x88DCF62F4158C400 },
+        { "local, the daylight one of the repeated hour", 0xC8DCF62F4158C400 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DateData))]
+    public void A_date_keeps_its_kind_bits_both_ways(string kind, ulong dateData)
+    {
+        var date = Unsafe.BitCast<ulong, DateTime>(dateData);
+        using var folder = new TempFolder();
+        var ours = Played();
+        ours.createdAt = date;
+        folder.Store().Save(ours, "data");
+
+        MirrorProfile read;
+        using (var file = File.OpenRead(folder.File()))
+            read = (MirrorProfile)new BinaryFormatter { Binder = new MirrorBinder() }.Deserialize(file);
+        Assert.True(dateData == Unsafe.BitCast<DateTime, ulong>(read.createdAt), $"{kind}: the reference read {Unsafe.BitCast<DateTime, ulong>(read.createdAt):X16}");
+
+        var mirror = MirrorProfile.Played();
+        mirror.createdAt = date;
+        using (var file = File.Create(folder.File()))
+            new BinaryFormatter { Binder = new MirrorBinder() }.Serialize(file, mirror);
+        var loaded = folder.Store().Load("data")!;
+        Assert.True(dateData == Unsafe.BitCast<DateTime, ulong>(loaded.createdAt), $"{kind}: we read {Unsafe.BitCast<DateTime, ulong>(loaded.createdAt):X16}");
     }
 
     /// <summary>Maps the names in our files to the look-alike types of this assembly, both ways.</summary>

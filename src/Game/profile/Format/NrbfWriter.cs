@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Zoomvale.Game.Profile.Format;
@@ -76,8 +77,12 @@ internal sealed class NrbfWriter : IDisposable
     public void WriteValue(int value) => output.Write(value);
     public void WriteValue(bool value) => output.Write(value);
 
-    /// <summary>Ticks with the kind in the top two bits, as the format stores a date-time.</summary>
-    public void WriteValue(DateTime value) => output.Write(value.Ticks | ((long)value.Kind << 62));
+    /// <summary>
+    /// Ticks with the kind in the top two bits, as the format stores a date-time: the date-time's own 64-bit date data,
+    /// which .NET's serialisation writes too. Rebuilding it from Ticks and Kind would lose the one case Kind cannot
+    /// tell: a local time in the hour that repeats when daylight saving ends is kept as 3 when it is the first of the two.
+    /// </summary>
+    public void WriteValue(DateTime value) => output.Write(Unsafe.BitCast<DateTime, long>(value));
 
     public void WriteArray(int objectId, ReadOnlySpan<int> values)
     {

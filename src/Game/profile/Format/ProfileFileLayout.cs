@@ -12,6 +12,12 @@ internal static class ProfileFileLayout
     /// <summary>The first id free for the graph's other objects.</summary>
     public const int FirstObjectId = 3;
 
+    /// <summary>
+    /// Far beyond any real profile (a few dozen entries per list); bounds what a hostile count can make the reader
+    /// allocate. The writer keeps it too, so every file written can be read.
+    /// </summary>
+    public const int MaxListLength = 100_000;
+
     public const string LibraryName = "Zoomvale.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
     public const string ProfileClass = "Zoomvale.Game.Profile.PlayerProfile";
     public const string ColorClass = "Zoomvale.Game.Profile.StoredColor";

@@ -12,9 +12,6 @@ namespace Zoomvale.Game.Profile.Format;
 /// </summary>
 internal static class ProfileReader
 {
-    /// <summary>Far beyond any real profile (a few dozen entries per list); bounds what a hostile count can make us allocate.</summary>
-    public const int MaxListLength = 100_000;
-
     static readonly PayloadOptions DecoderOptions = new()
     {
         // Our type names are one generic level deep; a deeper name is hostile.

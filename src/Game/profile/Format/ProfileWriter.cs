@@ -23,8 +23,8 @@ internal sealed class ProfileWriter
 
     ProfileWriter(NrbfWriter nrbf) => this.nrbf = nrbf;
 
-    /// <exception cref="SerializationException">The record holds something the file cannot keep
-    /// (a colour without exactly three components). Part of the graph may already be written.</exception>
+    /// <exception cref="SerializationException">The record holds something the file cannot keep (a colour without
+    /// exactly three components, a list longer than <see cref="MaxListLength"/>). Part of the graph may already be written.</exception>
     public static void Write(PlayerProfile profile, Stream stream)
     {
         using var nrbf = new NrbfWriter(stream);
@@ -118,6 +118,9 @@ internal sealed class ProfileWriter
     /// <summary>A list's three members: its items (exactly as many as it holds), its count and a version of 0.</summary>
     void ListValues(Kind items, object list, int count)
     {
+        // The reader refuses longer lists, so a file holding one would be lost at the next start.
+        if (count > MaxListLength)
+            throw new SerializationException($"a list of {count} entries is longer than the {MaxListLength} a profile file may hold");
         Later(items, list);
         nrbf.WriteValue(count);
         nrbf.WriteValue(0);

@@ -2,7 +2,7 @@ using Zoomvale.Game;
 using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 
-namespace Zoomvale.Tests.Ui;
+namespace Zoomvale.Tests.UI;
 
 public class MailTests
 {

@@ -3,7 +3,7 @@ using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
-namespace Zoomvale.Tests.Ui;
+namespace Zoomvale.Tests.UI;
 
 public class WidgetTests : OwnedHosts
 {

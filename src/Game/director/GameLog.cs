@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Reflection;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game;
+
+/// <summary>
+/// The lines zoomvale.log keeps for a bug report: what happened and when, one line each, never per frame.
+/// Every line is worded here, so the calls stay one short line and the log reads the same wherever it is written.
+/// </summary>
+public static class GameLog
+{
+    /// <summary>The game's version as the build stamped it (with the source revision when the build knew it).</summary>
+    public static string Version
+    {
+        get
+        {
+            string? v = typeof(GameLog).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            if (string.IsNullOrEmpty(v)) return "unknown";
+            int plus = v.IndexOf('+');
+            // A full commit hash is noise in a report; twelve digits find the commit.
+            return plus >= 0 && v.Length > plus + 13 ? v[..(plus + 13)] : v;
+        }
+    }
+
+    public static void Started(this Log log, string os, string dataFolder) =>
+        log.Info(Line($"Zoomvale {Version} started {DateTime.Now:yyyy-MM-dd} on {os}; data folder {dataFolder}"));
+
+    public static void Renderer(this Log log, string renderer, bool software) =>
+        log.Info(Line($"GL renderer: {renderer}{(software ? "; a software renderer (no graphics driver in use: slow)" : "")}"));
+
+    public static void PhaseChanged(this Log log, GamePhase from, GamePhase to) => log.Info(Line($"Phase {from} -> {to}"));
+
+    public static void TrackLoaded(this Log log, int track, double seconds) =>
+        log.Info(Line($"Track {track} loaded in {seconds:0.000} s"));
+
+    public static void DialogShown(this Log log, string title) => log.Info(Line($"Dialog \"{title}\""));
+
+    public static void RaceStarted(this Log log, int track) => log.Info(Line($"Race started on track {track}"));
+
+    /// <param name="placeIndex">0 for the winner, as the results count places.</param>
+    public static void RaceFinished(this Log log, int track, int placeIndex) =>
+        log.Info(Line($"Race finished on track {track}: {Ordinal(placeIndex + 1)} place"));
+
+    public static void SaveFailed(this Log log, string file, string why) => log.Warning(Line($"Saving {file} failed: {why}"));
+
+    public static void ProfileReplaced(this Log log, string code, string why) =>
+        log.Warning(Line($"The saved profile was damaged ({code}: {why}); a new one replaced it."));
+
+    public static void DamagedProfileKept(this Log log, string keptAs) =>
+        log.Info(Line($"The damaged profile was kept as {keptAs}."));
+
+    public static void DamagedProfileNotKept(this Log log, string why) =>
+        log.Warning(Line($"The damaged profile could not be set aside ({why}); the new one is saved over it."));
+
+    public static void PlayingUnsaved(this Log log) =>
+        log.Warning("The game goes on with the profile in memory; it tries to save again with each change.");
+
+    static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    static string Ordinal(int n) => n.ToString(CultureInfo.InvariantCulture) + ((n % 100) is 11 or 12 or 13 ? "th" : (n % 10) switch
+    {
+        1 => "st",
+        2 => "nd",
+        3 => "rd",
+        _ => "th",
+    });
+}
