@@ -19,6 +19,8 @@ public sealed partial class GameDirector
     public bool atFrontier;
 
     // ---- the results screen (assigned by the interface builder)
+    /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
+    public GameObject resultsPanel = null!;
     public GameObject resultsButtonsGroup = null!, unlockOfferGroup = null!, nextTrackGroup = null!;
 
     public static readonly int FinishBannerState = AnimationHash.Of("Finish");
@@ -47,6 +49,7 @@ public sealed partial class GameDirector
         finalPlace = playerSlot;
         trackPassed = false;
         resultsText.Text = "";
+        resultsPanel.SetActive(false);
         resultsButtonsGroup.SetActive(false);
         raceRunning = false;
         inRaceControls.SetActive(false);
@@ -94,6 +97,7 @@ public sealed partial class GameDirector
         }
         SwingResultsCamera(1);
 
+        resultsPanel.SetActive(true);
         var lineWait = Wait.ForSeconds(ResultsLineSeconds);
         foreach (string line in resultLines)
         {

@@ -143,6 +143,7 @@ public class ResultsTests
                 results = now;
                 cameraAtSwing = cameraWhileRacing; // where it stood when the swing measured it
                 Assert.False(d.countdownPanel.ActiveSelf);
+                Assert.False(d.resultsPanel.ActiveSelf); // the camera swings round in the clear
                 Assert.Equal(d.resultsCameraStartAngle, d.startCameraAngle, 3);
             }
             if (d.phase != GamePhase.Results) cameraWhileRacing = d.mainCameraTransform.Position;
@@ -150,6 +151,7 @@ public class ResultsTests
             {
                 lastLength = d.resultsText.Text.Length;
                 typed.Add(now);
+                Assert.True(d.resultsPanel.ActiveSelf);
                 Assert.False(d.resultsButtonsGroup.ActiveSelf);
             }
             if (d.racesSinceStart == 0 && d.resultsButtonsGroup.ActiveSelf) buttonsBeforeSave = true;

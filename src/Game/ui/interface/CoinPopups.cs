@@ -31,10 +31,10 @@ public static class CoinPopups
         d.coinPopupAnimator = Animate(popup.GameObject, HomeAnimation, AnimationUpdateMode.UnscaledTime);
         popup.GameObject.SetActive(false);
 
-        // The race's popup: just below the centre, clear of the road ahead and of the place in the corner.
+        // The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.
         var race = d.raceCoinPopup.Rect;
         race.SetAnchor(UiAnchor.Center);
-        race.AnchoredPosition = new Vector2(0, -70);
+        race.AnchoredPosition = new Vector2(0, -150);
         race.SizeDelta = new Vector2(900, 110);
         d.raceCoinPopup.Style = UiBuilder.DisplayStyle(64);
         d.raceCoinPopupAnimator = Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);

@@ -17,6 +17,7 @@ public static class ResultsScreen
     {
         // Placed and sized for each orientation by the main interface.
         var panel = UiBuilder.PanelAt(root, "ResultsPanel", UiAnchor.Center, Landscape.position, Landscape.size, PanelColor, cornerRadius: 26);
+        d.resultsPanel = panel.GameObject;
         var style = UiBuilder.BodyStyle(TextSize);
         // The coins and the line under the table take the label's own colour: coin gold.
         style.Color = GamePalette.CoinGold;
@@ -47,5 +48,5 @@ public static class ResultsScreen
     }
 
     /// <summary>The panel's place and size in a landscape and a portrait window.</summary>
-    public static readonly (Vector2 position, Vector2 size) Landscape = (new(0, 50), new(940, 540)), Portrait = (new(0, 110), new(680, 720));
+    public static readonly (Vector2 position, Vector2 size) Landscape = (new(0, 50), new(940, 540)), Portrait = (new(0, 90), new(680, 660));
 }
