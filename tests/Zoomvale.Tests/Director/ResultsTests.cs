@@ -188,9 +188,11 @@ public class ResultsTests
     {
         using var game = ResultsRace.Start();
         var d = game.Director;
+        d.difficultyOffset = -3;
         game.PutInRace(0);
         game.FinishAndRunResults();
 
+        Assert.Equal(-3, d.difficultyOffset); // held at the floor
         Assert.Contains(1, d.profile.unlockedCharacters);
         Assert.Equal(("<size=-10>Character Unlocked!", "You finished first", "Textures/Characters/1", "Use now!", "Later"), game.Dialog());
         Assert.True(d.resultsButtonsGroup.ActiveSelf);
