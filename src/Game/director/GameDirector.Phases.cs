@@ -50,8 +50,7 @@ public sealed partial class GameDirector
         StartRoutine(CountdownRoutine());
     }
 
-    /// <summary>Notes the player's finish in the log: the track and the place (0 for the winner).</summary>
-    // PENDING: the finish and results code calls this once, when the player's kart crosses the finish line.
+    /// <summary>Notes the player's finish in the log, once, as the kart crosses the line: the track and the place (0 for the winner).</summary>
     public void LogRaceFinished(int track, int placeIndex) => Log.RaceFinished(track, placeIndex);
 
     /// <summary>Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>.</summary>

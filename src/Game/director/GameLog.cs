@@ -42,6 +42,9 @@ public static class GameLog
     public static void RaceFinished(this Log log, int track, int placeIndex) =>
         log.Info(Line($"Race finished on track {track}: {Ordinal(placeIndex + 1)} place"));
 
+    /// <summary>One line of a finished race's results table, markup and all.</summary>
+    public static void ResultLine(this Log log, string line) => log.Info("result: " + line);
+
     public static void SaveFailed(this Log log, string file, string why) => log.Warning(Line($"Saving {file} failed: {why}"));
 
     public static void ProfileReplaced(this Log log, string code, string why) =>

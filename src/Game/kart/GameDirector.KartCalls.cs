@@ -1,9 +1,10 @@
+using System.Globalization;
 using Zoomvale.Game.Karts;
 
 namespace Zoomvale.Game;
 
 // What the karts ask of the director.
-// PENDING: most of these do the least they can until the race's finish, coins and race watch are built.
+// PENDING: the food and the reserved spots do the least they can until the race watch is built.
 public sealed partial class GameDirector
 {
     /// <summary>The chosen engine class's top speed for the player (the base of the computer karts' pace).</summary>
@@ -11,14 +12,23 @@ public sealed partial class GameDirector
     /// <summary>The chosen engine class's steering strength.</summary>
     public float engineTorque = engineTorques[0];
 
-    /// <summary>The player's kart crossed the finish line.</summary>
-    // PENDING: the place popup and the results.
-    public void PlayerFinished() { }
+    /// <summary>
+    /// The player's kart crossed the finish line (in the physics step of its last lap): the place popup shows with
+    /// what the place is worth, and the results begin, from the place the last standings sort found.
+    /// </summary>
+    public void PlayerFinished()
+    {
+        LogRaceFinished(profile.selectedTrack, playerSlot);
+        ShowPlacePopup(playerSlot);
+        StartRoutine(ResultsRoutine());
+    }
 
-    /// <summary>A stunt bonus of the player's kart: its coins go into the pot when asked to.</summary>
-    // PENDING: the bonus popup.
+    /// <summary>The race's coin popup for a stunt or a place: shown only while racing; the coins go into the pot when asked to.</summary>
     public void ShowBonus(string label, int amount, bool addToPot)
     {
+        if (phase != GamePhase.Racing) return;
+        raceCoinPopup.Text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(CultureInfo.InvariantCulture) + "</b> <sprite=0>";
+        raceCoinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
         if (addToPot) raceCoinPot += amount;
     }
 

@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Numerics;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Animation;
+using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Game;
 
@@ -7,11 +11,77 @@ public sealed partial class GameDirector
     /// <summary>Coins won during the current race, credited after the next load.</summary>
     public int raceCoinPot;
 
-    /// <summary>Credits coins, saves, and shows the new balance (also when the save fails and raises).</summary>
+    // ---- the coin popups (assigned by the interface builder)
+    /// <summary>The home screen's "+N" beside the balance while a credit counts up.</summary>
+    public GameObject coinPopup = null!;
+    public Label coinPopupText = null!;
+    public AnimationController? coinPopupAnimator;
+    /// <summary>The race's bonus popup: "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
+    public AnimationController? raceCoinPopupAnimator;
+
+    public static readonly int CoinPopupDefaultState = AnimationHash.Of("Default");
+    public static readonly int CoinPopupIdleState = AnimationHash.Of("Idle");
+
+    /// <summary>Real seconds the popup shows before the balance starts counting.</summary>
+    public const float CoinCountUpDelay = 1.666f;
+    /// <summary>Real seconds the balance takes to count from the old to the new amount.</summary>
+    public const float CoinCountUpDuration = 1.25f;
+
+    /// <summary>Coins drawn for the results table (see <see cref="Progression.PlacementCoins"/>).</summary>
+    Progression.PlacementCoins? placementCoins;
+
+    /// <summary>The coins a place is worth; with a cap of 0 or more, a made-up prize for a computer driver.</summary>
+    public int PlacementCoins(int placeIndex, int cap) => (placementCoins ??= new Progression.PlacementCoins(random)).For(placeIndex, cap);
+
+    /// <summary>
+    /// Credits coins, saves and counts the label up to the new balance. The count-up starts also when the save fails
+    /// and raises, so the label never lags behind the balance the game holds.
+    /// </summary>
     public void AddCoins(int amount)
     {
+        int startBalance = profile.coins;
         profile.coins += amount;
         try { SaveProfile(); }
-        finally { coinLabel.Text = profile.coins.ToString(CultureInfo.InvariantCulture); }
+        finally { StartRoutine(CoinCountUp(amount, startBalance)); }
     }
+
+    /// <summary>
+    /// The popup "+N", then (in real time, so a slowed or frozen game does not hold it up) the label counts from
+    /// the old balance to the current one with a swell of its scale. Outside the menu nobody watches the label:
+    /// it takes the final balance without counting. Each credit runs its own count-up.
+    /// </summary>
+    IEnumerator<Wait> CoinCountUp(int amount, int startBalance)
+    {
+        coinPopupText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
+        coinPopup.SetActive(true);
+        coinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
+        yield return Wait.ForRealSeconds(CoinCountUpDelay);
+
+        var label = coinLabel.Transform;
+        float startTime = Time.RealTimeSinceStartup;
+        int shown = int.MinValue;
+        while (phase == GamePhase.Menu)
+        {
+            float elapsed = Time.RealTimeSinceStartup - startTime;
+            if (elapsed >= CoinCountUpDuration) break;
+            float t = elapsed / CoinCountUpDuration;
+            int balance = Progression.CoinCount.Shown(startBalance, profile.coins, t);
+            if (balance != shown)
+            {
+                shown = balance;
+                coinLabel.Text = balance.ToString(CultureInfo.InvariantCulture);
+            }
+            float scale = Progression.CoinCount.LabelScale(t);
+            label.LocalScale = new Vector3(scale, scale, 1);
+            yield return Wait.Frame;
+        }
+        coinLabel.Text = profile.coins.ToString(CultureInfo.InvariantCulture);
+        label.LocalScale = Vector3.One;
+        yield return Wait.Frame;
+        coinPopup.SetActive(false);
+    }
+
+    /// <summary>The place the player finished in and what it is worth; the coins enter the pot only with the results.</summary>
+    public void ShowPlacePopup(int placeIndex) =>
+        ShowBonus(OrdinalText(placeIndex) + " place!", PlacementCoins(placeIndex, -1), addToPot: false);
 }

@@ -107,7 +107,8 @@ public class CoinTests
         Directory.CreateDirectory(game.ProfilePath + ".tmp"); // the next save cannot write
         Assert.ThrowsAny<Exception>(() => d.AddCoins(50));
         Assert.Equal(150, d.profile.coins);
-        Assert.Equal("150", d.coinLabel.Text);
+        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
+        Assert.Equal("150", d.coinLabel.Text); // the count-up ran all the same
         Assert.Contains(game.Lines(Zoomvale.Platform.LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
     }
 }

@@ -165,6 +165,20 @@ public class RichTextLayoutTests
     }
 
     [Fact]
+    public void TagNamesReadTheSameInUpperCase()
+    {
+        // An upper-cased ordinal ("<B>4</B>TH") upper-cases its tags too and must still draw bold.
+        var layout = Lay("<B>4</B>TH <B>PLACE!</B> <COLOR=#ff0000>x</Color><Size=+10>y</SIZE>z");
+
+        Assert.Equal("4THPLACE!xyz", Characters(layout));
+        Assert.Equal(FontFace.BodyBold, Glyph(layout, '4').Face);
+        Assert.Equal(FontFace.Body, Glyph(layout, 'T').Face);
+        Assert.Equal(FontFace.BodyBold, Glyph(layout, 'P').Face);
+        Assert.Equal(Hex("#ff0000"), Glyph(layout, 'x').Color);
+        Assert.Equal((50f, 40f), (Glyph(layout, 'y').Size, Glyph(layout, 'z').Size));
+    }
+
+    [Fact]
     public void BoldUsesTheBoldBodyFaceOrAFauxBold()
     {
         var layout = Lay("<b>a<font=\"RacingSansOne\">b</font></b>c");

@@ -32,6 +32,7 @@ public static class MainInterface
         RaceHud.BuildCountdown(d, d.countdownRoot.Transform);
         RaceHud.BuildRacing(d, d.racingRoot.Transform, controlsGroup.Transform);
         ResultsScreen.Build(d, d.resultsRoot.Transform);
+        CoinPopups.Build(d, d.menuRoot.Transform);
         OfflineBanner.Build(d, screensGroup.Transform);
 
         var cover = UiBuilder.Canvas(runtime, "Cover", CoverOrder);
@@ -46,7 +47,7 @@ public static class MainInterface
         var card = d.dialogPanel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
         Place(orientation, card, Vector2.Zero, Vector2.Zero, new(760, 520), new(680, 560));
         var results = d.resultsRoot.Transform.Find("ResultsPanel")!.GameObject.GetComponent<RectTransform>()!;
-        Place(orientation, results, new(0, 40), new(0, 120), new(900, 560), new(680, 760));
+        Place(orientation, results, ResultsScreen.Landscape.position, ResultsScreen.Portrait.position, ResultsScreen.Landscape.size, ResultsScreen.Portrait.size);
     }
 
     static void Place(OrientationLayout layout, RectTransform rect, Vector2 landscape, Vector2 portrait, Vector2? landscapeSize = null, Vector2? portraitSize = null) =>

@@ -1,20 +1,52 @@
+using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Game.Ui;
 
-/// <summary>The results: the table panel, the next-track, retry and unlock buttons, and the podium celebration.</summary>
+/// <summary>
+/// The results: a wide dark panel with the table typed into it, the buttons hanging under the panel (retry, and
+/// either the next track or the offer to open it), and the confetti of a podium finish over everything.
+/// </summary>
 public static class ResultsScreen
 {
+    public const float TextSize = 27;
+    static readonly Color PanelColor = new(0.07f, 0.09f, 0.12f, 0.86f);
+
     public static void Build(GameDirector d, Transform root)
     {
-        var panel = UiBuilder.PanelAt(root, "ResultsPanel", UiAnchor.Center, new(0, 40), new(900, 560));
-        d.resultsText = UiBuilder.LabelFill(panel.Transform, "ResultsText", "", UiBuilder.BodyStyle(30), inset: 24);
-        d.nextTrackButton = InterfaceButtons.Small(root, "NextTrackButton", UiAnchor.Bottom, new(230, 28), new(400, 96), GamePalette.RaceGreen, "Next Track", 46).Button;
-        d.retryButton = InterfaceButtons.Small(root, "RetryButton", UiAnchor.Bottom, new(-230, 28), new(400, 96), GamePalette.GarageBlue, "Retry", 46).Button;
-        d.unlockButton = InterfaceButtons.Small(root, "UnlockButton", UiAnchor.Bottom, new(0, 140), new(520, 84), GamePalette.PurchaseOrange, "Get 4th place", 40).Button;
-        d.unlockButton.GameObject.SetActive(false);
-        d.podiumCelebration = UiBuilder.LabelAt(root, "Podium", UiAnchor.Top, new(0, -10), new(800, 90), "<color=#ffb900>PODIUM!</color>", UiBuilder.DisplayStyle(72)).GameObject;
+        // Placed and sized for each orientation by the main interface.
+        var panel = UiBuilder.PanelAt(root, "ResultsPanel", UiAnchor.Center, Landscape.position, Landscape.size, PanelColor, cornerRadius: 26);
+        d.resultsPanel = panel.GameObject;
+        var style = UiBuilder.BodyStyle(TextSize);
+        // The coins and the line under the table take the label's own colour: coin gold.
+        style.Color = GamePalette.CoinGold;
+        style.Wrap = false;
+        d.resultsText = UiBuilder.LabelFill(panel.Transform, "ResultsText", "", style, inset: 22);
+
+        // The buttons hang under the panel, as wide as it is.
+        var buttons = UiBuilder.Rect(panel.Transform, "ResultsButtons", new UiAnchor(new(0, 0), new(1, 0), new(0.5f, 1)), new(0, -14), new(0, 104));
+        d.resultsButtonsGroup = buttons.GameObject;
+        d.retryButton = HalfButton(buttons.Transform, "RetryButton", left: true, GamePalette.GarageBlue, "Retry");
+        d.nextTrackGroup = UiBuilder.Stretch(buttons.Transform, "NextTrackGroup").GameObject;
+        d.nextTrackButton = HalfButton(d.nextTrackGroup.Transform, "NextTrackButton", left: false, GamePalette.RaceGreen, "Next Track");
+        d.unlockOfferGroup = UiBuilder.Stretch(buttons.Transform, "UnlockOfferGroup").GameObject;
+        d.unlockButton = HalfButton(d.unlockOfferGroup.Transform, "UnlockButton", left: false, GamePalette.PurchaseOrange, "Get 4th place");
+        d.unlockOfferGroup.SetActive(false);
+        buttons.GameObject.SetActive(false);
+
+        d.podiumCelebration = ConfettiBurst.Build(root, "PodiumCelebration").GameObject;
         d.podiumCelebration.SetActive(false);
     }
+
+    /// <summary>A big button filling the left or the right half of the row, with a gap between the two.</summary>
+    static Button HalfButton(Transform row, string name, bool left, Color color, string caption)
+    {
+        var anchor = left ? new UiAnchor(new(0, 0), new(0.5f, 1), new(0.5f, 0.5f)) : new UiAnchor(new(0.5f, 0), new(1, 1), new(0.5f, 0.5f));
+        var parts = InterfaceButtons.Small(row, name, anchor, new(left ? -8 : 8, 0), new(-16, 0), color, caption, 50);
+        return parts.Button;
+    }
+
+    /// <summary>The panel's place and size in a landscape and a portrait window.</summary>
+    public static readonly (Vector2 position, Vector2 size) Landscape = (new(0, 50), new(940, 540)), Portrait = (new(0, 90), new(680, 660));
 }

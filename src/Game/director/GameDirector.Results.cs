@@ -1,0 +1,196 @@
+using System.Numerics;
+using Zoomvale.Game.Track;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Animation;
+
+namespace Zoomvale.Game;
+
+public sealed partial class GameDirector
+{
+    /// <summary>The player's place index (0 = 1st) when the results began.</summary>
+    public int finalPlace;
+    /// <summary>Places 1st to 4th count as the podium.</summary>
+    public bool podiumFinish;
+    /// <summary>This result opened the next track.</summary>
+    public bool trackPassed;
+    /// <summary>This result improved the selected track's best score.</summary>
+    public bool newBest;
+    /// <summary>After booking, the selected track is the highest open one (the next is still locked).</summary>
+    public bool atFrontier;
+
+    // ---- the results screen (assigned by the interface builder)
+    /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
+    public GameObject resultsPanel = null!;
+    public GameObject resultsButtonsGroup = null!, unlockOfferGroup = null!, nextTrackGroup = null!;
+
+    public static readonly int FinishBannerState = AnimationHash.Of("Finish");
+
+    public const float FinishBannerSeconds = 2.05f;
+    public const float ResultsSwingSeconds = 2.5f;
+    public const float ResultsLineSeconds = 0.075f;
+    /// <summary>Where the results swing ends: degrees round from behind the kart, so in front of it.</summary>
+    public const float ResultsCameraEndAngle = 160f;
+
+    /// <summary>
+    /// Raised once a race's fourteen result lines are built, with the lines exactly as the table shows them; every
+    /// line is also written to the log, prefixed "result: ".
+    /// </summary>
+    public event Action<IReadOnlyList<string>>? ResultLinesBuilt;
+
+    readonly List<TrackSignal> signalsFound = new();
+
+    /// <summary>
+    /// From the finish line to the next step: the result is booked, the table built, the finish banner shown, the
+    /// camera swung round to the front of the kart, the table typed out, the drivers earned by the result handed
+    /// out, the buttons shown and the profile saved.
+    /// </summary>
+    public IEnumerator<Wait> ResultsRoutine()
+    {
+        finalPlace = playerSlot;
+        trackPassed = false;
+        resultsText.Text = "";
+        resultsPanel.SetActive(false);
+        resultsButtonsGroup.SetActive(false);
+        raceRunning = false;
+        inRaceControls.SetActive(false);
+        ClearRival();
+        SwitchTrackSignals(false);
+        yield return Wait.Frame;
+
+        BookResult();
+        yield return Wait.Frame;
+
+        resultLines[0] = ResultsText.Headline(finalPlace, ResultsText.HeadlineLineHeight(ScreenAspect()));
+        int pot = raceCoinPot;
+        int playerCoins = pot + PlacementCoins(finalPlace, -1);
+        for (int row = 0; row < RacerCount; row++)
+        {
+            var kart = racers[row];
+            kart.SetOnRails(false);
+            kart.SetAnimateDriving(false);
+            int coins = kart == playerKart ? playerCoins : PlacementCoins(row, pot);
+            resultLines[row + 1] = ResultsText.RacerLine(row, kart.displayName, kart.nameIsCjk, coins, kart == playerKart);
+            yield return Wait.Frame;
+        }
+
+        raceCoinPot += playerCoins - pot;
+        resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(podiumFinish, trackPassed, atFrontier, newBest, finalPlace);
+        PublishResultLines();
+        podiumCelebration.SetActive(podiumFinish);
+        countdownText.Text = "FIN<cspace=3>IS</cspace>H!";
+        countdownPanel.SetActive(true);
+        CountdownAnimator()?.Play(FinishBannerState, 0, 0);
+        yield return Wait.ForSeconds(FinishBannerSeconds);
+
+        countdownPanel.SetActive(false);
+        startCameraHeight = 1.8f;
+        startCameraDistance = 4;
+        resultsCameraStartAngle = AngleOfCameraAboutKart();
+        startCameraAngle = resultsCameraStartAngle;
+        SetPhase(GamePhase.Results);
+        resultsCameraTimer = 0;
+        while (resultsCameraTimer < ResultsSwingSeconds)
+        {
+            SwingResultsCamera(resultsCameraTimer / ResultsSwingSeconds);
+            resultsCameraTimer += Time.DeltaTime;
+            yield return Wait.Frame;
+        }
+        SwingResultsCamera(1);
+
+        resultsPanel.SetActive(true);
+        var lineWait = Wait.ForSeconds(ResultsLineSeconds);
+        foreach (string line in resultLines)
+        {
+            if (string.IsNullOrEmpty(line)) continue;
+            resultsText.Text += line;
+            yield return lineWait;
+        }
+
+        var unlocks = CheckAchievementsFrameApart(raceEndChecks);
+        while (unlocks.MoveNext()) yield return unlocks.Current;
+
+        resultsButtonsGroup.SetActive(true);
+        yield return Wait.ForSeconds(0.1f);
+        racesSinceStart++;
+        SaveProfile();
+    }
+
+    /// <summary>The result goes into the profile in memory (the routine saves it at its end) and picks the buttons.</summary>
+    void BookResult()
+    {
+        HideFood();
+        podiumFinish = finalPlace < 4;
+        difficultyOffset = Math.Clamp(difficultyOffset + (podiumFinish ? -1 : 1), -3, 3);
+        profile.raceCount++;
+
+        int track = profile.selectedTrack;
+        var scores = profile.trackBestScores;
+        while (scores.Count <= track) scores.Add(0);
+        int score = RacerCount - finalPlace;
+        newBest = scores[track] < score;
+        if (newBest) scores[track] = score;
+
+        if (finalPlace == 0) profile.winCount++;
+        if (podiumFinish)
+        {
+            profile.podiumCount++;
+            if (profile.highestUnlockedTrack == track)
+            {
+                profile.highestUnlockedTrack++;
+                trackPassed = true;
+            }
+        }
+        atFrontier = profile.highestUnlockedTrack <= track;
+
+        bool offerUnlock = atFrontier && track < TrackCount - 1;
+        unlockOfferGroup.SetActive(offerUnlock);
+        nextTrackGroup.SetActive(!offerUnlock);
+        RefreshRanking();
+    }
+
+    /// <summary>Logs the fourteen lines and hands them to whoever listens.</summary>
+    void PublishResultLines()
+    {
+        foreach (string line in resultLines) Log.ResultLine(ResultsText.ForLog(line ?? ""));
+        ResultLinesBuilt?.Invoke(resultLines);
+    }
+
+    /// <summary>The window's width over its height (the canvas's without a window).</summary>
+    float ScreenAspect()
+    {
+        var screen = Runtime.Ui.ScreenSize;
+        return screen.X / MathF.Max(1, screen.Y);
+    }
+
+    /// <summary>Where the camera stands now, as degrees round the kart's up axis from straight behind it.</summary>
+    float AngleOfCameraAboutKart()
+    {
+        Vector3 toCamera = mainCameraTransform.Position - cameraPivot;
+        if (toCamera.LengthSquared() < 1e-12f) return 0;
+        toCamera = Vector3.Normalize(toCamera) * 4;
+        Vector3 flat = toCamera - Vector3.Dot(toCamera, chaseUp) * chaseUp;
+        return MathX.SignedAngle(-chaseForward, flat, chaseUp);
+    }
+
+    /// <summary>From behind and above the kart at <paramref name="t"/> = 0 to low in front of it at 1.</summary>
+    void SwingResultsCamera(float t)
+    {
+        startCameraAngle = MathX.EaseInOut(resultsCameraStartAngle, ResultsCameraEndAngle, t);
+        startCameraDistance = MathX.EaseInOut(4, 2, t);
+        startCameraHeight = MathX.EaseInOut(1.8f, 0.9f, t);
+    }
+
+    // The countdown owns its animator; the finish banner borrows it when there is one.
+    AnimationController? CountdownAnimator() =>
+        countdownText.GetComponent<AnimationController>() ?? countdownPanel.GetComponent<AnimationController>();
+
+    void SwitchTrackSignals(bool on)
+    {
+        signalsFound.Clear();
+        Runtime.FindObjectsOfType(signalsFound);
+        foreach (var signal in signalsFound) signal.SetOn(on);
+    }
+
+    // PENDING: the track load's food item; until it holds one, the track's food is found by its tag.
+    void HideFood() => Runtime.FindWithTag(Track.Building.TrackObjectFactory.FoodTag)?.SetActive(false);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Animation;
+using Zoomvale.Platform.UI;
+
+namespace Zoomvale.Game.Ui;
+
+/// <summary>
+/// The two coin popups: on the home screen the "+N" that pops out under the balance while it counts up, and in the
+/// race the bonus line that bursts in just below the centre of the screen and fades. Each fades and swells through
+/// a canvas group that its animator drives.
+/// </summary>
+public static class CoinPopups
+{
+    /// <summary>"Default": pops in and stays until the count-up hides it.</summary>
+    public static readonly ControllerDefinition HomeAnimation = BuildHome();
+    /// <summary>"Default": bursts in, holds, fades out; "Idle": out of sight.</summary>
+    public static readonly ControllerDefinition RaceAnimation = BuildRace();
+
+    public const float RaceBurstSeconds = 1.5f;
+
+    public static void Build(GameDirector d, Transform menuRoot)
+    {
+        // Under the balance in the top bar; scaled about its middle.
+        var popup = UiBuilder.PanelAt(menuRoot, "CoinPopup", new UiAnchor(new(0, 1), new(0, 1), new(0.5f, 0.5f)),
+            new(24 + 115, -96 - 30), new(230, 60), new Color(0.07f, 0.09f, 0.12f, 0.9f), cornerRadius: 30);
+        popup.BorderColor = GamePalette.CoinGold;
+        popup.RaycastTarget = false;
+        d.coinPopup = popup.GameObject;
+        d.coinPopupText = UiBuilder.LabelFill(popup.Transform, "CoinPopupText", "", UiBuilder.DisplayStyle(40), inset: 4);
+        d.coinPopupAnimator = Animate(popup.GameObject, HomeAnimation, AnimationUpdateMode.UnscaledTime);
+        popup.GameObject.SetActive(false);
+
+        // The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.
+        var race = d.raceCoinPopup.Rect;
+        race.SetAnchor(UiAnchor.Center);
+        race.AnchoredPosition = new Vector2(0, -150);
+        race.SizeDelta = new Vector2(900, 110);
+        d.raceCoinPopup.Style = UiBuilder.DisplayStyle(64);
+        d.raceCoinPopupAnimator = Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);
+    }
+
+    static AnimationController Animate(GameObject target, ControllerDefinition definition, AnimationUpdateMode mode)
+    {
+        target.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var animator = target.AddComponent<AnimationController>();
+        animator.UpdateMode = mode;
+        animator.Controller = definition;
+        animator.Evaluate();
+        return animator;
+    }
+
+    static ControllerDefinition BuildHome()
+    {
+        var d = new ControllerDefinition("Coin Popup");
+        d.AddState("Default", new ProceduralClip<CanvasGroup>("Default", 0.35f, false, (_, group, t) =>
+        {
+            Pose(group, MathX.Clamp01(t / 0.12f), PopScale(t, 0.14f, 0.35f));
+        }));
+        return d;
+    }
+
+    static ControllerDefinition BuildRace()
+    {
+        var d = new ControllerDefinition("Race Coin Popup");
+        d.AddState("Idle", new ProceduralClip<CanvasGroup>("Idle", 0, false, (_, group, _) => Pose(group, 0, 1)));
+        d.AddState("Default", new ProceduralClip<CanvasGroup>("Default", RaceBurstSeconds, false, (_, group, t) =>
+        {
+            const float fadeFrom = 1.0f;
+            float alpha = t < 0.08f ? t / 0.08f : t < fadeFrom ? 1 : 1 - (t - fadeFrom) / (RaceBurstSeconds - fadeFrom);
+            float scale = PopScale(t, 0.12f, 0.3f);
+            // A last small swell as it fades, so it seems to drift towards the viewer.
+            if (t > fadeFrom) scale += 0.12f * (t - fadeFrom) / (RaceBurstSeconds - fadeFrom);
+            Pose(group, alpha, scale);
+        }));
+        d.SetDefaultState("Idle");
+        return d;
+    }
+
+    /// <summary>From small to past full size by <paramref name="peakAt"/>, settling to full size by <paramref name="settleAt"/>.</summary>
+    static float PopScale(float t, float peakAt, float settleAt)
+    {
+        if (t < peakAt) return MathX.CircularEaseOut(0.35f, 1.25f, t / peakAt);
+        if (t < settleAt) return MathX.EaseInOut(1.25f, 1f, (t - peakAt) / (settleAt - peakAt));
+        return 1;
+    }
+
+    static void Pose(CanvasGroup group, float alpha, float scale)
+    {
+        group.Alpha = alpha;
+        group.Transform.LocalScale = new Vector3(scale, scale, 1);
+    }
+}
