@@ -146,7 +146,10 @@ public sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         // F12 is read from the queue of keys that went down: its key state is kept held (see HideF12FromRaylib).
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             if (key == (int)KeyboardKey.F12) screenshotRequested = true;
+            DesktopInput.NoteKeyWentDown(key);
+        }
     }
 
     /// <summary>

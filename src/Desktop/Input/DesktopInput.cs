@@ -21,9 +21,20 @@ static class DesktopInput
 {
     readonly struct RaylibKeys : IKeyReader
     {
-        public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key);
-        public bool IsPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+        // A key that went down and up again between two frames (a quick tap on a slow frame) is down for this one.
+        public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key) || WentDown(key);
+        public bool IsPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || WentDown(key);
         public bool IsRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+    }
+
+    static readonly bool[] wentDown = new bool[512];
+
+    static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
+
+    /// <summary>A key from raylib's queue of keys that went down since the last frame (the host drains it).</summary>
+    public static void NoteKeyWentDown(int key)
+    {
+        if ((uint)key < (uint)wentDown.Length) wentDown[key] = true;
     }
 
     /// <param name="typing">A text field has the focus: every printable key is text for it and nothing else.</param>
@@ -46,6 +57,7 @@ static class DesktopInput
                 Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1))
             : default;
         MapKeys(input, new RaylibKeys(), padKeys, typing);
+        Array.Clear(wentDown);
         input.ClipboardText = input.WasPressed(GameKey.Paste) ? Raylib.GetClipboardText_() : null;
 
         float axis = 0;

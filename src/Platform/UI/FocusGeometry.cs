@@ -4,18 +4,19 @@ public enum FocusDirection : byte { Left, Right, Up, Down }
 
 /// <summary>
 /// Where the focus goes next, from the controls' rectangles in window pixels (y down). A move goes to a control
-/// whose centre lies past the focused one's far edge in that direction; controls that share a row (or a column)
+/// whose edges both lie further that way than the focused one's; controls that share a row (or a column)
 /// with it come first, then the nearest by edge gap along the move and centre offset across it.
 /// </summary>
 public static class FocusGeometry
 {
-    /// <summary>Whether <paramref name="to"/> lies in direction <paramref name="d"/> from <paramref name="from"/>.</summary>
+    /// <summary>Whether <paramref name="to"/> lies in direction <paramref name="d"/> from <paramref name="from"/>: both
+    /// its edges across the move lie further that way (a wide control above a narrow one is not to its right).</summary>
     public static bool Lies(in UiRect from, in UiRect to, FocusDirection d) => d switch
     {
-        FocusDirection.Left => to.Center.X < from.XMin,
-        FocusDirection.Right => to.Center.X > from.XMax,
-        FocusDirection.Up => to.Center.Y < from.YMin,
-        _ => to.Center.Y > from.YMax,
+        FocusDirection.Left => to.XMin < from.XMin && to.XMax < from.XMax,
+        FocusDirection.Right => to.XMax > from.XMax && to.XMin > from.XMin,
+        FocusDirection.Up => to.YMin < from.YMin && to.YMax < from.YMax,
+        _ => to.YMax > from.YMax && to.YMin > from.YMin,
     };
 
     /// <summary>Whether the two overlap across the move (they share a row for left and right, a column for up and down).</summary>
