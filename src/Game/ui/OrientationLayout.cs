@@ -39,17 +39,21 @@ public sealed class OrientationLayout : Behaviour
     /// <summary>Where an element sits in one layout: its anchored position, and its size and anchor preset when they change.</summary>
     public readonly record struct Spot(Vector2 Position, Vector2? Size = null, UiAnchor? Anchor = null);
 
-    /// <summary>An element's spot in each layout; the square layout takes the portrait spot unless it has its own.</summary>
+    /// <summary>
+    /// An element's spot in each layout. Without a landscape spot it keeps the place its screen's builder gave it
+    /// there; the square layout takes the portrait spot unless it has its own.
+    /// </summary>
     public sealed class Placement
     {
         public required RectTransform Rect { get; init; }
-        public required Spot Landscape { get; init; }
+        public Spot? Landscape { get; init; }
         public required Spot Portrait { get; init; }
         public Spot? Square { get; init; }
+        internal Spot Built;
 
         public Spot For(ScreenShape shape) => shape switch
         {
-            ScreenShape.Landscape => Landscape,
+            ScreenShape.Landscape => Landscape ?? Built,
             ScreenShape.Square => Square ?? Portrait,
             _ => Portrait,
         };
@@ -69,6 +73,9 @@ public sealed class OrientationLayout : Behaviour
     {
         var now = ShapeOf(Runtime.Input.ScreenSize);
         if (shape == now) return;
+        if (shape is null)
+            foreach (var p in placements)
+                p.Built = new Spot(p.Rect.AnchoredPosition, p.Rect.SizeDelta, new UiAnchor(p.Rect.AnchorMin, p.Rect.AnchorMax, p.Rect.Pivot));
         shape = now;
         var reference = ReferenceOf(now);
         foreach (var c in canvases)

@@ -78,6 +78,17 @@ public class WindowLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheRaceOverlayHoldsAtAnyWindow(int width, int height)
+    {
+        using var game = At(width, height);
+        var d = game.Director;
+        d.SetPhase(GamePhase.Racing);
+        d.inRaceControls.SetActive(true);
+        AssertApartAndInside(new Vector2(width, height), Named(d.positionText), Named(d.raceCoinPopup), Named(d.steeringControlPlace.GetComponent<RectTransform>()!));
+    }
+
+    [Theory]
     [InlineData(1600, 500, ScreenShape.Landscape)]
     [InlineData(1024, 768, ScreenShape.Landscape)]
     [InlineData(1000, 800, ScreenShape.Landscape)]

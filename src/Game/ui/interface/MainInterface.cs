@@ -51,15 +51,19 @@ public static class MainInterface
         orientation.Apply();
     }
 
-    /// <summary>Each element that moves between the landscape, square and portrait layouts.</summary>
+    /// <summary>
+    /// Each element that moves between the landscape, square and portrait layouts. An element without a landscape
+    /// spot keeps the place its screen's file gives it in landscape.
+    /// </summary>
     static void PlaceAll(OrientationLayout o, GameDirector d, Canvas cover)
     {
         static RectTransform R(Component c) => c.GetComponent<RectTransform>()!;
         static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>()!;
         RectTransform Named(GameObject parent, string name) => parent.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!;
 
-        // Home: the name field drops below coins and ranking where the window is not wide, and the logo with it.
-        Place(o, R(d.nameField), new(new(-24, -20), new(400, 68), UiAnchor.TopRight),
+        // Home: the name field drops below coins and ranking where the window is not wide, and the logo with it;
+        // the logo and the button column keep clear of each other on the shortest canvas (720 units).
+        Place(o, R(d.nameField), landscape: null,
             portrait: new(new(-24, -100), new(672, 68), UiAnchor.TopRight),
             square: new(new(24, -100), new(576, 68), UiAnchor.TopLeft));
         var logo = Named(d.menuRoot, "Logo");
@@ -72,21 +76,23 @@ public static class MainInterface
 
         // The dialog's card narrows in portrait.
         var card = Named(d.dialogPanel, "Card");
-        Place(o, card, new(Vector2.Zero, new(760, 520)), portrait: new(Vector2.Zero, new(680, 560)), square: new(Vector2.Zero, new(760, 560)));
+        Place(o, card, landscape: null, portrait: new(Vector2.Zero, new(680, 560)), square: new(Vector2.Zero, new(760, 560)));
 
         // Results: the table above the buttons; the unlock offer takes the next-track button's place.
         var results = Named(d.resultsRoot, "ResultsPanel");
-        Place(o, results, new(new(0, 52), new(900, 540)), portrait: new(new(0, 120), new(680, 760)), square: new(new(0, 76), new(900, 680)));
-        Place(o, R(d.nextTrackButton), new(new(230, 28), new(400, 96)), portrait: new(new(172, 28), new(320, 96)));
-        Place(o, R(d.retryButton), new(new(-230, 28), new(400, 96)), portrait: new(new(-172, 28), new(320, 96)));
-        Place(o, R(d.unlockButton), new(new(230, 28), new(400, 96)), portrait: new(new(172, 28), new(320, 96)));
+        Place(o, results, new(new(0, 52), new(900, 540), UiAnchor.Center), portrait: new(new(0, 120), new(680, 760), UiAnchor.Center),
+            square: new(new(0, 76), new(900, 680), UiAnchor.Center));
+        Place(o, R(d.nextTrackButton), landscape: null, portrait: new(new(172, 28), new(320, 96), UiAnchor.Bottom));
+        Place(o, R(d.retryButton), landscape: null, portrait: new(new(-172, 28), new(320, 96), UiAnchor.Bottom));
+        Place(o, R(d.unlockButton), new(new(230, 28), new(400, 96), UiAnchor.Bottom), portrait: new(new(172, 28), new(320, 96), UiAnchor.Bottom));
 
-        // The race: the steering strip fits a narrow canvas.
-        Place(o, Of(d.steeringControlPlace), new(new(0, 30), new(760, 170)), portrait: new(new(0, 30), new(680, 170)));
+        // The race: the coin popup clears the place in the corner, and the steering strip fits a narrow canvas.
+        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -190), new(600, 90), UiAnchor.Top));
+        Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         var coverLogo = Named(cover.GameObject.Transform.Find("CoverPanel")!.GameObject, "CoverLogo");
-        Place(o, coverLogo, new(new(0, 60), new(900, 180)), portrait: new(new(0, 60), new(700, 180)));
+        Place(o, coverLogo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
     }
 
-    static void Place(OrientationLayout layout, RectTransform rect, OrientationLayout.Spot landscape, OrientationLayout.Spot portrait, OrientationLayout.Spot? square = null) =>
+    static void Place(OrientationLayout layout, RectTransform rect, OrientationLayout.Spot? landscape, OrientationLayout.Spot portrait, OrientationLayout.Spot? square = null) =>
         layout.placements.Add(new OrientationLayout.Placement { Rect = rect, Landscape = landscape, Portrait = portrait, Square = square });
 }
