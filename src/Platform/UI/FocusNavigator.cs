@@ -10,8 +10,8 @@ namespace Zoomvale.Platform.UI;
 /// (<see cref="FocusGeometry"/>), Next and Previous step through the controls in reading order, Confirm presses a
 /// button as a tap would (down while held, the click on release), starts editing a field or takes hold of a picker
 /// (the arrows then turn its hue and value; Confirm or Back let go). The mouse pointer moves the focus to the
-/// control it hovers. The highlight shows after a key or over a hovered control; the first key while it is hidden
-/// only shows it. When the focused control goes away the focus moves to the one focused most recently that is
+/// control it hovers. The highlight shows after a key (Back and Start too) or over a hovered control; the first
+/// focus key while it is hidden only shows it. When the focused control goes away the focus moves to the one focused most recently that is
 /// there, else the layer's <see cref="FocusStart"/>, else the one nearest to where the focus was, else the first.
 /// A focused control inside a scroll list is scrolled into view.
 /// </summary>
@@ -100,6 +100,9 @@ public sealed class FocusNavigator
         }
         if (AdjustingPicker is { } picker && !Adjust(picker, input, next || previous)) return;
 
+        // Back and Start belong to the game, but they too tell that the keys are in use: the highlight shows
+        // wherever the focus goes next (on the dialog that Back may open, say).
+        if (input.WasPressed(GameKey.Back) || input.WasPressed(GameKey.Start)) HighlightShown = true;
         KeepFocus();
         FocusDirection? direction =
             input.WasPressed(GameKey.Left) ? FocusDirection.Left :

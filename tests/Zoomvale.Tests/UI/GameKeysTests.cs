@@ -45,8 +45,10 @@ public class GameKeysTests
         Assert.True(d.IsDialogClosed());
         Assert.False(game.Runtime.QuitRequested);
 
+        // Asked from the keyboard, the question shows the focus on its first button at once: Enter quits.
         Press(game, GameKey.Back);
-        game.Tap(d.primaryButton);
+        Assert.True(game.Runtime.Ui.Focus.HighlightShown);
+        Press(game, GameKey.Confirm);
         Assert.True(game.Runtime.QuitRequested);
     }
 
