@@ -6,7 +6,7 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     public const string QuitTitle = "Quit Zoomvale?";
-    public const string QuitMessage = "Your coins, karts and tracks are saved. See you on the grid!";
+    public const string QuitMessage = "Your progress is saved. See you on the grid!";
     public const string QuitLabel = "Quit", StayLabel = "Cancel";
 
     /// <summary>The settings group's quit button.</summary>
