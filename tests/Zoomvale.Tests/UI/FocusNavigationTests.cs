@@ -219,12 +219,16 @@ public class FocusNavigationTests : OwnedHosts
         Assert.Equal(("C", true), (s.Focused, s.Focus.HighlightShown));
     }
 
-    [Fact]
-    public void AFocusedItemOfAScrollListIsScrolledIntoView()
+    [Theory]
+    [InlineData(ScrollAxis.Horizontal)]
+    [InlineData(ScrollAxis.Vertical)]
+    public void AFocusedItemOfAScrollListIsScrolledIntoView(ScrollAxis axis)
     {
         var ui = new UiFixture();
         Own(ui.Host);
-        var list = UiBuilder.ScrollListAt(ui.Root, "Carousel", UiAnchor.Center, Vector2.Zero, new(600, 200), ScrollAxis.Horizontal, spacing: 20, padding: 20);
+        bool across = axis == ScrollAxis.Horizontal;
+        var list = UiBuilder.ScrollListAt(ui.Root, "Carousel", UiAnchor.Center, Vector2.Zero, across ? new(600, 200) : new(200, 600), axis, spacing: 20, padding: 20);
+        var forward = across ? GameKey.Right : GameKey.Down;
         var items = new List<Button>();
         for (int i = 0; i < 10; i++)
             items.Add(UiBuilder.ButtonAt(list.Content!.Transform, $"Item{i}", UiAnchor.Center, Vector2.Zero, new(100, 100), UiPalette.PanelLight, $"{i + 1}").Button);
@@ -235,13 +239,13 @@ public class FocusNavigationTests : OwnedHosts
         bool InView(Button b)
         {
             UiRect view = list.Viewport!.ScreenRect, r = b.GetComponent<RectTransform>()!.ScreenRect;
-            return r.XMin >= view.XMin - 0.01f && r.XMax <= view.XMax + 0.01f;
+            return r.XMin >= view.XMin - 0.01f && r.XMax <= view.XMax + 0.01f && r.YMin >= view.YMin - 0.01f && r.YMax <= view.YMax + 0.01f;
         }
         Assert.False(InView(items[7]));
         for (int i = 1; i <= 9; i++)
         {
-            ui.Runtime.Input.SetKey(GameKey.Right, true); ui.Host.Step();
-            ui.Runtime.Input.SetKey(GameKey.Right, false); ui.Host.Step();
+            ui.Runtime.Input.SetKey(forward, true); ui.Host.Step();
+            ui.Runtime.Input.SetKey(forward, false); ui.Host.Step();
             Assert.Equal(items[i].GameObject, focus.Focused);
             Assert.True(InView(items[i]), $"item {i} out of view");
         }
