@@ -22,7 +22,7 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: Zoomvale [options]
 
-          --windowed WxH        open a window of W by H pixels (default 1280x720)
+          --windowed WxH        open a window of W by H pixels (default 1280x720; shrunk to fit the screen)
           --fullscreen          start in fullscreen (F11 or Alt+Enter toggles it)
           --data-dir DIR        keep the profile, settings and logs in DIR
                                 (default $XDG_DATA_HOME/Zoomvale, or ~/.local/share/Zoomvale)
@@ -39,7 +39,8 @@ public sealed class CommandLine
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
           --help                show this text
 
-        In the game: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the data folder.
+        In the game: the arrows, Tab, Enter and Escape (or a gamepad's d-pad, A and B) work the menus;
+        F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the data folder.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>

@@ -48,6 +48,7 @@ public sealed class DesktopHost
         }
         string renderer = Rendering.GlInfo.Describe();
         log.Renderer(renderer, Rendering.GlInfo.IsSoftware(renderer));
+        if (!options.Fullscreen) FitWindowToScreen();
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -71,6 +72,7 @@ public sealed class DesktopHost
         {
             if (Raylib.WindowShouldClose()) { quitReason = "window closed"; break; }
             if (quitRequest is { } requested) { quitReason = requested; break; }
+            if (runtime.QuitRequested) { quitReason = "the player quit"; break; }
             if (runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = runtime.Clock.TargetFrameRate;
@@ -119,6 +121,18 @@ public sealed class DesktopHost
         return 0;
     }
 
+    /// <summary>A window asked for larger than the screen it opened on is shrunk to fit it, keeping its shape, and centred.</summary>
+    void FitWindowToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenW = Raylib.GetMonitorWidth(monitor), screenH = Raylib.GetMonitorHeight(monitor);
+        var (w, h, shrunk) = WindowFit.Fit(options.Width, options.Height, screenW, screenH);
+        if (!shrunk) return;
+        log.Info($"The window of {options.Width}x{options.Height} asked for is larger than the screen ({screenW}x{screenH}): it opens at {w}x{h}.");
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((screenW - w) / 2, (screenH - h) / 2);
+    }
+
     /// <summary>Draws the interface over the scene; set by the program once the interface renderer exists.</summary>
     public Action<int, int>? DrawInterface { get; set; }
 
@@ -132,7 +146,10 @@ public sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         // F12 is read from the queue of keys that went down: its key state is kept held (see HideF12FromRaylib).
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             if (key == (int)KeyboardKey.F12) screenshotRequested = true;
+            DesktopInput.NoteKeyWentDown(key);
+        }
     }
 
     /// <summary>

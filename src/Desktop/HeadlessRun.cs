@@ -19,8 +19,11 @@ public static class HeadlessRun
         install();
         // Counted in frames rather than on the game clock, so that a paused game (a dialog) still ends.
         long frames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
-        for (long i = 0; i < frames; i++) host.Step();
-        runtime.Log.Info($"Quitting: --quit-after {seconds.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window).");
+        long i = 0;
+        for (; i < frames && !runtime.QuitRequested; i++) host.Step();
+        runtime.Log.Info(runtime.QuitRequested
+            ? $"Quitting: the player quit (after {i} frames without a window)."
+            : $"Quitting: --quit-after {seconds.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window).");
         return 0;
     }
 

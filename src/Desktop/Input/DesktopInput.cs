@@ -12,17 +12,29 @@ internal interface IKeyReader
     bool IsRepeated(KeyboardKey key);
 }
 
-/// <summary>The gamepad buttons that double as game keys, read once per frame.</summary>
-internal readonly record struct PadKeys(bool Left, bool Right, bool Up, bool Down, bool Confirm, bool Back);
+/// <summary>The gamepad buttons that double as game keys, read once per frame (the shoulders step the focus).</summary>
+internal readonly record struct PadKeys(bool Left, bool Right, bool Up, bool Down, bool Confirm, bool Back,
+    bool Start = false, bool Next = false, bool Previous = false);
 
 /// <summary>Reads mouse, keyboard and gamepad into the runtime's input state once per frame. The mouse acts as touch.</summary>
 static class DesktopInput
 {
     readonly struct RaylibKeys : IKeyReader
     {
-        public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key);
-        public bool IsPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+        // A key that went down and up again between two frames (a quick tap on a slow frame) is down for this one.
+        public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key) || WentDown(key);
+        public bool IsPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || WentDown(key);
         public bool IsRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+    }
+
+    static readonly bool[] wentDown = new bool[512];
+
+    static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
+
+    /// <summary>A key from raylib's queue of keys that went down since the last frame (the host drains it).</summary>
+    public static void NoteKeyWentDown(int key)
+    {
+        if ((uint)key < (uint)wentDown.Length) wentDown[key] = true;
     }
 
     /// <param name="typing">A text field has the focus: every printable key is text for it and nothing else.</param>
@@ -40,9 +52,12 @@ static class DesktopInput
             ? new PadKeys(
                 Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
                 Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
-                Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight))
+                Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1))
             : default;
         MapKeys(input, new RaylibKeys(), padKeys, typing);
+        Array.Clear(wentDown);
         input.ClipboardText = input.WasPressed(GameKey.Paste) ? Raylib.GetClipboardText_() : null;
 
         float axis = 0;
@@ -75,12 +90,19 @@ static class DesktopInput
         input.SetKey(GameKey.Delete, keys.IsDown(KeyboardKey.Delete));
         input.SetKey(GameKey.Home, keys.IsDown(KeyboardKey.Home));
         input.SetKey(GameKey.End, keys.IsDown(KeyboardKey.End));
-        // Held editing keys repeat, as a text field expects.
+        bool shift = keys.IsDown(KeyboardKey.LeftShift) || keys.IsDown(KeyboardKey.RightShift);
+        bool tab = keys.IsDown(KeyboardKey.Tab);
+        input.SetKey(GameKey.Next, tab && !shift || pad.Next);
+        input.SetKey(GameKey.Previous, tab && shift || pad.Previous);
+        input.SetKey(GameKey.Start, pad.Start);
+        // Held editing keys repeat, as a text field expects; held arrows and Tab keep moving the focus.
         if (keys.IsRepeated(KeyboardKey.Backspace)) input.Repeat(GameKey.Backspace);
         if (keys.IsRepeated(KeyboardKey.Delete)) input.Repeat(GameKey.Delete);
         if (keys.IsRepeated(KeyboardKey.Left)) input.Repeat(GameKey.Left);
         if (keys.IsRepeated(KeyboardKey.Right)) input.Repeat(GameKey.Right);
-        bool shift = keys.IsDown(KeyboardKey.LeftShift) || keys.IsDown(KeyboardKey.RightShift);
+        if (keys.IsRepeated(KeyboardKey.Up)) input.Repeat(GameKey.Up);
+        if (keys.IsRepeated(KeyboardKey.Down)) input.Repeat(GameKey.Down);
+        if (keys.IsRepeated(KeyboardKey.Tab)) input.Repeat(shift ? GameKey.Previous : GameKey.Next);
         input.SetKey(GameKey.Paste, ctrl && keys.IsPressed(KeyboardKey.V) || shift && keys.IsPressed(KeyboardKey.Insert));
     }
 }

@@ -24,7 +24,9 @@ public static class UiRenderer
         for (int i = 0; i < canvases.Count; i++)
         {
             var root = UiSystem.RootOf(canvases[i]);
-            if (root != null) DrawNode(root, 1f, GameColor.White);
+            if (root is null) continue;
+            DrawNode(root, 1f, GameColor.White);
+            FocusHighlightDrawer.Draw(ui.Focus, canvases[i]);
         }
     }
 

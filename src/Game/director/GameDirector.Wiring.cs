@@ -11,6 +11,7 @@ public sealed partial class GameDirector
         nameField.CharacterFilter = ValidateNameChar;
         settingsButton.onClick.AddListener(ToggleSettings);
         feedbackButton.onClick.AddListener(ShowFeedbackDialog);
+        quitButton.onClick.AddListener(AskToQuit);
         foreach (var back in backButtons) back.onClick.AddListener(GoBack);
         vibrationButton.onClick.AddListener(ToggleVibration);
         vibrationButton.GetComponent<UIKonamiButton>()?.onHeld.AddListener(ShowEraseAllDataQuestion);

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Zoomvale.Platform.Input;
 
-/// <summary>Keys the game reads directly; the host maps its keyboard and gamepad onto them.</summary>
-public enum GameKey { Left, Right, Up, Down, Confirm, Back, Backspace, Delete, Home, End, Paste, Count }
+/// <summary>
+/// Keys the game reads directly; the host maps its keyboard and gamepad onto them. <see cref="Next"/> and
+/// <see cref="Previous"/> step the focus in reading order (Tab, Shift+Tab); <see cref="Start"/> is a gamepad's
+/// start button.
+/// </summary>
+public enum GameKey { Left, Right, Up, Down, Confirm, Back, Backspace, Delete, Home, End, Paste, Next, Previous, Start, Count }
 
 /// <summary>
 /// This frame's input, filled by the host before <see cref="GameRuntime.Frame"/>: one pointer (the mouse or a
@@ -36,6 +40,9 @@ public sealed class InputState
 
     public bool IsHeld(GameKey key) => held[(int)key];
     public bool WasPressed(GameKey key) => pressed[(int)key];
+
+    /// <summary>Marks this frame's press of a key as used, so that readers later in the frame do not act on it too.</summary>
+    public void Consume(GameKey key) => pressed[(int)key] = false;
 
     public void SetPointer(Vector2 position, bool down)
     {

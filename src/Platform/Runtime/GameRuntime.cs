@@ -63,6 +63,17 @@ public sealed partial class GameRuntime : IDisposable
         if (current == this) current = null;
     }
 
+    /// <summary>The game asked to end the run (the player chose to quit); the host ends it after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run cleanly once the current frame is over.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("The game asked to quit.");
+    }
+
     /// <summary>Set by the host: whether anything is drawn (false under the test host).</summary>
     public bool HasWindow { get; set; }
 

@@ -2,10 +2,20 @@ using System.Numerics;
 
 namespace Zoomvale.Platform.UI;
 
+/// <summary>How a canvas scales its reference resolution to the window.</summary>
+public enum CanvasScaleMode : byte
+{
+    /// <summary>A blend of the width and height ratios taken in log space (<see cref="Canvas.MatchWidthOrHeight"/>).</summary>
+    MatchWidthOrHeight,
+    /// <summary>The smaller ratio: the canvas is never smaller than the reference in either direction, so a layout
+    /// that fits the reference fits every window, with room to spare along the longer side.</summary>
+    Expand,
+}
+
 /// <summary>
 /// The root of an interface layer drawn over the window. Its rectangle covers the window; its size in canvas
-/// units follows the reference resolution, scaled by a blend of the width and height ratios taken in log space,
-/// so that landscape and portrait windows keep the same proportions. Canvases with a higher
+/// units follows the reference resolution, scaled as <see cref="ScaleMode"/> says: by default by a blend of the
+/// width and height ratios taken in log space, so that landscape and portrait windows keep the same proportions. Canvases with a higher
 /// <see cref="SortOrder"/> draw in front and take touches first. Put it on an object at the root of the
 /// interface (a canvas below another canvas's rectangle is simply part of that canvas).
 /// </summary>
@@ -37,6 +47,13 @@ public sealed class Canvas : Component
         set { matchWidthOrHeight = MathX.Clamp01(value); settingsChanged = true; }
     }
 
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set { scaleMode = value; settingsChanged = true; }
+    }
+    CanvasScaleMode scaleMode;
+
     public int SortOrder
     {
         get => sortOrder;
@@ -66,13 +83,19 @@ public sealed class Canvas : Component
         return MathF.Exp(logW + (logH - logW) * match);
     }
 
+    /// <summary>The scale for a mode; <see cref="CanvasScaleMode.Expand"/> is min(w / refW, h / refH).</summary>
+    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float match, CanvasScaleMode mode) =>
+        mode == CanvasScaleMode.Expand
+            ? MathF.Min(MathF.Max(1, screen.X) / reference.X, MathF.Max(1, screen.Y) / reference.Y)
+            : ComputeScaleFactor(screen, reference, match);
+
     internal void Refresh()
     {
         Vector2 screen = Runtime.Ui.ScreenSize;
         if (!settingsChanged && screen == screenSize) return;
         settingsChanged = false;
         screenSize = screen;
-        scaleFactor = ComputeScaleFactor(screen, referenceResolution, matchWidthOrHeight);
+        scaleFactor = ComputeScaleFactor(screen, referenceResolution, matchWidthOrHeight, scaleMode);
         size = new Vector2(MathF.Max(1, screen.X), MathF.Max(1, screen.Y)) / scaleFactor;
         Version++;
     }

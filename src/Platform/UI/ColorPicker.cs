@@ -67,6 +67,22 @@ public sealed class ColorPicker : Component, IPointerDownHandler, IDragHandler, 
         onColorChanged.Invoke(c);
     }
 
+    /// <summary>
+    /// Turns the hue by <paramref name="hueStep"/> (wrapping round the ring) and changes the value by
+    /// <paramref name="valueStep"/> (kept within 0..1), as the keyboard does; tells the listeners when the colour changes.
+    /// </summary>
+    public void Nudge(float hueStep, float valueStep)
+    {
+        if (!takesTouches || !float.IsFinite(hueStep) || !float.IsFinite(valueStep)) return;
+        hue += hueStep;
+        hue -= MathF.Floor(hue);
+        value = MathX.Clamp01(value + valueStep);
+        var picked = Hsv.ToColor(hue, saturation, value, color.A);
+        if (picked == color) return;
+        color = picked;
+        onColorChanged.Invoke(picked);
+    }
+
     /// <summary>The ring handle's centre in the unit disc.</summary>
     public Vector2 RingHandle => ColorPickerGeometry.RingPoint(hue);
 

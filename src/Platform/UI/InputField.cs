@@ -158,7 +158,13 @@ public sealed class InputField : Behaviour
         if (input.WasPressed(GameKey.Right)) CaretPosition = caret + 1;
         if (input.WasPressed(GameKey.Home)) CaretPosition = 0;
         if (input.WasPressed(GameKey.End)) CaretPosition = text.Length;
-        if (input.WasPressed(GameKey.Confirm) || input.WasPressed(GameKey.Back)) EndEdit();
+        if (input.WasPressed(GameKey.Confirm) || input.WasPressed(GameKey.Back))
+        {
+            // The key that ends the editing does nothing else (Escape does not go back a screen too).
+            input.Consume(GameKey.Confirm);
+            input.Consume(GameKey.Back);
+            EndEdit();
+        }
     }
 
     /// <summary>Offers one character at the caret; false when the limit, the filter or its kind keeps it out.</summary>

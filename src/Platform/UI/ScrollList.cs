@@ -72,6 +72,25 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>
+    /// Scrolls the least distance that shows all of <paramref name="item"/> (a rectangle inside the content) with
+    /// <paramref name="margin"/> units to spare, or as much of it as the view holds.
+    /// </summary>
+    public void ScrollIntoView(RectTransform item, float margin = 0)
+    {
+        if (!Resolve(out var view, out var content)) return;
+        float s = AxisScale(view);
+        if (s == 0) return;
+        UiRect v = view.CanvasRect, r = item.CanvasRect;
+        float m = margin * s;
+        // Along the list: how far the item's start and end lie past the view's start and end.
+        float before, after;
+        if (Axis == ScrollAxis.Horizontal) { before = v.XMin + m - r.XMin; after = r.XMax - (v.XMax - m); }
+        else { before = r.YMax - (v.YMax - m); after = v.YMin + m - r.YMin; }
+        float move = before > 0 ? -before : after > 0 ? MathF.Min(after, -before) : 0;
+        if (move != 0) ScrollTo(CurrentOffset(view, content) + move / s);
+    }
+
     /// <summary>Run by the layout pass: keeps the content inside its range when either rectangle changes size.</summary>
     internal bool KeepInRange()
     {

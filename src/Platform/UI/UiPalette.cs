@@ -9,4 +9,7 @@ public static class UiPalette
     public static readonly Color PanelBorder = new(1f, 1f, 1f, 0.22f);
     /// <summary>The dimmed background behind a dialog.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    /// <summary>The ring round the control that has the keyboard focus, and the dark edge that keeps it readable.</summary>
+    public static readonly Color FocusRing = new(1f, 0.86f, 0.3f);
+    public static readonly Color FocusRingEdge = new(0f, 0f, 0f, 0.55f);
 }

@@ -47,7 +47,21 @@ public sealed partial class UiSystem
             try { focused.ProcessKeys(input); }
             catch (Exception ex) { runtime.Log.Exception(ex); }
         }
+        try { Focus.Process(input); }
+        catch (Exception ex) { runtime.Log.Exception(ex); }
     }
+
+    /// <summary>A key's press on a control, as a finger's would be: the down and up events on its object.</summary>
+    internal void SendKeyPress(GameObject target, Vector2 at, bool down)
+    {
+        var e = new PointerEvent(at, at, Vector2.Zero, target);
+        if (down) Send(target, e, sendDown);
+        else Send(target, e, sendUp);
+    }
+
+    /// <summary>The click that follows a key's release over the same control.</summary>
+    internal void SendKeyClick(GameObject target, Vector2 at) =>
+        Send(target, new PointerEvent(at, at, Vector2.Zero, target), sendClick);
 
     /// <summary>Ends the editing of the focused field, if any.</summary>
     public void ClearFocus()

@@ -16,7 +16,14 @@ public sealed partial class UiSystem
     int registrations;
     IFontMetrics fontMetrics = new FixedWidthMetrics();
 
-    internal UiSystem(GameRuntime runtime) { this.runtime = runtime; }
+    internal UiSystem(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Focus = new FocusNavigator(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the controls.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The window size in pixels, as the host reports it in the input state.</summary>
     public Vector2 ScreenSize => runtime.Input.ScreenSize;

@@ -95,4 +95,21 @@ public class DesktopInputTests
         DesktopInput.MapKeys(input, new Keys(KeyboardKey.Left), default, typing);
         Assert.True(input.IsHeld(GameKey.Left));
     }
+
+    [Fact]
+    public void TabStepsTheFocusShiftTabBackAndThePadHasStartAndShoulders()
+    {
+        var input = new InputState();
+        DesktopInput.MapKeys(input, new Keys(KeyboardKey.Tab), default, typing: false);
+        Assert.Equal((true, false), (input.WasPressed(GameKey.Next), input.WasPressed(GameKey.Previous)));
+        DesktopInput.MapKeys(input, new Keys(), default, typing: false);
+        DesktopInput.MapKeys(input, new Keys(KeyboardKey.LeftShift, KeyboardKey.Tab), default, typing: false);
+        Assert.True(input.WasPressed(GameKey.Previous));
+
+        var pad = new PadKeys(false, false, false, false, false, false, Start: true, Next: true);
+        DesktopInput.MapKeys(input, new Keys(), pad, typing: false);
+        Assert.Equal((true, true), (input.IsHeld(GameKey.Start), input.IsHeld(GameKey.Next)));
+        DesktopInput.MapKeys(input, new Keys(KeyboardKey.Escape, KeyboardKey.Enter), default, typing: false);
+        Assert.Equal((true, true), (input.IsHeld(GameKey.Back), input.IsHeld(GameKey.Confirm)));
+    }
 }

@@ -48,6 +48,8 @@ public static class HomeScreen
         d.vibrationButton.GameObject.AddComponent<UIKonamiButton>();
         d.feedbackButton = InterfaceButtons.Menu(settings.Transform, "FeedbackButton", 1, new(0, 258), new(420, 90), GamePalette.GarageBlue, "Feedback", 38).Button;
         d.newTracksButton = InterfaceButtons.Menu(settings.Transform, "NewTracksButton", 2, new(0, 154), new(420, 90), GamePalette.GarageBlue, "New Tracks", 38).Button;
+        // The desktop's way out, at the foot of the column.
+        d.quitButton = InterfaceButtons.Menu(settings.Transform, "QuitButton", 3, new(0, 0), new(204, 60), GamePalette.CancelGrey, "Quit", 30).Button;
         settings.GameObject.SetActive(false);
 
         d.settingsButton = InterfaceButtons.Small(root, "SettingsButton", UiAnchor.BottomRight, new(-24, 24), new(200, 76), GamePalette.CancelGrey, "Settings").Button;

@@ -40,19 +40,58 @@ public static class MainInterface
         var dialog = UiBuilder.Canvas(runtime, "Dialog", DialogOrder);
         DialogView.Build(d, dialog.Transform);
 
+        // The keyboard focus starts on the main action of each layer.
+        d.raceButton.GameObject.AddComponent<FocusStart>();
+        d.nextTrackButton.GameObject.AddComponent<FocusStart>();
+        d.primaryButton.GameObject.AddComponent<FocusStart>();
+        screens.GameObject.AddComponent<GameKeys>();
+
         var orientation = screens.GameObject.AddComponent<OrientationLayout>();
         orientation.canvases = new[] { screens, cover, dialog };
-        Place(orientation, d.nameField.GetComponent<RectTransform>()!, new(-24, -20), new(-24, -100), new(400, 68), new(672, 68));
-        Place(orientation, d.menuRoot.Transform.Find("Logo")!.GameObject.GetComponent<RectTransform>()!, new(36, -104), new(36, -184));
-        var card = d.dialogPanel.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!;
-        Place(orientation, card, Vector2.Zero, Vector2.Zero, new(760, 520), new(680, 560));
-        var results = d.resultsRoot.Transform.Find("ResultsPanel")!.GameObject.GetComponent<RectTransform>()!;
-        Place(orientation, results, ResultsScreen.Landscape.position, ResultsScreen.Portrait.position, ResultsScreen.Landscape.size, ResultsScreen.Portrait.size);
+        PlaceAll(orientation, d, cover);
+        orientation.Apply();
     }
 
-    static void Place(OrientationLayout layout, RectTransform rect, Vector2 landscape, Vector2 portrait, Vector2? landscapeSize = null, Vector2? portraitSize = null) =>
-        layout.placements.Add(new OrientationLayout.Placement
-        {
-            Rect = rect, Landscape = landscape, Portrait = portrait, LandscapeSize = landscapeSize, PortraitSize = portraitSize,
-        });
+    /// <summary>
+    /// Each element that moves between the landscape, square and portrait layouts. An element without a landscape
+    /// spot keeps the place its screen's file gives it in landscape.
+    /// </summary>
+    static void PlaceAll(OrientationLayout o, GameDirector d, Canvas cover)
+    {
+        static RectTransform R(Component c) => c.GetComponent<RectTransform>()!;
+        static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>()!;
+        RectTransform Named(GameObject parent, string name) => parent.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!;
+
+        // Home: the name field drops below coins and ranking where the window is not wide, and the logo with it;
+        // the logo and the button column keep clear of each other on the shortest canvas (720 units).
+        Place(o, R(d.nameField), landscape: null,
+            portrait: new(new(-24, -100), new(672, 68), UiAnchor.TopRight),
+            square: new(new(24, -100), new(576, 68), UiAnchor.TopLeft));
+        var logo = Named(d.menuRoot, "Logo");
+        Place(o, logo, new(new(36, -100), new(560, 104)), portrait: new(new(36, -184), new(560, 104)));
+        var column = new OrientationLayout.Spot(new(36, 24));
+        Place(o, Of(d.mainButtonGroup), column, column);
+        Place(o, Of(d.settingsGroup), column, column);
+        Place(o, Of(d.offlineBanner), new(new(-24, -100), new(400, 56), UiAnchor.TopRight),
+            portrait: new(new(36, -300), new(400, 56), UiAnchor.TopLeft));
+
+        // The dialog's card narrows in portrait.
+        var card = Named(d.dialogPanel, "Card");
+        Place(o, card, landscape: null, portrait: new(Vector2.Zero, new(680, 560)), square: new(Vector2.Zero, new(760, 560)));
+
+        // Results: the table with its buttons hanging under it (they move with the panel).
+        var results = Named(d.resultsRoot, "ResultsPanel");
+        Place(o, results, new(ResultsScreen.Landscape.position, ResultsScreen.Landscape.size, UiAnchor.Center),
+            portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
+            square: new(new(0, 76), new(900, 680), UiAnchor.Center));
+
+        // The race: the coin popup clears the place in the corner, and the steering strip fits a narrow canvas.
+        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -190), new(600, 90), UiAnchor.Top));
+        Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
+        var coverLogo = Named(cover.GameObject.Transform.Find("CoverPanel")!.GameObject, "CoverLogo");
+        Place(o, coverLogo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
+    }
+
+    static void Place(OrientationLayout layout, RectTransform rect, OrientationLayout.Spot? landscape, OrientationLayout.Spot portrait, OrientationLayout.Spot? square = null) =>
+        layout.placements.Add(new OrientationLayout.Placement { Rect = rect, Landscape = landscape, Portrait = portrait, Square = square });
 }

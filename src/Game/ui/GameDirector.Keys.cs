@@ -1,0 +1,60 @@
+using Zoomvale.Platform.Input;
+using Zoomvale.Platform.UI;
+
+namespace Zoomvale.Game;
+
+public sealed partial class GameDirector
+{
+    public const string QuitTitle = "Quit Zoomvale?";
+    public const string QuitMessage = "Your progress is saved. See you on the grid!";
+    public const string QuitLabel = "Quit", StayLabel = "Cancel";
+
+    /// <summary>The settings group's quit button.</summary>
+    public Button quitButton = null!;
+
+    /// <summary>
+    /// The game's own keys, once per frame after the interface had its turn (so a key that ended a text edit or
+    /// let go of a picker is gone by now): Back (Escape, pad B) and the pad's Start.
+    /// </summary>
+    public void HandleGameKeys(InputState input)
+    {
+        if (Runtime.Ui.FocusedField != null || Runtime.Ui.Focus.AdjustingPicker != null) return;
+        if (input.WasPressed(GameKey.Back)) OnBackKey();
+        if (input.WasPressed(GameKey.Start)) OnStartKey();
+    }
+
+    /// <summary>
+    /// Back: an open dialog presses its last button (the second when there are two); in the menu it closes the
+    /// settings, leaves a garage screen, or on the home screen asks whether to quit. In a race it does nothing.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (!IsDialogClosed())
+        {
+            (secondaryButtonGroup.ActiveSelf ? secondaryButton : primaryButton).Press();
+            return;
+        }
+        if (coverShown || phase != GamePhase.Menu) return;
+        if (menuScreen != MenuScreen.Home) GoBack();
+        else if (settingsGroup.ActiveSelf) ToggleSettings();
+        else AskToQuit();
+    }
+
+    /// <summary>Start presses the race button while the home screen shows it.</summary>
+    public void OnStartKey()
+    {
+        if (!IsDialogClosed() || coverShown || phase != GamePhase.Menu || menuScreen != MenuScreen.Home) return;
+        if (raceButton.GameObject.ActiveInHierarchy) raceButton.Press();
+    }
+
+    /// <summary>The quit question; it does not pause the game behind it.</summary>
+    public void AskToQuit() =>
+        ShowDialog(QuitTitle, QuitMessage, new DialogButton(QuitLabel, QuitGame), new DialogButton(StayLabel, null));
+
+    /// <summary>Ends the run: a name being typed is kept first, then the host closes cleanly.</summary>
+    public void QuitGame()
+    {
+        Runtime.Ui.ClearFocus();
+        Runtime.RequestQuit();
+    }
+}

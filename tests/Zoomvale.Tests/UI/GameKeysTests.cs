@@ -1,0 +1,141 @@
+using Zoomvale.Game;
+using Zoomvale.Platform.Input;
+using Zoomvale.Platform.UI;
+using Zoomvale.Tests.Director;
+
+namespace Zoomvale.Tests.UI;
+
+public class GameKeysTests
+{
+    static void Press(GameFixture game, GameKey key)
+    {
+        game.Runtime.Input.SetKey(key, true); game.Host.Step();
+        game.Runtime.Input.SetKey(key, false); game.Host.Step();
+    }
+
+    [Fact]
+    public void EscapeInADialogPressesItsLastButton()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        var ran = new List<string>();
+        d.ShowDialog("Two", "M", new DialogButton("Yes", () => ran.Add("yes")), new DialogButton("No", () => ran.Add("no")));
+        Press(game, GameKey.Back);
+        d.ShowDialog("One", "M", new DialogButton("OK", () => ran.Add("ok")));
+        Press(game, GameKey.Back);
+        Assert.Equal(new[] { "no", "ok" }, ran);
+        Assert.True(d.IsDialogClosed());
+    }
+
+    [Fact]
+    public void EscapeOnTheHomeScreenClosesTheSettingsThenAsksToQuit()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        d.ToggleSettings();
+        Press(game, GameKey.Back);
+        Assert.Equal((false, true, true), (d.settingsGroup.ActiveSelf, d.mainButtonGroup.ActiveSelf, d.IsDialogClosed()));
+
+        Press(game, GameKey.Back);
+        Assert.Equal(GameDirector.QuitTitle, d.dialogTitleText.Text);
+        Assert.Equal((GameDirector.QuitLabel, GameDirector.StayLabel), (d.primaryButtonText.Text, d.secondaryButtonText.Text));
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale); // the question does not pause
+
+        Press(game, GameKey.Back); // the second button stays
+        Assert.True(d.IsDialogClosed());
+        Assert.False(game.Runtime.QuitRequested);
+
+        // Asked from the keyboard, the question shows the focus on its first button at once: Enter quits.
+        Press(game, GameKey.Back);
+        Assert.True(game.Runtime.Ui.Focus.HighlightShown);
+        Press(game, GameKey.Confirm);
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void TheSettingsQuitButtonAsksTheSameQuestionAndEnterOnItsFirstButtonQuits()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        game.Tap(d.settingsButton);
+        game.Tap(d.quitButton);
+        Assert.Equal(GameDirector.QuitTitle, d.dialogTitleText.Text);
+        Assert.Equal(d.primaryButton.GameObject, game.Runtime.Ui.Focus.Focused);
+        Press(game, GameKey.Confirm);
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeDoesNothingInARaceOrWhileTheNameIsTyped()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        game.Runtime.Ui.Focus.Focus(d.nameField.GameObject);
+        Press(game, GameKey.Confirm);
+        Assert.Same(d.nameField, game.Runtime.Ui.FocusedField);
+        Press(game, GameKey.Back);
+        Assert.Null(game.Runtime.Ui.FocusedField);
+        Assert.True(d.IsDialogClosed());
+
+        d.SetPhase(GamePhase.Racing);
+        Press(game, GameKey.Back);
+        Assert.True(d.IsDialogClosed());
+    }
+
+    [Fact]
+    public void EscapeOnAGarageScreenGoesBackInsteadOfAsking()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        d.menuScreen = MenuScreen.Engines;
+        Press(game, GameKey.Back);
+        Assert.True(d.IsDialogClosed());
+        // The way home: the screen switch, or its placeholder's note while the garage is not built.
+        Assert.True(d.menuScreen == MenuScreen.Home || game.Logged.Any(m => m.Condition.Contains("the Home screen")));
+    }
+
+    [Fact]
+    public void StartPressesRaceOnTheHomeScreenOnly()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        int StartedRaces() => game.Logged.Count(m => m.Condition.Contains("Race started"));
+        d.ShowDialog("T", "M", new DialogButton("OK", null));
+        Press(game, GameKey.Start);
+        d.ToggleSettings();
+        game.Tap(d.primaryButton);
+        Press(game, GameKey.Start); // the settings cover the race button
+        Assert.Equal(0, StartedRaces());
+        d.ToggleSettings();
+        Press(game, GameKey.Start);
+        Assert.Equal(1, StartedRaces());
+    }
+
+    [Fact]
+    public void TheKeyboardAloneReachesTheFeedbackDialogAndComesBack()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        var focus = game.Runtime.Ui.Focus;
+        Press(game, GameKey.Down); // shows the focus on the race button
+        Assert.Equal(d.raceButton.GameObject, focus.Focused);
+        for (int i = 0; i < 12 && focus.Focused != d.settingsButton.GameObject; i++) Press(game, GameKey.Next);
+        Assert.Equal(d.settingsButton.GameObject, focus.Focused);
+        Press(game, GameKey.Confirm);
+        Assert.True(d.settingsGroup.ActiveSelf);
+        Press(game, GameKey.Left);
+        Assert.Equal(d.quitButton.GameObject, focus.Focused);
+        for (int i = 0; i < 12 && focus.Focused != d.feedbackButton.GameObject; i++) Press(game, GameKey.Up);
+        Assert.Equal(d.feedbackButton.GameObject, focus.Focused);
+        Press(game, GameKey.Confirm);
+        Assert.False(d.IsDialogClosed());
+        Assert.Equal("Dialog", focus.FocusedRect!.Canvas!.Name);
+        Press(game, GameKey.Back);
+        Assert.True(d.IsDialogClosed());
+        Assert.Equal(d.feedbackButton.GameObject, focus.Focused);
+        Press(game, GameKey.Back);
+        Assert.False(d.settingsGroup.ActiveSelf);
+        Assert.NotNull(focus.Focused);
+        Assert.True(focus.Focused!.ActiveInHierarchy);
+    }
+}
