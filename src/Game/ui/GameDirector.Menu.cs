@@ -29,6 +29,13 @@ public sealed partial class GameDirector
     public void RefreshVibrationIcon() =>
         vibrationIcon.SpritePath = "Textures/" + (profile.vibrationOn ? VibrationOnSprite : VibrationOffSprite);
 
+    /// <summary>
+    /// The offline banner's text: the menu's notice, or the race's marker. Set on every phase change, and at
+    /// start-up for the phase the game starts in, so that a first start without a connection has it too.
+    /// </summary>
+    public static string OfflineBannerText(GamePhase p) =>
+        p == GamePhase.Menu ? "<sprite=0> <size=+2>Network unavailable" : "<sprite=0> <b>OFFLINE MODE</b>";
+
     public void ShowOfflineDialog() =>
         ShowDialog("You are offline", "Please connect to the internet to access this feature", new DialogButton("OK", null));
 }
