@@ -171,6 +171,30 @@ def video(x, y):
     return CLEAR
 
 
+def offline(x, y):
+    """The offline banner's sign: a white signal fan (three arcs and a dot), struck through."""
+    if abs((x - 0.5) - (y - 0.5)) < 0.05 and 0.14 < x < 0.86:
+        return WHITE
+    if abs((x - 0.5) - (y - 0.5)) < 0.11 and 0.14 < x < 0.86:
+        return CLEAR  # a gap around the stroke, so that it reads over the fan
+    d = math.hypot(x - 0.5, y - 0.78)
+    ang = math.atan2(x - 0.5, 0.78 - y)
+    if d < 0.075:
+        return WHITE
+    for radius in (0.22, 0.39, 0.56):
+        if abs(d - radius) < 0.05 and abs(ang) < 0.78:
+            return WHITE
+    return CLEAR
+
+
+def new_tracks(x, y):
+    """The new-tracks button's sign: a white arrow into a tray."""
+    shaft = 0.44 < x < 0.56 and 0.14 < y < 0.5
+    head = 0.46 <= y < 0.68 and abs(x - 0.5) < (0.68 - y) * 1.15
+    tray = (0.18 < x < 0.82 and 0.76 < y < 0.84) or ((0.18 < x < 0.26 or 0.74 < x < 0.82) and 0.6 < y < 0.84)
+    return WHITE if shaft or head or tray else CLEAR
+
+
 def feedback(x, y):
     """A white envelope."""
     if not in_rounded_rect(x, y, 0.14, 0.24, 0.86, 0.76, 0.06):
@@ -187,7 +211,8 @@ def main():
     os.makedirs(OUT, exist_ok=True)
     for name, w, h, fn in [("vibration-on", 96, 96, vibration_on), ("vibration-off", 96, 96, vibration_off),
                            ("loading", 128, 128, loading_ring), ("5-stars", 500, 100, five_stars), ("download", 192, 192, download),
-                           ("video", 96, 96, video), ("feedback", 96, 96, feedback)]:
+                           ("video", 96, 96, video), ("feedback", 96, 96, feedback), ("offline", 96, 96, offline),
+                           ("new-tracks", 96, 96, new_tracks)]:
         write_png(os.path.join(OUT, name + ".png"), w, h, render(w, fn, h))
         print("wrote", name)
 

@@ -4,6 +4,8 @@ public sealed partial class GameDirector
 {
     /// <summary>Sprites of the vibration icon, below "Textures/".</summary>
     public const string VibrationOnSprite = "UI/vibration-on", VibrationOffSprite = "UI/vibration-off";
+    /// <summary>What "&lt;sprite=0&gt;" shows in the offline banner's text: its sprite sheet, below "Textures/".</summary>
+    public const string OfflineSprite = "UI/offline";
 
     /// <summary>Swaps the main buttons and the settings buttons; the first press opens the settings.</summary>
     public void ToggleSettings()

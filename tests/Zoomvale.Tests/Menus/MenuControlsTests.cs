@@ -77,13 +77,15 @@ public class MenuControlsTests
     }
 
     [Fact]
-    public void EveryPictureTheMenusNameIsInTheContent()
+    public void TheContentHoldsEveryPictureTheMenusNameAndTheStoreLink()
     {
         using var game = new GameFixture(now: MenuGame.Noon, contentFolder: Track.AllTracksFixture.ContentFolder);
+        string settings = File.ReadAllText(Path.Combine(Track.AllTracksFixture.ContentFolder, GameConfig.FileName));
+        Assert.Contains("\"storePageUrl\": \"" + game.Director.config.StorePageUrl + "\"", settings);
         foreach (var path in new[]
                  {
                      GameDirector.VibrationOnSprite, GameDirector.VibrationOffSprite, GameDirector.RatingPicture,
-                     GameDirector.NewTracksPicture, "UI/video", "UI/feedback",
+                     GameDirector.NewTracksPicture, "UI/video", "UI/feedback", "UI/new-tracks", GameDirector.OfflineSprite,
                  })
             Assert.True(game.Runtime.Ui.Sprites.Load("Textures/" + path) != null, path);
     }

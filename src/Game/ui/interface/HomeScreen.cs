@@ -45,7 +45,7 @@ public static class HomeScreen
         // A long hold asks whether to erase all data.
         d.vibrationButton.GameObject.AddComponent<UIKonamiButton>();
         d.feedbackButton = SettingsButton(settings.Transform, "FeedbackButton", 1, 258, "Feedback", "Textures/UI/feedback", out _).Button;
-        d.newTracksButton = SettingsButton(settings.Transform, "NewTracksButton", 2, 154, "New Tracks", "Textures/UI/download", out _).Button;
+        d.newTracksButton = SettingsButton(settings.Transform, "NewTracksButton", 2, 154, "New Tracks", "Textures/UI/new-tracks", out _).Button;
         settings.GameObject.SetActive(false);
 
         d.settingsButton = InterfaceButtons.Small(root, "SettingsButton", UiAnchor.BottomRight, new(-24, 24), new(200, 76), GamePalette.CancelGrey, "Settings").Button;
