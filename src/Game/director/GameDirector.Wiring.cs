@@ -28,7 +28,7 @@ public sealed partial class GameDirector
 
     void OnNextTrackButton()
     {
-        if (profile.selectedTrack >= TrackCount - 1) ShowNewTracksPrompt(timed: false);
+        if (profile.selectedTrack >= TrackCount - 1) ShowNewTracksPrompt(timed: true);
         ReloadTrack(true);
     }
 }

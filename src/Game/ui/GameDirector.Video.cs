@@ -126,7 +126,8 @@ public sealed partial class GameDirector
     {
         var purpose = videoPurpose;
         videoPurpose = VideoPurpose.None;
-        Log.VideoOutcome(outcome, purpose);
+        // A load that fails is asked again at once: only a showing's outcome goes into the log.
+        if (outcome != VideoOutcome.FailedToLoad || purpose != VideoPurpose.None) Log.VideoOutcome(outcome, purpose);
         if (report is int message) ReportVideoDelivery(message);
         return purpose;
     }

@@ -32,6 +32,7 @@ public sealed partial class GameRuntime
             try { frameListeners[i](Clock.UnscaledDeltaTime); }
             catch (Exception ex) { Log.Exception(ex); }
         }
+        if (posted.IsEmpty) return;
         // Only what was posted before this pass began: work that posts more waits for the next frame.
         for (int n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--)
         {
