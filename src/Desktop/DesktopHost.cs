@@ -61,6 +61,7 @@ public sealed class DesktopHost
         Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));
         runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
+        var showcaseOverlay = Showcase is { } showcase ? new UI.ShowcaseOverlay(showcase) : null;
         onWindowReady();
 
         var clock = Stopwatch.StartNew();
@@ -90,13 +91,16 @@ public sealed class DesktopHost
             else if (focused) runtime.ReturnFromBackground();
 
             HandleDesktopKeys();
-            DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
+            // The showcase takes the whole screen: the game below hears nothing of its clicks and keys.
+            if (showcaseOverlay?.HoldsInput == true) UI.ShowcaseOverlay.HoldInput(runtime.Input);
+            else DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
             runtime.Frame(dt);
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             scene.Draw(runtime, w, h);
             DrawInterface?.Invoke(w, h);
+            showcaseOverlay?.Draw(runtime, scene, w, h);
             Rlgl.DrawRenderBatchActive();
 
             if (options.QuitAfterSeconds is double q && now >= q) quitReason = $"--quit-after {q}";
@@ -132,6 +136,9 @@ public sealed class DesktopHost
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition((screenW - w) / 2, (screenH - h) / 2);
     }
+
+    /// <summary>The rewarded video's showcase, drawn over everything while it plays.</summary>
+    public Services.ShowcaseAdvertising? Showcase { get; init; }
 
     /// <summary>Draws the interface over the scene; set by the program once the interface renderer exists.</summary>
     public Action<int, int>? DrawInterface { get; set; }

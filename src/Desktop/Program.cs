@@ -63,19 +63,24 @@ public static class Program
         if (logFile != null) log.AddSink(logFile);
         log.Started($"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version})", dataFolder.Path);
 
+        var remoteSettings = new SettingsFileRemoteSettings(dataFolder.Path, log);
+        var reachability = new NetworkReachability(options.Offline);
+        var showcase = new ShowcaseAdvertising(reachability, remoteSettings) { DrawnByHost = !options.Headless };
         var services = new PlatformServices
         {
             DataFolder = dataFolder,
-            RemoteSettings = new SettingsFileRemoteSettings(dataFolder.Path, log),
-            Reachability = new NetworkReachability(options.Offline),
+            RemoteSettings = remoteSettings,
+            Reachability = reachability,
             UrlOpener = new DesktopUrlOpener(log),
             Vibrator = new GamepadVibrator(),
             ScreenSleep = new DesktopScreenSleep(),
             LocalClock = new SystemLocalClock(),
-            Advertising = new NoAdvertising(),
+            Advertising = showcase,
+            Clipboard = new RaylibClipboard(),
         };
         using var runtime = new GameRuntime(services, options.Seed, log);
-        var host = options.Headless ? null : new DesktopHost(runtime, options, content);
+        showcase.Attach(runtime);
+        var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase };
         // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
         // itself; a second one, while the first is still being served, ends the process at once.
         ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = host?.RequestQuit("Ctrl+C") ?? false;

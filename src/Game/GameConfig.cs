@@ -21,7 +21,7 @@ public sealed record GameConfig
     /// <summary>The messages the advert delivery check reports through the hook.</summary>
     public string[] ReportHookMessages { get; init; } =
     {
-        "Rewarded video: shown but the app never went to the background.",
+        "Rewarded video: shown but never on screen, twice or more in a row.",
         "Rewarded video: closed without a reward twice in a row.",
         "Rewarded video: the reward arrived without a show.",
         "Rewarded video: failed to load five times in a row.",

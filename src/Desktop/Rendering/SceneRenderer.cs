@@ -88,6 +88,14 @@ public sealed class SceneRenderer : IDisposable
         if (!cleared) Raylib.ClearBackground(RlColor.Black);
     }
 
+    /// <summary>Draws the sky and the world through one camera, enabled or not: a view of the host's own (the showcase).</summary>
+    public void DrawThrough(GameRuntime runtime, Camera cam, int width, int height)
+    {
+        var env = runtime.Scenes.ActiveScene.Environment;
+        DrawSky(cam, env, width, height);
+        DrawWorld(runtime, cam, env, width, height);
+    }
+
     void DrawSky(Camera cam, SceneEnvironment env, int width, int height)
     {
         // The horizon sits where a far point level with the camera projects.

@@ -107,12 +107,26 @@ public sealed class NetworkReachability : IReachability
 
 /// <summary>
 /// Opens mail and web links with the desktop's own handler. The link is passed as one argument (never through
-/// a shell), and only mailto:, http: and https: links are opened.
+/// a shell), and only mailto:, http: and https: links are opened. A handler that cannot be started, or that
+/// exits with an error soon after (xdg-open with nothing to open mail with), raises <see cref="Failed"/>; the
+/// late case comes on a thread of the process watcher's.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
+    /// <summary>An exit later than this is the handler's own business (a browser closed long after), not a failure to open.</summary>
+    public static readonly TimeSpan FailureWindow = TimeSpan.FromSeconds(15);
+
     readonly Log log;
-    public DesktopUrlOpener(Log log) { this.log = log; }
+    readonly string? command;
+
+    /// <param name="command">The opener to run; by default xdg-open (open on macOS, the shell on Windows).</param>
+    public DesktopUrlOpener(Log log, string? command = null)
+    {
+        this.log = log;
+        this.command = command;
+    }
+
+    public event Action<string>? Failed;
 
     public static bool IsAllowed(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "mailto" or "http" or "https"
@@ -120,26 +134,74 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public bool Open(string url)
     {
-        if (!IsAllowed(url)) { log.Warning($"Refused to open a link that is not mail or web: {url}"); return false; }
+        if (!IsAllowed(url))
+        {
+            log.Warning("Refused to open a link that is not mail or web.");
+            Failed?.Invoke(url);
+            return false;
+        }
+        Process? p = null;
         try
         {
             ProcessStartInfo psi;
-            if (OperatingSystem.IsWindows()) psi = new ProcessStartInfo(url) { UseShellExecute = true };
+            if (command is null && OperatingSystem.IsWindows()) psi = new ProcessStartInfo(url) { UseShellExecute = true };
             else
             {
-                psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                psi = new ProcessStartInfo(command ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open")) { UseShellExecute = false };
                 psi.ArgumentList.Add(url);
                 psi.RedirectStandardOutput = true;
                 psi.RedirectStandardError = true;
             }
-            using var p = Process.Start(psi);
-            return p != null;
+            p = new Process { StartInfo = psi };
+            long started = Stopwatch.GetTimestamp();
+            if (!p.Start())
+            {
+                p.Dispose();
+                Failed?.Invoke(url);
+                return false;
+            }
+            if (psi.RedirectStandardOutput)
+            {
+                // Read and dropped, so that a chatty handler never blocks on a full pipe.
+                p.OutputDataReceived += static (_, _) => { };
+                p.ErrorDataReceived += static (_, _) => { };
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
+            }
+            // Watched only now: the watcher disposes the process, and one that has already ended is still reported.
+            var watched = p;
+            watched.Exited += (_, _) => OnExited(watched, url, started);
+            watched.EnableRaisingEvents = true;
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
+            p?.Dispose();
             log.Warning($"No program could open the link ({ex.Message}).");
+            Failed?.Invoke(url);
             return false;
         }
+    }
+
+    void OnExited(Process p, string url, long started)
+    {
+        bool failed;
+        try { failed = p.ExitCode != 0 && Stopwatch.GetElapsedTime(started) < FailureWindow; }
+        catch (InvalidOperationException) { failed = false; }
+        p.Dispose();
+        if (failed) Failed?.Invoke(url);
+    }
+}
+
+/// <summary>The window's clipboard (raylib's); without a window the text is only kept.</summary>
+public sealed class RaylibClipboard : IClipboard
+{
+    public string? Text { get; private set; }
+
+    public void SetText(string text)
+    {
+        Text = text;
+        if (Raylib.IsWindowReady()) Raylib.SetClipboardText(text);
     }
 }
 
@@ -157,19 +219,4 @@ public sealed class GamepadVibrator : IVibrator
 public sealed class DesktopScreenSleep : IScreenSleep
 {
     public void SetNeverSleep(bool neverSleep) { }
-}
-
-/// <summary>
-/// The desktop build has no advertising network: a video is never available, and asking for one reports a
-/// failure to load, which the game shows as "no video right now".
-/// </summary>
-public sealed class NoAdvertising : IAdvertising
-{
-    public bool IsLoaded => false;
-    public event Action? Rewarded { add { } remove { } }
-    public event Action? Closed { add { } remove { } }
-    public event Action<string>? FailedToLoad;
-    public void Initialize() { }
-    public void Load(string unitId, IReadOnlyList<string> testDevices) => FailedToLoad?.Invoke("No video is available on this device.");
-    public void Show() { }
 }

@@ -25,7 +25,8 @@ public static class RichTextDrawer
     static readonly Vector2[] SixteenDirections = Directions(16);
 
     /// <summary>Draws <paramref name="layout"/> with its top-left at <paramref name="origin"/> (window pixels), scaled from label units by <paramref name="scale"/>.</summary>
-    public static void Draw(TextLayout layout, Vector2 origin, float scale, float alpha)
+    /// <param name="spriteZero">What sprite 0 shows in place of the coin (a label's own sprite sheet).</param>
+    public static void Draw(TextLayout layout, Vector2 origin, float scale, float alpha, Texture2D? spriteZero = null)
     {
         alpha = Math.Clamp(alpha, 0, 1);
         if (alpha <= 0 || scale <= 0) return;
@@ -48,7 +49,7 @@ public static class RichTextDrawer
 
         foreach (ref readonly var s in CollectionsMarshal.AsSpan(layout.Sprites))
         {
-            var texture = FontLibrary.SpriteTexture(s.Index);
+            var texture = s.Index == 0 && spriteZero is { } own ? own : FontLibrary.SpriteTexture(s.Index);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
                 new Rectangle(origin.X + s.X * scale, origin.Y + s.Y * scale, s.Size * scale, s.Size * scale),
                 Vector2.Zero, 0, ToRaylib(s.Tint, alpha));

@@ -80,7 +80,8 @@ public static class UiRenderer
     static void DrawLabel(Label label, RectTransform rect, in UiRect r, float alpha)
     {
         if (alpha <= 0.002f || label.Text.Length == 0) return;
-        RichTextDrawer.Draw(label.Layout, new Vector2(r.X, r.Y), rect.ScreenScale.Y, alpha);
+        Texture2D? sheet = label.SpriteSheetSprite is { } sprite ? SpriteTextures.Get(sprite) : null;
+        RichTextDrawer.Draw(label.Layout, new Vector2(r.X, r.Y), rect.ScreenScale.Y, alpha, sheet);
     }
 
     static void DrawCaret(InputField field, float alpha)

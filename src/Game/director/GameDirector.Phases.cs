@@ -17,9 +17,7 @@ public sealed partial class GameDirector
         countdownRoot.SetActive(p == GamePhase.Countdown && difficultyOffset >= 0);
         racingRoot.SetActive(p == GamePhase.Racing);
         resultsRoot.SetActive(p == GamePhase.Results);
-        offlineBannerText.Text = p == GamePhase.Menu
-            ? "<sprite=0> <size=+2>Network unavailable"
-            : "<sprite=0> <b>OFFLINE MODE</b>";
+        offlineBannerText.Text = OfflineBannerText(p);
         if (p == GamePhase.Menu) ResetHomeButtons();
     }
 

@@ -37,7 +37,10 @@ public sealed partial class GameDirector
 
     // PENDING: the standings and the race watch; between races there is nothing for them to do.
     void UpdateStandings() { }
-    void RaceWatchTick() { }
+    void RaceWatchTick()
+    {
+        if (!WatchConnection()) return;
+    }
     /// <summary>Takes the label off the kart ahead of the player; the rival marker comes with the standings.</summary>
     public void ClearRival() => rivalNameLabel.GameObject.SetActive(false);
 }

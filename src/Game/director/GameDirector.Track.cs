@@ -55,6 +55,11 @@ public sealed partial class GameDirector
             AddCoins(raceCoinPot);
             raceCoinPot = 0;
         }
+        if (!firstLoad && RatingQuestionDue())
+        {
+            yield return Wait.ForSeconds(0.5f);
+            ShowRatingQuestion();
+        }
     }
 
     /// <summary>The race button's routine.</summary>

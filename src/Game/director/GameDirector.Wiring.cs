@@ -14,7 +14,7 @@ public sealed partial class GameDirector
         quitButton.onClick.AddListener(AskToQuit);
         foreach (var back in backButtons) back.onClick.AddListener(GoBack);
         vibrationButton.onClick.AddListener(ToggleVibration);
-        vibrationButton.GetComponent<UIKonamiButton>()?.onHeld.AddListener(ShowEraseAllDataQuestion);
+        vibrationButton.GetComponent<UIKonamiButton>()?.onHeld.AddListener(ShowEraseQuestion);
         charactersButton.onClick.AddListener(() => ShowScreen(MenuScreen.Characters));
         paintButton.onClick.AddListener(() => ShowScreen(MenuScreen.KartPaint));
         enginesButton.onClick.AddListener(() => ShowScreen(MenuScreen.Engines));

@@ -53,7 +53,7 @@ public sealed partial class GameDirector : Behaviour
     public bool errorDialogsEnabled = true;
     public int racesSinceStart;
     public bool dailyRewardChecked;
-    public int videoPurpose;
+    public VideoPurpose videoPurpose;
     public bool bonusCodeEnabled;
     public string bonusCode = "";
     public int bonusCodeAmount;
@@ -94,7 +94,7 @@ public sealed partial class GameDirector : Behaviour
     public Button charactersButton = null!, paintButton = null!, enginesButton = null!, tracksButton = null!, newTracksButton = null!;
     public Button[] backButtons = Array.Empty<Button>();
     public Image vibrationIcon = null!;
-    public Label videoButtonText = null!, videoTimeLabel = null!, engineLabel = null!;
+    public Label videoButtonText = null!, engineLabel = null!;
     public GameObject steeringControlPlace = null!;
     public Camera mainCamera = null!;
     public Transform mainCameraTransform = null!;
@@ -133,12 +133,15 @@ public sealed partial class GameDirector : Behaviour
         RefreshRanking();
         RefreshEngineLabel();
         RefreshVibrationIcon();
+        offlineBannerText.Text = OfflineBannerText(phase);
+        BuildVideoReadyText();
         RefreshVideoButton();
         UpdateStreak(services.LocalClock.Now);
         bonusCodeEnabled = services.RemoteSettings.GetBool("VE", false);
         bonusCode = services.RemoteSettings.GetString("VC", "");
         bonusCodeAmount = services.RemoteSettings.GetInt("VA", 0);
         StartPermanentRoutines();
+        services.UrlOpener.Failed += OnLinkFailed;
         InitializeAdvertising();
         StartRoutine(LoadTrackRoutine(firstLoad: true, enterMenu: false));
     }

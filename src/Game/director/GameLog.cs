@@ -59,6 +59,15 @@ public static class GameLog
     public static void PlayingUnsaved(this Log log) =>
         log.Warning("The game goes on with the profile in memory; it tries to save again with each change.");
 
+    public static void VideoShown(this Log log, VideoPurpose purpose) => log.Info(Line($"Rewarded video shown ({purpose})"));
+
+    public static void VideoOutcome(this Log log, VideoOutcome outcome, VideoPurpose purpose) =>
+        log.Info(Line($"Rewarded video: {outcome} (purpose {purpose})"));
+
+    /// <summary>Names only the kind of link: a mail link carries the report's text.</summary>
+    public static void LinkNotOpened(this Log log, string scheme) =>
+        log.Warning(Line($"A {scheme} link could not be opened; the player was shown its address and it went to the clipboard."));
+
     static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     static string Ordinal(int n) => n.ToString(CultureInfo.InvariantCulture) + ((n % 100) is 11 or 12 or 13 ? "th" : (n % 10) switch

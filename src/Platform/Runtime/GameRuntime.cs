@@ -93,6 +93,7 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
         Clock.BeginFrame(realSeconds);
+        RunFrameListenersAndPosted();
         Scenes.ProcessPending();
         FlushCreated();
         RunStarts();

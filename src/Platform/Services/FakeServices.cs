@@ -18,8 +18,26 @@ public sealed class FakeReachability : IReachability
 public sealed class FakeUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
+    /// <summary>False: every link fails at once, as on a desktop without a mail app or browser.</summary>
     public bool Succeeds { get; set; } = true;
-    public bool Open(string url) { Opened.Add(url); return Succeeds; }
+    public event Action<string>? Failed;
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        if (!Succeeds) Failed?.Invoke(url);
+        return Succeeds;
+    }
+
+    /// <summary>The handler gives up on a link after it was started, as a system opener that exits with an error.</summary>
+    public void RaiseFailed(string url) => Failed?.Invoke(url);
+}
+
+/// <summary>A clipboard that keeps its text in memory (no window, or the tests).</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    public string? Text { get; private set; }
+    public void SetText(string text) => Text = text;
 }
 
 public sealed class FakeVibrator : IVibrator
@@ -58,12 +76,20 @@ public sealed class FakeAdvertising : IAdvertising
     public int LoadRequests { get; private set; }
     public int Shows { get; private set; }
     public bool IsLoaded { get; set; }
+    /// <summary>True: a showing is on screen at once (one frame counted); false: it never takes over the screen.</summary>
+    public bool ShowsOnScreen { get; set; } = true;
+    public long FramesShown { get; set; }
     public event Action? Rewarded;
     public event Action? Closed;
     public event Action<string>? FailedToLoad;
     public void Initialize() => Initialized = true;
     public void Load(string unitId, IReadOnlyList<string> testDevices) => LoadRequests++;
-    public void Show() => Shows++;
+    public void Show()
+    {
+        Shows++;
+        IsLoaded = false;
+        if (ShowsOnScreen) FramesShown++;
+    }
     public void RaiseRewarded() => Rewarded?.Invoke();
     public void RaiseClosed() => Closed?.Invoke();
     public void RaiseFailedToLoad(string error) => FailedToLoad?.Invoke(error);

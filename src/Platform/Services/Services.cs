@@ -17,8 +17,20 @@ public interface IReachability
 /// <summary>Opens a link with the system's own handler (mail client, browser).</summary>
 public interface IUrlOpener
 {
-    /// <summary>Returns false when nothing could be started.</summary>
+    /// <summary>Returns false when nothing could be started (<see cref="Failed"/> is raised too).</summary>
     bool Open(string url);
+
+    /// <summary>
+    /// A link could not be opened: raised at once when nothing could be started, or later, possibly on another
+    /// thread, when the system's handler gives up on it. Listeners only schedule work.
+    /// </summary>
+    event Action<string>? Failed;
+}
+
+/// <summary>The system clipboard, for text the player may paste elsewhere.</summary>
+public interface IClipboard
+{
+    void SetText(string text);
 }
 
 /// <summary>The device vibrator.</summary>
@@ -53,6 +65,11 @@ public interface IAdvertising
     void Load(string unitId, IReadOnlyList<string> testDevices);
     bool IsLoaded { get; }
     void Show();
+    /// <summary>
+    /// Frames of video the service has put on screen so far (all showings): the game's delivery check reads it to
+    /// tell that a shown advert really took over the screen.
+    /// </summary>
+    long FramesShown { get; }
     event Action? Rewarded;
     event Action? Closed;
     event Action<string>? FailedToLoad;
@@ -69,6 +86,7 @@ public sealed class PlatformServices
     public required IScreenSleep ScreenSleep { get; init; }
     public required ILocalClock LocalClock { get; init; }
     public required IAdvertising Advertising { get; init; }
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 
     /// <summary>Services for the test host: an in-memory world with a temporary data folder.</summary>
     public static PlatformServices Headless(string? dataFolder = null) => new()
@@ -81,5 +99,6 @@ public sealed class PlatformServices
         ScreenSleep = new FakeScreenSleep(),
         LocalClock = new FakeLocalClock(),
         Advertising = new FakeAdvertising(),
+        Clipboard = new MemoryClipboard(),
     };
 }

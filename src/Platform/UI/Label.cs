@@ -65,6 +65,29 @@ public sealed class Label : Graphic
     public VerticalAlign VerticalAlign { get => style.VerticalAlign; set { if (style.VerticalAlign != value) { style.VerticalAlign = value; Changed(); } } }
     public bool Wrap { get => style.Wrap; set { if (style.Wrap != value) { style.Wrap = value; Changed(); } } }
 
+    /// <summary>
+    /// The label's sprite sheet: a sprite path (below the content root) that "&lt;sprite=0&gt;" shows in this label in
+    /// place of the coin icon, or null for the coin.
+    /// </summary>
+    public string? SpriteSheet { get; set; }
+
+    /// <summary>The sprite sheet's picture, loaded once; null for the coin or a missing picture.</summary>
+    public Sprite? SpriteSheetSprite
+    {
+        get
+        {
+            if (SpriteSheet is null) return null;
+            if (!string.Equals(sheetLoadedFor, SpriteSheet, StringComparison.Ordinal))
+            {
+                sheetSprite = Runtime.Ui.Sprites.Load(SpriteSheet);
+                sheetLoadedFor = SpriteSheet;
+            }
+            return sheetSprite;
+        }
+    }
+    string? sheetLoadedFor;
+    Sprite? sheetSprite;
+
     /// <summary>Sides of the rectangle that the layout pass sizes to the text (set the size delta, so use it
     /// on rectangles whose anchors do not stretch on that side).</summary>
     public LabelFit Fit { get; set; }

@@ -67,11 +67,8 @@ public class UnlockTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.profile.highestUnlockedTrack = 3;
-        var logged = new List<string>();
-        game.Runtime.Log.MessageLogged += m => logged.Add(m.Condition);
         d.SelectTrack(9);
-        Assert.Contains(logged, m => m.Contains("new-tracks prompt")); // the prompt is a stub in this build
-        Assert.True(d.IsDialogClosed() || d.dialogTitleText.Text != "Unlock Track");
+        Assert.Equal("<size=-11>Download New Tracks", d.dialogTitleText.Text);
         Assert.Equal(0, d.profile.selectedTrack);
     }
 

@@ -15,7 +15,8 @@ public static class DialogView
         d.dialogPanel = dim.GameObject;
         var card = UiBuilder.PanelAt(dim.Transform, "Card", UiAnchor.Center, Vector2.Zero, new(760, 520), new Color(0.168f, 0.216f, 0.255f, 0.97f), cornerRadius: 28);
         d.dialogTitleText = UiBuilder.LabelAt(card.Transform, "Title", UiAnchor.Top, new(0, -22), new(700, 76), "", UiBuilder.DisplayStyle(54));
-        d.dialogImage = UiBuilder.ImageAt(card.Transform, "Picture", UiAnchor.Top, new(0, -104), new(150, 150), Color.White);
+        // Wide enough for a row of stars; square pictures keep their 150 × 150.
+        d.dialogImage = UiBuilder.ImageAt(card.Transform, "Picture", UiAnchor.Top, new(0, -104), new(420, 150), Color.White);
         d.dialogImage.PreserveAspect = true;
         d.dialogImage.RaycastTarget = false;
         var message = UiBuilder.BodyStyle(30, TextAlign.Center);
