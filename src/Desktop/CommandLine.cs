@@ -16,6 +16,10 @@ public sealed class CommandLine
     public int? PreviewTrack { get; private set; }
     public int? DemoRace { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Whether --windowed or --fullscreen was given (otherwise the saved settings decide).</summary>
+    public bool WindowGiven { get; private set; }
+    public string? AudioOutFile { get; private set; }
+    public bool Mute { get; private set; }
 
     public const string Usage = """
         Usage: Zoomvale [options]
@@ -31,6 +35,8 @@ public sealed class CommandLine
           --preview-track N     fly the camera over track N (0 is the first track)
           --demo-race N         let twelve computer karts race on track N (0 is the first);
                                 it keeps its profile in a temporary folder unless --data-dir is given
+          --mute                no sound this run (the saved settings stay as they are)
+          --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
           --help                show this text
 
         In the game: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the data folder.
@@ -58,10 +64,18 @@ public sealed class CommandLine
                         if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 240 || w > 16384 || h > 16384)
                             throw new ArgumentException($"--windowed takes WIDTHxHEIGHT, at least 320x240 (got '{v}').");
-                        o.Width = w; o.Height = h; o.Fullscreen = false;
+                        o.Width = w; o.Height = h; o.Fullscreen = false; o.WindowGiven = true;
                         break;
                     }
-                case "--fullscreen": o.Fullscreen = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.WindowGiven = true; break;
+                case "--mute": o.Mute = true; break;
+                case "--audio-out":
+                    {
+                        string v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException("--audio-out needs a file name.");
+                        o.AudioOutFile = Path.GetFullPath(v);
+                        break;
+                    }
                 case "--data-dir":
                     {
                         string v = Value();
@@ -92,6 +106,15 @@ public sealed class CommandLine
             }
         }
         return o;
+    }
+
+    /// <summary>The saved window, unless the command line chose one.</summary>
+    public void UseSavedWindow(bool fullscreen, int width, int height)
+    {
+        if (WindowGiven) return;
+        Fullscreen = fullscreen;
+        Width = width;
+        Height = height;
     }
 
     static int ParseInt(string option, string v, int min)

@@ -36,6 +36,7 @@ public sealed class DesktopHost
             return 3;
         }
         Raylib.SetWindowMinSize(320, 240);
+        Icon.GameIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         runtime.HasWindow = true;
@@ -75,6 +76,8 @@ public sealed class DesktopHost
             else if (focused) runtime.ReturnFromBackground();
 
             HandleDesktopKeys();
+            Settings?.NoteWindow(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Settings?.Tick(now);
             DesktopInput.Poll(runtime.Input);
             runtime.Frame(dt);
 
@@ -98,6 +101,9 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         return 0;
     }
+
+    /// <summary>The desktop settings: the window's mode and size are noted into them as they change.</summary>
+    public Settings.SettingsKeeper? Settings { get; init; }
 
     /// <summary>Draws the interface over the scene; set by the program once the interface renderer exists.</summary>
     public Action<int, int>? DrawInterface { get; set; }

@@ -1,4 +1,6 @@
+using Zoomvale.Desktop.Audio;
 using Zoomvale.Desktop.Services;
+using Zoomvale.Desktop.Settings;
 using Zoomvale.Game;
 using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
@@ -41,8 +43,15 @@ public static class Program
         TextWriter? logFile = OpenLogFile(dataFolder.Path);
         if (logFile != null) log.AddSink(logFile);
 
+        var settings = DesktopSettings.Load(dataFolder.Path, log);
+        options.UseSavedWindow(settings.Window == WindowMode.Fullscreen, settings.Width, settings.Height);
+        var audio = DesktopAudio.Open(options.AudioOutFile, log);
+        var settingsKeeper = new SettingsKeeper(settings, dataFolder.Path, log, audio.Service, options.Mute);
+
         var services = new PlatformServices
         {
+            Audio = audio.Service,
+            AudioSettings = settingsKeeper,
             DataFolder = dataFolder,
             RemoteSettings = new SettingsFileRemoteSettings(dataFolder.Path, log),
             Reachability = new NetworkReachability(options.Offline),
@@ -53,7 +62,7 @@ public static class Program
             Advertising = new NoAdvertising(),
         };
         var runtime = new GameRuntime(services, options.Seed, log);
-        var host = new DesktopHost(runtime, options, content);
+        var host = new DesktopHost(runtime, options, content) { Settings = settingsKeeper };
         try
         {
             // --preview-track flies over one track beside a bare scene instead of starting the game.
@@ -69,6 +78,8 @@ public static class Program
         }
         finally
         {
+            settingsKeeper.Flush();
+            audio.Dispose();
             logFile?.Dispose();
         }
     }

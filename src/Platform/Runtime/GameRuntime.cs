@@ -59,9 +59,11 @@ public sealed partial class GameRuntime
         if (Clock.InBackground)
         {
             Clock.AdvanceRealOnly(realSeconds);
+            Services.Audio.OnFrame(Clock);
             return;
         }
         Clock.BeginFrame(realSeconds);
+        Services.Audio.OnFrame(Clock);
         Scenes.ProcessPending();
         FlushCreated();
         RunStarts();

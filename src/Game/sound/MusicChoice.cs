@@ -1,0 +1,31 @@
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game.Sound;
+
+/// <summary>
+/// Picks the music from the game's phase: the menu piece in the menu, the race piece from the countdown on. In
+/// the results the race piece plays on until the results jingle replaces it.
+/// </summary>
+public sealed class MusicChoice : Behaviour
+{
+    public const float CrossfadeSeconds = 1.5f;
+    string? chosen;
+
+    /// <summary>The piece for a phase; null keeps what plays.</summary>
+    public static string? PieceFor(GamePhase phase) => phase switch
+    {
+        GamePhase.Menu => MusicPieces.Menu,
+        GamePhase.Countdown or GamePhase.Racing => MusicPieces.Race,
+        _ => null,
+    };
+
+    protected override void OnUpdate()
+    {
+        var d = GameDirector.instance;
+        if (d is null) return;
+        string? piece = PieceFor(d.phase);
+        if (piece is null || piece == chosen) return;
+        chosen = piece;
+        Runtime.Services.Audio.PlayMusic(piece, CrossfadeSeconds);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Audio;
+using Zoomvale.Platform.Audio.Music;
+using Zoomvale.Platform.Audio.Synthesis;
+
+namespace Zoomvale.Game.Sound;
+
+/// <summary>
+/// Renders every sound the game has, side by side on the machine's cores: the effects first (milliseconds), then
+/// the music pieces (the menu's first, as it is the first asked for). Each is registered the moment it is done.
+/// </summary>
+public static class SoundBank
+{
+    static ParallelOptions Cores => new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+
+    /// <summary>Every effect of <see cref="EffectDesigns.All"/>, in that order.</summary>
+    public static AudioClip[] RenderEffects()
+    {
+        var designs = EffectDesigns.All;
+        var clips = new AudioClip[designs.Count];
+        Parallel.For(0, designs.Count, Cores, i => clips[i] = Synth.RenderClip(designs[i]));
+        return clips;
+    }
+
+    public static AudioClip RenderMusic(string file, IReadOnlyDictionary<string, Instrument> instruments) =>
+        TuneRenderer.Render(MusicPieces.Parse(file), instruments);
+
+    /// <summary>Renders and registers everything. Runs on a worker thread: it logs only information and warnings.</summary>
+    public static void RenderInto(IAudioService audio, Log log)
+    {
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            var effects = RenderEffects();
+            for (int i = 0; i < effects.Length; i++) audio.AddSound(EffectDesigns.All[i].Name, effects[i]);
+            log.Info($"Sound: {effects.Length} effects rendered in {watch.Elapsed.TotalMilliseconds:0} ms.");
+
+            watch.Restart();
+            var instruments = Instruments.Build();
+            Parallel.ForEach(MusicPieces.All, Cores, piece => audio.AddSound(piece.Name, RenderMusic(piece.File, instruments)));
+            log.Info($"Sound: {MusicPieces.All.Length} music pieces rendered in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        }
+        catch (Exception ex)
+        {
+            // Off the game's thread, and a game without sound still plays: a warning, not an error dialog.
+            log.Warning($"Sound: the sounds could not be rendered ({ex.GetType().Name}: {ex.Message}).");
+        }
+    }
+}
