@@ -1,0 +1,115 @@
+using Zoomvale.Game;
+using Zoomvale.Game.Karts;
+using Zoomvale.Game.Sound;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Audio;
+using Zoomvale.Platform.UI;
+
+namespace Zoomvale.Tests.Audio;
+
+/// <summary>The game's sounds as the game asks for them, written down by the recording audio service.</summary>
+public sealed class GameSoundTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "zoomvale-sound-test-" + Guid.NewGuid().ToString("N"));
+    readonly RecordingAudio audio = new();
+    static string Content => Path.Combine(AppContext.BaseDirectory, "content");
+
+    HeadlessHost StartGame(int? demoTrack = null)
+    {
+        var host = new HeadlessHost(PlatformServices.Headless(folder, audio), seed: 3);
+        ZoomvaleGame.Install(host.Runtime, demoTrack is null ? null : Content);
+        if (demoTrack is int track) DemoRace.Install(host.Runtime, track);
+        host.Step();
+        Assert.True(host.RunUntil(() => host.Runtime.Singleton<GameDirector>() is { coverShown: false }, 10), "the cover never lifted");
+        return host;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void AButtonClickAndADialogSoundOnTheRealClock()
+    {
+        var host = StartGame();
+        var d = host.Runtime.Singleton<GameDirector>()!;
+        var r = d.settingsButton.GetComponent<RectTransform>()!.ScreenRect;
+        host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var click = Assert.Single(audio.Played, p => p.Name == SoundNames.Button);
+        Assert.Equal(AudioClock.Real, click.Clock);
+        Assert.Equal(host.Runtime.Clock.RealTimeAsDouble, click.Time, 0.1);
+
+        d.ShowDialog("T", "M", new DialogButton("OK", null), pauseGame: true);
+        var dialog = Assert.Single(audio.Played, p => p.Name == SoundNames.Dialog);
+        Assert.Equal(AudioClock.Real, dialog.Clock); // heard although the dialog stops game time
+    }
+
+    [Fact]
+    public void TheMenuHasItsMusicAndTheCountdownTheRacePiece()
+    {
+        var host = StartGame();
+        var d = host.Runtime.Singleton<GameDirector>()!;
+        host.Step();
+        Assert.Equal(MusicPieces.Menu, audio.Music);
+        Assert.Empty(audio.Loops); // no engines in the menu
+        d.SetPhase(GamePhase.Countdown);
+        host.Step();
+        Assert.Equal(MusicPieces.Race, audio.Music);
+        d.SetPhase(GamePhase.Results);
+        host.Step();
+        Assert.Equal(MusicPieces.Race, audio.Music); // until the results' jingle
+        GameSounds.Play(Cue.ResultsPodium);
+        Assert.Equal(MusicPieces.PodiumJingle, audio.Music);
+        Assert.Equal(new[] { MusicPieces.Menu, MusicPieces.Race, MusicPieces.PodiumJingle }, audio.MusicRequests);
+    }
+
+    [Fact]
+    public void ThePlayersEngineIdlesOnTheGridAndClimbsWithItsSpeedWhileComputerKartsArePannedAround()
+    {
+        var host = StartGame(demoTrack: 0);
+        var demo = host.Runtime.FindObjectOfType<DemoRace>()!;
+        Assert.True(host.RunUntil(() => demo.released, 10));
+        var engines = host.Runtime.Singleton<EngineSounds>()!;
+        host.Step();
+        var voice = engines.PlayerEngine;
+        Assert.False(voice.IsNone);
+        float gridPitch = audio.Loops[voice].Pitch;
+        Assert.Equal(EngineTone.IdlePitch, gridPitch, 2);
+
+        var kart = host.Runtime.Singleton<GameDirector>()!.playerKart;
+        Assert.True(host.RunUntil(() => kart.raceState == KartRaceState.Racing && kart.throttle > 0.3f, 20), "the player's kart never got going");
+        host.RunFor(0.5);
+        var driving = audio.Loops[voice];
+        Assert.True(driving.Pitch > gridPitch + 0.3f, $"pitch {driving.Pitch} at speed, {gridPitch} on the grid");
+        Assert.Equal(AudioClock.Game, driving.Clock);
+        Assert.Equal(0f, driving.Pan);
+
+        // Up to three computer engines beside it, off-centre and quieter than the player's.
+        var others = audio.Loops.Where(l => l.Key != voice && l.Value.Name == SoundNames.Engine).Select(l => l.Value).ToList();
+        Assert.InRange(others.Count, 1, EngineSounds.ComputerVoices);
+        Assert.All(others, o => Assert.True(o.Volume < driving.Volume));
+        Assert.Contains(others, o => o.Pan != 0);
+    }
+}
+
+public class EngineToneTests
+{
+    [Fact]
+    public void ThePitchRisesWithSpeedAndAGoodDealLessWithThrottle()
+    {
+        float last = 0;
+        for (float speed = 0; speed <= 32; speed += 2)
+        {
+            float p = EngineTone.Pitch(speed, 0.5f);
+            Assert.True(p > last, $"the pitch fell at {speed}");
+            last = p;
+        }
+        Assert.Equal(EngineTone.IdlePitch, EngineTone.Pitch(0, 0));
+        float fromSpeed = EngineTone.Pitch(EngineTone.ReferenceSpeed, 0) - EngineTone.Pitch(0, 0);
+        float fromThrottle = EngineTone.Pitch(0, 1) - EngineTone.Pitch(0, 0);
+        Assert.True(fromThrottle > 0 && fromThrottle < fromSpeed / 3);
+        Assert.Equal(EngineTone.Pitch(100, 2), EngineTone.Pitch(36, 1)); // beyond a boost's speed it holds
+        Assert.InRange(EngineTone.Volume(50, 5), 0, 1);
+    }
+}
