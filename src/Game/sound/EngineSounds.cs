@@ -50,7 +50,10 @@ public sealed class EngineSounds : Behaviour
         foreach (var v in computers) Stop(audio, v);
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Frame();
+
+    /// <summary>One frame's work: the listener, then every voice.</summary>
+    internal void Frame()
     {
         director ??= GameDirector.instance;
         var d = director;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Audio;
@@ -14,13 +15,25 @@ public static class SoundBank
 {
     static ParallelOptions Cores => new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
 
-    /// <summary>Every effect of <see cref="EffectDesigns.All"/>, in that order.</summary>
+    /// <summary>
+    /// Every effect of <see cref="EffectDesigns.All"/>, in that order, rendered side by side: the longest first,
+    /// one at a time to whichever core is free, so that no core is left with the big ones at the end.
+    /// </summary>
     public static AudioClip[] RenderEffects()
     {
         var designs = EffectDesigns.All;
         var clips = new AudioClip[designs.Count];
-        Parallel.For(0, designs.Count, Cores, i => clips[i] = Synth.RenderClip(designs[i]));
+        var longestFirst = Enumerable.Range(0, designs.Count).OrderByDescending(i => Work(designs[i])).ToArray();
+        Parallel.ForEach(Partitioner.Create(longestFirst, loadBalance: true), Cores, i => clips[i] = Synth.RenderClip(designs[i]));
         return clips;
+    }
+
+    /// <summary>Roughly how long an effect takes to render: its layers' seconds.</summary>
+    static float Work(SoundDesign d)
+    {
+        float seconds = 0;
+        foreach (var l in d.Layers) seconds += l.Length > 0 ? l.Length : d.Seconds - l.Delay;
+        return seconds;
     }
 
     public static AudioClip RenderMusic(string file, IReadOnlyDictionary<string, Instrument> instruments) =>

@@ -73,6 +73,18 @@ public class SoundRenderingTests
     }
 
     [Fact]
+    public void TheStartUpRenderingSideBySideGivesTheSameEffectsAsOneByOne()
+    {
+        var clips = SoundBank.RenderEffects();
+        for (int i = 0; i < clips.Length; i++)
+        {
+            var design = EffectDesigns.All[i];
+            Assert.Equal(AudioFormat.ToPcm(Synth.Render(design)), clips[i].Samples);
+            Assert.Equal(design.Loop, clips[i].Loops);
+        }
+    }
+
+    [Fact]
     public void TheMenuAndRacePiecesAreAMinuteOrMore()
     {
         Assert.True(MusicPieces.Parse("menu.tune").Seconds >= 60);

@@ -17,16 +17,34 @@ public static class Synth
     /// <summary>Renders an effect, brought to its peak level; a loop comes back seamless.</summary>
     public static float[] Render(SoundDesign design)
     {
+        var buffer = new float[BufferFrames(design)];
+        foreach (var layer in design.Layers) RenderLayer(layer, buffer, 0, buffer.Length);
+        return Finish(design, buffer);
+    }
+
+    /// <summary>The samples an effect's layers render into: its length, and a loop's crossfade beyond it.</summary>
+    public static int BufferFrames(SoundDesign design)
+    {
         int frames = design.Frames;
         if (frames <= 0) throw new ArgumentException($"{design.Name} lasts no time.", nameof(design));
-        int fade = design.Loop ? Math.Clamp((int)(design.LoopCrossfade * SampleRate), 1, frames) : 0;
-        var buffer = new float[frames + fade];
-        foreach (var layer in design.Layers) RenderLayer(layer, buffer, 0, buffer.Length);
+        return frames + (design.Loop ? LoopFade(design) : 0);
+    }
+
+    static int LoopFade(SoundDesign design) => Math.Clamp((int)(design.LoopCrossfade * SampleRate), 1, design.Frames);
+
+    /// <summary>
+    /// Turns the sum of an effect's layers (<see cref="BufferFrames"/> long) into the effect: a loop's seam
+    /// crossfaded, a one-shot's last samples faded to rest, and the whole brought to its peak.
+    /// </summary>
+    public static float[] Finish(SoundDesign design, float[] buffer)
+    {
+        int frames = design.Frames;
         var output = new float[frames];
+        Array.Copy(buffer, output, frames);
         if (design.Loop)
         {
             // The sound beyond the end fades into the start, so that the end runs straight on into the start.
-            Array.Copy(buffer, output, frames);
+            int fade = LoopFade(design);
             for (int i = 0; i < fade; i++)
             {
                 float w = (float)i / fade;
@@ -35,7 +53,6 @@ public static class Synth
         }
         else
         {
-            Array.Copy(buffer, output, frames);
             int tail = Math.Min(64, frames);
             for (int i = 0; i < tail; i++) output[frames - 1 - i] *= (float)i / tail;
         }
