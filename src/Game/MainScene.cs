@@ -53,6 +53,7 @@ public static class MainScene
         d.mainCameraTransform = camObj.Transform;
         d.cameraShaker = shaker;
         var sound = scene.CreateObject("Sound");
+        sound.AddComponent<Sound.SoundLoader>();
         sound.AddComponent<Sound.EngineSounds>();
         sound.AddComponent<Sound.MusicChoice>();
         MainInterface.Build(runtime, d);

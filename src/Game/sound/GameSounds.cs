@@ -50,16 +50,9 @@ public static class GameSounds
         return (x >> 8) * (2f / 16777216f) - 1f;
     }
 
-    /// <summary>
-    /// Wires the click sound and starts rendering the sounds on worker threads (<see cref="SoundBank"/>): the first
-    /// frame never waits for them. With an audio service that sounds nowhere only the wiring is done.
-    /// </summary>
-    public static Task Install(GameRuntime runtime)
+    /// <summary>Wires the click sound. The sounds themselves render once the first frame is out (<see cref="SoundLoader"/>).</summary>
+    public static void Install(GameRuntime runtime)
     {
         runtime.Ui.ButtonClicked += static _ => Play(Cue.ButtonPress);
-        var audio = runtime.Services.Audio;
-        if (!audio.RendersSound) return Task.CompletedTask;
-        var log = runtime.Log;
-        return Task.Run(() => SoundBank.RenderInto(audio, log));
     }
 }

@@ -8,12 +8,13 @@ using Zoomvale.Platform.Audio.Synthesis;
 namespace Zoomvale.Game.Sound;
 
 /// <summary>
-/// Renders every sound the game has, side by side on the machine's cores: the effects first (milliseconds), then
-/// the music pieces (the menu's first, as it is the first asked for). Each is registered the moment it is done.
+/// Renders every sound the game has and registers each the moment it is done: the effects first, side by side on
+/// the machine's cores (milliseconds), then the music pieces one after another on one worker (the menu's first, as
+/// it is the first asked for), so that the game's own first frames keep the rest of the machine.
 /// </summary>
 public static class SoundBank
 {
-    static ParallelOptions Cores => new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+    static ParallelOptions Cores => new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
     /// <summary>
     /// Every effect of <see cref="EffectDesigns.All"/>, in that order, rendered side by side: the longest first,
@@ -51,7 +52,7 @@ public static class SoundBank
 
             watch.Restart();
             var instruments = Instruments.Build();
-            Parallel.ForEach(MusicPieces.All, Cores, piece => audio.AddSound(piece.Name, RenderMusic(piece.File, instruments)));
+            foreach (var (name, file) in MusicPieces.All) audio.AddSound(name, RenderMusic(file, instruments));
             log.Info($"Sound: {MusicPieces.All.Length} music pieces rendered in {watch.Elapsed.TotalMilliseconds:0} ms.");
         }
         catch (Exception ex)

@@ -14,7 +14,9 @@ public static class TuneRenderer
         int loopFrames = AudioFormat.FramesIn(tune.Seconds);
         int tailFrames = AudioFormat.FramesIn(tune.TailSeconds);
         int total = loopFrames + tailFrames;
-        var stereo = new float[total * 2];
+        // A loop's ring-out past its end sounds over its start, where the loop brings it: it is placed there directly.
+        int length = tune.Loops ? loopFrames : total;
+        var stereo = new float[length * 2];
         var mono = new float[total];
 
         foreach (var track in tune.Tracks)
@@ -54,12 +56,6 @@ public static class TuneRenderer
             Place(mono, stereo, track, AudioFormat.FramesIn(spw * 3 / 16));
         }
 
-        if (tune.Loops)
-        {
-            // What rings past the end sounds over the start, where the loop brings it.
-            for (int i = 0; i < tailFrames * 2; i++) stereo[i % (loopFrames * 2)] += stereo[loopFrames * 2 + i];
-            Array.Resize(ref stereo, loopFrames * 2);
-        }
         Synthesis.Synth.Normalize(stereo, Peak, tune.Title);
         return AudioClip.FromStereo(stereo, tune.Loops);
     }
@@ -69,11 +65,12 @@ public static class TuneRenderer
     {
         float left = track.Gain * Math.Min(1f, 1f - track.Pan);
         float right = track.Gain * Math.Min(1f, 1f + track.Pan);
-        int frames = mono.Length;
+        int frames = mono.Length, wrap = stereo.Length / 2;
         for (int i = 0; i < frames; i++)
         {
-            stereo[2 * i] += mono[i] * left;
-            stereo[2 * i + 1] += mono[i] * right;
+            int at = i < wrap ? i : (i - wrap) % wrap;
+            stereo[2 * at] += mono[i] * left;
+            stereo[2 * at + 1] += mono[i] * right;
         }
         if (track.Echo <= 0 || echoFrames <= 0) return;
         const float feedback = 0.35f;
@@ -88,8 +85,9 @@ public static class TuneRenderer
             float l = input + feedback * heardR;
             ringL[at] = l;
             ringR[at] = heardL;
-            stereo[2 * i] += l;
-            stereo[2 * i + 1] += heardL;
+            int to = i < wrap ? i : (i - wrap) % wrap;
+            stereo[2 * to] += l;
+            stereo[2 * to + 1] += heardL;
         }
     }
 }
