@@ -46,7 +46,9 @@ public sealed class DesktopAudio : IDisposable
         return wantsFile ? AudioRoute.FileOnly : AudioRoute.Silent;
     }
 
-    public static DesktopAudio Open(string? audioOutFile, Log log)
+    /// <param name="audioOutFile">The WAV file of --audio-out, or null.</param>
+    /// <param name="tryDevice">False for a run without a window (--headless): the sound goes to the file only, on the runtime's clock.</param>
+    public static DesktopAudio Open(string? audioOutFile, Log log, bool tryDevice = true)
     {
         WavFileWriter? file = null;
         if (audioOutFile != null)
@@ -59,7 +61,8 @@ public sealed class DesktopAudio : IDisposable
         }
         var mixer = new MixerAudioService { Sink = file };
         RaylibAudioDevice? device = null;
-        var route = Choose(AudioDeviceProbe.WorthTrying(AudioDeviceProbe.Look()), () => (device = RaylibAudioDevice.Open(mixer)) != null, file != null, log);
+        var route = !tryDevice ? (file != null ? AudioRoute.FileOnly : AudioRoute.Silent)
+            : Choose(AudioDeviceProbe.WorthTrying(AudioDeviceProbe.Look()), () => (device = RaylibAudioDevice.Open(mixer)) != null, file != null, log);
         if (route == AudioRoute.Silent) return new DesktopAudio(new SilentAudio(), route, null, null);
         mixer.Pacing = route == AudioRoute.Device ? AudioPacing.Device : AudioPacing.Clock;
         if (file != null) log.Info($"Sound: writing the mix to {file.FilePath}.");

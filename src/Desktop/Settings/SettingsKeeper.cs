@@ -52,10 +52,12 @@ public sealed class SettingsKeeper : IAudioSettings
     /// <summary>The window as the player left it: its mode, and its size while windowed.</summary>
     public void NoteWindow(bool fullscreen, int width, int height)
     {
-        var next = Current with { Window = fullscreen ? WindowMode.Fullscreen : WindowMode.Windowed };
+        // Called every frame: nothing is built unless something changed.
+        var mode = fullscreen ? WindowMode.Fullscreen : WindowMode.Windowed;
+        bool sized = !fullscreen && width >= DesktopSettings.MinWidth && height >= DesktopSettings.MinHeight;
+        if (mode == Current.Window && (!sized || (width == Current.Width && height == Current.Height))) return;
         // A minimised window reports no size: the last real one is kept.
-        if (!fullscreen && width >= DesktopSettings.MinWidth && height >= DesktopSettings.MinHeight) next = next with { Width = width, Height = height };
-        Change(next);
+        Change(sized ? Current with { Window = mode, Width = width, Height = height } : Current with { Window = mode });
     }
 
     void Change(DesktopSettings next)

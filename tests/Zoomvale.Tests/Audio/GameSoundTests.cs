@@ -90,6 +90,16 @@ public sealed class GameSoundTests : IDisposable
         Assert.InRange(others.Count, 1, EngineSounds.ComputerVoices);
         Assert.All(others, o => Assert.True(o.Volume < driving.Volume));
         Assert.Contains(others, o => o.Pan != 0);
+
+        // Placed cues: louder near the camera, panned to its side, unheard beyond hearing.
+        var camera = host.Runtime.Singleton<GameDirector>()!.mainCameraTransform;
+        var right = Platform.MathX.Right(camera.Rotation);
+        var (nearGain, rightPan) = engines.Placement(camera.Position + right * 3);
+        var (farGain, _) = engines.Placement(camera.Position - right * 20);
+        Assert.True(nearGain > farGain && farGain > 0);
+        Assert.True(rightPan > 0.5f);
+        Assert.True(engines.Placement(camera.Position - right * 3).Pan < -0.5f);
+        Assert.Equal(0f, engines.Placement(camera.Position + right * (GameSounds.HearingDistance + 1)).Gain);
     }
 }
 
