@@ -14,8 +14,8 @@ namespace Zoomvale.Game.Sound;
 public sealed class EngineSounds : Behaviour
 {
     public const int ComputerVoices = 3;
-    public const float PlayerEngineVolume = 0.32f;
-    public const float ComputerEngineVolume = 0.2f;
+    public const float PlayerEngineVolume = 0.4f;
+    public const float ComputerEngineVolume = 0.24f;
     public const float ScreechVolume = 0.3f;
     /// <summary>How fast a voice's level follows its target, per second.</summary>
     const float LevelRate = 5f;

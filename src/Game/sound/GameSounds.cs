@@ -41,6 +41,13 @@ public static class GameSounds
         if (gain > 0) Play(cue, gain, pan);
     }
 
+    /// <summary>Plays a piece instead of the phase's music (null goes back to it), as the showcase video wants.</summary>
+    public static void OverrideMusic(string? piece)
+    {
+        var choice = GameRuntime.Current?.Singleton<MusicChoice>();
+        if (choice != null) choice.Override = piece;
+    }
+
     /// <summary>A number in −1..1.</summary>
     static float NextSpread()
     {

@@ -62,6 +62,14 @@ public sealed class GameSoundTests : IDisposable
         GameSounds.Play(Cue.ResultsPodium);
         Assert.Equal(MusicPieces.PodiumJingle, audio.Music);
         Assert.Equal(new[] { MusicPieces.Menu, MusicPieces.Race, MusicPieces.PodiumJingle }, audio.MusicRequests);
+
+        d.SetPhase(GamePhase.Menu);
+        GameSounds.OverrideMusic(MusicPieces.Showcase); // the showcase video's music, whatever the phase
+        host.Step();
+        Assert.Equal(MusicPieces.Showcase, audio.Music);
+        GameSounds.OverrideMusic(null);
+        host.Step();
+        Assert.Equal(MusicPieces.Menu, audio.Music);
     }
 
     [Fact]
