@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Zoomvale.Platform;
 using Zoomvale.Platform.Audio;
 using Zoomvale.Platform.Audio.Music;
 using Zoomvale.Platform.Audio.Synthesis;
@@ -40,25 +39,29 @@ public static class SoundBank
     public static AudioClip RenderMusic(string file, IReadOnlyDictionary<string, Instrument> instruments) =>
         TuneRenderer.Render(MusicPieces.Parse(file), instruments);
 
-    /// <summary>Renders and registers everything. Runs on a worker thread: it logs only information and warnings.</summary>
-    public static void RenderInto(IAudioService audio, Log log)
+    /// <summary>What a rendering run has to report: the game's thread logs it (the log's listeners live there).</summary>
+    public sealed record Report(double EffectsMilliseconds, double MusicMilliseconds, string? Failure);
+
+    /// <summary>Renders and registers everything. Runs on a worker thread, so it reports rather than logs.</summary>
+    public static Report RenderInto(IAudioService audio)
     {
+        double effectsMs = 0;
+        var watch = Stopwatch.StartNew();
         try
         {
-            var watch = Stopwatch.StartNew();
             var effects = RenderEffects();
             for (int i = 0; i < effects.Length; i++) audio.AddSound(EffectDesigns.All[i].Name, effects[i]);
-            log.Info($"Sound: {effects.Length} effects rendered in {watch.Elapsed.TotalMilliseconds:0} ms.");
+            effectsMs = watch.Elapsed.TotalMilliseconds;
 
             watch.Restart();
             var instruments = Instruments.Build();
             foreach (var (name, file) in MusicPieces.All) audio.AddSound(name, RenderMusic(file, instruments));
-            log.Info($"Sound: {MusicPieces.All.Length} music pieces rendered in {watch.Elapsed.TotalMilliseconds:0} ms.");
+            return new Report(effectsMs, watch.Elapsed.TotalMilliseconds, null);
         }
         catch (Exception ex)
         {
-            // Off the game's thread, and a game without sound still plays: a warning, not an error dialog.
-            log.Warning($"Sound: the sounds could not be rendered ({ex.GetType().Name}: {ex.Message}).");
+            // A game without its sounds still plays: this is reported as a warning, never an error dialog.
+            return new Report(effectsMs, 0, $"{ex.GetType().Name}: {ex.Message}");
         }
     }
 }

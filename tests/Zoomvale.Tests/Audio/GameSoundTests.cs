@@ -111,6 +111,46 @@ public sealed class GameSoundTests : IDisposable
     }
 }
 
+public class HeadlessRecordingTests
+{
+    [Fact]
+    public async Task AHeadlessGameWritesItsMusicIntoAWavFileOnItsOwnClock()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-sound-wav-" + Guid.NewGuid().ToString("N"));
+        string wav = Path.Combine(folder, "run.wav");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var audio = new MixerAudioService();
+            var log = new Log();
+            var lines = new List<LogMessage>();
+            log.MessageLogged += lines.Add;
+            using (var file = new WavFileWriter(wav))
+            {
+                audio.Sink = file;
+                var runtime = new GameRuntime(PlatformServices.Headless(folder, audio), 2, log);
+                var host = new HeadlessHost(runtime);
+                ZoomvaleGame.Install(runtime);
+                host.Step();
+                var loader = runtime.FindObjectOfType<SoundLoader>()!;
+                var rendering = loader.Rendering!;
+                Assert.Same(rendering, await Task.WhenAny(rendering, Task.Delay(TimeSpan.FromSeconds(60))));
+                host.RunFor(3);
+                Assert.Equal(MusicPieces.Menu, audio.Music);
+            }
+            Assert.Contains(lines, l => l.Type == LogType.Log && l.Condition.StartsWith("Sound: 20 effects rendered", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Type is LogType.Error or LogType.Exception or LogType.Warning);
+            var bytes = File.ReadAllBytes(wav);
+            double seconds = (bytes.Length - WavFileWriter.HeaderBytes) / 4.0 / AudioFormat.SampleRate;
+            Assert.True(seconds > 3, $"the file lasts {seconds:0.00} s"); // the simulated run, not the time it took
+            var last = new short[AudioFormat.SampleRate * 2];
+            Buffer.BlockCopy(bytes, bytes.Length - last.Length * 2, last, 0, last.Length * 2);
+            Assert.True(last.Max() > 3000, "the last second is silent: the menu music did not play");
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
+
 public class EngineToneTests
 {
     [Fact]
