@@ -68,12 +68,22 @@ public class SoundFrameBench
         audio.Pacing = AudioPacing.Device;
     }
 
+    /// <summary>The whole of it: what the game's thread does, and the mixing (the device's thread does that part when there is one).</summary>
     [Benchmark]
     public void SoundFrame()
+    {
+        GameSide();
+        audio.Advance(1.0 / 60);
+    }
+
+    /// <summary>The game's thread only: the engines and screech from the karts, and the hits.</summary>
+    [Benchmark]
+    public void GameSideOnly() => GameSide();
+
+    void GameSide()
     {
         player.drifting = (frame / 90) % 2 == 0;
         engines.Frame();
         if (++frame % 30 == 0) GameSounds.PlayAt(Cue.KartHit, player.Transform.Position);
-        audio.Advance(1.0 / 60);
     }
 }
