@@ -342,7 +342,25 @@ public sealed class AudioMixer
         bool loop = v.Loop;
         double pos = v.Position;
         bool ended = false;
-        for (int i = 0; i < n; i++)
+        int start = 0;
+        if (pos + step * n < length - 1)
+        {
+            // The common case: the whole block lies inside the clip, so there are no ends to watch for.
+            for (int i = 0; i < n; i++)
+            {
+                int index = (int)pos;
+                float frac = (float)(pos - index);
+                float a = data[index];
+                float s = (a + (data[index + 1] - a) * frac) * SampleScale;
+                gl += dl;
+                gr += dr;
+                buffer[2 * i] += s * gl;
+                buffer[2 * i + 1] += s * gr;
+                pos += step;
+            }
+            start = n;
+        }
+        for (int i = start; i < n; i++)
         {
             int index = (int)pos;
             float frac = (float)(pos - index);
@@ -380,6 +398,20 @@ public sealed class AudioMixer
         int pos = s.Position;
         float fade = s.Fade, target = s.Target, step = s.FadeStep;
         float bus = busFrom, busStep = (busTo - busFrom) / n;
+        if (fade == target && target > 0 && pos + n < frames)
+        {
+            // Steady: no fade, no end within the block.
+            for (int i = 0; i < n; i++)
+            {
+                bus += busStep;
+                float g = fade * bus * SampleScale;
+                int at = 2 * (pos + i);
+                buffer[2 * i] += data[at] * g;
+                buffer[2 * i + 1] += data[at + 1] * g;
+            }
+            s.Position = pos + n;
+            return;
+        }
         for (int i = 0; i < n; i++)
         {
             if (fade < target) fade = Math.Min(target, fade + step);
