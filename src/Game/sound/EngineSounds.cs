@@ -67,11 +67,9 @@ public sealed class EngineSounds : Behaviour
         float dt = Time.DeltaTime;
         bool live = !d.coverShown && d.phase is GamePhase.Countdown or GamePhase.Racing or GamePhase.Results;
 
-        var kart = d.playerKart;
-        bool playerHeard = live && kart != null && kart.GameObject.ActiveInHierarchy;
-        if (playerHeard)
+        if (live && d.playerKart is { } kart && kart.GameObject.ActiveInHierarchy)
         {
-            float speed = kart!.speed * Kart.RailSpeedPerPush;
+            float speed = SpeedOf(kart);
             float volume = PlayerEngineVolume * EngineTone.Volume(speed, kart.throttle);
             Drive(audio, player, SoundNames.Engine, 1, dt, volume, EngineTone.Pitch(speed, kart.throttle), 0);
             bool sliding = kart.drifting && !kart.airborne && kart.raceState == KartRaceState.Racing;
@@ -101,13 +99,16 @@ public sealed class EngineSounds : Behaviour
         {
             if (v.Kart is null) { Drive(audio, v, SoundNames.Engine, 0, dt, 0, 1, 0); continue; }
             var (gain, pan) = Placement(v.Kart.Transform.Position);
-            float speed = v.Kart.speed * Kart.RailSpeedPerPush;
+            float speed = SpeedOf(v.Kart);
             // Each kart a little off the others, so that two engines never sound as one.
             float detune = 0.94f + 0.03f * (v.Kart.racerIndex % 5);
             float volume = ComputerEngineVolume * gain * EngineTone.Volume(speed, v.Kart.throttle);
             Drive(audio, v, SoundNames.Engine, 1, dt, volume, detune * EngineTone.Pitch(speed, v.Kart.throttle), pan);
         }
     }
+
+    /// <summary>The speed the engine sounds at: its push as a speed, nothing while it waits on the grid (the push keeps the last race's value there).</summary>
+    static float SpeedOf(Kart k) => k.raceState == KartRaceState.Waiting ? 0 : k.speed * Kart.RailSpeedPerPush;
 
     bool IsVoiced(Kart k)
     {

@@ -79,13 +79,14 @@ public sealed class GameSoundTests : IDisposable
         var demo = host.Runtime.FindObjectOfType<DemoRace>()!;
         Assert.True(host.RunUntil(() => demo.released, 10));
         var engines = host.Runtime.Singleton<EngineSounds>()!;
+        var kart = host.Runtime.Singleton<GameDirector>()!.playerKart;
+        kart.speed = 3; // what a previous race leaves behind: a kart on the grid idles all the same
         host.Step();
         var voice = engines.PlayerEngine;
         Assert.False(voice.IsNone);
         float gridPitch = audio.Loops[voice].Pitch;
         Assert.Equal(EngineTone.IdlePitch, gridPitch, 2);
 
-        var kart = host.Runtime.Singleton<GameDirector>()!.playerKart;
         Assert.True(host.RunUntil(() => kart.raceState == KartRaceState.Racing && kart.throttle > 0.3f, 20), "the player's kart never got going");
         host.RunFor(0.5);
         var driving = audio.Loops[voice];
