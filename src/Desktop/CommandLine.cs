@@ -18,6 +18,10 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public bool PrintPositions { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Whether --windowed or --fullscreen was given (otherwise the saved settings decide).</summary>
+    public bool WindowGiven { get; private set; }
+    public string? AudioOutFile { get; private set; }
+    public bool Mute { get; private set; }
 
     public const string Usage = """
         Usage: Zoomvale [options]
@@ -37,6 +41,8 @@ public sealed class CommandLine
           --headless            run without a window, in frames of 1/60 s of game time as fast as the
                                 CPU allows (for --demo-race); needs --quit-after, counted in those frames
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
+          --mute                no sound this run (the saved settings stay as they are)
+          --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
           --help                show this text
 
         In the game: the arrows, Tab, Enter and Escape (or a gamepad's d-pad, A and B) work the menus;
@@ -65,10 +71,18 @@ public sealed class CommandLine
                         if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 240 || w > 16384 || h > 16384)
                             throw new ArgumentException($"--windowed takes WIDTHxHEIGHT, at least 320x240 (got '{v}').");
-                        o.Width = w; o.Height = h; o.Fullscreen = false;
+                        o.Width = w; o.Height = h; o.Fullscreen = false; o.WindowGiven = true;
                         break;
                     }
-                case "--fullscreen": o.Fullscreen = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.WindowGiven = true; break;
+                case "--mute": o.Mute = true; break;
+                case "--audio-out":
+                    {
+                        string v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException("--audio-out needs a file name.");
+                        o.AudioOutFile = Path.GetFullPath(v);
+                        break;
+                    }
                 case "--data-dir":
                     {
                         string v = Value();
@@ -104,6 +118,15 @@ public sealed class CommandLine
             throw new ArgumentException("--headless needs --quit-after SECONDS: without a window nothing else ends the run.");
         if (o.Headless && o.ScreenshotFile != null) throw new ArgumentException("--screenshot needs a window; it does not go with --headless.");
         return o;
+    }
+
+    /// <summary>The saved window, unless the command line chose one.</summary>
+    public void UseSavedWindow(bool fullscreen, int width, int height)
+    {
+        if (WindowGiven) return;
+        Fullscreen = fullscreen;
+        Width = width;
+        Height = height;
     }
 
     static int ParseInt(string option, string v, int min)

@@ -50,6 +50,7 @@ public sealed class DesktopHost
         log.Renderer(renderer, Rendering.GlInfo.IsSoftware(renderer));
         if (!options.Fullscreen) FitWindowToScreen();
         Raylib.SetWindowMinSize(320, 240);
+        Icon.GameIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         runtime.HasWindow = true;
@@ -91,6 +92,8 @@ public sealed class DesktopHost
             else if (focused) runtime.ReturnFromBackground();
 
             HandleDesktopKeys();
+            Settings?.NoteWindow(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Settings?.Tick(now);
             // The showcase takes the whole screen: the game below hears nothing of its clicks and keys.
             if (showcaseOverlay?.HoldsInput == true) UI.ShowcaseOverlay.HoldInput(runtime.Input);
             else DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
@@ -139,6 +142,9 @@ public sealed class DesktopHost
 
     /// <summary>The rewarded video's showcase, drawn over everything while it plays.</summary>
     public Services.ShowcaseAdvertising? Showcase { get; init; }
+
+    /// <summary>The desktop settings: the window's mode and size are noted into them as they change.</summary>
+    public Settings.SettingsKeeper? Settings { get; init; }
 
     /// <summary>Draws the interface over the scene; set by the program once the interface renderer exists.</summary>
     public Action<int, int>? DrawInterface { get; set; }

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Zoomvale.Desktop.Audio;
 using Zoomvale.Desktop.Services;
+using Zoomvale.Desktop.Settings;
 using Zoomvale.Game;
 using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
@@ -63,11 +65,18 @@ public static class Program
         if (logFile != null) log.AddSink(logFile);
         log.Started($"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version})", dataFolder.Path);
 
+        var settings = DesktopSettings.Load(dataFolder.Path, log);
+        options.UseSavedWindow(settings.Window == WindowMode.Fullscreen, settings.Width, settings.Height);
+        var audio = DesktopAudio.Open(options.AudioOutFile, log, tryDevice: !options.Headless);
+        var settingsKeeper = new SettingsKeeper(settings, dataFolder.Path, log, audio.Service, options.Mute);
+
         var remoteSettings = new SettingsFileRemoteSettings(dataFolder.Path, log);
         var reachability = new NetworkReachability(options.Offline);
         var showcase = new ShowcaseAdvertising(reachability, remoteSettings) { DrawnByHost = !options.Headless };
         var services = new PlatformServices
         {
+            Audio = audio.Service,
+            AudioSettings = settingsKeeper,
             DataFolder = dataFolder,
             RemoteSettings = remoteSettings,
             Reachability = reachability,
@@ -80,7 +89,7 @@ public static class Program
         };
         using var runtime = new GameRuntime(services, options.Seed, log);
         showcase.Attach(runtime);
-        var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase };
+        var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
         // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
         // itself; a second one, while the first is still being served, ends the process at once.
         ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = host?.RequestQuit("Ctrl+C") ?? false;
@@ -106,6 +115,8 @@ public static class Program
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            settingsKeeper.Flush();
+            audio.Dispose();
             logFile?.Dispose();
         }
     }

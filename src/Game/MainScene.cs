@@ -53,6 +53,10 @@ public static class MainScene
         d.mainCamera = camera;
         d.mainCameraTransform = camObj.Transform;
         d.cameraShaker = shaker;
+        var sound = scene.CreateObject("Sound");
+        sound.AddComponent<Sound.SoundLoader>();
+        sound.AddComponent<Sound.EngineSounds>();
+        sound.AddComponent<Sound.MusicChoice>();
         MainInterface.Build(runtime, d);
         KartInterface.Build(d, playerKart, template);
     }

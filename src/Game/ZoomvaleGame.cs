@@ -20,6 +20,7 @@ public static class ZoomvaleGame
         Ui.DeliveryReports.Install(runtime);
         if (contentFolder != null) runtime.Ui.Sprites.ContentRoot = contentFolder;
         RegisterGeneratedTextures(runtime);
+        Sound.GameSounds.Install(runtime);
         runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config));
         // Track i is scene i + 1.
         if (contentFolder != null) TrackCatalog.Register(runtime.Scenes, contentFolder);

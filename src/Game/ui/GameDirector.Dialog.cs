@@ -86,6 +86,7 @@ public sealed partial class GameDirector
             primaryButtonRect.OffsetMin = new(0, offset.Y);
         }
         dialogPanel.SetActive(true);
+        Sound.GameSounds.Play(Sound.Cue.DialogOpen);
         if (pauseGame) StartRoutine(PauseWhileDialogOpen());
     }
 

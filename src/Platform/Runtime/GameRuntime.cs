@@ -90,10 +90,12 @@ public sealed partial class GameRuntime : IDisposable
         if (Clock.InBackground)
         {
             Clock.AdvanceRealOnly(realSeconds);
+            Services.Audio.OnFrame(Clock);
             return;
         }
         Clock.BeginFrame(realSeconds);
         RunFrameListenersAndPosted();
+        Services.Audio.OnFrame(Clock);
         Scenes.ProcessPending();
         FlushCreated();
         RunStarts();

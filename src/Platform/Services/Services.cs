@@ -1,3 +1,5 @@
+using Zoomvale.Platform.Audio;
+
 namespace Zoomvale.Platform;
 
 /// <summary>Settings served from outside the game (a bonus code switch and its values), read by key with a default.</summary>
@@ -87,10 +89,16 @@ public sealed class PlatformServices
     public required ILocalClock LocalClock { get; init; }
     public required IAdvertising Advertising { get; init; }
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+    /// <summary>Sound; silent unless the host has somewhere to send it.</summary>
+    public IAudioService Audio { get; init; } = new SilentAudio();
+    IAudioSettings? audioSettings;
+    /// <summary>The player's sound settings; by default they last for the run only.</summary>
+    public IAudioSettings AudioSettings { get => audioSettings ??= new RunAudioSettings(Audio); init => audioSettings = value; }
 
     /// <summary>Services for the test host: an in-memory world with a temporary data folder.</summary>
-    public static PlatformServices Headless(string? dataFolder = null) => new()
+    public static PlatformServices Headless(string? dataFolder = null, IAudioService? audio = null) => new()
     {
+        Audio = audio ?? new SilentAudio(),
         RemoteSettings = new FakeRemoteSettings(),
         Reachability = new FakeReachability(),
         UrlOpener = new FakeUrlOpener(),

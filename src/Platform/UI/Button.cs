@@ -27,7 +27,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Clicks the button from code, as a tap would (nothing happens when it is not interactable).</summary>
     public void Press()
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        Runtime.Ui.RaiseButtonClicked(this);
+        onClick.Invoke();
     }
 
     void IPointerDownHandler.OnPointerDown(in PointerEvent e) => IsPressed = true;

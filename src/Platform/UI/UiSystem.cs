@@ -49,6 +49,15 @@ public sealed partial class UiSystem
 
     public SpriteLibrary Sprites { get; } = new();
 
+    /// <summary>Any button's click, before the button's own listeners run (the game's click sound listens here).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void RaiseButtonClicked(Button button)
+    {
+        try { ButtonClicked?.Invoke(button); }
+        catch (Exception ex) { runtime.Log.Exception(ex); }
+    }
+
     /// <summary>Active canvases from back to front (sort order, then the order they became active).</summary>
     public IReadOnlyList<Canvas> Canvases
     {

@@ -1,0 +1,29 @@
+using Raylib_cs;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Desktop.Icon;
+
+/// <summary>The window's icon: the gold "Z" coin drawn by tools/icon/make-icon.py, shipped beside the executable.</summary>
+public static class GameIcon
+{
+    public const string FileName = "zoomvale-icon.png";
+
+    public static void Apply(Log log)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, FileName);
+        if (!File.Exists(path))
+        {
+            log.Warning($"The window icon {path} is missing.");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0)
+        {
+            log.Warning($"The window icon {path} could not be read.");
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Desktop.Settings;
+
+public enum WindowMode { Windowed, Fullscreen }
+
+/// <summary>The desktop's own settings, kept in "settings.json" in the data folder (apart from the profile).</summary>
+public sealed record DesktopSettings
+{
+    public const string FileName = "settings.json";
+    public const int MinWidth = 320, MinHeight = 240, MaxSize = 16384;
+
+    public WindowMode Window { get; init; } = WindowMode.Windowed;
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public float MasterVolume { get; init; } = 1f;
+    public float MusicVolume { get; init; } = 0.7f;
+    public float EffectsVolume { get; init; } = 1f;
+    public bool Muted { get; init; }
+
+    public static readonly DesktopSettings Defaults = new();
+
+    static readonly JsonSerializerOptions json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+    };
+
+    /// <summary>The same settings with every value brought into its range.</summary>
+    public DesktopSettings Sanitised() => this with
+    {
+        Window = Enum.IsDefined(Window) ? Window : WindowMode.Windowed,
+        Width = Width is >= MinWidth and <= MaxSize ? Width : Defaults.Width,
+        Height = Height is >= MinHeight and <= MaxSize ? Height : Defaults.Height,
+        MasterVolume = Volume(MasterVolume, Defaults.MasterVolume),
+        MusicVolume = Volume(MusicVolume, Defaults.MusicVolume),
+        EffectsVolume = Volume(EffectsVolume, Defaults.EffectsVolume),
+    };
+
+    static float Volume(float v, float fallback) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : fallback;
+
+    public string ToJson() => JsonSerializer.Serialize(this, json);
+
+    /// <summary>Reads the settings file; a missing or damaged one gives the defaults and one log line.</summary>
+    public static DesktopSettings Load(string folder, Log log)
+    {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                log.Info($"No {FileName} yet: the default settings apply.");
+                return Defaults;
+            }
+            if (new FileInfo(path).Length > 64 * 1024) throw new InvalidDataException("the file is far too large");
+            var read = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), json)
+                ?? throw new InvalidDataException("the file holds no settings");
+            return read.Sanitised();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
+        {
+            log.Warning($"The settings in {path} could not be read ({ex.Message}); the default settings apply.");
+            return Defaults;
+        }
+    }
+
+    /// <summary>Writes the settings to a new file that replaces the old one only once complete. False on failure.</summary>
+    public bool Save(string folder, Log log)
+    {
+        string path = Path.Combine(folder, FileName);
+        string temp = path + ".new";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(temp, ToJson());
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The settings could not be saved to {path} ({ex.Message}).");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Audio;
+
+namespace Zoomvale.Game.Sound;
+
+/// <summary>
+/// The game's one way to make a sound: <c>GameSounds.Play(Cue.CountdownBeep)</c>, or <see cref="PlayAt"/> for an
+/// event at a place on the track. It also installs the sounds at start-up.
+/// </summary>
+public static class GameSounds
+{
+    /// <summary>Sounds further from the camera than this are not heard.</summary>
+    public const float HearingDistance = 30f;
+
+    // Pitch spread only: its own little source, so the game's seeded draws stay as they are.
+    static uint spread = 0x2545F491u;
+
+    static IAudioService? Audio => GameRuntime.Current?.Services.Audio;
+
+    /// <summary>Plays a cue; <paramref name="volume"/> scales the cue's own loudness.</summary>
+    public static void Play(Cue cue, float volume = 1, float pan = 0)
+    {
+        var audio = Audio;
+        if (audio is null) return;
+        var s = CueTable.Of(cue);
+        if (s.OnMusic)
+        {
+            audio.PlayMusic(s.Sound, 0.4f);
+            return;
+        }
+        audio.Play(s.Sound, s.Volume * volume, 1 + s.PitchSpread * NextSpread(), pan, s.Clock);
+    }
+
+    /// <summary>Plays a cue that happens at a place on the track: quieter with distance, panned by where it is.</summary>
+    public static void PlayAt(Cue cue, Vector3 position)
+    {
+        var listener = GameRuntime.Current?.Singleton<EngineSounds>();
+        if (listener is null) { Play(cue); return; }
+        var (gain, pan) = listener.Placement(position);
+        if (gain > 0) Play(cue, gain, pan);
+    }
+
+    /// <summary>Plays a piece instead of the phase's music (null goes back to it), as the showcase video wants.</summary>
+    public static void OverrideMusic(string? piece)
+    {
+        var choice = GameRuntime.Current?.Singleton<MusicChoice>();
+        if (choice != null) choice.Override = piece;
+    }
+
+    /// <summary>A number in −1..1.</summary>
+    static float NextSpread()
+    {
+        uint x = spread;
+        x ^= x << 13; x ^= x >> 17; x ^= x << 5;
+        spread = x;
+        return (x >> 8) * (2f / 16777216f) - 1f;
+    }
+
+    /// <summary>Wires the click sound. The sounds themselves render once the first frame is out (<see cref="SoundLoader"/>).</summary>
+    public static void Install(GameRuntime runtime)
+    {
+        runtime.Ui.ButtonClicked += static _ => Play(Cue.ButtonPress);
+    }
+}
