@@ -133,7 +133,11 @@ public sealed partial class GameDirector
     /// <summary>A computer kart joins the grid: a name (online), shown with its marker and exhaust, random paint and driver.</summary>
     void JoinField(Kart kart)
     {
-        if (!offlineMode) (kart.displayName, kart.nameIsCjk) = DrawOpponentName();
+        if (!offlineMode)
+        {
+            (kart.displayName, kart.nameIsCjk) = DrawOpponentName();
+            RivalText(kart); // a Chinese name's label text is made now, not when it first leads the player
+        }
         kart.GameObject.SetActive(true);
         kart.marker?.SetActive(true);
         kart.SetGridExhaust(true);

@@ -69,6 +69,11 @@ public static class RaceHud
         nameStyle.Face = FontFace.BodyBold;
         nameStyle.VerticalAlign = VerticalAlign.Middle;
         d.rivalNameLabel = UiBuilder.LabelFill(pill.Transform, "RivalName", "", nameStyle);
+        // Laid out once at more than any name's length, so that no rival's name grows the layout's lists in a race.
+        d.rivalNameLabel.Text = new string('W', 48);
+        _ = d.rivalNameLabel.PreferredWidth;
+        _ = d.rivalNameLabel.Layout;
+        d.rivalNameLabel.Text = "";
         d.rivalLabel = pill.GameObject;
         d.rivalLabelRect = pill.Rect;
         d.rivalLabel.SetActive(false);
