@@ -39,7 +39,10 @@ public static class RaceHud
         // The countdown and the finish banner stand over every phase's screen: the count runs in the race phase.
         var over = root.Parent ?? root;
         d.countdownPanel = UiBuilder.Stretch(over, "CountdownPanel").GameObject;
-        d.countdownText = UiBuilder.LabelFill(d.countdownPanel.Transform, "CountdownText", "", UiBuilder.DisplayStyle(150));
+        // Centred a little above the middle, clear of the kart the camera looks over.
+        var countdownRect = UiBuilder.Stretch(d.countdownPanel.Transform, "CountdownText", 0, 180, 0, 0);
+        d.countdownText = countdownRect.GameObject.AddComponent<Label>();
+        d.countdownText.Style = UiBuilder.DisplayStyle(150);
         d.countdownAnimator = d.countdownText.GameObject.AddComponent<AnimationController>();
         d.countdownAnimator.Controller = countdownAnimation;
         d.countdownPanel.SetActive(false);
@@ -80,8 +83,9 @@ public static class RaceHud
 
         // The direction arrow, low in the middle, turning with the road.
         d.Runtime.Ui.Sprites.Add(DirectionArrowTexture.SpritePath, 128, 128, DirectionArrowTexture.Pixels(128));
-        var arrow = UiBuilder.ImageAt(root, "DirectionArrow", UiAnchor.Bottom, new(0, 218), new(132, 132), new Color(1, 1, 1, 0.8f), DirectionArrowTexture.SpritePath);
+        var arrow = UiBuilder.ImageAt(root, "DirectionArrow", UiAnchor.Bottom, new(0, 212), new(116, 116), new Color(1, 1, 1, 0.8f), DirectionArrowTexture.SpritePath);
         arrow.RaycastTarget = false;
+        arrow.Rect.Pivot = new Vector2(0.5f, 0.5f); // it turns about its middle
         d.directionArrow = arrow.GameObject;
         d.directionArrowRect = arrow.Rect;
         d.directionArrow.SetActive(false);
