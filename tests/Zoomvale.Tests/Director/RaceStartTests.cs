@@ -154,6 +154,26 @@ public class RaceStartTests
     }
 
     [Fact]
+    public void ACountdownAbandonedHalfWayLeavesNothingOfItOverTheMenu()
+    {
+        using var game = new GameFixture(withContent: true);
+        var d = game.Director;
+        d.StartRace();
+        double start = d.raceStartTime;
+        game.Host.RunUntil(() => game.Runtime.Clock.TimeAsDouble - start > 4);
+        Assert.True(d.countdownPanel.ActiveInHierarchy);
+
+        d.AbandonRace();
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 10));
+        Assert.Equal(GamePhase.Menu, d.phase);
+        Assert.False(d.countdownPanel.ActiveInHierarchy);
+        Assert.False(d.raceRunning);
+        Assert.All(d.racers.Where(k => !k.isPlayer), k => Assert.False(k.GameObject.ActiveSelf));
+        game.Host.RunFor(4);
+        Assert.Equal(GamePhase.Menu, d.phase); // the stopped countdown never comes back
+    }
+
+    [Fact]
     public void OfflineTheFieldKeepsItsNamesWhileItJoinsAndIsNumberedAfterwards()
     {
         using var game = new GameFixture(withContent: true);

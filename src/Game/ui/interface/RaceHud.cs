@@ -7,8 +7,8 @@ using Zoomvale.Platform.UI.Text;
 namespace Zoomvale.Game.Ui;
 
 /// <summary>
-/// What shows over the race: the track number while the camera swings to the start; the countdown and finish
-/// banner over everything; then the racing overlay (place, coin popup, the rival's name, the direction arrow)
+/// What shows over the race: the track number while the camera swings to the start; then the racing overlay
+/// (place, coin popup, the rival's name, the direction arrow, and over them the countdown and the finish banner)
 /// and the in-race controls. The countdown text and the place pop through animator states.
 /// </summary>
 public static class RaceHud
@@ -35,17 +35,6 @@ public static class RaceHud
         var badge = UiBuilder.PanelAt(root, "TrackBadge", UiAnchor.Top, new(0, -28), new(190, 118), new Color(0.07f, 0.09f, 0.13f, 0.7f), cornerRadius: 24);
         UiBuilder.LabelAt(badge.Transform, "TrackCaption", UiAnchor.Top, new(0, -8), new(190, 34), "TRACK", UiBuilder.DisplayStyle(26)).Color = GamePalette.CoinGold;
         d.trackNumberLabel = UiBuilder.LabelAt(badge.Transform, "TrackNumber", UiAnchor.Bottom, new(0, 6), new(190, 84), "", UiBuilder.DisplayStyle(72));
-
-        // The countdown and the finish banner stand over every phase's screen: the count runs in the race phase.
-        var over = root.Parent ?? root;
-        d.countdownPanel = UiBuilder.Stretch(over, "CountdownPanel").GameObject;
-        // Centred a little above the middle, clear of the kart the camera looks over.
-        var countdownRect = UiBuilder.Stretch(d.countdownPanel.Transform, "CountdownText", 0, 180, 0, 0);
-        d.countdownText = countdownRect.GameObject.AddComponent<Label>();
-        d.countdownText.Style = UiBuilder.DisplayStyle(150);
-        d.countdownAnimator = d.countdownText.GameObject.AddComponent<AnimationController>();
-        d.countdownAnimator.Controller = countdownAnimation;
-        d.countdownPanel.SetActive(false);
     }
 
     public static void BuildRacing(GameDirector d, Transform root, Transform controls)
@@ -89,6 +78,16 @@ public static class RaceHud
         d.directionArrow = arrow.GameObject;
         d.directionArrowRect = arrow.Rect;
         d.directionArrow.SetActive(false);
+
+        // The count runs, and the finish banner shows, in the race phase: over the racing screen, and gone with it.
+        d.countdownPanel = UiBuilder.Stretch(root, "CountdownPanel").GameObject;
+        // Centred a little above the middle, clear of the kart the camera looks over.
+        var countdownRect = UiBuilder.Stretch(d.countdownPanel.Transform, "CountdownText", 0, 180, 0, 0);
+        d.countdownText = countdownRect.GameObject.AddComponent<Label>();
+        d.countdownText.Style = UiBuilder.DisplayStyle(150);
+        d.countdownAnimator = d.countdownText.GameObject.AddComponent<AnimationController>();
+        d.countdownAnimator.Controller = countdownAnimation;
+        d.countdownPanel.SetActive(false);
 
         d.inRaceControls = UiBuilder.Stretch(controls, "InRaceControls").GameObject;
         d.steeringControlPlace = UiBuilder.Rect(d.inRaceControls.Transform, "SteeringControl", UiAnchor.Bottom, new(0, 30), new(760, 170)).GameObject;
