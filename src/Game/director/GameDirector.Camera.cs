@@ -190,7 +190,12 @@ public sealed partial class GameDirector
         // A point behind the camera would come out mirrored on the screen.
         bool inFront = screen.Z > 0;
         if (rivalLabel.ActiveSelf != inFront) rivalLabel.SetActive(inFront);
-        if (inFront) rivalLabelRect.ScreenPosition = new Vector2(screen.X, screen.Y);
+        if (!inFront) return;
+        // Kept whole on the screen when the kart ahead is at its edge.
+        float half = rivalLabelRect.SizeDelta.X * rivalLabelRect.ScreenScale.X / 2 + 6;
+        float width = Runtime.Ui.ScreenSize.X;
+        float x = width > 2 * half ? Math.Clamp(screen.X, half, width - half) : screen.X;
+        rivalLabelRect.ScreenPosition = new Vector2(x, screen.Y);
     }
 
     string RivalText(Kart kart)

@@ -83,6 +83,13 @@ public class RaceViewTests
         Assert.False(ahead.nameIsCjk && ahead.displayName == d.rivalNameLabel.Text);
         if (!ahead.nameIsCjk) Assert.Equal(ahead.displayName, d.rivalNameLabel.Text);
 
+        // At the screen's edge the label stays whole.
+        var cameraRight = d.mainCameraTransform.Right;
+        ahead.Transform.Position += cameraRight * 200;
+        d.LateFrame();
+        var rect = d.rivalLabelRect.ScreenRect;
+        Assert.InRange(rect.XMax, 0, game.Runtime.Ui.ScreenSize.X);
+
         // A Chinese name is set in its own font.
         d.ClearRival();
         ahead.displayName = "小可爱";
