@@ -8,7 +8,7 @@ namespace Zoomvale.Platform.UI;
 /// and everything below it (through its <see cref="CanvasGroup"/>, added at bind time when it has none) and the
 /// tint of its graphic. A scale on an interface object needs no adapter: the rectangle follows its transform's scale.
 /// </summary>
-public static class UiKeyframeTargets
+internal static class UiKeyframeTargets
 {
     /// <summary>The adapter for <paramref name="property"/> on <paramref name="go"/>, or null when it is no interface object.</summary>
     internal static IKeyframeTarget? Find(GameObject go, AnimatedProperty property)
