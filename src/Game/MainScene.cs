@@ -50,6 +50,7 @@ public static class MainScene
         d.computerKartTemplate = template.GameObject;
         d.kartMarkerTemplate = marker;
         d.characterTemplates = characterTemplates;
+        (d.defaultFood, d.defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
         d.mainCamera = camera;
         d.mainCameraTransform = camObj.Transform;
         d.cameraShaker = shaker;

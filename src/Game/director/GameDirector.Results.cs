@@ -37,8 +37,6 @@ public sealed partial class GameDirector
     /// </summary>
     public event Action<IReadOnlyList<string>>? ResultLinesBuilt;
 
-    readonly List<TrackSignal> signalsFound = new();
-
     /// <summary>
     /// From the finish line to the next step: the result is booked, the table built, the finish banner shown, the
     /// camera swung round to the front of the kart, the table typed out, the drivers earned by the result handed
@@ -54,7 +52,7 @@ public sealed partial class GameDirector
         raceRunning = false;
         inRaceControls.SetActive(false);
         ClearRival();
-        SwitchTrackSignals(false);
+        foreach (var signal in trackSignals) signal.SetOn(false);
         yield return Wait.Frame;
 
         BookResult();
@@ -79,7 +77,7 @@ public sealed partial class GameDirector
         podiumCelebration.SetActive(podiumFinish);
         countdownText.Text = "FIN<cspace=3>IS</cspace>H!";
         countdownPanel.SetActive(true);
-        CountdownAnimator()?.Play(FinishBannerState, 0, 0);
+        countdownAnimator?.Play(FinishBannerState, 0, 0);
         yield return Wait.ForSeconds(FinishBannerSeconds);
 
         countdownPanel.SetActive(false);
@@ -181,16 +179,6 @@ public sealed partial class GameDirector
     }
 
     // The countdown owns its animator; the finish banner borrows it when there is one.
-    AnimationController? CountdownAnimator() =>
-        countdownText.GetComponent<AnimationController>() ?? countdownPanel.GetComponent<AnimationController>();
 
-    void SwitchTrackSignals(bool on)
-    {
-        signalsFound.Clear();
-        Runtime.FindObjectsOfType(signalsFound);
-        foreach (var signal in signalsFound) signal.SetOn(on);
-    }
-
-    // PENDING: the track load's food item; until it holds one, the track's food is found by its tag.
-    void HideFood() => Runtime.FindWithTag(Track.Building.TrackObjectFactory.FoodTag)?.SetActive(false);
+    void HideFood() => foodItem?.SetActive(false);
 }

@@ -37,17 +37,22 @@ public sealed partial class GameDirector
     public void FoodTaken() { }
 
     /// <summary>
-    /// A placement distance moved clear of the track's reserved spots. Without any spots yet, this only brings a
-    /// distance past the end of the lap back into it, once.
+    /// A placement distance moved clear of the track's reserved spots: a distance past the end of the lap comes
+    /// back into it (once), then every spot in order along the path that it falls within 2 units of pushes it to
+    /// 2 units past that spot. Taken in order, a push into the next spot's reach is caught by that spot.
     /// </summary>
     public float AdjustForReservedSpots(float distance)
     {
-        if (trackLength > 0 && distance > trackLength) distance -= trackLength;
+        if (distance > trackLength) distance -= trackLength;
+        foreach (var spot in reservedSpots)
+        {
+            float at = spot.fraction * trackLength;
+            if (at - 2 <= distance && distance <= at + 2) distance = at + 2;
+        }
         return distance;
     }
 
-    /// <summary>Puts the camera right behind the player's kart.</summary>
-    // PENDING: the chase camera, which this snap hands over to.
+    /// <summary>Puts the camera right behind the player's kart, looking just over it.</summary>
     public void SnapCameraBehindPlayer()
     {
         var kart = playerKart.Transform;

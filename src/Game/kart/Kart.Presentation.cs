@@ -60,6 +60,14 @@ public sealed partial class Kart
         TintProgressMarker(colour);
     }
 
+    /// <summary>The figure's animation from scratch: its default state with every parameter at its start value.</summary>
+    public void RebuildFigureAnimation()
+    {
+        if (character?.animator is not { } animator) return;
+        animator.Rebind();
+        character.SetAnimalFlag();
+    }
+
     /// <summary>The figure sits in its driving pose, at the end of the state.</summary>
     public void PlayDrivingPose()
     {

@@ -63,6 +63,8 @@ public sealed partial class Kart
             marker.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation * MarkerTurn);
         // The fraction is left as it was: it changes when the kart drives or moves on rails.
         if (!showcase) pathIndexHint = path.GetVertexIndexAtDistance(pathDistance);
+        // Waiting karts skip their physics step; the point ahead in the lane is where the road leads from the grid.
+        UpdateSteeringTarget();
     }
 
     /// <summary>A computer kart's top speeds; an offline bot never goes below 0.9 of the engine's.</summary>
@@ -144,6 +146,8 @@ public sealed partial class Kart
     {
         EnsureSetUp();
         StopAllRoutines();
+        // A respawn stopped half-way would leave its indicator up.
+        respawnIndicator?.SetActive(false);
         raceState = KartRaceState.Waiting;
         throttle = 0;
         ForgetSlowGround();

@@ -13,6 +13,8 @@ public enum AnimatedProperty
     AnchoredPosition,
     /// <summary>Opacity 0..1 in X; plain transforms have none, so it needs a target that understands it.</summary>
     Alpha,
+    /// <summary>A tint's red, green and blue in X, Y and Z (its alpha stays); it needs a target that understands it.</summary>
+    Color,
 }
 
 /// <summary>
@@ -30,7 +32,8 @@ public static class KeyframeTargets
 {
     /// <summary>
     /// Consulted when an object has no <see cref="IKeyframeTarget"/> component: a host can adapt components it
-    /// knows (interface rectangles, canvas groups) without those types knowing about animation. Called at bind time only.
+    /// knows without those types knowing about animation. Called at bind time only, after the interface's own
+    /// adapters (<see cref="UI.UiKeyframeTargets"/>: rectangles, opacity, tints) found nothing.
     /// </summary>
     public static Func<GameObject, AnimatedProperty, IKeyframeTarget?>? Resolver { get; set; }
 
@@ -38,7 +41,7 @@ public static class KeyframeTargets
     {
         foreach (var c in go.Components)
             if (c is IKeyframeTarget t && !c.IsDestroyed) return t;
-        return Resolver?.Invoke(go, property);
+        return UI.UiKeyframeTargets.Find(go, property) ?? Resolver?.Invoke(go, property);
     }
 
     /// <summary>What a track writes when no target took the value: the transform's own properties.</summary>

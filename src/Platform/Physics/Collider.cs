@@ -16,6 +16,8 @@ public abstract class Collider : Component
 
     [NotCopied] internal PhysicsBody? Body;
     [NotCopied] internal List<RigidBodyShape> Shapes = new();
+    /// <summary>The moving body this collider left with its shapes kept (switched off or hidden), or null.</summary>
+    [NotCopied] internal PhysicsBody? ParkedOn;
     internal int PhysicsId = PhysicsWorld.NextId();
     /// <summary>The collider's transform version when its shapes were last placed.</summary>
     internal int PoseVersion;
@@ -108,6 +110,7 @@ public abstract class Collider : Component
     protected internal override void OnCopied()
     {
         Body = null;
+        ParkedOn = null;
         Shapes = new List<RigidBodyShape>();
         PhysicsId = PhysicsWorld.NextId();
         Queued = false;

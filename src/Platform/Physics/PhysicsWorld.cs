@@ -283,7 +283,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!c.WantsWorld)
         {
-            if (c.Body != null) Detach(c);
+            // Switched off or hidden: a moving body's collider keeps its shapes to rejoin it without building new ones.
+            if (c.Body != null) Detach(c, park: !c.IsDestroyed && !c.GameObject.IsDestroyed);
             return;
         }
         var owner = OwnerOf(c);
@@ -370,12 +371,20 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Builds the collider's shapes and adds them to <paramref name="owner"/>, or to a new static body of its own.</summary>
     void Attach(Collider c, PhysicsBody? owner)
     {
+        bool rebuild = c.NeedsRebuild;
         c.NeedsRebuild = false;
-        c.Shapes.Clear();
         c.Pose = owner != null ? PoseOf(c, owner) : new ColliderPose(Vector3.Zero, Quaternion.Identity, ScaleOf(c.Transform));
-        c.CreateShapes(c.Pose, c.Shapes); // may throw; nothing has changed yet
+        bool reuse = !rebuild && owner != null && c.ParkedOn == owner && c.Shapes.Count > 0 && c.UpdateShapes(c.Pose);
+        c.ParkedOn = null;
+        if (!reuse)
+        {
+            c.Shapes.Clear();
+            c.ForgetShapes();
+            c.CreateShapes(c.Pose, c.Shapes); // may throw; nothing has changed yet
+        }
         var b = owner ?? CreateStaticBody(c);
-        b.Jitter.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        // One by one: the list's enumerator would be boxed through the enumerable overload.
+        foreach (var s in c.Shapes) b.Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) shapeOwners[s.ShapeId] = c;
         b.Colliders.Add(c);
         c.Body = b;
@@ -389,7 +398,8 @@ public sealed partial class PhysicsWorld : IDisposable
         RefreshMaterial(b);
     }
 
-    void Detach(Collider c)
+    /// <param name="park">Keep the shapes of a moving body's collider, to rejoin the same body later without new ones.</param>
+    void Detach(Collider c, bool park = false)
     {
         var b = c.Body!;
         foreach (var s in c.Shapes) shapeOwners.Remove(s.ShapeId);
@@ -397,16 +407,22 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Jitter.Remove(b.Jitter); // a static body is its collider's alone
             staticBodies.Remove(b);
+            park = false;
         }
         else
         {
-            b.Jitter.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var s in c.Shapes) b.Jitter.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             b.Colliders.Remove(c);
             RefreshMass(b);
             RefreshMaterial(b);
         }
-        c.Shapes.Clear();
-        c.ForgetShapes();
+        if (park) c.ParkedOn = b;
+        else
+        {
+            c.Shapes.Clear();
+            c.ForgetShapes();
+            c.ParkedOn = null;
+        }
         c.Body = null;
     }
 

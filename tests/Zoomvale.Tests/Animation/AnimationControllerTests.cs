@@ -246,4 +246,29 @@ public class AnimationControllerTests : OwnedHosts
         Assert.Throws<ArgumentException>(() => d.AddTransition("A", "Nowhere", 1f));
         Assert.Throws<ArgumentException>(() => new KeyframeTrack("", AnimatedProperty.Alpha, Keyframe.Uniform(1, 0), Keyframe.Uniform(0, 1)));
     }
+
+    [Fact]
+    public void On_an_interface_object_tracks_drive_the_scale_the_opacity_the_tint_and_the_anchored_position()
+    {
+        var host = Own(new HeadlessHost());
+        var canvas = Zoomvale.Platform.UI.UiBuilder.Canvas(host.Runtime, "Canvas");
+        var label = Zoomvale.Platform.UI.UiBuilder.LabelAt(canvas.Transform, "Text", Zoomvale.Platform.UI.UiAnchor.Center, Vector2.Zero, new Vector2(200, 100), "GO!");
+        label.Color = new Color(1, 1, 1, 0.5f);
+        var d = new ControllerDefinition("Pop");
+        d.AddState("Pop", new KeyframeClip("Pop", false,
+            new KeyframeTrack("", AnimatedProperty.LocalScale, Keyframe.Uniform(0, 2), Keyframe.Uniform(1, 1)),
+            new KeyframeTrack("", AnimatedProperty.Alpha, Keyframe.Uniform(0, 0), Keyframe.Uniform(1, 1)),
+            new KeyframeTrack("", AnimatedProperty.Color, new Keyframe(0, new Vector3(0.2f, 0.8f, 0.1f))),
+            new KeyframeTrack("", AnimatedProperty.AnchoredPosition, Keyframe.At(0, 0, 0), Keyframe.At(1, 40, -20))));
+        var animator = label.GameObject.AddComponent<AnimationController>();
+        animator.Controller = d;
+
+        animator.Advance(0.5f);
+        var rect = label.Rect;
+        Assert.Equal(1.5f, label.Transform.LocalScale.X, 4);
+        Assert.Equal(1.5f, rect.ScreenScale.X / canvas.ScaleFactor, 4);
+        Assert.Equal(0.5f, label.GetComponent<Zoomvale.Platform.UI.CanvasGroup>()!.Alpha, 4);
+        Assert.Equal(new Color(0.2f, 0.8f, 0.1f, 0.5f), label.Color); // the tint keeps the label's own alpha
+        Assert.Equal(new Vector2(20, -10), rect.AnchoredPosition);
+    }
 }

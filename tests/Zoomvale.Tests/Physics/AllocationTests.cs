@@ -55,4 +55,39 @@ public class AllocationTests
         Assert.Equal(2 * 12 * 300, hits);
         Assert.Equal(12 * 300, zone.Stays - stays);
     }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_again_rejoins_its_body_with_its_own_shape_at_its_new_size()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(halfSize: 10);
+        var body = s.Ball(new Vector3(0, 0.6f, 0), 0.4f, GameLayers.Kart, "Kart");
+        var box = body.GameObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f, 0.4f, 1f);
+        s.Steps(5);
+        void Toggle()
+        {
+            box.Enabled = false;
+            s.World.Step(GameClock.FixedDeltaTime);
+            box.Enabled = true;
+            s.World.Step(GameClock.FixedDeltaTime);
+        }
+        Toggle();
+        var shape = Assert.Single(box.Shapes);
+
+        // The same shape rejoins every time: no new one at every switch.
+        for (int i = 0; i < 50; i++) Toggle();
+        Assert.Same(shape, Assert.Single(box.Shapes));
+        Assert.True(box.IsInWorld);
+
+        // Resized while off: it comes back at the new size, which a ray sees.
+        box.Enabled = false;
+        s.World.Step(GameClock.FixedDeltaTime);
+        box.Size = new Vector3(4f, 0.4f, 1f);
+        box.Enabled = true;
+        s.World.Step(GameClock.FixedDeltaTime);
+        var x = body.Position.X;
+        Assert.True(s.World.Raycast(new Vector3(x + 1.5f, 3, body.Position.Z), -Vector3.UnitY, 5, Layers.MaskOf(GameLayers.Kart), out var hit));
+        Assert.Same(box, hit.Collider);
+    }
 }

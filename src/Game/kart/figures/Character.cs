@@ -70,7 +70,10 @@ public sealed class Character : Behaviour
 
     public void ResetColors() => SetColors(defaultPrimaryColor, defaultSecondaryColor);
 
-    protected override void OnCreated()
+    protected override void OnCreated() => SetAnimalFlag();
+
+    /// <summary>Tells the animation whether the figure is an animal; again after a rebind, which resets every parameter.</summary>
+    public void SetAnimalFlag()
     {
         // Demo controllers (the garage's stand) have no use for the flag.
         if (animator?.Controller is { } controller && !controller.Name.Contains("Demo", StringComparison.Ordinal))

@@ -80,27 +80,12 @@ internal sealed partial class TrackObjectFactory
 
     void Food(PlacedObjectData o, float fraction)
     {
-        var go = ctx.Scene.CreateObject("Food");
-        go.Tag = FoodTag;
-        go.Layer = GameLayers.Food;
+        var go = CreateFood(ctx.Scene, ctx.Materials, Shape("food", (k, _) => RaceShapes.FoodGem(k)), o.Scale);
         PutOnRoad(go, fraction, o.Lateral, o.Height);
-        var trigger = go.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = 0.9f;
-        trigger.Center = new Vector3(0, 0.9f, 0);
-        var gem = Child(go, "Gem", GameLayers.Default, new Vector3(0, 1.05f, 0), null, o.Scale);
-        var renderer = Draw(gem, Shape("food", (k, _) => RaceShapes.FoodGem(k)), ctx.Materials.Food);
-        gem.AddComponent<RotateObject>();
-        go.AddComponent<FoodHighlightColorReplace>().meshRenderer = renderer;
-        BlobShadow(go, 1.5f);
     }
 
     void ObstacleTemplate(PlacedObjectData o, float fraction)
     {
-        var go = ctx.Scene.CreateObject("Obstacle");
-        go.Tag = ObstacleTag;
-        go.Layer = GameLayers.Obstacle;
-        PutOnRoad(go, fraction, o.Lateral, o.Height);
         PropDrawer look = (o.Variant % 4) switch
         {
             1 => RaceShapes.Barrel,
@@ -108,9 +93,37 @@ internal sealed partial class TrackObjectFactory
             3 => RaceShapes.Tyres,
             _ => RaceShapes.Crate,
         };
-        var model = Child(go, "Model", GameLayers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
         var mesh = Shape("obstacle", (k, rng) => look(k, ctx.Palette, rng));
-        Draw(model, mesh, ctx.Materials.Scenery);
+        var go = CreateObstacle(ctx.Scene, ctx.Materials, mesh, o.Yaw, o.Scale);
+        PutOnRoad(go, fraction, o.Lateral, o.Height);
+    }
+
+    /// <summary>The food pickup at the scene's root: its trigger, the turning gem and a shadow. The director places it.</summary>
+    internal static GameObject CreateFood(Scene scene, TrackMaterials materials, Mesh gemMesh, float scale)
+    {
+        var go = scene.CreateObject("Food");
+        go.Tag = FoodTag;
+        go.Layer = GameLayers.Food;
+        var trigger = go.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.9f;
+        trigger.Center = new Vector3(0, 0.9f, 0);
+        var gem = Child(go, "Gem", GameLayers.Default, new Vector3(0, 1.05f, 0), null, scale);
+        var renderer = Draw(gem, gemMesh, materials.Food);
+        gem.AddComponent<RotateObject>();
+        go.AddComponent<FoodHighlightColorReplace>().meshRenderer = renderer;
+        BlobShadow(go, materials, 1.5f);
+        return go;
+    }
+
+    /// <summary>An obstacle at the scene's root: resting kinematic, boxed round its mesh, with a shadow. The director places it.</summary>
+    internal static GameObject CreateObstacle(Scene scene, TrackMaterials materials, Mesh mesh, float yaw, float scale)
+    {
+        var go = scene.CreateObject("Obstacle");
+        go.Tag = ObstacleTag;
+        go.Layer = GameLayers.Obstacle;
+        var model = Child(go, "Model", GameLayers.Default, default, MathX.Euler(0, yaw, 0), scale);
+        Draw(model, mesh, materials.Scenery);
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 0.3f;
         body.IsKinematic = true; // at rest; a hit frees it
@@ -118,12 +131,13 @@ internal sealed partial class TrackObjectFactory
         body.Drag = 0.3f;
         body.AngularDrag = 0.3f;
         var box = go.AddComponent<BoxCollider>();
-        var size = (mesh.BoundsMax - mesh.BoundsMin) * o.Scale;
+        var size = (mesh.BoundsMax - mesh.BoundsMin) * scale;
         box.Size = size;
-        box.Center = (mesh.BoundsMin + mesh.BoundsMax) / 2 * o.Scale;
+        box.Center = (mesh.BoundsMin + mesh.BoundsMax) / 2 * scale;
         var obstacle = go.AddComponent<Obstacle>();
         obstacle.body = body;
-        obstacle.marker = BlobShadow(go, MathF.Max(size.X, size.Z) * 1.6f);
+        obstacle.marker = BlobShadow(go, materials, MathF.Max(size.X, size.Z) * 1.6f);
+        return go;
     }
 
     void MovingObstacle(PlacedObjectData o, float fraction)

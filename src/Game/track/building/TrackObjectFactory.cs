@@ -95,9 +95,9 @@ internal sealed partial class TrackObjectFactory
         go.Transform.Position = s.Point + s.Side * (lateral * RoadWidth) + s.Up * height;
     }
 
-    GameObject Child(GameObject parent, string name, int layer, Vector3 localPosition = default, Quaternion? localRotation = null, float scale = 1f)
+    static GameObject Child(GameObject parent, string name, int layer, Vector3 localPosition = default, Quaternion? localRotation = null, float scale = 1f)
     {
-        var go = ctx.Scene.CreateObject(name, parent.Transform);
+        var go = parent.Scene.CreateObject(name, parent.Transform);
         go.Layer = layer;
         go.Transform.LocalPosition = localPosition;
         go.Transform.LocalRotation = localRotation ?? Quaternion.Identity;
@@ -131,14 +131,16 @@ internal sealed partial class TrackObjectFactory
     }
 
     /// <summary>A soft dark disc on the road under something, on a drawn layer.</summary>
-    GameObject BlobShadow(GameObject parent, float size, float lift = 0.04f)
+    GameObject BlobShadow(GameObject parent, float size, float lift = 0.04f) => BlobShadow(parent, ctx.Materials, size, lift);
+
+    static GameObject BlobShadow(GameObject parent, TrackMaterials materials, float size, float lift = 0.04f)
     {
         var go = Child(parent, "Shadow", GameLayers.Default, new Vector3(0, lift, 0));
         var mb = new MeshBuilder();
         float h = size / 2;
         mb.Triangle(new(-h, 0, -h), new(-h, 0, h), new(h, 0, h), new(0, 0), new(0, 1), new(1, 1));
         mb.Triangle(new(-h, 0, -h), new(h, 0, h), new(h, 0, -h), new(0, 0), new(1, 1), new(1, 0));
-        Draw(go, mb.Build("Shadow"), ctx.Materials.Shadow);
+        Draw(go, mb.Build("Shadow"), materials.Shadow);
         return go;
     }
 
