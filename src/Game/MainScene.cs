@@ -53,6 +53,7 @@ public static class MainScene
         d.mainCamera = camera;
         d.mainCameraTransform = camObj.Transform;
         d.cameraShaker = shaker;
+        GarageStudio.Install(scene, d);
         MainInterface.Build(runtime, d);
         KartInterface.Build(d, playerKart, template);
     }

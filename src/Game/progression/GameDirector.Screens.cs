@@ -6,8 +6,6 @@ public sealed partial class GameDirector
 
     // PENDING: the garage screens, the rewarded video and the prompts. The buttons that
     // lead there say so in the log and change nothing.
-    public void ShowScreen(MenuScreen screen) => Pending("the " + screen + " screen");
-    public void GoBack() => ShowScreen(MenuScreen.Home);
     public void OnVideoButton() => Pending("the rewarded video");
     public void ShowNewTracksPrompt(bool timed) => Pending("the new-tracks prompt");
     public void ShowEraseAllDataQuestion() => Pending("the erase-all-data question");

@@ -47,6 +47,7 @@ public static class MainInterface
         Place(orientation, card, Vector2.Zero, Vector2.Zero, new(760, 520), new(680, 560));
         var results = d.resultsRoot.Transform.Find("ResultsPanel")!.GameObject.GetComponent<RectTransform>()!;
         Place(orientation, results, new(0, 40), new(0, 120), new(900, 560), new(680, 760));
+        GarageScreens.Build(d, d.menuRoot.Transform);
     }
 
     static void Place(OrientationLayout layout, RectTransform rect, Vector2 landscape, Vector2 portrait, Vector2? landscapeSize = null, Vector2? portraitSize = null) =>
