@@ -42,8 +42,11 @@ public sealed partial class GameDirector
         enginesPanel.SetActive(screen == MenuScreen.Engines);
         tracksPanel.SetActive(screen == MenuScreen.Tracks);
         foreach (var back in backButtons) back.GameObject.SetActive(!home);
-        foreach (var o in characterDecoration) o.SetActive(screen == MenuScreen.Characters);
-        foreach (var o in paintDecoration) o.SetActive(screen == MenuScreen.KartPaint);
+        // An object may decorate both screens: hide them all, then show the screen's own.
+        foreach (var o in characterDecoration) o.SetActive(false);
+        foreach (var o in paintDecoration) o.SetActive(false);
+        if (screen == MenuScreen.Characters) foreach (var o in characterDecoration) o.SetActive(true);
+        if (screen == MenuScreen.KartPaint) foreach (var o in paintDecoration) o.SetActive(true);
 
         SetStudioLighting(screen is MenuScreen.Characters or MenuScreen.KartPaint);
         Time.TimeScale = screen is MenuScreen.Characters or MenuScreen.KartPaint or MenuScreen.Engines ? GarageTimeScale : 1f;
