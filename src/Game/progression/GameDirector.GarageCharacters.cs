@@ -35,6 +35,9 @@ public sealed partial class GameDirector
     public Label characterNameText = null!, achievementTitleText = null!, achievementProgressText = null!;
     public Label characterDescriptionText = null!, characterBuyText = null!;
     public Slider achievementProgressBar = null!;
+    /// <summary>The leave button's caption: it takes an open driver, and leaves a locked one on the stand.</summary>
+    public Label leaveCharactersText = null!;
+    public const string TakeDriverCaption = "SELECT", KeepDriverCaption = "DONE";
     /// <summary>The kart paint's and an animal's picker, and a human's two.</summary>
     public ColorPicker singlePicker = null!, primaryPicker = null!, secondaryPicker = null!;
     public GameObject twoPickersGroup = null!;
@@ -92,12 +95,14 @@ public sealed partial class GameDirector
         ApplySavedColors(previewCharacter, shownCharacter);
         characterNameText.Text = CharacterName(shownCharacter);
         var entry = AchievementOf(shownCharacter);
-        if (entry is null || IsCharacterUnlocked(shownCharacter))
+        bool open = entry is null || IsCharacterUnlocked(shownCharacter);
+        leaveCharactersText.Text = open ? TakeDriverCaption : KeepDriverCaption;
+        if (open)
         {
             SetCharacterPanelState(CharacterPanelState.Unlocked);
             characterDescriptionText.Text = entry is { IsPurchase: false } ? entry.description : "";
         }
-        else if (entry.IsPurchase)
+        else if (entry!.IsPurchase)
         {
             SetCharacterPanelState(CharacterPanelState.PurchaseLocked);
             characterBuyText.Text = "BUY " + (entry.target < 1000 ? "  " : "") + entry.target.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";

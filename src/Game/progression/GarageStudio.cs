@@ -89,9 +89,9 @@ public sealed class GarageStudio : Behaviour
         var (focusHeight, distance, onScreen) = (subject, portrait) switch
         {
             (Subject.Figure, false) => (0.29f, 2.7f, new Vector2(-0.36f, 0.17f)),
-            (Subject.Figure, true) => (0.29f, 3.3f, new Vector2(0, 0.42f)),
+            (Subject.Figure, true) => (0.29f, 4.1f, new Vector2(0, 0.4f)),
             (Subject.Kart, false) => (0.3f, 3.2f, new Vector2(-0.33f, 0.1f)),
-            _ => (0.3f, 4.6f, new Vector2(0, 0.42f)),
+            _ => (0.3f, 4.8f, new Vector2(0, 0.4f)),
         };
         float p = Pitch * MathX.Deg2Rad;
         var forward = new Vector3(0, -MathF.Sin(p), MathF.Cos(p));
@@ -185,15 +185,15 @@ public sealed class GarageStudio : Behaviour
     }
 
     /// <summary>
-    /// A cyclorama: a floor that curves up into a wall round the back and the sides, lighter in a pool under the
-    /// pedestal and darker towards the top, so the subject stands out without a visible horizon.
+    /// A cyclorama: a round floor that curves up into a wall all round, lighter in a pool under the pedestal and
+    /// darker towards the top, so the subject stands out without a visible horizon. The camera stands inside it.
     /// </summary>
     static Mesh BuildBackdrop()
     {
         var mb = new MeshBuilder();
-        const int sides = 36, rings = 14;
-        const float floorRadius = 3.2f, bend = 2.2f, wallTop = 9f;
-        const float from = -150f, to = 150f; // degrees round from the back (+Z); the camera's side stays open
+        const int sides = 48, rings = 16;
+        const float floorRadius = 5.2f, bend = 2.6f, wallTop = 10f;
+        const float from = -180f, to = 180f;
         // The profile: out along the floor, round the bend, up the wall.
         Vector2 Profile(int i)
         {
@@ -239,7 +239,7 @@ public sealed class GarageStudio : Behaviour
     static Mesh BuildGlowRing()
     {
         var mb = new MeshBuilder();
-        mb.Cylinder(new Vector3(0, 0.045f, 0), 0.49f, 0.49f, 0.012f, 28, caps: false);
+        mb.Cylinder(new Vector3(0, 0.05f, 0), 0.476f, 0.474f, 0.014f, 28, caps: false);
         return mb.Build("Studio Glow");
     }
 

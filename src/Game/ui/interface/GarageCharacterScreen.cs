@@ -108,7 +108,7 @@ public static class GarageCharacterScreen
     static void BuildInfoPanel(GameDirector d, Transform root, GarageLayout layout)
     {
         var info = GarageScreens.Panel(root, "CharacterInfo", UiAnchor.BottomRight, new(-20, 226), new(440, 380));
-        layout.Add(info.Rect, new Spot(UiAnchor.BottomRight, new(-20, 226), new(440, 380)), new Spot(UiAnchor.Bottom, new(0, 226), new(680, 410)));
+        layout.Add(info.Rect, new Spot(UiAnchor.BottomRight, new(-20, 226), new(440, 380)), new Spot(UiAnchor.Bottom, new(0, 226), new(680, 370)));
         d.characterInfoPanel = info.GameObject;
         var t = info.Transform;
         d.characterNameText = GarageScreens.Text(t, "Name", UiAnchor.StretchTop, new(0, -12), new(-32, 60), "", UiBuilder.DisplayStyle(46));
@@ -117,14 +117,14 @@ public static class GarageCharacterScreen
         var achievement = UiBuilder.Stretch(t, "AchievementGroup", 0, 0, 0, 72);
         d.achievementGroup = achievement.GameObject;
         d.achievementTitleText = GarageScreens.Text(achievement.Transform, "AchievementTitle", UiAnchor.StretchTop, new(0, -2), new(-40, 60), "", GarageScreens.Body(28));
-        var progress = UiBuilder.Rect(achievement.Transform, "Progress", UiAnchor.StretchTop, new(0, -70), new(-64, 32));
+        var progress = UiBuilder.Rect(achievement.Transform, "Progress", UiAnchor.StretchTop, new(0, -62), new(-64, 30));
         d.achievementProgressGroup = progress.GameObject;
         d.achievementProgressBar = UiBuilder.ProgressBarAt(progress.Transform, "ProgressBar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             new Color(0.05f, 0.06f, 0.09f, 0.9f), GamePalette.CoinGold);
         d.achievementProgressBar.Rect().SetInsets(0, 0, 0, 0);
-        d.achievementProgressBar.GetComponent<Image>()!.CornerRadius = 16;
+        d.achievementProgressBar.GetComponent<Image>()!.CornerRadius = 15;
         d.achievementProgressText = GarageScreens.Text(progress.Transform, "ProgressText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", UiBuilder.DisplayStyle(26));
-        var skip = InterfaceButtons.Small(achievement.Transform, "SkipButton", UiAnchor.StretchTop, new(0, -114), new(-64, 72), GamePalette.PurchaseOrange,
+        var skip = InterfaceButtons.Small(achievement.Transform, "SkipButton", UiAnchor.StretchTop, new(0, -104), new(-64, 72), GamePalette.PurchaseOrange,
             "UNLOCK  <sprite=0> " + GameDirector.SkipAchievementPrice, 32);
         skip.Button.onClick.AddListener(d.ShowSkipAchievement);
 
@@ -132,7 +132,7 @@ public static class GarageCharacterScreen
         var unlocked = UiBuilder.Stretch(t, "UnlockedGroup", 0, 0, 0, 72);
         d.unlockedGroup = unlocked.GameObject;
         d.characterDescriptionText = GarageScreens.Text(unlocked.Transform, "Description", UiAnchor.StretchTop, new(0, -2), new(-40, 60), "", GarageScreens.Body(28));
-        var customise = InterfaceButtons.Small(unlocked.Transform, "CustomiseButton", UiAnchor.StretchTop, new(0, -114), new(-64, 72), GamePalette.GarageBlue, "CUSTOMISE", 34);
+        var customise = InterfaceButtons.Small(unlocked.Transform, "CustomiseButton", UiAnchor.StretchTop, new(0, -104), new(-64, 72), GamePalette.GarageBlue, "CUSTOMISE", 34);
         customise.Button.onClick.AddListener(d.StartCharacterEditing);
 
         // For sale.
@@ -145,6 +145,7 @@ public static class GarageCharacterScreen
 
         var leave = InterfaceButtons.Small(t, "LeaveButton", UiAnchor.StretchBottom, new(0, 18), new(-64, 84), GamePalette.RaceGreen, "SELECT", 40);
         leave.Button.onClick.AddListener(d.LeaveCharacters);
+        d.leaveCharactersText = leave.Caption;
 
         foreach (var g in new[] { achievement, unlocked, purchase }) g.GameObject.SetActive(false);
     }
