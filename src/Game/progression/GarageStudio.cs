@@ -89,7 +89,7 @@ public sealed class GarageStudio : Behaviour
         var (focusHeight, distance, onScreen) = (subject, portrait) switch
         {
             (Subject.Figure, false) => (0.29f, 2.7f, new Vector2(-0.36f, 0.17f)),
-            (Subject.Figure, true) => (0.29f, 4.1f, new Vector2(0, 0.4f)),
+            (Subject.Figure, true) => (0.29f, 4.6f, new Vector2(0, 0.38f)),
             (Subject.Kart, false) => (0.3f, 3.2f, new Vector2(-0.33f, 0.1f)),
             _ => (0.3f, 4.8f, new Vector2(0, 0.4f)),
         };
