@@ -43,11 +43,8 @@ public static class GarageCharacterScreen
 
     static void BuildCarousel(GameDirector d, Transform root, Transform templates, GarageLayout layout)
     {
-        var strip = GarageScreens.Panel(root, "CharacterCarousel", UiAnchor.StretchBottom, new(0, 12), new(-24, 200));
-        layout.Add(strip.Rect, new Spot(UiAnchor.StretchBottom, new(0, 12), new(-24, 200)), new Spot(UiAnchor.StretchBottom, new(0, 12), new(-24, 200)));
-        var scroll = UiBuilder.ScrollListAt(strip.Transform, "CharacterList", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, ScrollAxis.Horizontal, spacing: 16, padding: 18);
-        scroll.Rect().SetInsets(4, 4, 4, 4);
-        scroll.ScrollBarColor = new Color(1, 1, 1, 0.35f);
+        var spot = new Spot(UiAnchor.StretchBottom, new(0, 12), new(-24, 200));
+        var scroll = GarageScreens.Carousel(root, "CharacterCarousel", spot, spot, layout, spacing: 16, padding: 18);
         d.characterScroll = scroll;
         d.characterListContent = scroll.Content!;
         d.characterThumbnailTemplate = ThumbnailTemplate(templates);
@@ -158,20 +155,10 @@ public static class GarageCharacterScreen
         d.editingGroup = editing.GameObject;
         GarageScreens.Text(editing.Transform, "Hint", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "Pick a new look", UiBuilder.DisplayStyle(32));
 
-        var edited = UiBuilder.Rect(root, "EditedGroup", UiAnchor.BottomRight, new(-20, 212), new(440, 76));
-        layout.Add(edited, new Spot(UiAnchor.BottomRight, new(-20, 212), new(440, 76)), new Spot(UiAnchor.Bottom, new(0, 222), new(680, 76)));
-        d.editedGroup = edited.GameObject;
-        var revert = InterfaceButtons.Small(edited.Transform, "RevertButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.CancelGrey, "REVERT", 32);
-        revert.Rect.AnchorMax = new Vector2(0.4f, 1);
-        revert.Rect.OffsetMax = new Vector2(-8, 0);
-        revert.Button.onClick.AddListener(d.RevertCharacterColors);
-        var makeover = InterfaceButtons.Small(edited.Transform, "MakeoverButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.PurchaseOrange,
-            "<sprite=0> " + GameDirector.MakeoverPrice, 36);
-        makeover.Rect.AnchorMin = new Vector2(0.4f, 0);
-        makeover.Rect.OffsetMin = new Vector2(8, 0);
-        makeover.Button.onClick.AddListener(d.ShowMakeover);
+        d.editedGroup = GarageScreens.RevertAndBuyRow(root, "EditedGroup",
+            new Spot(UiAnchor.BottomRight, new(-20, 212), new(440, 76)), new Spot(UiAnchor.Bottom, new(0, 222), new(680, 76)), layout,
+            d.RevertCharacterColors, "<sprite=0> " + GameDirector.MakeoverPrice, d.ShowMakeover);
 
         editing.GameObject.SetActive(false);
-        edited.GameObject.SetActive(false);
     }
 }

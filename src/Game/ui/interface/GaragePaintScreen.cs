@@ -24,21 +24,11 @@ public static class GaragePaintScreen
         hint.Rect.SetInsets(0, 0, 0, 0);
         GarageScreens.Text(hint.Transform, "HintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "Pick a new colour", UiBuilder.DisplayStyle(34));
 
-        var changed = UiBuilder.Rect(root, "PaintChanged", UiAnchor.BottomRight, new(-20, 196), new(440, 80));
-        layout.Add(changed, new Spot(UiAnchor.BottomRight, new(-20, 196), new(440, 80)), new Spot(UiAnchor.Bottom, new(0, 206), new(680, 80)));
-        d.paintChangedGroup = changed.GameObject;
-        var revert = InterfaceButtons.Small(changed.Transform, "PaintRevertButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.CancelGrey, "REVERT", 32);
-        revert.Rect.AnchorMax = new Vector2(0.4f, 1);
-        revert.Rect.OffsetMax = new Vector2(-8, 0);
-        revert.Button.onClick.AddListener(d.RevertPaint);
-        var paint = InterfaceButtons.Small(changed.Transform, "PaintKartButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.PurchaseOrange,
-            "PAINT  <sprite=0> " + GameDirector.PaintPrice, 34);
-        paint.Rect.AnchorMin = new Vector2(0.4f, 0);
-        paint.Rect.OffsetMin = new Vector2(8, 0);
-        paint.Button.onClick.AddListener(d.ShowPaintShop);
+        d.paintChangedGroup = GarageScreens.RevertAndBuyRow(root, "PaintChanged",
+            new Spot(UiAnchor.BottomRight, new(-20, 196), new(440, 80)), new Spot(UiAnchor.Bottom, new(0, 206), new(680, 80)), layout,
+            d.RevertPaint, "PAINT  <sprite=0> " + GameDirector.PaintPrice, d.ShowPaintShop);
 
         unchanged.GameObject.SetActive(false);
-        changed.GameObject.SetActive(false);
         return panel.GameObject;
     }
 }

@@ -99,6 +99,38 @@ public static class GarageScreens
 
     // ---------------------------------------------------------------- shared pieces
 
+    /// <summary>A horizontal carousel in a slate strip: the list scrolls by a drag and by the mouse wheel.</summary>
+    public static ScrollList Carousel(Transform parent, string name, Spot landscape, Spot portrait, GarageLayout layout, float spacing, float padding)
+    {
+        var strip = Panel(parent, name, landscape.Anchor, landscape.Position, landscape.Size);
+        layout.Add(strip.Rect, landscape, portrait);
+        var scroll = UiBuilder.ScrollListAt(strip.Transform, name + "List", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, ScrollAxis.Horizontal, spacing, padding);
+        scroll.Rect().SetInsets(4, 4, 4, 4);
+        scroll.ScrollBarColor = new Color(1, 1, 1, 0.35f);
+        return scroll;
+    }
+
+    /// <summary>
+    /// A row of two buttons: a grey revert on the left and an orange purchase on the right, placed for each
+    /// orientation; returns the row (hidden) for its state to show.
+    /// </summary>
+    public static GameObject RevertAndBuyRow(Transform parent, string name, Spot landscape, Spot portrait, GarageLayout layout,
+        Action revert, string buyCaption, Action buy)
+    {
+        var row = UiBuilder.Rect(parent, name, landscape.Anchor, landscape.Position, landscape.Size);
+        layout.Add(row, landscape, portrait);
+        var back = InterfaceButtons.Small(row.Transform, "RevertButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.CancelGrey, "REVERT", 32);
+        back.Rect.AnchorMax = new Vector2(0.4f, 1);
+        back.Rect.OffsetMax = new Vector2(-8, 0);
+        back.Button.onClick.AddListener(revert);
+        var purchase = InterfaceButtons.Small(row.Transform, "BuyButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.PurchaseOrange, buyCaption, 34);
+        purchase.Rect.AnchorMin = new Vector2(0.4f, 0);
+        purchase.Rect.OffsetMin = new Vector2(8, 0);
+        purchase.Button.onClick.AddListener(buy);
+        row.GameObject.SetActive(false);
+        return row.GameObject;
+    }
+
     /// <summary>A screen's title in the top bar, left of the back button (below the top bar in portrait).</summary>
     public static Label Title(Transform panel, string text, GarageLayout layout)
     {

@@ -20,11 +20,8 @@ public static class GarageTrackScreen
         var root = panel.Transform;
         GarageScreens.Title(root, "TRACKS", layout);
 
-        var strip = GarageScreens.Panel(root, "TrackCarousel", UiAnchor.StretchBottom, new(0, 110), new(-24, 330));
-        layout.Add(strip.Rect, new Spot(UiAnchor.StretchBottom, new(0, 110), new(-24, 330)), new Spot(UiAnchor.StretchBottom, new(0, 330), new(-24, 330)));
-        var scroll = UiBuilder.ScrollListAt(strip.Transform, "TrackList", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, ScrollAxis.Horizontal, spacing: 22, padding: 22);
-        scroll.Rect().SetInsets(4, 4, 4, 4);
-        scroll.ScrollBarColor = new Color(1, 1, 1, 0.35f);
+        var scroll = GarageScreens.Carousel(root, "TrackCarousel", new Spot(UiAnchor.StretchBottom, new(0, 110), new(-24, 330)),
+            new Spot(UiAnchor.StretchBottom, new(0, 330), new(-24, 330)), layout, spacing: 22, padding: 22);
         d.trackScroll = scroll;
         d.trackListContent = scroll.Content!;
         d.trackThumbnailTemplate = CardTemplate(templates);
