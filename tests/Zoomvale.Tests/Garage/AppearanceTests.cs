@@ -38,6 +38,7 @@ public class AppearanceTests
         d.profile.coins = 949;
         d.ShowPaintShop();
         Assert.Equal(("Paint Shop", "We are about to paint your Kart for 950 <sprite=0>", null, "Confirm", "Cancel"), game.Dialog());
+        Assert.All(d.colorPickers, p => Assert.False(p.TakesTouches)); // the dialog is on top
         game.Tap(d.primaryButton);
         Assert.Equal("Uh Oh.", d.dialogTitleText.Text);
         Assert.Equal((PaintBarState.Changed, saved), (d.paintBarState, StoredColor.ToColor(game.Saved().kartColor)));
@@ -46,6 +47,7 @@ public class AppearanceTests
         d.profile.coins = 950;
         d.ShowPaintShop();
         game.Tap(d.primaryButton);
+        Assert.True(d.singlePicker.TakesTouches);
         Assert.Equal(0, d.profile.coins);
         Assert.Equal(Teal, StoredColor.ToColor(game.Saved().kartColor));
         Assert.Equal(Teal, d.playerKart.bodyRenderer!.Overrides.Color);

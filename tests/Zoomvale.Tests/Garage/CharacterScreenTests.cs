@@ -149,13 +149,17 @@ public class CharacterScreenTests
     }
 
     [Fact]
-    public void TheUnlockAnnouncementShowsTheDriversPicture()
+    public void UseNowOnTheUnlockAnnouncementTakesTheDriverAndLeavesTheScreen()
     {
         using var game = GarageGame.Start();
         var d = game.Director;
+        game.Tap(d.charactersButton);
         d.UnlockCharacter(3, announce: true);
         Assert.Equal("Textures/Characters/3", d.dialogImage.SpritePath);
-        Assert.NotNull(d.dialogImage.Sprite);
+        Assert.NotNull(d.dialogImage.Sprite); // the driver's thumbnail picture
+        game.Tap(d.primaryButton); // "Use now!"
+        Assert.Equal((MenuScreen.Home, 3), (d.menuScreen, d.profile.selectedCharacter));
+        Assert.StartsWith("Figure 3 ", d.playerKart.characterObject!.Name);
     }
 
     [Fact]
