@@ -93,6 +93,9 @@ public sealed class GarageStudio : Behaviour
             (Subject.Kart, false) => (0.3f, 3.2f, new Vector2(-0.33f, 0.1f)),
             _ => (0.3f, 4.8f, new Vector2(0, 0.4f)),
         };
+        // A window narrower than the designed 16:9 (or 9:16) steps back, so the stand keeps clear of the panels.
+        float designed = portrait ? 9f / 16f : 16f / 9f;
+        if (aspect < designed) distance *= MathF.Pow(designed / aspect, 0.75f);
         float p = Pitch * MathX.Deg2Rad;
         var forward = new Vector3(0, -MathF.Sin(p), MathF.Cos(p));
         var rotation = MathX.LookRotation(forward, Vector3.UnitY);

@@ -16,7 +16,12 @@ public sealed class GarageLayout : Behaviour
     public readonly record struct Entry(RectTransform Rect, Spot Landscape, Spot Portrait);
 
     public readonly List<Entry> entries = new();
+    /// <summary>Rectangles that shrink, whole, to fit their parent's width less a margin each side.</summary>
+    public readonly List<(RectTransform rect, float margin)> fitted = new();
     bool? portrait;
+    Vector2 fittedFor;
+
+    public void FitWidth(RectTransform rect, float margin) => fitted.Add((rect, margin));
 
     public void Add(RectTransform rect, Spot landscape, Spot portrait)
     {
@@ -28,9 +33,19 @@ public sealed class GarageLayout : Behaviour
     {
         var screen = Runtime.Input.ScreenSize;
         bool now = screen.Y > screen.X;
-        if (portrait == now) return;
-        portrait = now;
-        foreach (var e in entries) Apply(e.Rect, now ? e.Portrait : e.Landscape);
+        if (portrait != now)
+        {
+            portrait = now;
+            foreach (var e in entries) Apply(e.Rect, now ? e.Portrait : e.Landscape);
+        }
+        if (screen == fittedFor) return;
+        fittedFor = screen;
+        foreach (var (rect, margin) in fitted)
+        {
+            float room = (rect.ParentRect?.Width ?? rect.Width) - 2 * margin;
+            float scale = rect.SizeDelta.X > 0 ? MathF.Min(1, room / rect.SizeDelta.X) : 1;
+            rect.Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
     }
 
     static void Apply(RectTransform rect, in Spot spot)
