@@ -92,6 +92,7 @@ public static class Program
             LocalClock = new SystemLocalClock(),
             Advertising = showcase,
             Clipboard = new RaylibClipboard(),
+            WindowMode = options.Headless ? new FixedWindowMode() : new RaylibWindowMode(),
         };
         using var runtime = new GameRuntime(services, options.Seed, log);
         showcase.Attach(runtime);

@@ -29,25 +29,25 @@ public enum Cue
     Shrink,
     /// <summary>PENDING: the food trigger, when a kart eats the food.</summary>
     FoodPickup,
-    /// <summary>PENDING: the race coin popup, when it bursts in.</summary>
+    /// <summary>The coin popups: the race's when it bursts in (ShowBonus), the home screen's with a credit (on the real clock).</summary>
     CoinPopup,
-    /// <summary>PENDING: the coin count-up after a race, once per step of the count.</summary>
+    /// <summary>The coin count-up, once per change of the shown number, at most 16 a second (<see cref="CountUpTicks"/>).</summary>
     CountUpTick,
-    /// <summary>PENDING: the countdown, on "3", "2" and "1".</summary>
+    /// <summary>The countdown, on "3", "2" and "1" (ShowCount).</summary>
     CountdownBeep,
-    /// <summary>PENDING: the countdown, on "GO!".</summary>
+    /// <summary>The countdown, on "GO!".</summary>
     CountdownGo,
-    /// <summary>PENDING: the finish, when the player's kart crosses the line.</summary>
+    /// <summary>The finish, when the player's kart crosses the line (the first step of the results).</summary>
     Finish,
     /// <summary>Any button's click (wired through the interface toolkit's click event).</summary>
     ButtonPress,
     /// <summary>The dialog opening (wired in ShowDialog).</summary>
     DialogOpen,
-    /// <summary>PENDING: the unlock code, when a track, a driver or an engine class opens.</summary>
+    /// <summary>A driver unlocked with its announcement, a track bought, or the results' "LEVEL PASSED!" or a new engine class.</summary>
     UnlockFanfare,
-    /// <summary>PENDING: the results, for a place on the podium (1st to 4th). Plays on the music stream.</summary>
+    /// <summary>The results, for a place on the podium (1st to 4th), as the camera swings round. Plays on the music stream.</summary>
     ResultsPodium,
-    /// <summary>PENDING: the results, for the other places. Plays on the music stream.</summary>
+    /// <summary>The results, for the other places. Plays on the music stream.</summary>
     ResultsOther,
 }
 

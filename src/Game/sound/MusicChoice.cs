@@ -13,8 +13,8 @@ public sealed class MusicChoice : Behaviour
     string? chosen;
 
     /// <summary>
-    /// PENDING: the showcase video sets this to <see cref="MusicPieces.Showcase"/> while it runs (through
-    /// <see cref="GameSounds.OverrideMusic"/>) and clears it after.
+    /// A piece that plays whatever the phase: <see cref="MusicPieces.Showcase"/> while the desktop's showcase video
+    /// runs (see <see cref="GameSounds.Install"/>), null after.
     /// </summary>
     public string? Override { get; set; }
 
