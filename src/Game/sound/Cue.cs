@@ -51,8 +51,11 @@ public enum Cue
     ResultsOther,
 }
 
-/// <summary>How a cue plays: its sound, loudness, clock and pitch spread; jingles replace the music instead.</summary>
-public readonly record struct CueSound(string Sound, float Volume, AudioClock Clock, float PitchSpread = 0, bool OnMusic = false);
+/// <summary>
+/// How a cue plays: its sound, loudness, clock and pitch spread; jingles replace the music instead. A cue with a
+/// <see cref="MinGap"/> plays once for events that come together (two unlocks of one result are one fanfare).
+/// </summary>
+public readonly record struct CueSound(string Sound, float Volume, AudioClock Clock, float PitchSpread = 0, bool OnMusic = false, float MinGap = 0);
 
 public static class CueTable
 {
@@ -83,7 +86,7 @@ public static class CueTable
         t[(int)Cue.Finish] = new(SoundNames.Finish, 0.6f, game);
         t[(int)Cue.ButtonPress] = new(SoundNames.Button, 0.35f, real, 0.03f);
         t[(int)Cue.DialogOpen] = new(SoundNames.Dialog, 0.4f, real);
-        t[(int)Cue.UnlockFanfare] = new(SoundNames.UnlockFanfare, 0.55f, real);
+        t[(int)Cue.UnlockFanfare] = new(SoundNames.UnlockFanfare, 0.55f, real, MinGap: 1.5f);
         t[(int)Cue.ResultsPodium] = new(MusicPieces.PodiumJingle, 1f, real, OnMusic: true);
         t[(int)Cue.ResultsOther] = new(MusicPieces.OtherPlacesJingle, 1f, real, OnMusic: true);
         return t;

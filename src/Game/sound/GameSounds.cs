@@ -27,6 +27,8 @@ public static class GameSounds
         var audio = Audio;
         if (audio is null) return;
         var s = CueTable.Of(cue);
+        if (s.MinGap > 0 && GameRuntime.Current is { } runtime && runtime.Singleton<CueSpacing>() is { } spacing
+            && !spacing.Allows(cue, runtime.Clock.RealTimeAsDouble, s.MinGap)) return;
         if (s.OnMusic)
         {
             audio.PlayMusic(s.Sound, 0.4f);
@@ -65,9 +67,25 @@ public static class GameSounds
     /// <summary>Wires the click sound and the showcase's music. The sounds themselves render once the first frame is out (<see cref="SoundLoader"/>).</summary>
     public static void Install(GameRuntime runtime)
     {
+        runtime.RegisterSingleton(new CueSpacing());
         runtime.Ui.ButtonClicked += static _ => Play(Cue.ButtonPress);
         // A video the host plays out of the game's own material (the desktop's showcase) has the showcase's music.
         if (runtime.Services.Advertising is IHostedVideo video)
             video.PlayingChanged += playing => OverrideMusic(runtime, playing ? MusicPieces.Showcase : null);
+    }
+}
+
+/// <summary>When each cue last played in a runtime, for the cues that keep a gap between two plays.</summary>
+public sealed class CueSpacing
+{
+    readonly double[] last = Enumerable.Repeat(double.NegativeInfinity, CueTable.Count).ToArray();
+
+    /// <summary>Whether <paramref name="cue"/> may play at <paramref name="now"/> (real seconds); notes it when it may.</summary>
+    public bool Allows(Cue cue, double now, float gap)
+    {
+        ref double at = ref last[(int)cue];
+        if (now - at < gap) return false;
+        at = now;
+        return true;
     }
 }
