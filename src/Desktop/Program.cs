@@ -96,6 +96,7 @@ public static class Program
         };
         using var runtime = new GameRuntime(services, options.Seed, log);
         showcase.Attach(runtime);
+        audio.Attach(runtime);
         var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
         // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
         // itself; a second one, while the first is still being served, ends the process at once.
