@@ -38,7 +38,8 @@ public sealed class MusicChoice : Behaviour
         var d = GameDirector.instance;
         if (d is null) return;
         string? piece = Override ?? PieceFor(d.phase);
-        if (piece is null || piece == chosen) return;
+        // Asked again when something else took the stream meanwhile (a results jingle, or it ran out).
+        if (piece is null || (piece == chosen && Runtime.Services.Audio.Music == piece)) return;
         chosen = piece;
         Runtime.Services.Audio.PlayMusic(piece, CrossfadeSeconds);
     }
