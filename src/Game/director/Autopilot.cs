@@ -52,6 +52,7 @@ public sealed class Autopilot : Behaviour
     public static Autopilot Install(GameRuntime runtime)
     {
         var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The autopilot needs the game installed first.");
+        runtime.Log.Info("The autopilot plays this run.");
         return runtime.CreateObject("Autopilot", director.Transform).AddComponent<Autopilot>();
     }
 

@@ -20,6 +20,7 @@ public sealed class RaceQuota : Behaviour
         var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The race quota needs the game installed first.");
         var quota = runtime.CreateObject("Race Quota", director.Transform).AddComponent<RaceQuota>();
         quota.races = races;
+        runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"The run ends after {races} {Races(races)}."));
         return quota;
     }
 
@@ -33,7 +34,9 @@ public sealed class RaceQuota : Behaviour
         // The menu shows under a lifted cover only once a load has ended; the pot is credited as it lifts.
         if (d.phase != GamePhase.Menu || d.coverShown) return;
         reached = true;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{races} {(races == 1 ? "race" : "races")} finished and the next track loaded."));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{races} {Races(races)} finished and the next track loaded."));
         Runtime.RequestQuit();
     }
+
+    static string Races(int n) => n == 1 ? "race" : "races";
 }
