@@ -35,17 +35,19 @@ public class HeadlessRacesTests
 
     /// <summary>
     /// The acceptance run: three whole races headless under the autopilot, with their three tables on standard
-    /// output and the profile booked and credited for each; a --quit-after that comes first fails the run.
+    /// output and the profile booked and credited for each, the same again with the same seed; a --quit-after that
+    /// comes first fails the run.
     /// </summary>
     [DesktopAppFact]
     public async Task ThreeHeadlessRacesEndWithTheirTablesPrintedAndTheProfileBooked()
     {
-        var folders = Enumerable.Range(0, 2).Select(_ => Path.Combine(Path.GetTempPath(), "zoomvale-races-" + Guid.NewGuid().ToString("N"))).ToArray();
+        var folders = Enumerable.Range(0, 3).Select(_ => Path.Combine(Path.GetTempPath(), "zoomvale-races-" + Guid.NewGuid().ToString("N"))).ToArray();
         try
         {
             var runs = await Task.WhenAll(
                 DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--data-dir", folders[0]),
-                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--quit-after", "20", "--data-dir", folders[1]));
+                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--quit-after", "20", "--data-dir", folders[1]),
+                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--data-dir", folders[2]));
             var (code, output, errors) = runs[0];
             Assert.True(code == 0, errors);
             Assert.DoesNotMatch("(?m)^\\[[0-9:]+\\] (error|exception|assert): ", errors);
@@ -76,6 +78,9 @@ public class HeadlessRacesTests
             foreach (var (track, score) in best) Assert.Equal(score, profile.trackBestScores[track]);
             int daily = Regex.Matches(errors, "Dialog \"(Welcome Back!|Daily Reward)\"").Count * GameDirector.DailyRewardCoins;
             Assert.Equal(new PlayerProfile().coins + won + daily, profile.coins);
+
+            // The same seed plays the same three races.
+            Assert.Equal(results, runs[2].Output.Split('\n').Where(l => l.StartsWith("result: ")).Select(l => l["result: ".Length..]));
 
             Assert.Equal(HeadlessRun.RacesNotDoneExitCode, runs[1].Code);
             Assert.Contains("came before the races were done", runs[1].Errors);
