@@ -42,7 +42,8 @@ public sealed class Autopilot : Behaviour
     float nextLaneChange, nextWobble, wobble, wobbleTarget, lane;
     double readySince = double.NaN;
     Readiness waitingFor;
-    Vector2 lastFingerPoint;
+    string? dialogTitle;
+    Vector2 pressPoint, lastFingerPoint;
     SteeringControl? rectOf;
     RectTransform? controlRect;
 
@@ -67,14 +68,18 @@ public sealed class Autopilot : Behaviour
         if (d is null || d.profile is null) return;
         Steer(d);
         var ready = WhatCanBePressed(d);
-        if (ready != waitingFor)
+        // A dialog that replaces another gets its own moment.
+        string? title = ready == Readiness.Dialog ? d.dialogTitleText.Text : null;
+        if (ready != waitingFor || !ReferenceEquals(title, dialogTitle))
         {
             waitingFor = ready;
+            dialogTitle = title;
             readySince = Time.RealTimeAsDouble;
         }
         if (ready == Readiness.Nothing || Time.RealTimeAsDouble - readySince < DelayFor(ready)) return;
         Press(d, ready);
         waitingFor = Readiness.Nothing;
+        dialogTitle = null;
     }
 
     /// <summary>What a player looking at the screen now could press: the open dialog first, then the screen's own button.</summary>
@@ -138,8 +143,8 @@ public sealed class Autopilot : Behaviour
             // The thumb goes down in the middle of the control: the base comes to it, and the value halves (the
             // control's own rule for a touch).
             fingerDown = true;
-            lastFingerPoint = ScreenPoint(control, Vector2.Zero);
-            control.OnPointerDown(new PointerEvent(lastFingerPoint, lastFingerPoint, Vector2.Zero, control.GameObject));
+            pressPoint = lastFingerPoint = ScreenPoint(control, Vector2.Zero);
+            control.OnPointerDown(new PointerEvent(pressPoint, pressPoint, Vector2.Zero, control.GameObject));
             fingerValue = control.Horizontal;
             lane = fingerValue;
             nextLaneChange = now;
@@ -165,7 +170,7 @@ public sealed class Autopilot : Behaviour
         Vector2 basePosition = control.baseRect?.LocalPosition ?? Vector2.Zero;
         Vector2 point = ScreenPoint(control, basePosition + new Vector2(fingerValue * control.Radius, 0));
         if (point == lastFingerPoint) return;
-        control.OnDrag(new PointerEvent(point, lastFingerPoint, point - lastFingerPoint, control.GameObject));
+        control.OnDrag(new PointerEvent(point, pressPoint, point - lastFingerPoint, control.GameObject));
         lastFingerPoint = point;
     }
 
@@ -174,7 +179,7 @@ public sealed class Autopilot : Behaviour
         if (!fingerDown) return;
         fingerDown = false;
         // Lifted also when the control has just gone (the finish hides it): it lets go of the touch either way.
-        control?.OnPointerUp(new PointerEvent(lastFingerPoint, lastFingerPoint, Vector2.Zero, control.GameObject));
+        control?.OnPointerUp(new PointerEvent(lastFingerPoint, pressPoint, Vector2.Zero, control.GameObject));
     }
 
     /// <summary>A point in the control's own units (relative to its pivot, y up) as window pixels (y down).</summary>

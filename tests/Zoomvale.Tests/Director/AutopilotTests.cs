@@ -90,6 +90,24 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void AQuestionThatReplacesAnOpenOneWaitsItsOwnSecond()
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        d.dailyRewardChecked = true;
+        var pilot = Autopilot.Install(game.Runtime);
+        pilot.menuDelay = 1000;
+        string? answer = null;
+        d.ShowDialog("First", "?", new DialogButton("OK", () => answer = "first"));
+        game.Host.RunFor(0.7);
+        d.ShowDialog("Second", "?", new DialogButton("OK", () => answer = "second"));
+        game.Host.RunFor(0.7);
+        Assert.Null(answer);
+        Assert.True(game.Host.RunUntil(() => answer != null, 0.5));
+        Assert.Equal("second", answer);
+    }
+
+    [Fact]
     public void RandomAnswersPressEitherButtonAndAQuestionThatFollowsAnAnswerIsAnsweredToo()
     {
         using var game = new GameFixture();
