@@ -128,7 +128,7 @@ public sealed class CommandLine
         if (o.Headless && o.QuitAfterSeconds is null && o.Races is null)
             throw new ArgumentException("--headless needs --races N or --quit-after SECONDS: without a window nothing else ends the run.");
         if (o.Headless && o.Races != null && !o.Autopilot)
-            throw new ArgumentException("--races without a window needs --autopilot: nobody else is there to press RACE!.");
+            throw new ArgumentException("--races without a window needs --autopilot: nobody else would press RACE!");
         if (o.Headless && o.ScreenshotFile != null) throw new ArgumentException("--screenshot needs a window; it does not go with --headless.");
         return o;
     }
