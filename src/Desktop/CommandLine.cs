@@ -16,6 +16,8 @@ public sealed class CommandLine
     public int? PreviewTrack { get; private set; }
     public int? DemoRace { get; private set; }
     public bool Headless { get; private set; }
+    public bool Autopilot { get; private set; }
+    public int? Races { get; private set; }
     public bool PrintPositions { get; private set; }
     public string? RenderThumbnails { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -39,8 +41,12 @@ public sealed class CommandLine
           --demo-race N         let twelve computer karts race on track N (0 is the first);
                                 it keeps its profile in a temporary folder, removed when it ends,
                                 unless --data-dir is given
+          --autopilot           the computer plays: presses RACE!, steers, goes on to the next track and
+                                answers every question after a second (an attract mode in the window)
+          --races N             quit once N races have finished and the next track has loaded
           --headless            run without a window, in frames of 1/60 s of game time as fast as the
-                                CPU allows (for --demo-race); needs --quit-after, counted in those frames
+                                CPU allows; needs --races (with --autopilot) or --quit-after, which then
+                                counts those frames; prints every race's results and the speed at exit
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
           --mute                no sound this run (the saved settings stay as they are)
           --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
@@ -113,6 +119,8 @@ public sealed class CommandLine
                 case "--preview-track": o.PreviewTrack = ParseInt(a, Value(), 0); break;
                 case "--demo-race": o.DemoRace = ParseInt(a, Value(), 0); break;
                 case "--headless": o.Headless = true; break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--races": o.Races = ParseInt(a, Value(), 1); break;
                 case "--print-positions": o.PrintPositions = true; break;
                 case "--render-thumbnails":
                     {
@@ -124,8 +132,13 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
             }
         }
-        if (o.Headless && !o.ShowHelp && o.QuitAfterSeconds is null)
-            throw new ArgumentException("--headless needs --quit-after SECONDS: without a window nothing else ends the run.");
+        if (o.ShowHelp) return o;
+        if ((o.Autopilot || o.Races != null) && (o.DemoRace != null || o.PreviewTrack != null))
+            throw new ArgumentException($"{(o.Autopilot ? "--autopilot" : "--races")} plays the game itself; it does not go with {(o.DemoRace != null ? "--demo-race" : "--preview-track")}.");
+        if (o.Headless && o.QuitAfterSeconds is null && o.Races is null)
+            throw new ArgumentException("--headless needs --races N or --quit-after SECONDS: without a window nothing else ends the run.");
+        if (o.Headless && o.Races != null && !o.Autopilot)
+            throw new ArgumentException("--races without a window needs --autopilot: nobody else would press RACE!");
         if (o.Headless && o.RenderThumbnails != null) throw new ArgumentException("--render-thumbnails draws with the window's renderer; it does not go with --headless.");
         if (o.Headless && o.ScreenshotFile != null) throw new ArgumentException("--screenshot needs a window; it does not go with --headless.");
         return o;
@@ -143,7 +156,7 @@ public sealed class CommandLine
     static int ParseInt(string option, string v, int min)
     {
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
-            throw new ArgumentException($"{option} takes a whole number{(min == 0 ? " from 0" : "")} (got '{v}').");
+            throw new ArgumentException($"{option} takes a whole number{(min > int.MinValue ? $" from {min}" : "")} (got '{v}').");
         return n;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Zoomvale.Game;
 using Zoomvale.Platform;
@@ -6,25 +7,69 @@ namespace Zoomvale.Desktop;
 
 /// <summary>
 /// --headless: the game on the headless host instead of a window, in fixed frames of 1/60 s of game time as fast
-/// as the CPU allows; with --seed, a run repeats exactly, which --print-positions shows.
+/// as the CPU allows; with --seed, a run repeats exactly, which --print-positions shows. Every finished race's
+/// results go to standard output, and at exit a line says how fast the run went.
 /// </summary>
 public static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Installs the game and runs frames for <paramref name="seconds"/>, counted in frames of <see cref="FrameSeconds"/>.</summary>
-    public static int Run(GameRuntime runtime, double seconds, Action install)
+    /// <summary>Exit code of a run whose --quit-after came before its --races were done.</summary>
+    public const int RacesNotDoneExitCode = 1;
+
+    /// <summary>
+    /// Installs the game and runs frames of <see cref="FrameSeconds"/> until the game quits (a race quota met, or
+    /// the quit question answered), or for <paramref name="seconds"/> when given, counted in frames.
+    /// <paramref name="atExit"/> writes whatever else the run prints, before the speed line ends the output.
+    /// </summary>
+    public static int Run(GameRuntime runtime, double? seconds, Action install, TextWriter? output = null, Action<TextWriter>? atExit = null)
     {
+        output ??= Console.Out;
+        long started = Stopwatch.GetTimestamp();
         var host = new HeadlessHost(runtime) { FrameSeconds = FrameSeconds };
         install();
+        if (GameDirector.instance is { } director) director.ResultLinesBuilt += lines => WriteResults(output!, lines);
+
         // Counted in frames rather than on the game clock, so that a paused game (a dialog) still ends.
-        long frames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        long frames = seconds is double s ? (long)Math.Ceiling(s / FrameSeconds - 1e-6) : long.MaxValue;
         long i = 0;
         for (; i < frames && !runtime.QuitRequested; i++) host.Step();
-        runtime.Log.Info(runtime.QuitRequested
-            ? $"Quitting: the player quit (after {i} frames without a window)."
-            : $"Quitting: --quit-after {seconds.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window).");
-        return 0;
+
+        int code = 0;
+        var quota = runtime.FindObjectOfType<RaceQuota>();
+        if (quota is { reached: true })
+            runtime.Log.Info($"Quitting: {quota.races} races done (after {i} frames without a window).");
+        else if (runtime.QuitRequested)
+            runtime.Log.Info($"Quitting: the player quit (after {i} frames without a window).");
+        else
+        {
+            string limit = $"--quit-after {seconds!.Value.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window)";
+            if (quota != null)
+            {
+                runtime.Log.Warning($"Quitting: {limit} came before the races were done: {quota.Finished} of {quota.races} finished.");
+                code = RacesNotDoneExitCode;
+            }
+            else runtime.Log.Info($"Quitting: {limit}.");
+        }
+        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        atExit?.Invoke(output);
+        output.WriteLine(SpeedLine(runtime.Clock.RealTimeAsDouble, wall));
+        return code;
+    }
+
+    /// <summary>A race's fourteen result lines as the table has them, one per output line (without their own line ends).</summary>
+    public static void WriteResults(TextWriter output, IReadOnlyList<string> lines)
+    {
+        foreach (string line in lines) output.WriteLine("result: " + ResultsText.ForLog(line ?? ""));
+        output.Flush();
+    }
+
+    /// <summary>"simulated S s of game time in W s (X times real time)": S and W to a tenth, X whole from 10 up.</summary>
+    public static string SpeedLine(double simulatedSeconds, double wallSeconds)
+    {
+        double ratio = simulatedSeconds / Math.Max(wallSeconds, 1e-3);
+        string times = ratio.ToString(ratio >= 10 ? "0" : "0.0", CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture, $"simulated {simulatedSeconds:0.0} s of game time in {wallSeconds:0.0} s ({times} times real time)");
     }
 
     /// <summary>One line per kart of the roster: its number and its position's three floats as their exact bits in hex.</summary>

@@ -114,10 +114,14 @@ public static class Program
                 {
                     ZoomvaleGame.Install(runtime, content);
                     if (options.DemoRace is int track) DemoRace.Install(runtime, track);
+                    if (options.Autopilot) Autopilot.Install(runtime);
+                    if (options.Races is int races) RaceQuota.Install(runtime, races);
                 }
             }
-            int code = host is null ? HeadlessRun.Run(runtime, options.QuitAfterSeconds!.Value, Install) : host.Run(Install);
-            if (options.PrintPositions) HeadlessRun.PrintPositions(Console.Out);
+            Action<TextWriter>? printPositions = options.PrintPositions ? HeadlessRun.PrintPositions : null;
+            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, printPositions);
+            int code = host.Run(Install);
+            printPositions?.Invoke(Console.Out);
             return code;
         }
         finally

@@ -80,11 +80,14 @@ public class HeadlessRunTests
                 DesktopApp.RunAsync(Race(6, folders[2])),
                 DesktopApp.RunAsync("--headless", "--demo-race", "0", "--data-dir", folders[2]));
             foreach (var run in runs[..3]) Assert.True(run.Code == 0, run.Errors);
-            var lines = runs[0].Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            // The positions, then the speed line, which is the run's own.
+            string[] Positions(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[..^1];
+            var lines = Positions(runs[0].Output);
             Assert.Equal(12, lines.Length);
             Assert.All(lines, line => Assert.Matches("^kart [0-9]+ slot [0-9]+: [0-9a-f]{8} [0-9a-f]{8} [0-9a-f]{8}$", line));
-            Assert.Equal(runs[0].Output, runs[1].Output);
-            Assert.NotEqual(runs[0].Output, runs[2].Output);
+            Assert.StartsWith("simulated 20.0 s of game time in ", runs[0].Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+            Assert.Equal(Positions(runs[0].Output), Positions(runs[1].Output));
+            Assert.NotEqual(Positions(runs[0].Output), Positions(runs[2].Output));
             Assert.Equal(2, runs[3].Code);
             Assert.Contains("--quit-after", runs[3].Errors);
         }

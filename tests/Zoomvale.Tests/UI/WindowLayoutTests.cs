@@ -98,9 +98,12 @@ public class WindowLayoutTests
         game.Tap(d.primaryButton);
 
         d.SetPhase(GamePhase.Results);
+        d.offlineBanner.SetActive(true);
+        game.Host.Step();
         var panel = Named(d.resultsRoot, "ResultsPanel");
-        AssertApartAndInside(window, panel, Named(d.retryButton), Named(d.nextTrackButton));
-        AssertApartAndInside(window, panel, Named(d.retryButton), Named(d.unlockButton));
+        var banner = Named(d.offlineBanner.GetComponent<RectTransform>()!);
+        AssertApartAndInside(window, panel, Named(d.retryButton), Named(d.nextTrackButton), banner);
+        AssertApartAndInside(window, panel, Named(d.retryButton), Named(d.unlockButton), banner);
     }
 
     [Theory]
@@ -111,7 +114,10 @@ public class WindowLayoutTests
         var d = game.Director;
         d.SetPhase(GamePhase.Racing);
         d.inRaceControls.SetActive(true);
-        AssertApartAndInside(new Vector2(width, height), Named(d.positionText), Named(d.raceCoinPopup), Named(d.steeringControlPlace.GetComponent<RectTransform>()!));
+        d.offlineBanner.SetActive(true);
+        game.Host.Step();
+        AssertApartAndInside(new Vector2(width, height), Named(d.positionText), Named(d.raceCoinPopup), Named(d.steeringControlPlace.GetComponent<RectTransform>()!),
+            Named(d.offlineBanner.GetComponent<RectTransform>()!), Named(d.racingRoot, "Race Progress"));
     }
 
     [Theory]

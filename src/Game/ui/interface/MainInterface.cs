@@ -77,8 +77,7 @@ public static class MainInterface
         Place(o, Named(d.settingsGroup, SettingsPanel.Name), new(new(24, 0), SettingsPanel.LandscapeSize, SettingsPanel.BesideColumn),
             portrait: new(new(0, 16), SettingsPanel.PortraitSize, SettingsPanel.AboveColumn),
             square: new(new(24, 92), SettingsPanel.SquareSize, SettingsPanel.BesideColumn));
-        Place(o, Of(d.offlineBanner), new(new(-24, -100), new(400, 56), UiAnchor.TopRight),
-            portrait: new(new(36, -300), new(400, 56), UiAnchor.TopLeft));
+        // The offline banner moves with the phase as well: it places itself (OfflineBanner).
 
         // The dialog's card narrows in portrait.
         var card = Named(d.dialogPanel, "Card");
@@ -90,8 +89,8 @@ public static class MainInterface
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
 
-        // The race: the coin popup clears the place in the corner, and the steering strip fits a narrow canvas.
-        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -190), new(600, 90), UiAnchor.Top));
+        // The race: the coin popup clears the place in the corner (under it in a tall window), and the steering strip fits a narrow canvas.
+        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -280), new(600, 90), UiAnchor.Top));
         Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         var coverLogo = Named(cover.GameObject.Transform.Find("CoverPanel")!.GameObject, "CoverLogo");
         Place(o, coverLogo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));

@@ -8,11 +8,44 @@ public static class OfflineBanner
 {
     public static void Build(GameDirector d, Transform root)
     {
-        // Right of the centre, clear of the home screen's logo and of the race's place.
-        var banner = UiBuilder.PanelAt(root, "OfflineBanner", UiAnchor.Top, new(130, -100), new(400, 56), new Color(0.75f, 0.18f, 0.16f, 0.92f), cornerRadius: 28);
+        var banner = UiBuilder.PanelAt(root, "OfflineBanner", UiAnchor.TopRight, MenuLandscape.Position, MenuLandscape.Size!.Value, new Color(0.75f, 0.18f, 0.16f, 0.92f), cornerRadius: 28);
         d.offlineBanner = banner.GameObject;
-        d.offlineBannerText = UiBuilder.LabelFill(banner.Transform, "OfflineBannerText", "", UiBuilder.DisplayStyle(30), inset: 6);
+        d.offlineBannerText = UiBuilder.LabelFill(banner.Transform, "OfflineBannerText", "", UiBuilder.DisplayStyle(30), inset: 4);
         d.offlineBannerText.SpriteSheet = "Textures/" + GameDirector.OfflineSprite;
+        banner.GameObject.AddComponent<Placement>();
         banner.GameObject.SetActive(false);
+    }
+
+    // On the home screen it hangs under the name field (under the logo in a tall window); in the race and the
+    // results it keeps to the top-left corner, a little smaller, clear of the place, the progress bar and the table.
+    static readonly OrientationLayout.Spot MenuLandscape = new(new(-24, -100), new(400, 56), UiAnchor.TopRight);
+    static readonly OrientationLayout.Spot MenuTall = new(new(36, -300), new(400, 56), UiAnchor.TopLeft);
+    static readonly OrientationLayout.Spot Race = new(new(16, -8), new(280, 40), UiAnchor.TopLeft);
+
+    /// <summary>Where the banner is now, for the phase and the window's shape.</summary>
+    public static OrientationLayout.Spot SpotFor(GamePhase phase, ScreenShape shape) =>
+        phase == GamePhase.Menu ? (shape == ScreenShape.Landscape ? MenuLandscape : MenuTall) : Race;
+
+    /// <summary>Moves the banner when the phase or the window's shape changes (after the frame's phase changes).</summary>
+    sealed class Placement : Behaviour
+    {
+        (bool menu, ScreenShape shape)? applied;
+
+        protected override void OnBecameActive() => Apply();
+        protected override void OnLateUpdate() => Apply();
+
+        void Apply()
+        {
+            var d = GameDirector.instance;
+            if (d is null) return;
+            var now = (d.phase == GamePhase.Menu, OrientationLayout.ShapeOf(Runtime.Input.ScreenSize));
+            if (applied == now) return;
+            applied = now;
+            var spot = SpotFor(d.phase, now.Item2);
+            var rect = GameObject.GetComponent<RectTransform>()!;
+            rect.SetAnchor(spot.Anchor!.Value);
+            rect.AnchoredPosition = spot.Position;
+            rect.SizeDelta = spot.Size!.Value;
+        }
     }
 }

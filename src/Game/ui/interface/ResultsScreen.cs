@@ -48,5 +48,5 @@ public static class ResultsScreen
     }
 
     /// <summary>The panel's place and size in a landscape and a portrait window.</summary>
-    public static readonly (Vector2 position, Vector2 size) Landscape = (new(0, 50), new(940, 540)), Portrait = (new(0, 90), new(680, 660));
+    public static readonly (Vector2 position, Vector2 size) Landscape = (new(0, 42), new(940, 540)), Portrait = (new(0, 90), new(680, 660));
 }
