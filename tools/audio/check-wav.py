@@ -11,6 +11,7 @@ not clipped. Prints its length, peak and loudness per second.
   swing and "3", "2", "1", "GO!"), the race (up to the finish, 2.05 s before the results' jingle) and the results
   (the jingle's first 8 s). Each part's loudness is printed; each must be heard, and the loudest of the countdown,
   the race and the results must be at least DB (default 2) louder than the quietest: the sound follows the race.
+  In the countdown the four beeps ("3", "2", "1", "GO!") must stand out, a second apart.
 Exits 1 when a check fails.
 """
 import argparse
@@ -37,6 +38,29 @@ def rms_of(samples, rate, channels, start, end):
         return None
     block = samples[a:b]
     return math.sqrt(sum(s * s for s in block) / len(block)) / 32767
+
+
+def beeps(samples, rate, channels, start, end, count=4):
+    """The countdown's beeps: the loudest moments (10 ms windows) at least half a second apart, with how far above
+    the countdown's median loudness each stands."""
+    env = []
+    t = start
+    while t < end:
+        r = rms_of(samples, rate, channels, t, t + 0.01)
+        if r is None:
+            break
+        env.append((t, db(r)))
+        t += 0.01
+    if not env:
+        return []
+    median = sorted(e for _, e in env)[len(env) // 2]
+    picked = []
+    for t, e in sorted(env, key=lambda p: -p[1]):
+        if all(abs(t - p) >= 0.5 for p, _ in picked):
+            picked.append((t, e - median))
+        if len(picked) == count:
+            break
+    return sorted(picked)
 
 
 def sections(marks, length):
@@ -108,6 +132,14 @@ def main():
             print(f"{name:>9}: {start:7.2f} to {end:7.2f} s, {loudness[name]:6.1f} dBFS RMS")
             if loudness[name] < -50:
                 problems.append(f"the {name} is silent ({loudness[name]:.1f} dBFS)")
+        countdown = next(((a, b) for n, a, b in parts if n == "countdown"), None)
+        if countdown and "countdown" in loudness:
+            found = beeps(samples, rate, channels, *countdown)
+            gaps = [b[0] - a[0] for a, b in zip(found, found[1:])]
+            print("countdown beeps at " + ", ".join(f"{t:.2f} s (+{over:.0f} dB)" for t, over in found)
+                  + "; apart " + ", ".join(f"{g:.2f}" for g in gaps) + " s")
+            if len(found) < 4 or any(over < 6 for _, over in found) or any(abs(g - 1) > 0.05 for g in gaps):
+                problems.append("the countdown's four beeps a second apart are not in the recording")
         race_parts = [loudness[n] for n in ("countdown", "race", "results") if n in loudness]
         if len(race_parts) == 3:
             spread = max(race_parts) - min(race_parts)
