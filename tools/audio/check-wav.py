@@ -41,8 +41,8 @@ def rms_of(samples, rate, channels, start, end):
 
 
 def beeps(samples, rate, channels, start, end, count=4):
-    """The countdown's beeps: the loudest moments (10 ms windows) at least half a second apart, with how far above
-    the countdown's median loudness each stands."""
+    """The countdown's beeps: the loudest moments (10 ms windows) at least half a second apart, each where it starts,
+    with how far above the countdown's median loudness each stands."""
     env = []
     t = start
     while t < end:
@@ -57,7 +57,9 @@ def beeps(samples, rate, channels, start, end, count=4):
     picked = []
     for t, e in sorted(env, key=lambda p: -p[1]):
         if all(abs(t - p) >= 0.5 for p, _ in picked):
-            picked.append((t, e - median))
+            # A beep starts where it first comes within 3 dB of its loudest (the "GO!" swells after it starts).
+            onset = min(u for u, f in env if t - 0.25 <= u <= t and f >= e - 3)
+            picked.append((onset, e - median))
         if len(picked) == count:
             break
     return sorted(picked)
