@@ -129,9 +129,16 @@ internal static class RoadGeometry
     {
         float depth = shape.UndersideDepth, run = depth * shape.UndersideFlare;
         Vector3 ta = a.Point + a.Side * (sign * shape.Outer), tb = b.Point + b.Side * (sign * shape.Outer);
-        Vector3 da = -a.Up * depth + a.Side * (sign * run), db = -b.Up * depth + b.Side * (sign * run);
+        // Straight down and out across the level ground, so the skirts of a crest or a jump's kicker never fold over.
+        Vector3 da = -Vector3.UnitY * depth + Level(a.Side) * (sign * run), db = -Vector3.UnitY * depth + Level(b.Side) * (sign * run);
         float u1 = MathF.Max(1f, depth * 0.25f);
         FacingQuad(mb, ta, tb, tb + db, ta + da, new(0, va), new(0, vb), new(u1, vb), new(u1, va), a.Side * sign);
+    }
+
+    static Vector3 Level(Vector3 side)
+    {
+        var flat = new Vector3(side.X, 0, side.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : side;
     }
 
     static void AddCentreDashes(MeshBuilder mb, SplinePath path, in RoadShape shape)

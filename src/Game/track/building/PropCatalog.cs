@@ -20,7 +20,7 @@ internal static class PropCatalog
 {
     public const string BoostPad = "boostPad", SlowGround = "slowGround", Food = "food", Obstacle = "obstacle",
         MovingObstacle = "movingObstacle", Signal = "signal", Spinner = "spinner", Spectators = "spectators",
-        Grandstand = "grandstand", Arch = "arch", Banner = "banner";
+        Grandstand = "grandstand", Arch = "arch", Banner = "banner", JumpRamp = "jumpRamp";
 
     static readonly PropKind[] props =
     {
@@ -53,7 +53,7 @@ internal static class PropCatalog
         new("tyres", RaceShapes.Tyres, 0.7f, SolidByDefault: true),
     };
 
-    static readonly string[] behaviourKinds = { BoostPad, SlowGround, Food, Obstacle, MovingObstacle, Signal, Spinner, Spectators, Grandstand, Arch, Banner };
+    static readonly string[] behaviourKinds = { BoostPad, SlowGround, Food, Obstacle, MovingObstacle, Signal, Spinner, Spectators, Grandstand, Arch, Banner, JumpRamp };
 
     static readonly Dictionary<string, PropKind> byName = props.ToDictionary(p => p.Name, StringComparer.Ordinal);
 

@@ -78,6 +78,55 @@ internal sealed partial class TrackObjectFactory
         Draw(surface, kit.Builder.Build("Slow Ground"), ctx.Materials.Scenery);
     }
 
+    /// <summary>How far past a jump ramp's foot the landing reaches; reserved spots cover it, so nothing is put there.</summary>
+    public const float JumpReach = 44f;
+    const float ReservedSpacing = 3.5f;
+
+    /// <summary>
+    /// The paint of a big-air jump's kicker: yellow and dark bands across the road from the ramp's foot (the
+    /// object's fraction) up to its top, flags beside the top, and reserved spots along the ramp and the landing.
+    /// The ramp itself is the road's shape.
+    /// </summary>
+    public const string JumpRampName = "Jump Ramp";
+
+    void JumpRamp(PlacedObjectData o, float fraction)
+    {
+        float length = o.Length ?? 13f;
+        var snap = Snapped(JumpRampName, fraction, 0, o.Height, o.Reserved ?? true);
+        var paint = Child(snap.GameObject, "Paint", GameLayers.Default);
+        var kit = new ShapeKit(new MeshBuilder());
+        var toLocal = Inverse(snap.Transform.WorldMatrix);
+        float foot = fraction * ctx.Path.Length, half = RoadWidth * 0.96f;
+        var yellow = new Color(1f, 0.8f, 0.12f);
+        var dark = Color.Gray(0.13f);
+        Vector3 At(float d, float side)
+        {
+            var s = ctx.Path.SampleAtDistance(foot + d);
+            return Vector3.Transform(s.Point + s.Side * (side * half) + s.Up * 0.03f, toLocal);
+        }
+        for (float d = 0; d < length; d += 1f)
+        {
+            float d1 = MathF.Min(length, d + 1f);
+            var c = ((int)d & 1) == 0 ? yellow : dark;
+            kit.Panel(At(d, -1), At(d1, -1), At(d1, 1), At(d, 1), Vector3.UnitY, c);
+        }
+        Draw(paint, kit.Builder.Build("Jump Paint"), ctx.Materials.Scenery);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var flag = Snapped("Jump Flag", fraction + length / ctx.Path.Length, side * (Outer / RoadWidth + 0.25f), 0, reserved: false);
+            var model = Child(flag.GameObject, "Model", GameLayers.Default);
+            var colour = ctx.Palette.Accent[(side + 1) / 2 % ctx.Palette.Accent.Length];
+            Draw(model, Shape("jump flag", (k, _) =>
+            {
+                k.Cylinder(new Vector3(0, -1.2f, 0), 0.07f, 0.06f, 4.6f, 5, Color.Gray(0.92f), topCap: true);
+                k.Card(new Vector3(0, 3.3f, 0), new Vector3(0, 2.3f, 0), new Vector3(0, 2.8f, -side * 1.3f), new Vector3(0, 2.8f, -side * 1.3f), colour);
+            }), ctx.Materials.Scenery);
+        }
+        // The flight and the landing: spots the director keeps food, obstacles and respawns away from.
+        for (float d = ReservedSpacing; d <= JumpReach; d += ReservedSpacing)
+            Snapped("Jump Landing", fraction + d / ctx.Path.Length, 0, 0, reserved: true);
+    }
+
     void Food(PlacedObjectData o, float fraction)
     {
         var go = ctx.Scene.CreateObject("Food");

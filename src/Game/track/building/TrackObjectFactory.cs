@@ -54,6 +54,7 @@ internal sealed partial class TrackObjectFactory
             case PropCatalog.Grandstand: Decoration(o, fraction, "Grandstand", RaceShapes.Grandstand, faceRoad: true); break;
             case PropCatalog.Arch: Arch(o, fraction); break;
             case PropCatalog.Banner: Banner(o, fraction); break;
+            case PropCatalog.JumpRamp: JumpRamp(o, fraction); break;
             default: Prop(o, fraction, PropCatalog.Prop(o.Kind!)); break;
         }
     }
