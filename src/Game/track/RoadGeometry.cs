@@ -27,7 +27,7 @@ internal static class RoadGeometry
     const int StartLineColumns = 8;
     const int UndersideStride = 2;
 
-    public static Mesh Surface(SplinePath path, in RoadShape shape)
+    public static Mesh Surface(SplinePath path, in RoadShape shape, IReadOnlyList<Vector2>? undersideGaps = null)
     {
         var mb = new MeshBuilder();
         int segments = path.SegmentCount;
@@ -62,6 +62,7 @@ internal static class RoadGeometry
                 var a = path.SampleAtVertex(k);
                 var b = path.SampleAtVertex(end < path.VertexCount ? end : 0);
                 float va = a.Distance, vb = end < path.VertexCount ? b.Distance : path.Length;
+                if (InGap(undersideGaps, path, va, vb)) continue;
                 Skirt(mb, a, b, -1, shape, va, vb);
                 Skirt(mb, a, b, 1, shape, va, vb);
             }
@@ -133,6 +134,24 @@ internal static class RoadGeometry
         Vector3 da = -Vector3.UnitY * depth + Level(a.Side) * (sign * run), db = -Vector3.UnitY * depth + Level(b.Side) * (sign * run);
         float u1 = MathF.Max(1f, depth * 0.25f);
         FacingQuad(mb, ta, tb, tb + db, ta + da, new(0, va), new(0, vb), new(u1, vb), new(u1, va), a.Side * sign);
+    }
+
+    /// <summary>Whether the stretch from <paramref name="from"/> to <paramref name="to"/> overlaps one of the gaps (which may wrap past the start).</summary>
+    static bool InGap(IReadOnlyList<Vector2>? gaps, SplinePath path, float from, float to)
+    {
+        if (gaps is null) return false;
+        foreach (var g in gaps)
+        {
+            float a = path.WrapDistance(g.X), length = g.Y - g.X;
+            if (length <= 0) continue;
+            float start = path.WrapDistance(from);
+            float into = start - a;
+            if (into < 0) into += path.Length;
+            float span = to - from;
+            // Overlap when the stretch starts inside the gap, or the gap starts inside the stretch.
+            if (into < length || path.Length - into < span) return true;
+        }
+        return false;
     }
 
     static Vector3 Level(Vector3 side)

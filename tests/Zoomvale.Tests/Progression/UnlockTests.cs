@@ -66,7 +66,7 @@ public class UnlockTests
     {
         using var game = ProgressionGame.Start();
         var d = game.Director;
-        d.profile.highestUnlockedTrack = 3;
+        d.profile.highestUnlockedTrack = d.TrackCount - 1;
         var logged = new List<string>();
         game.Runtime.Log.MessageLogged += m => logged.Add(m.Condition);
         d.SelectTrack(9);

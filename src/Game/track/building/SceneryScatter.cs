@@ -63,7 +63,8 @@ internal sealed class SceneryScatter
             var go = ctx.Scene.CreateObject($"Scenery {cx},{cz}");
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = kit.Builder.Build(go.Name);
-            r.Material = ctx.Materials.Scenery;
+            if (r.Mesh.SubMeshes.Count > ShapeKit.GlowSubMesh) r.Materials = ctx.Materials.SceneryAndGlow;
+            else r.Material = ctx.Materials.Scenery;
         }
     }
 

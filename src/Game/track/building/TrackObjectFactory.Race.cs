@@ -184,8 +184,11 @@ internal sealed partial class TrackObjectFactory
         var pal = ctx.Palette;
         float radius;
         Action<ShapeKit, Random> draw;
-        switch (o.Variant % 4)
+        switch (o.Variant % 7)
         {
+            case 4: radius = 0.7f; draw = (k, _) => k.LyingCylinder(new Vector3(-0.45f, 0, 0), 0.7f, 0.9f, 10, Color.Gray(0.12f), ShapeKit.Shade(pal.Accent[0], 0.9f)); break;
+            case 5: radius = 0.9f; draw = (k, rng) => NatureShapes.Pumpkin(k, new Vector3(0, -0.9f * 0.7f, 0), 0.9f, rng); break;
+            case 6: radius = 0.85f; draw = (k, rng) => NatureShapes.MoltenBall(k, pal, 0.85f, rng); break;
             case 1: radius = 0.85f; draw = (k, rng) => k.Blob(Vector3.Zero, new Vector3(0.85f), ShapeKit.Shade(pal.Trunk, 1.25f), rng, 0.3f); break;
             case 2: radius = 1.1f; draw = (k, rng) => k.Blob(Vector3.Zero, new Vector3(1.1f), pal.Peak, rng, 0.08f); break;
             case 3: radius = 0.9f; draw = (k, _) => BeachBall(k, pal, 0.9f); break;

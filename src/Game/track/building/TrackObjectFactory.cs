@@ -55,6 +55,8 @@ internal sealed partial class TrackObjectFactory
             case PropCatalog.Arch: Arch(o, fraction); break;
             case PropCatalog.Banner: Banner(o, fraction); break;
             case PropCatalog.JumpRamp: JumpRamp(o, fraction); break;
+            case PropCatalog.Bridge: Bridge(o, fraction); break;
+            case PropCatalog.Tunnel: Tunnel(o, fraction); break;
             default: Prop(o, fraction, PropCatalog.Prop(o.Kind!)); break;
         }
     }
@@ -106,11 +108,13 @@ internal sealed partial class TrackObjectFactory
         return go;
     }
 
-    static MeshRenderer Draw(GameObject go, Mesh mesh, Material material)
+    /// <summary>A renderer for the mesh; scenery that glows in places gets the glow material for its second sub-mesh.</summary>
+    MeshRenderer Draw(GameObject go, Mesh mesh, Material material)
     {
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.Material = material;
+        if (material == ctx.Materials.Scenery && mesh.SubMeshes.Count > ShapeKit.GlowSubMesh) r.Materials = ctx.Materials.SceneryAndGlow;
+        else r.Material = material;
         return r;
     }
 
@@ -205,9 +209,12 @@ internal sealed partial class TrackObjectFactory
         Vector3 hub;
         PropDrawer tower, rotor;
         bool aboutUp = false;
-        switch (o.Variant % 4)
+        switch (o.Variant % 7)
         {
             case 1: hub = new Vector3(0, 14.2f, 0.8f); tower = RaceShapes.TurbineTower; rotor = RaceShapes.TurbineBlades; break;
+            case 4: hub = new Vector3(0, 10.5f, 0); tower = RaceShapes.FerrisWheelStand; rotor = RaceShapes.FerrisWheel; break;
+            case 5: hub = new Vector3(0, 3.2f, 1.6f); tower = RaceShapes.WaterWheelMill; rotor = RaceShapes.WaterWheel; break;
+            case 6: hub = new Vector3(0, 9.6f, 0); tower = RaceShapes.HeadframeTower; rotor = RaceShapes.HeadframeWheel; break;
             case 2: hub = new Vector3(0, 7.6f, 0.3f); tower = RaceShapes.WindpumpTower; rotor = RaceShapes.WindpumpWheel; break;
             case 3: hub = new Vector3(0, 11.25f, 0); tower = RaceShapes.LighthouseTower; rotor = RaceShapes.LighthouseLamp; aboutUp = true; break;
             default: hub = new Vector3(0, 7.2f, 2.05f); tower = RaceShapes.WindmillTower; rotor = RaceShapes.WindmillSails; break;

@@ -147,6 +147,24 @@ public static class TrackFileReader
                 CheckVector("terrain.seaDirection", t.SeaDirection, 2);
                 if (t.SeaDirection[0] == 0 && t.SeaDirection[1] == 0) throw Fail("terrain.seaDirection", "the sea's direction must not be zero.");
             }
+            var rivers = t.Rivers ?? (t.Rivers = new List<RiverData>());
+            for (int i = 0; i < rivers.Count; i++) CheckRiver($"terrain.rivers[{i}]", rivers[i]);
+        }
+
+        void CheckRiver(string at, RiverData r)
+        {
+            if (r is null) throw Fail(at, "a river must not be null.");
+            if (r.Points is null || r.Points.Count == 0) throw Fail(at + ".points", "a river needs its points [x, z] (one point makes a round lake).");
+            for (int i = 0; i < r.Points.Count; i++)
+            {
+                if (r.Points[i] is null) throw Fail($"{at}.points[{i}]", "a point is [x, z].");
+                CheckVector($"{at}.points[{i}]", r.Points[i], 2);
+            }
+            if (!(r.Width >= 1 && r.Width <= 1000)) throw Fail(at + ".width", "a river is 1 to 1000 units wide.");
+            Finite(at + ".level", r.Level);
+            Positive(at + ".depth", r.Depth);
+            NonNegative(at + ".bank", r.Bank);
+            Finite(at + ".flow", r.Flow);
         }
 
         void CheckObject(string at, PlacedObjectData o)
