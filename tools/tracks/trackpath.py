@@ -127,10 +127,10 @@ class Layout:
             length = _piece_length(p)
             if p[0] == "line":
                 n = max(1, round(length / straight_step))
-                ds += [(d + length * k / n, "line") for k in range(n)]
+                ds += [(d + length * k / n, "line", 0.0) for k in range(n)]
             else:
                 n = max(2, math.ceil(length / arc_step))
-                ds += [(d + length * k / n, "arc" if k > 0 else "arcstart") for k in range(n)]
+                ds += [(d + length * k / n, "arc" if k > 0 else "arcstart", min(1.0, 3.0 * min(k, n - k) / n)) for k in range(n)]
             d += length
         # The jumps replace whatever lay in their stretch with the ramp's own points.
         for foot in self.jumps:
@@ -138,31 +138,32 @@ class Layout:
             if kind != "line" or self.at(foot - 8)[5] != "line" or self.at(foot + JUMP_LENGTH + 6)[5] != "line":
                 raise ValueError(f"the jump at {foot} must lie on a straight, with 8 units before it and 6 after")
             ds = [x for x in ds if not (foot - 12 < x[0] < foot + JUMP_LENGTH + 6)]
-            ds += [(foot - 8, "ramp")] + [(foot + s, "ramp") for s, _ in JUMP]
+            ds += [(foot - 8, "ramp", 0.0)] + [(foot + s, "ramp", 0.0) for s, _ in JUMP]
             steps = max(2, round(self.recover / straight_step))
-            ds += [(foot + JUMP_LENGTH + self.recover * k / steps, "line") for k in range(1, steps + 1)]
+            ds += [(foot + JUMP_LENGTH + self.recover * k / steps, "line", 0.0) for k in range(1, steps + 1)]
         # The heights' keyframes are points too, so crests and dips are where they were put.
         for d, _ in self.keys:
             if 0 < d < self.length2d - 1:
                 piece = self.at(d)[5]
-                ds.append((d, "ramp" if piece == "line" else "arc"))
+                ds.append((d, "ramp", 0.0) if piece == "line" else (d, "arc", 0.5))
         ds.sort()
         # Points closer than a few units make the curve wobble: the ramps' own points win, then the earlier one.
-        ramps = [d for d, kind in ds if kind == "ramp"]
+        ramps = [d for d, kind, _ in ds if kind == "ramp"]
         kept = []
-        for d, kind in ds:
+        for d, kind, share in ds:
             if kind != "ramp" and any(abs(d - r) < 3 for r in ramps):
                 continue
             if kind != "ramp" and kept and d - kept[-1][0] < 3:
                 continue
-            kept.append((d, "line" if kind == "ramp" else kind))
+            kept.append((d, "line" if kind == "ramp" else kind, share))
         ds = kept
         points = []
-        for d, kind in ds:
+        for d, kind, share in ds:
             x, z, hx, hz, bank, piece = self.at(d)
             y = self.height(d)
+            # Banks ease in over the first third of a corner and out over the last.
             if kind == "arc":
-                points.append([x, y, z, bank])
+                points.append([x, y, z, round(bank * share, 2)])
             else:
                 points.append([x, y, z])
         return points

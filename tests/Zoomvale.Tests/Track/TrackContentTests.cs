@@ -22,7 +22,7 @@ public class TrackContentTests : IClassFixture<AllTracksFixture>
         foreach (var t in fixture.Tracks)
         {
             Assert.True(t.Path.IsClosed, t.Name);
-            Assert.InRange(t.Path.Length, 600f, 1200f);
+            Assert.InRange(t.Path.Length, 900f, 1300f);
             // Twelve karts in pairs at ±0.35 road widths, with room beside them.
             Assert.InRange(t.Road.roadWidth, 4f, 6f);
             Assert.False(string.IsNullOrEmpty(t.Level.trackName), t.Name);

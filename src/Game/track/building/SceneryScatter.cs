@@ -109,7 +109,7 @@ internal sealed class SceneryScatter
         float radius = kind.Footprint * scale;
         if (IsTaken(at, radius)) return false;
         float y = ctx.Terrain.HeightAt(at.X, at.Y);
-        if (ctx.Terrain.WaterHeight is float water)
+        if (ctx.Terrain.WaterLevelAt(at.X, at.Y) is float water)
         {
             if (kind.OnWater) { if (y > water - 1f) return false; y = water; }
             else if (y < water + 0.4f) return false;

@@ -138,6 +138,20 @@ internal sealed class Terrain
         return fx + fz <= 1 ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1 - fx) + (h10 - h11) * (1 - fz);
     }
 
+    /// <summary>The surface of the water over (x, z): the sea's, a river's or a lake's; null on dry land.</summary>
+    public float? WaterLevelAt(float x, float z)
+    {
+        float land = HeightAt(x, z);
+        float? level = data.WaterHeight is float sea && land < sea ? sea : null;
+        foreach (var river in rivers)
+        {
+            if (river.Data.Lava || river.Distance(x, z) >= river.Reach) continue;
+            float surface = river.LevelAt(x, z);
+            if (land < surface && !(level >= surface)) level = surface;
+        }
+        return level;
+    }
+
     /// <summary>The land in chunks of flat-shaded, vertex-coloured triangles.</summary>
     public List<Mesh> BuildChunks()
     {
@@ -196,13 +210,23 @@ internal sealed class Terrain
         return ShapeKit.Shade(Color.Lerp(ground, palette.Steep, steep), variation);
     }
 
-    /// <summary>The flat land (or sea floor) that runs on from the grid's rim to the horizon.</summary>
+    /// <summary>
+    /// The flat land (or sea floor) that runs on from the grid's rim to the horizon: a frame around the grid, so that
+    /// a river or lake cut below the ground's height inside the grid is not covered by it.
+    /// </summary>
     public Mesh BuildFarPlane()
     {
         var mb = new MeshBuilder { VertexColor = data.WaterHeight is not null && seaDirection != Vector2.Zero ? palette.Sand : palette.GroundFar };
         float y = EdgeHeight - 0.3f, r = FarPlaneReach;
-        var c = new Vector3(centre.X, y, centre.Y);
-        mb.Quad(c + new Vector3(-r, 0, -r), c + new Vector3(-r, 0, r), c + new Vector3(r, 0, r), c + new Vector3(r, 0, -r));
+        // The hole is a little smaller than the grid, whose rim already lies at the edge height.
+        Vector2 lo = Min + new Vector2(cell), hi = Max - new Vector2(cell);
+        Vector2 outerLo = centre - new Vector2(r), outerHi = centre + new Vector2(r);
+        void Rect(float x0, float z0, float x1, float z1) =>
+            mb.Quad(new Vector3(x0, y, z0), new Vector3(x0, y, z1), new Vector3(x1, y, z1), new Vector3(x1, y, z0));
+        Rect(outerLo.X, outerLo.Y, outerHi.X, lo.Y);
+        Rect(outerLo.X, hi.Y, outerHi.X, outerHi.Y);
+        Rect(outerLo.X, lo.Y, lo.X, hi.Y);
+        Rect(hi.X, lo.Y, outerHi.X, hi.Y);
         return mb.Build("Far Ground");
     }
 
@@ -217,7 +241,6 @@ internal sealed class Terrain
         foreach (var river in rivers)
         {
             var mb = new MeshBuilder { VertexColor = Color.White };
-            float level = river.Data.Level;
             Vector2 along = river.Flow, across = new(-along.Y, along.X);
             Vector2 Uv(Vector3 p) => new(Vector2.Dot(new Vector2(p.X, p.Z), across) / RiverTile, Vector2.Dot(new Vector2(p.X, p.Z), along) / RiverTile);
             for (int j = 0; j < nz - 1; j++)
@@ -225,6 +248,7 @@ internal sealed class Terrain
                 {
                     float x0 = origin.X + i * cell, z0 = origin.Y + j * cell;
                     if (river.Distance(x0 + cell / 2, z0 + cell / 2) > river.Reach + cell) continue;
+                    float level = river.LevelAt(x0 + cell / 2, z0 + cell / 2);
                     if (MathF.Min(MathF.Min(H(i, j), H(i + 1, j)), MathF.Min(H(i, j + 1), H(i + 1, j + 1))) >= level) continue;
                     Vector3 a = new(x0, level, z0), b = new(x0, level, z0 + cell), c = new(x0 + cell, level, z0 + cell), d = new(x0 + cell, level, z0);
                     mb.Triangle(a, b, c, Uv(a), Uv(b), Uv(c));
@@ -238,10 +262,11 @@ internal sealed class Terrain
     /// <summary>World units per repeat of a river's texture.</summary>
     const float RiverTile = 9f;
 
-    /// <summary>A river's path on the ground, smoothed, with the shape of its channel.</summary>
+    /// <summary>A river's path on the ground, smoothed, with the shape of its channel and its surface's height along it.</summary>
     sealed class River
     {
         readonly Vector2[] line;
+        readonly float[] levels;
         readonly ValueNoise wobble;
         readonly float half;
 
@@ -250,20 +275,21 @@ internal sealed class Terrain
             Data = data;
             wobble = new ValueNoise(seed);
             half = data.Width / 2;
-            var points = data.Points!.Select(p => new Vector2(p[0], p[1])).ToList();
-            // Two rounds of corner cutting turn the authored polyline into gentle curves.
+            var points = data.Points!.Select(p => new Vector3(p[0], p[1], p.Length > 2 ? p[2] : data.Level)).ToList();
+            // Two rounds of corner cutting turn the authored polyline into gentle curves (and its heights into gentle slopes).
             for (int round = 0; round < 2 && points.Count > 2; round++)
             {
-                var next = new List<Vector2> { points[0] };
+                var next = new List<Vector3> { points[0] };
                 for (int i = 0; i < points.Count - 1; i++)
                 {
-                    next.Add(Vector2.Lerp(points[i], points[i + 1], 0.25f));
-                    next.Add(Vector2.Lerp(points[i], points[i + 1], 0.75f));
+                    next.Add(Vector3.Lerp(points[i], points[i + 1], 0.25f));
+                    next.Add(Vector3.Lerp(points[i], points[i + 1], 0.75f));
                 }
                 next.Add(points[^1]);
                 points = next;
             }
-            line = points.ToArray();
+            line = points.Select(p => new Vector2(p.X, p.Y)).ToArray();
+            levels = points.Select(p => p.Z).ToArray();
             var flow = line[^1] - line[0];
             Flow = flow.LengthSquared() > 1e-6f ? Vector2.Normalize(flow) : Vector2.UnitY;
         }
@@ -275,32 +301,42 @@ internal sealed class Terrain
         public float Reach => half * 1.25f + Data.Bank;
 
         /// <summary>Distance from the river's line, with a wobble so the banks are not ruled lines.</summary>
-        public float Distance(float x, float z)
+        public float Distance(float x, float z) => Nearest(x, z).distance;
+
+        /// <summary>The surface's height beside (x, z): that of the nearest place on the line.</summary>
+        public float LevelAt(float x, float z) => Nearest(x, z).level;
+
+        (float distance, float level) Nearest(float x, float z)
         {
             var p = new Vector2(x, z);
-            float best = line.Length == 1 ? Vector2.Distance(p, line[0]) : float.MaxValue;
+            float best = line.Length == 1 ? Vector2.Distance(p, line[0]) : float.MaxValue, level = levels[0];
             for (int i = 0; i + 1 < line.Length; i++)
             {
                 Vector2 a = line[i], ab = line[i + 1] - a;
                 float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-                best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+                float d = Vector2.Distance(p, a + ab * t);
+                if (d < best) { best = d; level = levels[i] + (levels[i + 1] - levels[i]) * t; }
             }
-            return best + (wobble.At(x / 23f, z / 23f) - 0.5f) * MathF.Min(half * 0.5f, 8f);
+            return (best + (wobble.At(x / 23f, z / 23f) - 0.5f) * MathF.Min(half * 0.5f, 8f), level);
         }
 
         /// <summary>The land's height here once the channel is cut: the bed in the middle, the banks rising to <paramref name="land"/>.</summary>
         public float Carve(float x, float z, float land)
         {
-            float d = Distance(x, z);
+            var (d, level) = Nearest(x, z);
             if (d > half + Data.Bank) return land;
-            float bed = Data.Level - Data.Depth, edge = Data.Level - 0.35f;
+            float bed = level - Data.Depth, edge = level - 0.35f;
             if (d <= half * 0.55f) return bed;
             if (d <= half) return bed + (edge - bed) * ValueNoise.SmoothStep(half * 0.55f, half, d);
             return edge + (land - edge) * ValueNoise.SmoothStep(half, half + Data.Bank, d);
         }
 
         /// <summary>Land at the water's edge: low and near the channel.</summary>
-        public bool IsShore(Vector3 p) => p.Y < Data.Level + 0.7f && Distance(p.X, p.Z) < half + Data.Bank;
+        public bool IsShore(Vector3 p)
+        {
+            var (d, level) = Nearest(p.X, p.Z);
+            return p.Y < level + 0.7f && d < half + Data.Bank;
+        }
     }
 
     /// <summary>The sea: one great sheet at the water height; null without water.</summary>

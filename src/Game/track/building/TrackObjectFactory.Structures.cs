@@ -129,7 +129,9 @@ internal sealed partial class TrackObjectFactory
         var forward = Vector3.Normalize(new Vector3(s.Forward.X, 0, s.Forward.Z));
         var side = Vector3.Normalize(new Vector3(s.Side.X, 0, s.Side.Z));
         float land = MathF.Min(ctx.Terrain.HeightAt(s.Point.X - side.X * half, s.Point.Z - side.Z * half), ctx.Terrain.HeightAt(s.Point.X + side.X * half, s.Point.Z + side.Z * half));
-        float top = s.Point.Y - 0.05f, bottom = MathF.Min(land, top - 2f) - 1f;
+        // Under the road all along its length: the road may fall away from the bridge's end.
+        float top = MathF.Min(s.Point.Y, ctx.Path.SampleAtDistance(s.Distance + outward * 3.8f).Point.Y) - 0.3f;
+        float bottom = MathF.Min(land, top - 2f) - 1f;
         var centre = new Vector3(s.Point.X, (top + bottom) / 2, s.Point.Z) + forward * (outward * 1.8f);
         using (kit.Local(Frame(centre, forward)))
             kit.Box(Vector3.Zero, new Vector3(half * 2 + 1.2f, top - bottom, 4f), c);

@@ -79,12 +79,13 @@ internal sealed partial class TrackObjectFactory
         return snap;
     }
 
-    /// <summary>Off the road the object stands on the land: its lift becomes the land's height there.</summary>
-    void Ground(SnapToRoadPath snap)
+    /// <summary>Off the road the object stands on the land (or floats on the water): its lift becomes that height there.</summary>
+    void Ground(SnapToRoadPath snap, bool floats = false)
     {
         if (MathF.Abs(snap.lateral * RoadWidth) < Outer + GroundedBeyondWall) return;
         var at = snap.Transform.Position;
         float land = ctx.Terrain.HeightAt(at.X, at.Z);
+        if (floats && ctx.Terrain.WaterLevelAt(at.X, at.Z) is float water) land = water;
         float upness = MathF.Max(0.5f, snap.Transform.Up.Y);
         snap.height += (land - at.Y) / upness;
         snap.Place();
@@ -127,12 +128,13 @@ internal sealed partial class TrackObjectFactory
     }
 
     /// <summary>A box collider around the mesh, a little slimmer than its widest parts.</summary>
-    static void SolidBox(GameObject go, Mesh mesh)
+    static BoxCollider SolidBox(GameObject go, Mesh mesh)
     {
         var box = go.AddComponent<BoxCollider>();
         var size = mesh.BoundsMax - mesh.BoundsMin;
         box.Size = new Vector3(size.X * 0.85f, size.Y, size.Z * 0.85f);
         box.Center = (mesh.BoundsMin + mesh.BoundsMax) / 2;
+        return box;
     }
 
     /// <summary>A soft dark disc on the road under something, on a drawn layer.</summary>
@@ -160,12 +162,41 @@ internal sealed partial class TrackObjectFactory
         bool onRoad = MathF.Abs(o.Lateral * RoadWidth) < Outer + GroundedBeyondWall;
         bool solid = o.Solid ?? (kind.SolidByDefault && onRoad);
         var snap = Snapped(kind.Name, fraction, o.Lateral, o.Height, o.Reserved ?? (solid && onRoad));
-        Ground(snap);
+        Ground(snap, kind.OnWater);
         var model = Child(snap.GameObject, "Model", solid ? GameLayers.SolidProp : GameLayers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
         var mesh = Shape(kind.Name, (k, rng) => kind.Draw(k, ctx.Palette, rng));
         Draw(model, mesh, ctx.Materials.Scenery);
-        if (solid) SolidBox(model, mesh);
+        if (solid)
+        {
+            var box = SolidBox(model, mesh);
+            if (onRoad) CloseWedgeGap(snap, model, box);
+        }
         ctx.Keep(snap.Transform.Position, PropCatalog.FootprintOf(kind.Name, o.Scale));
+    }
+
+    /// <summary>A gap between a prop and the wall narrower than this traps a kart that noses into it.</summary>
+    const float WedgeGap = 1.3f;
+
+    /// <summary>
+    /// A solid prop near a wall is moved against it when the gap between them would be narrower than a kart can
+    /// drive through: karts then glance off its end instead of wedging themselves between it and the wall.
+    /// </summary>
+    void CloseWedgeGap(SnapToRoadPath snap, GameObject model, BoxCollider box)
+    {
+        float side = MathF.Sign(snap.lateral);
+        if (MathF.Abs(snap.lateral) < 0.3f) return;
+        var road = ctx.Path.SampleAtFraction(snap.fraction);
+        float edge = float.MinValue;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = box.Center + new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f) * box.Size;
+            var world = Vector3.Transform(corner, model.Transform.WorldMatrix);
+            edge = MathF.Max(edge, side * Vector3.Dot(world - road.Point, road.Side));
+        }
+        float gap = Outer - edge;
+        if (gap <= 0 || gap >= WedgeGap) return;
+        snap.lateral += side * (gap + 0.05f) / RoadWidth;
+        snap.Place();
     }
 
     void Decoration(PlacedObjectData o, float fraction, string name, PropDrawer draw, bool faceRoad)

@@ -131,10 +131,11 @@ public sealed class TerrainData
 /// </summary>
 public sealed class RiverData
 {
+    /// <summary>[x, z], or [x, z, height of the surface there] for a river that runs downhill.</summary>
     public List<float[]>? Points { get; set; }
     /// <summary>Across the water, world units (a lake's diameter).</summary>
     public float Width { get; set; } = 14f;
-    /// <summary>Height of the surface.</summary>
+    /// <summary>Height of the surface where a point gives none.</summary>
     public float Level { get; set; }
     /// <summary>How far below the surface the bed lies.</summary>
     public float Depth { get; set; } = 2.5f;

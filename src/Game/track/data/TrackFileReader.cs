@@ -154,11 +154,12 @@ public static class TrackFileReader
         void CheckRiver(string at, RiverData r)
         {
             if (r is null) throw Fail(at, "a river must not be null.");
-            if (r.Points is null || r.Points.Count == 0) throw Fail(at + ".points", "a river needs its points [x, z] (one point makes a round lake).");
+            if (r.Points is null || r.Points.Count == 0) throw Fail(at + ".points", "a river needs its points [x, z] (one point makes a round lake or pool).");
             for (int i = 0; i < r.Points.Count; i++)
             {
-                if (r.Points[i] is null) throw Fail($"{at}.points[{i}]", "a point is [x, z].");
-                CheckVector($"{at}.points[{i}]", r.Points[i], 2);
+                var point = r.Points[i];
+                if (point is null || (point.Length != 2 && point.Length != 3)) throw Fail($"{at}.points[{i}]", "a point is [x, z] or [x, z, surface height].");
+                CheckVector($"{at}.points[{i}]", point, point.Length);
             }
             if (!(r.Width >= 1 && r.Width <= 1000)) throw Fail(at + ".width", "a river is 1 to 1000 units wide.");
             Finite(at + ".level", r.Level);
