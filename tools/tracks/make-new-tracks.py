@@ -43,6 +43,7 @@ def city():
     # Roadworks: gravel on one side of the north street, cones narrowing the way.
     t.add("slowGround", 235, length=22, width=0.6, lateral=-0.45)
     t.add("slowGround", 930, length=24)
+    t.add("slowGround", 1055, length=18, width=0.6, lateral=0.35)
     for d in (222, 232, 242, 252):
         t.add("cone", d, lateral=0.12, yaw=90)
     t.add("food", 800)
@@ -70,7 +71,7 @@ def city():
     t.rail(1.2, [(crossing - 70, -5, 16), (crossing - 35, -6, 19), (crossing + 10, -5, 19), (crossing + 40, -3, 15)], look=(580, 0, 12))
     t.rail(1.3, [(40, 4, 9), (62, 5, 12), (85, 4, 12), (110, 3, 9)], look=(crossing, 0, 10))
     t.write(os.path.join(OUT, "05-city.json"),
-            road={"roadWidth": 4.8, "shapeParam1": 8, "shapeParam2": 7.5, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.6, "shapeParam1": 8, "shapeParam2": 7.5, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "rail"},
             palette={"road": "#3e424e", "kerb1": "#f0b23a", "kerb2": "#f2efe8", "marking": "#f6e8c4", "underside": "#777b86",
                      "barrier": "#9aa1ad", "barrier2": "#3b3f49", "groundNear": "#5d6e55", "groundFar": "#4c5c49",
@@ -111,14 +112,14 @@ def jungle():
     t.add("spectators", 598, lateral=1.8, count=4, spacing=2.6)
     t.add("spectators", 905, lateral=-1.8, count=4, spacing=2.4)
     # Two humpbacked stone bridges over the river.
-    t.add("bridge", 105, length=34, variant=0)
-    t.add("bridge", 428, length=34, variant=0)
+    t.add("bridge", 105, length=40, variant=0)
+    t.add("bridge", 428, length=42, variant=0)
     t.add("banner", 838)
     t.add("jumpRamp", 845)
     for d, l in ((58, 0), (300, 0.35), (545, -0.35), (765, 0), (1075, 0)):
         t.add("boostPad", d, lateral=l)
     # Mud: across a straight, on the outside of a bend, and on the inside of the hairpin.
-    t.add("slowGround", 205, length=22)
+    t.add("slowGround", 205, length=24)
     t.add("slowGround", 640, length=20, width=0.7, lateral=0.3)
     t.add("slowGround", 962, length=20, width=0.65, lateral=0.35)
     t.add("food", 700)
@@ -152,7 +153,7 @@ def jungle():
     t.rail(1.2, [(815, -5, 16), (835, -6, 18), (860, -5, 18), (885, -3, 14)], look=(858, 0, 8))
     t.rail(1.3, [(62, 4, 9), (85, 5, 11), (110, 4, 11), (135, 3, 8)], look=(105, -2, 2))
     t.write(os.path.join(OUT, "06-jungle.json"),
-            road={"roadWidth": 4.6, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.4, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#5b5249", "kerb1": "#3aa35a", "kerb2": "#f1ead2", "marking": "#f3ecd0", "underside": "#7a5a3a",
                      "barrier": "#7a5232", "barrier2": "#d8c9a0", "groundNear": "#4f8f3a", "groundFar": "#3d7a30",
@@ -168,7 +169,7 @@ def jungle():
             terrain={"groundHeight": 0, "margin": 200, "cell": 12, "hillHeight": 7, "hillScale": 70, "mountainHeight": 30,
                      "mountainDistance": 150, "seed": 21,
                      "rivers": [{"points": [[-170, 150], [-80, 112], [0, 105], [70, 118], [140, 110], [218, 140], [290, 150], [380, 118]],
-                                 "width": 18, "level": -1.2, "depth": 2.4, "bank": 10, "flow": 0.12}]},
+                                 "width": 18, "level": -1.7, "depth": 2.4, "bank": 10, "flow": 0.12}]},
             scenery={"seed": 61, "nearDensity": 20, "midDensity": 6, "farCount": 260, "nearBand": 20, "midBand": 80,
                      "near": [{"kind": "jungleTree", "weight": 3}, {"kind": "fern", "weight": 3}, {"kind": "palm", "weight": 1.2},
                               {"kind": "bush", "weight": 1.5}, {"kind": "grass", "weight": 1}, {"kind": "ruinPillar", "weight": 0.25}],
@@ -233,7 +234,7 @@ def autumn():
     t.rail(1.2, [(570, -5, 16), (590, -6, 18), (615, -5, 18), (640, -3, 14)], look=(613, 0, 8))
     t.rail(1.3, [(290, 4, 16), (312, 5, 20), (350, 4, 22), (385, 3, 16)], look=(347, 0, 9))
     t.write(os.path.join(OUT, "07-autumn.json"),
-            road={"roadWidth": 4.4, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.2, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#565259", "kerb1": "#d9462b", "kerb2": "#f5eee0", "marking": "#f6efdc", "underside": "#8a6a48",
                      "barrier": "#6b4a30", "barrier2": "#e8dcc0", "groundNear": "#8e9a4c", "groundFar": "#7d8a42",
@@ -306,7 +307,7 @@ def volcano():
     t.rail(1.2, [(830, 5, 18), (850, 6, 20), (875, 5, 20), (900, 3, 16)], look=(873, 0, 8))
     t.rail(1.3, [(520, -4, 22), (560, -6, 28), (610, -5, 30), (650, -3, 26)], look=(615, 50, 50))
     t.write(os.path.join(OUT, "08-volcano.json"),
-            road={"roadWidth": 4.2, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.0, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "tyres"},
             palette={"road": "#3a373d", "kerb1": "#ff5a1f", "kerb2": "#26262b", "marking": "#ffd8a0", "underside": "#3f3432",
                      "barrier": "#1e1e22", "barrier2": "#ff7a2a", "groundNear": "#4c423d", "groundFar": "#3b3330",
@@ -322,7 +323,7 @@ def volcano():
             terrain={"groundHeight": 0, "margin": 200, "cell": 11, "hillHeight": 6, "hillScale": 60, "mountainHeight": 45,
                      "mountainDistance": 110, "seed": 41,
                      "rivers": [
-                         {"points": [[-60, 205, 9.5], [-66, 140, 9.0], [-70, 80, 7.5], [-68, 30, 4.0], [-58, -10, 1.2], [-42, -40, -0.6]],
+                         {"points": [[-56, 172, 9.5], [-64, 130, 9.0], [-70, 80, 7.5], [-68, 30, 4.0], [-58, -10, 1.2], [-42, -40, -0.6]],
                           "width": 9, "depth": 1.6, "bank": 7, "lava": True, "flow": 0.06},
                          {"points": [[238, 245, 9.0], [228, 180, 7.0], [224, 120, 4.0], [228, 60, 1.2], [240, 0, -0.2]],
                           "width": 10, "depth": 1.6, "bank": 8, "lava": True, "flow": 0.06},
