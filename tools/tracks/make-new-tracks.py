@@ -106,7 +106,6 @@ def jungle():
     print("crossings:", layout.crossings()[:2])
     t.add("arch", 0)
     t.add("grandstand", -15, lateral=2.9)
-    t.add("grandstand", 14, lateral=-2.9)
     t.add("spectators", 24, lateral=1.7, count=6, spacing=2.2)
     t.add("spectators", 182, lateral=-1.8, count=5, spacing=2.4)
     t.add("spectators", 598, lateral=1.8, count=4, spacing=2.6)
@@ -153,12 +152,12 @@ def jungle():
     t.rail(1.2, [(815, -5, 16), (835, -6, 18), (860, -5, 18), (885, -3, 14)], look=(858, 0, 8))
     t.rail(1.3, [(62, 4, 9), (85, 5, 11), (110, 4, 11), (135, 3, 8)], look=(105, -2, 2))
     t.write(os.path.join(OUT, "06-jungle.json"),
-            road={"roadWidth": 4.4, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.4, "shapeParam1": 8, "shapeParam2": 12, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#5b5249", "kerb1": "#3aa35a", "kerb2": "#f1ead2", "marking": "#f3ecd0", "underside": "#7a5a3a",
-                     "barrier": "#7a5232", "barrier2": "#d8c9a0", "groundNear": "#4f8f3a", "groundFar": "#3d7a30",
+                     "barrier": "#7a5232", "barrier2": "#d8c9a0", "groundNear": "#3f7c30", "groundFar": "#2f6828",
                      "steep": "#6e6a52", "peak": "#8aa870", "sand": "#a58b5e", "water": "#2f86a6",
-                     "foliage": ["#2f7d3a", "#3f9a44", "#256b33", "#5aa845"], "trunk": "#6b4a2e", "rock": "#9c9c88",
+                     "foliage": ["#276e33", "#358a3c", "#1f5e2c", "#4a9a3c"], "trunk": "#6b4a2e", "rock": "#9c9c88",
                      "accent": ["#ff6a3d", "#ffc845", "#3fc0d0", "#e84a7a"], "walls": ["#d8c9a0", "#c9b48a"],
                      "roofs": ["#8a5a3a", "#6b7a3a"], "light": "#ffd98a"},
             groundColor="#7a5a3a",
@@ -170,9 +169,9 @@ def jungle():
                      "mountainDistance": 150, "seed": 21,
                      "rivers": [{"points": [[-170, 150], [-80, 112], [0, 105], [70, 118], [140, 110], [218, 140], [290, 150], [380, 118]],
                                  "width": 18, "level": -1.7, "depth": 2.4, "bank": 10, "flow": 0.12}]},
-            scenery={"seed": 61, "nearDensity": 20, "midDensity": 6, "farCount": 260, "nearBand": 20, "midBand": 80,
-                     "near": [{"kind": "jungleTree", "weight": 3}, {"kind": "fern", "weight": 3}, {"kind": "palm", "weight": 1.2},
-                              {"kind": "bush", "weight": 1.5}, {"kind": "grass", "weight": 1}, {"kind": "ruinPillar", "weight": 0.25}],
+            scenery={"seed": 61, "nearDensity": 25, "midDensity": 6, "farCount": 420, "nearBand": 20, "midBand": 80,
+                     "near": [{"kind": "jungleTree", "weight": 4}, {"kind": "fern", "weight": 3}, {"kind": "palm", "weight": 1.2},
+                              {"kind": "bush", "weight": 0.8}, {"kind": "ruinPillar", "weight": 0.2}],
                      "far": [{"kind": "jungleTree", "weight": 5, "minScale": 0.9, "maxScale": 1.4}, {"kind": "palm", "weight": 2},
                              {"kind": "bush", "weight": 1}, {"kind": "ruinPillar", "weight": 0.2}]})
 
@@ -234,7 +233,7 @@ def autumn():
     t.rail(1.2, [(570, -5, 16), (590, -6, 18), (615, -5, 18), (640, -3, 14)], look=(613, 0, 8))
     t.rail(1.3, [(290, 4, 16), (312, 5, 20), (350, 4, 22), (385, 3, 16)], look=(347, 0, 9))
     t.write(os.path.join(OUT, "07-autumn.json"),
-            road={"roadWidth": 4.2, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.2, "shapeParam1": 8, "shapeParam2": 12, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#565259", "kerb1": "#d9462b", "kerb2": "#f5eee0", "marking": "#f6efdc", "underside": "#8a6a48",
                      "barrier": "#6b4a30", "barrier2": "#e8dcc0", "groundNear": "#8e9a4c", "groundFar": "#7d8a42",
@@ -301,16 +300,16 @@ def volcano():
     t.add("basalt", 642, lateral=0.85)
     t.add("barrel", 1232, lateral=0.8)
     t.add("crates", 40, lateral=-0.8)
-    t.add("volcanoCone", 615, lateral=55)
+    t.add("volcanoCone", 615, lateral=40)
 
     t.start_rails(side=-1)
     t.rail(1.2, [(830, 5, 18), (850, 6, 20), (875, 5, 20), (900, 3, 16)], look=(873, 0, 8))
     t.rail(1.3, [(520, -4, 22), (560, -6, 28), (610, -5, 30), (650, -3, 26)], look=(615, 50, 50))
     t.write(os.path.join(OUT, "08-volcano.json"),
-            road={"roadWidth": 4.0, "shapeParam1": 8, "shapeParam2": 10, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.0, "shapeParam1": 8, "shapeParam2": 12, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "tyres"},
-            palette={"road": "#3a373d", "kerb1": "#ff5a1f", "kerb2": "#26262b", "marking": "#ffd8a0", "underside": "#3f3432",
-                     "barrier": "#1e1e22", "barrier2": "#ff7a2a", "groundNear": "#4c423d", "groundFar": "#3b3330",
+            palette={"road": "#46424a", "kerb1": "#ff5a1f", "kerb2": "#26262b", "marking": "#ffd8a0", "underside": "#3f3432",
+                     "barrier": "#1e1e22", "barrier2": "#ff7a2a", "groundNear": "#574841", "groundFar": "#433834",
                      "steep": "#2f2a29", "peak": "#6a5a50", "sand": "#2c2424", "lava": "#ff6a1a",
                      "foliage": ["#5a6a3a", "#4a5a30"], "trunk": "#2a2220", "rock": "#5a524e",
                      "accent": ["#ff5a1f", "#ffc23a", "#e83a3a", "#3ab0ff"], "walls": ["#6a5a50", "#7a6a5e"],
@@ -319,7 +318,7 @@ def volcano():
             sun={"color": "#ff9f70", "rotation": [32, 160, 0], "intensity": 0.72},
             ambient="#5a3c3c",
             sky={"zenith": "#2b1a26", "horizon": "#d8643a", "ground": "#4a2a22"},
-            fog={"enabled": True, "start": 110, "end": 440, "color": "#a4533c"},
+            fog={"enabled": True, "start": 120, "end": 560, "color": "#a4533c"},
             terrain={"groundHeight": 0, "margin": 200, "cell": 11, "hillHeight": 6, "hillScale": 60, "mountainHeight": 45,
                      "mountainDistance": 110, "seed": 41,
                      "rivers": [
@@ -328,7 +327,8 @@ def volcano():
                          {"points": [[238, 245, 9.0], [228, 180, 7.0], [224, 120, 4.0], [228, 60, 1.2], [240, 0, -0.2]],
                           "width": 10, "depth": 1.6, "bank": 8, "lava": True, "flow": 0.06},
                          {"points": [[140, 100]], "width": 26, "level": 0.8, "depth": 1.8, "bank": 9, "lava": True, "flow": 0.02},
-                         {"points": [[-42, -44]], "width": 20, "level": -0.6, "depth": 1.8, "bank": 8, "lava": True, "flow": 0.02}]},
+                         {"points": [[-42, -44]], "width": 20, "level": -0.6, "depth": 1.8, "bank": 8, "lava": True, "flow": 0.02},
+                         {"points": [[32, 64], [40, 96]], "width": 14, "level": -0.7, "depth": 1.6, "bank": 7, "lava": True, "flow": 0.03}]},
             scenery={"seed": 83, "nearDensity": 20, "midDensity": 7, "farCount": 300, "nearBand": 18, "midBand": 80,
                      "near": [{"kind": "basalt", "weight": 2}, {"kind": "rock", "weight": 2}, {"kind": "lavaRock", "weight": 1.2},
                               {"kind": "spire", "weight": 0.8}, {"kind": "deadTree", "weight": 1.2}, {"kind": "boulder", "weight": 0.5}],

@@ -76,12 +76,12 @@ class TrackSpec:
         self.rails.append(r)
 
     def start_rails(self, side=1):
-        """The two rails every track has at its start: past the grid at kart height, and the run-in to the line."""
+        """The two rails every track has: past the grid at kart height first, and the run-in to the line last."""
         self.rails.insert(0, {"speed": 0.8, "points": [
             {"fraction": 0.975, "lateral": -0.9 * side, "height": 3.2}, {"fraction": 0.985, "lateral": -0.7 * side, "height": 2.4},
             {"fraction": 0.994, "lateral": -0.3 * side, "height": 1.8}, {"fraction": 0.001, "lateral": 0.4 * side, "height": 1.6},
             {"fraction": 0.008, "lateral": 0.9 * side, "height": 2.2}]})
-        self.rails.append({"speed": 1.0, "points": [
+        self.closing_rail = ({"speed": 1.0, "points": [
             {"fraction": 0.95, "lateral": 3.2 * side, "height": 6}, {"fraction": 0.965, "lateral": 2.24 * side, "height": 4.2},
             {"fraction": 0.98, "lateral": 1.44 * side, "height": 2.8}, {"fraction": 0.99, "lateral": 0.9 * side, "height": 2.0}]})
 
@@ -89,7 +89,8 @@ class TrackSpec:
         track = {"name": self.name, "path": {"closed": True, "spacing": 1, "points": self.points}}
         track.update(sections)
         track["objects"] = self.objects
-        track["cameraRails"] = self.rails
+        # The run-in to the line comes last, after the track's own views.
+        track["cameraRails"] = self.rails + ([self.closing_rail] if getattr(self, "closing_rail", None) else [])
         if "scenery" in sections:
             scenery = track.pop("scenery")
             track["scenery"] = scenery

@@ -176,15 +176,15 @@ internal static class NatureShapes
             k.Panel(dir * 0.3f, dir * 1.4f, dir * 0.3f + new Vector3(0, 1.8f, 0), dir * 0.3f + new Vector3(0, 1.8f, 0), new Vector3(dir.Z, 0, -dir.X), Shade(bark, 0.8f));
         }
         var leaf = Pick(p.Foliage, rng);
-        int layers = rng.Next(2, 4);
+        int layers = rng.Next(3) == 0 ? 3 : 2;
         for (int l = 0; l < layers; l++)
         {
             float r = Range(rng, 2.4f, 3.4f) - l * 0.5f;
             var at = new Vector3(Range(rng, -0.6f, 0.6f), h + l * 1.3f - 0.4f, Range(rng, -0.6f, 0.6f));
             k.Blob(at, new Vector3(r, 0.8f, r * Range(rng, 0.85f, 1.1f)), Shade(leaf, 0.9f + l * 0.08f), rng, 0.15f);
         }
-        if (rng.Next(2) == 0)
-            for (int v = 0; v < 3; v++)
+        if (rng.Next(3) == 0)
+            for (int v = 0; v < 2; v++)
                 k.Cylinder(new Vector3(Range(rng, -2f, 2f), h - Range(rng, 2f, 4f), Range(rng, -2f, 2f)), 0.04f, 0.04f, Range(rng, 2f, 4f), 3, Shade(leaf, 0.7f), topCap: false);
     }
 
