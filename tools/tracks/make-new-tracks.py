@@ -68,8 +68,8 @@ def city():
         t.add("billboard", d, lateral=l, yaw=yaw)
 
     t.start_rails()
-    t.rail(1.2, [(crossing - 70, -5, 16), (crossing - 35, -6, 19), (crossing + 10, -5, 19), (crossing + 40, -3, 15)], look=(580, 0, 12))
-    t.rail(1.3, [(40, 4, 9), (62, 5, 12), (85, 4, 12), (110, 3, 9)], look=(crossing, 0, 10))
+    t.rail(1.2, [(20, -1.7, 5), (42, -2.0, 8), (66, -2.0, 9), (90, -1.7, 8)], look=(crossing, 0, 0))
+    t.rail(1.3, [(crossing - 40, 3, 24), (crossing, 4, 28), (crossing + 40, 4, 28), (crossing + 70, 3, 22)], look=(593, 0, 13))
     t.write(os.path.join(OUT, "05-city.json"),
             road={"roadWidth": 4.6, "shapeParam1": 8, "shapeParam2": 7.5, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
                   "textureTiling": 0.1, "barrier": "rail"},
@@ -169,11 +169,11 @@ def jungle():
                      "mountainDistance": 150, "seed": 21,
                      "rivers": [{"points": [[-170, 150], [-80, 112], [0, 105], [70, 118], [140, 110], [218, 140], [290, 150], [380, 118]],
                                  "width": 18, "level": -1.7, "depth": 2.4, "bank": 10, "flow": 0.12}]},
-            scenery={"seed": 61, "nearDensity": 25, "midDensity": 6, "farCount": 420, "nearBand": 20, "midBand": 80,
+            scenery={"seed": 61, "nearDensity": 22, "midDensity": 22, "farCount": 400, "nearBand": 20, "midBand": 80, "farLookBeyond": 30,
                      "near": [{"kind": "jungleTree", "weight": 4}, {"kind": "fern", "weight": 3}, {"kind": "palm", "weight": 1.2},
                               {"kind": "bush", "weight": 0.8}, {"kind": "ruinPillar", "weight": 0.2}],
-                     "far": [{"kind": "jungleTree", "weight": 5, "minScale": 0.9, "maxScale": 1.4}, {"kind": "palm", "weight": 2},
-                             {"kind": "bush", "weight": 1}, {"kind": "ruinPillar", "weight": 0.2}]})
+                     "far": [{"kind": "jungleTree", "weight": 6, "minScale": 0.9, "maxScale": 1.4}, {"kind": "palm", "weight": 2},
+                             {"kind": "ruinPillar", "weight": 0.1}]})
 
 
 def autumn():

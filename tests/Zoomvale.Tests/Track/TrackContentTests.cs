@@ -323,4 +323,16 @@ public class TrackLayoutTests : IClassFixture<AllTracksFixture>
         }
         Assert.True(surfaces > 0, "no track has water or lava of its own");
     }
+
+    /// <summary>By the sea the road (and so the land beside it, a little lower) stays above the water all the way round, jumps' landings included.</summary>
+    [Fact]
+    public void A_road_by_the_sea_never_dips_to_the_water()
+    {
+        foreach (var t in fixture.Tracks)
+        {
+            if (Zoomvale.Game.Track.Data.TrackFileReader.Read(t.File).Terrain!.WaterHeight is not float sea) continue;
+            for (int i = 0; i < t.Path.VertexCount; i++)
+                Assert.True(t.Path.GetVertex(i).Y > sea + Terrain.RoadsideDrop + 0.8f, $"{t.Name}: vertex {i} lies {t.Path.GetVertex(i).Y:F2}, the sea at {sea}");
+        }
+    }
 }

@@ -49,7 +49,7 @@ internal sealed class SceneryScatter
         {
             int count = (int)MathF.Round(s.MidDensity * length / 100f);
             for (int i = 0; i < count; i++)
-                BesideRoad(far, outer + s.NearBand, outer + s.MidBand, bias: 1f);
+                BesideRoad(far, outer + s.NearBand, outer + s.MidBand, bias: 1f, farLookBeyond: s.FarLookBeyond);
             FarLand(far, s.FarCount, outer + s.MidBand);
         }
     }
@@ -68,7 +68,7 @@ internal sealed class SceneryScatter
         }
     }
 
-    void BesideRoad(List<SceneryKindData> kinds, float from, float to, float bias)
+    void BesideRoad(List<SceneryKindData> kinds, float from, float to, float bias, float? farLookBeyond = null)
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
@@ -76,7 +76,7 @@ internal sealed class SceneryScatter
             float side = rng.Next(2) == 0 ? -1 : 1;
             float off = from + (to - from) * MathF.Pow((float)rng.NextDouble(), bias);
             var p = sample.Point + sample.Side * (side * off);
-            if (TryPlace(Pick(kinds), new Vector2(p.X, p.Z), from - 0.5f)) return;
+            if (TryPlace(Pick(kinds), new Vector2(p.X, p.Z), from - 0.5f, far: off > farLookBeyond)) return;
         }
     }
 

@@ -206,6 +206,8 @@ public sealed class SceneryData
     public int FarCount { get; set; } = 120;
     public float NearBand { get; set; } = 22f;
     public float MidBand { get; set; } = 90f;
+    /// <summary>Beyond this distance from the road the middle band's props take their cheap far look; null: never.</summary>
+    public float? FarLookBeyond { get; set; }
     /// <summary>Kinds near the road, each with a weight.</summary>
     public List<SceneryKindData>? Near { get; set; }
     /// <summary>Kinds further out.</summary>

@@ -214,6 +214,7 @@ public static class TrackFileReader
             if (s.FarCount < 0 || s.FarCount > 5000) throw Fail("scenery.farCount", "the far props number 0 to 5000.");
             NonNegative("scenery.nearBand", s.NearBand);
             if (!(s.MidBand >= s.NearBand) || !float.IsFinite(s.MidBand)) throw Fail("scenery.midBand", "the middle band must reach at least as far as the near band.");
+            if (s.FarLookBeyond is float beyond) NonNegative("scenery.farLookBeyond", beyond);
             CheckKinds("scenery.near", s.Near);
             CheckKinds("scenery.far", s.Far);
         }
