@@ -48,7 +48,7 @@ class Layout:
     of big-air ramps' feet, each followed by a climb of `recover` units back to the keyframed height.
     """
 
-    def __init__(self, corners, heights, jumps=(), recover=60.0, straight_step=10.0, arc_step=4.0):
+    def __init__(self, corners, heights, jumps=(), recover=60.0):
         self.corners = corners
         self.keys = sorted(heights)
         self.jumps = list(jumps)
@@ -211,10 +211,6 @@ def _piece_at(p, d):
     x, z = centre[0] + r * math.cos(a), centre[1] + r * math.sin(a)
     hx, hz = -math.sin(a) * sign, math.cos(a) * sign
     return (x, z, hx, hz, bank, "arc")
-
-
-def polyline_length(points):
-    return sum(math.dist(a[:3], b[:3]) for a, b in zip(points, points[1:] + points[:1]))
 
 
 def write_track(path, track):

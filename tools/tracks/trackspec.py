@@ -2,7 +2,7 @@
 import bisect
 import math
 
-from trackpath import Layout, polyline_length, write_track
+from trackpath import Layout, write_track
 
 
 class TrackSpec:

@@ -13,8 +13,13 @@ public sealed class FlowingSurface : Behaviour
 
     protected override void OnUpdate()
     {
-        if (surface is null) return;
-        float offset = Time.Time * speed;
-        surface.SetTextureOffset(MeshRenderer.MainTexProperty, new Vector2(0, -(offset - MathF.Floor(offset))));
+        if (surface != null) Scroll(surface, Time.Time, speed);
+    }
+
+    /// <summary>Moves the renderer's main texture along v by <paramref name="repeatsPerSecond"/> at <paramref name="time"/>, towards +v on the surface.</summary>
+    internal static void Scroll(MeshRenderer renderer, float time, float repeatsPerSecond)
+    {
+        float offset = time * repeatsPerSecond;
+        renderer.SetTextureOffset(MeshRenderer.MainTexProperty, new Vector2(0, -(offset - MathF.Floor(offset))));
     }
 }
