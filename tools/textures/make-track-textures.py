@@ -8,6 +8,8 @@ earth   the road's underside: layered earth (u runs down the bank, v along the r
 boost   a boost pad: bright chevrons pointing along +v on a hot orange ground (tiles along v)
 signal  a signal board: its off half (left) and its on half (right), side by side
 shadow  a soft round blob shadow: white, with the darkness in the alpha
+water   rivers and lakes: soft ripples, light around 1 so the material's colour shows (tiles both ways)
+lava    molten rock: glowing orange-yellow veins between dark crust plates (tiles both ways)
 Colours that differ per track come from vertex or material colours; these textures mostly modulate them.
 """
 import importlib.util
@@ -153,6 +155,48 @@ def shadow():
     write_png(os.path.join(OUT, "shadow.png"), 64, 64, image(64, 64, shade, ss=2))
 
 
+def water():
+    n1, n2, n3 = Periodic(4, 11), Periodic(8, 12), Periodic(16, 13)
+
+    def shade(x, y):
+        # Long ripples across the flow (the flow runs along v), broken up by noise.
+        w = n1(x, y) * 0.5 + n2(x, y) * 0.3 + n3(x, y) * 0.2
+        ripple = 0.5 + 0.5 * math.sin((y * 6 + w * 2.2) * math.tau)
+        v = 0.86 + 0.1 * w + 0.08 * ripple ** 6
+        return (v, v * 1.01, v * 1.03, 1)
+
+    write_png(os.path.join(OUT, "water.png"), 64, 64, image(64, 64, shade, ss=2))
+
+
+def lava():
+    cells = random.Random(21)
+    points = [(cells.random(), cells.random()) for _ in range(14)]
+    n1, n2 = Periodic(8, 22), Periodic(16, 23)
+
+    def shade(x, y):
+        # Crust plates are the cells of a tiled Voronoi pattern; the molten veins run along their borders.
+        d1 = d2 = 9.0
+        for px, py in points:
+            for ox in (-1, 0, 1):
+                for oy in (-1, 0, 1):
+                    d = math.hypot(x - px - ox, y - py - oy)
+                    if d < d1:
+                        d1, d2 = d, d1
+                    elif d < d2:
+                        d2 = d
+        edge = d2 - d1 + 0.03 * (n1(x, y) - 0.5)
+        heat = max(0.0, 1 - edge / 0.07) ** 1.5
+        glow = 0.35 + 0.25 * n2(x, y)
+        t = max(heat, glow * 0.55)
+        # Dark red crust through orange to a yellow-white core.
+        r = min(1.0, 0.25 + 1.1 * t)
+        g = min(1.0, 0.04 + 0.95 * t * t)
+        b = min(1.0, 0.02 + 0.5 * t ** 4)
+        return (r, g, b, 1)
+
+    write_png(os.path.join(OUT, "lava.png"), 128, 128, image(128, 128, shade, ss=2))
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     road()
@@ -160,4 +204,6 @@ if __name__ == "__main__":
     boost()
     signal()
     shadow()
+    water()
+    lava()
     print("wrote", ", ".join(sorted(os.listdir(OUT))))

@@ -27,7 +27,7 @@ internal static class RoadGeometry
     const int StartLineColumns = 8;
     const int UndersideStride = 2;
 
-    public static Mesh Surface(SplinePath path, in RoadShape shape)
+    public static Mesh Surface(SplinePath path, in RoadShape shape, IReadOnlyList<Vector2>? undersideGaps = null)
     {
         var mb = new MeshBuilder();
         int segments = path.SegmentCount;
@@ -62,6 +62,7 @@ internal static class RoadGeometry
                 var a = path.SampleAtVertex(k);
                 var b = path.SampleAtVertex(end < path.VertexCount ? end : 0);
                 float va = a.Distance, vb = end < path.VertexCount ? b.Distance : path.Length;
+                if (InGap(undersideGaps, path, va, vb)) continue;
                 Skirt(mb, a, b, -1, shape, va, vb);
                 Skirt(mb, a, b, 1, shape, va, vb);
             }
@@ -129,9 +130,34 @@ internal static class RoadGeometry
     {
         float depth = shape.UndersideDepth, run = depth * shape.UndersideFlare;
         Vector3 ta = a.Point + a.Side * (sign * shape.Outer), tb = b.Point + b.Side * (sign * shape.Outer);
-        Vector3 da = -a.Up * depth + a.Side * (sign * run), db = -b.Up * depth + b.Side * (sign * run);
+        // Straight down and out across the level ground, so the skirts of a crest or a jump's kicker never fold over.
+        Vector3 da = -Vector3.UnitY * depth + Level(a.Side) * (sign * run), db = -Vector3.UnitY * depth + Level(b.Side) * (sign * run);
         float u1 = MathF.Max(1f, depth * 0.25f);
         FacingQuad(mb, ta, tb, tb + db, ta + da, new(0, va), new(0, vb), new(u1, vb), new(u1, va), a.Side * sign);
+    }
+
+    /// <summary>Whether the stretch from <paramref name="from"/> to <paramref name="to"/> overlaps one of the gaps (which may wrap past the start).</summary>
+    static bool InGap(IReadOnlyList<Vector2>? gaps, SplinePath path, float from, float to)
+    {
+        if (gaps is null) return false;
+        foreach (var g in gaps)
+        {
+            float a = path.WrapDistance(g.X), length = g.Y - g.X;
+            if (length <= 0) continue;
+            float start = path.WrapDistance(from);
+            float into = start - a;
+            if (into < 0) into += path.Length;
+            float span = to - from;
+            // Overlap when the stretch starts inside the gap, or the gap starts inside the stretch.
+            if (into < length || path.Length - into < span) return true;
+        }
+        return false;
+    }
+
+    static Vector3 Level(Vector3 side)
+    {
+        var flat = new Vector3(side.X, 0, side.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : side;
     }
 
     static void AddCentreDashes(MeshBuilder mb, SplinePath path, in RoadShape shape)

@@ -46,6 +46,12 @@ public sealed class RoadMeshBuilder : PathTool
     public MeshCollider? roadCollider;
     public MeshCollider? wallCollider;
 
+    /// <summary>
+    /// Stretches of road, as distances along the path (from, to), that get no underside skirts: bridges and flyovers,
+    /// whose own deck and piers carry the road there.
+    /// </summary>
+    public List<Vector2> undersideGaps = new();
+
     // Vertex colours of the surface; the road material's own colour tints all of them.
     public Color roadColor = Color.Gray(0.38f);
     public Color kerbColor1 = new(0.86f, 0.16f, 0.14f);
@@ -103,7 +109,7 @@ public sealed class RoadMeshBuilder : PathTool
     }
 
     /// <summary>The visible road: sub-mesh 0 the surface (asphalt, shoulders, markings), sub-mesh 1 the underside skirts.</summary>
-    public Mesh BuildSurfaceMesh() => RoadGeometry.Surface(RequirePath(), Shape);
+    public Mesh BuildSurfaceMesh() => RoadGeometry.Surface(RequirePath(), Shape, undersideGaps);
 
     /// <summary>The ground karts ride on: one continuous strip across the road and its shoulders, facing up.</summary>
     public Mesh BuildRoadColliderMesh() => RoadGeometry.RoadCollider(RequirePath(), Shape);

@@ -20,6 +20,9 @@ public class ResultsTests
 
     // Track 1 is the frontier when it is the highest open track; track 0 with track 2 open is an older one.
     // Track 3 is the last installed track.
+    // Track numbers counted from the end of the build's tracks, whatever their number.
+    const int Last = -1, AllPassed = -2;
+
     [Theory]
     [InlineData("1st on the frontier", 1, 1, 0, 0, "<b>EXCELLENT!</b>", "passed", false, 2, 12)]
     [InlineData("4th on the frontier is the podium", 1, 1, 3, 3, "<B>4</B>TH <b>PLACE!</b>", "passed", false, 2, 9)]
@@ -31,13 +34,14 @@ public class ResultsTests
     [InlineData("5th on an older track, no better", 0, 2, 10, 4, "<b>TRY AGAIN!</b>", "", false, 2, 10)]
     [InlineData("12th on a never-placed track", 0, 2, 0, 11, "<b>TRY AGAIN!</b>", "", false, 2, 1)]
     [InlineData("11th on a never-placed track", 0, 2, 0, 10, "<b>TRY AGAIN!</b>", "best", false, 2, 2)]
-    [InlineData("5th on the last track", 3, 3, 8, 4, "<b>TRY AGAIN!</b>", "objective", false, 3, 8)]
-    [InlineData("2nd on the last track", 3, 3, 0, 1, "<B>2</B>ND <b>PLACE!</b>", "passed", false, 4, 11)]
+    [InlineData("5th on the last track", Last, Last, 8, 4, "<b>TRY AGAIN!</b>", "objective", false, Last, 8)]
+    [InlineData("2nd on the last track", Last, Last, 0, 1, "<B>2</B>ND <b>PLACE!</b>", "passed", false, AllPassed, 11)]
     public void TheResultIsBookedAndTabled(string why, int track, int highest, int best, int place, string headline, string line13,
         bool unlockOffer, int highestAfter, int bestAfter)
     {
         using var game = ResultsRace.Start();
         var d = game.Director;
+        (track, highest, highestAfter) = (d.Track(track), d.Track(highest), d.Track(highestAfter));
         game.SetRecord(track, highest, best);
         game.PutInRace(place, pot: 37);
 
@@ -242,12 +246,13 @@ public class ResultsTests
     [Theory]
     [InlineData("retry", 1, 1, 4, 1)]        // the same track again
     [InlineData("next", 1, 3, 1, 2)]         // the next track
-    [InlineData("next", 3, 3, 1, 0)]         // the last track wraps, after the new-tracks prompt
+    [InlineData("next", Last, Last, 1, 0)]   // the last track wraps, after the new-tracks prompt
     public void TheResultsButtonsLeadOn(string button, int track, int highest, int place, int trackAfter)
     {
         using var game = ResultsRace.Start();
         var d = game.Director;
         d.profile.nextUpdatePromptTime = new DateTime(1999, 1, 1); // the timed prompt is due
+        (track, highest) = (d.Track(track), d.Track(highest));
         game.SetRecord(track, highest, 0);
         game.PutInRace(place, pot: 20);
         game.FinishAndRunResults();
@@ -260,7 +265,7 @@ public class ResultsTests
         Assert.Equal(trackAfter, d.profile.selectedTrack);
         var said = game.Logged.Skip(logged).Select(m => m.Condition).ToList();
         bool prompted = said.Any(l => l.Contains("new-tracks prompt") || l.Contains("Download New Tracks"));
-        Assert.Equal(button == "next" && track == 3, prompted);
+        Assert.Equal(button == "next" && track == d.TrackCount - 1, prompted);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 5));
         Assert.Equal(GamePhase.Menu, d.phase);
         Assert.False(d.podiumCelebration.ActiveSelf);
@@ -283,4 +288,10 @@ public class ResultsTests
         Assert.Equal(("Get 4th place", "You have to get on the podium in order to unlock the next track", null,
             "OK", "<nobr>Unlock now</nobr> for 1750 <sprite=0>"), game.Dialog());
     }
+}
+
+static class TrackNumbers
+{
+    /// <summary>A test's track number: <c>-1</c> is the last track, <c>-2</c> the track count (every track passed).</summary>
+    public static int Track(this GameDirector d, int n) => n == -1 ? d.TrackCount - 1 : n == -2 ? d.TrackCount : n;
 }

@@ -37,13 +37,20 @@ public abstract class DemoRaceFixture : IDisposable
         return data;
     }
 
-    /// <summary>Twelve computer karts from the grid to the finish: within four times the lap at the engine's top speed, rarely off the road.</summary>
-    protected void AllFinishTheirLap(int track, int engine)
+    /// <summary>
+    /// Twelve computer karts from the grid to the finish: within four times the lap at the engine's top speed, rarely
+    /// off the road. Returns the longest flight of the player's kart (which the computer drives in a demo race), timed
+    /// as the kart times its landings: from take-off to touch-down.
+    /// </summary>
+    protected float AllFinishTheirLap(int track, int engine)
     {
         var (host, _, director) = Start(track, engine);
         var karts = director.racers.ToArray();
+        var player = director.playerKart;
         var falls = new int[karts.Length];
         var wasFalling = new bool[karts.Length];
+        bool playerInAir = false;
+        float longestFlight = 0;
         bool allFinished = host.RunUntil(() =>
         {
             for (int i = 0; i < karts.Length; i++)
@@ -51,12 +58,16 @@ public abstract class DemoRaceFixture : IDisposable
                 if (karts[i].falling && !wasFalling[i]) falls[i]++;
                 wasFalling[i] = karts[i].falling;
             }
+            if (playerInAir && !player.airborne && player.raceState == KartRaceState.Racing)
+                longestFlight = MathF.Max(longestFlight, host.Runtime.Clock.Time - player.airStartTime);
+            playerInAir = player.airborne;
             return karts.All(k => k.raceState == KartRaceState.Finished);
         }, maxRealSeconds: 4 * director.trackLength / (GameDirector.engineSpeedFactors[engine] * Kart.RailSpeedPerPush) + 30);
         Assert.True(allFinished, "still racing: " + string.Join(", ", karts.Where(k => k.raceState != KartRaceState.Finished).Select(k => $"slot {k.racerIndex} at {k.pathDistance:F0}")));
         // Rarely off the road, and never falling again and again.
         Assert.InRange(falls.Sum(), 0, 2);
         Assert.All(falls, f => Assert.InRange(f, 0, 1));
+        return longestFlight;
     }
 
     public void Dispose()
@@ -74,10 +85,43 @@ public sealed class DemoRaceLapTests : DemoRaceFixture
     public void Twelve_computer_karts_at_250cc_all_finish_their_lap(int track) => AllFinishTheirLap(track, engine: 4);
 }
 
+/// <summary>
+/// The slowest engine class on every track, the player's kart driven by the computer: every lap has a "Big Air" (a
+/// flight of a second or more) for it. Half the tracks a class, so that the slow laps run side by side.
+/// </summary>
+public abstract class SlowLapFixture : DemoRaceFixture
+{
+    protected void SlowLapWithABigAir(int track)
+    {
+        float flight = AllFinishTheirLap(track, engine: 0);
+        Assert.True(flight >= 1.0f, $"track {track}: the player's longest flight was {flight:F2} s");
+    }
+
+    public static TheoryData<int> Half(int part)
+    {
+        var data = new TheoryData<int>();
+        foreach (int track in Tracks())
+            if (track % 2 == part) data.Add(track);
+        return data;
+    }
+}
+
+public sealed class DemoRaceSlowLapTests : SlowLapFixture
+{
+    [Theory]
+    [MemberData(nameof(Half), 0)]
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air(int track) => SlowLapWithABigAir(track);
+}
+
+public sealed class DemoRaceSlowLapTestsOdd : SlowLapFixture
+{
+    [Theory]
+    [MemberData(nameof(Half), 1)]
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air(int track) => SlowLapWithABigAir(track);
+}
+
 public sealed class DemoRaceTests : DemoRaceFixture
 {
-    [Fact]
-    public void Twelve_computer_karts_at_60cc_all_finish_their_lap() => AllFinishTheirLap(track: 0, engine: 0);
 
     [Fact]
     public void The_field_starts_a_quarter_second_apart_in_grid_order_with_distinct_drivers_and_paint()

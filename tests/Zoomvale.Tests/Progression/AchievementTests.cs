@@ -48,8 +48,9 @@ public class AchievementTests
     {
         using var game = ProgressionGame.Start();
         var d = game.Director;
-        Assert.Equal(4, d.TrackCount);
-        Assert.Equal(4, d.achievements[13]!.target);
+        int tracks = Game.Track.TrackCatalog.Files(Track.AllTracksFixture.ContentFolder).Length;
+        Assert.Equal(tracks, d.TrackCount);
+        Assert.Equal(tracks, d.achievements[13]!.target);
     }
 
     [Theory]

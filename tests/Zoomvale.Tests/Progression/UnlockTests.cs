@@ -66,7 +66,7 @@ public class UnlockTests
     {
         using var game = ProgressionGame.Start();
         var d = game.Director;
-        d.profile.highestUnlockedTrack = 3;
+        d.profile.highestUnlockedTrack = d.TrackCount - 1;
         d.SelectTrack(9);
         Assert.Equal("<size=-11>Download New Tracks", d.dialogTitleText.Text);
         Assert.Equal(0, d.profile.selectedTrack);

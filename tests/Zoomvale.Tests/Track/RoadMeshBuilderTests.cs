@@ -88,6 +88,28 @@ public class RoadMeshBuilderTests
     }
 
     [Fact]
+    public void Stretches_a_bridge_carries_get_no_underside_even_across_the_start()
+    {
+        using var road = new SmallRoad();
+        var path = road.Path;
+        float length = path.Length;
+        road.Builder.undersideGaps = new List<Vector2> { new(40, 60), new(length - 10, length + 10) };
+        var mesh = road.Builder.BuildSurfaceMesh();
+        var indices = mesh.SubMeshes[1];
+        Assert.NotEmpty(indices);
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var centre = (mesh.Positions[indices[t]] + mesh.Positions[indices[t + 1]] + mesh.Positions[indices[t + 2]]) / 3;
+            float d = path.FindClosest(centre).Distance;
+            Assert.False(d > 41 && d < 59, $"a skirt under the bridge at {d:F1}");
+            Assert.False(d > length - 9 || d < 9, $"a skirt under the bridge over the start at {d:F1}");
+        }
+        // The surface itself is whole.
+        using var plain = new SmallRoad();
+        Assert.Equal(plain.Builder.BuildSurfaceMesh().SubMeshes[0].Length, mesh.SubMeshes[0].Length);
+    }
+
+    [Fact]
     public void The_surface_faces_up_with_u_across_and_v_along_and_the_underside_faces_outwards()
     {
         using var road = new SmallRoad();

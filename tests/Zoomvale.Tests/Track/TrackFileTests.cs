@@ -42,6 +42,13 @@ public class TrackFileTests
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"cameraRails\": [ { \"points\": [ { \"fraction\": 0.1 }, { \"lateral\": 2 } ] } ] }", "cameraRails[0].points[1].fraction")]
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"scenery\": { \"near\": [ { \"kind\": \"boostPad\" } ] } }", "scenery.near[0].kind")]
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"sun\": { \"rotation\": [10, 20] } }", "sun.rotation")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"palette\": { \"lava\": \"hot\" } }", "palette.lava")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"terrain\": { \"rivers\": [ { \"width\": 10 } ] } }", "terrain.rivers[0].points")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"terrain\": { \"rivers\": [ { \"points\": [[0, 0], [1, 2, 3, 4]] } ] } }", "terrain.rivers[0].points[1]")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"terrain\": { \"rivers\": [ { \"points\": [[0, 0]], \"width\": 0 } ] } }", "terrain.rivers[0].width")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"terrain\": { \"rivers\": [ { \"points\": [[0, 0]] }, { \"points\": [[0, 0]], \"depth\": -1 } ] } }", "terrain.rivers[1].depth")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"objects\": [ { \"kind\": \"bridge\", \"fraction\": 0.1, \"length\": -5 } ] }", "objects[0].length")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"objects\": [ { \"kind\": \"tunnel\", \"fraction\": 0.5, \"length\": 0 } ] }", "objects[0].length")]
     public void A_malformed_file_is_refused_naming_the_file_and_the_field(string json, string field)
     {
         var ex = Assert.Throws<TrackFileException>(() => Read("broken.json", json));

@@ -91,6 +91,27 @@ internal static class BuildingShapes
         k.Card(new Vector3(0, 1.0f, 0.25f), new Vector3(0, 4.6f, 0.25f), new Vector3(0, 1.0f, -1.9f), new Vector3(0, 1.0f, -1.9f), Color.Gray(0.98f));
     }
 
+    /// <summary>A wooden jetty running out over the water along +z, on posts.</summary>
+    public static void Dock(ShapeKit k, TrackPalette p, Random rng)
+    {
+        var wood = Shade(p.Trunk, 1.15f);
+        const float length = 12f;
+        for (float z = 0; z < length; z += 1.0f)
+            k.Box(new Vector3(0, 0.6f, z + 0.5f), new Vector3(2.4f, 0.15f, 0.9f), Shade(wood, Range(rng, 0.88f, 1.05f)), bottom: true);
+        for (float z = 1; z <= length; z += 3.5f)
+            for (int x = -1; x <= 1; x += 2)
+                k.Cylinder(new Vector3(x * 1.1f, -2.5f, z), 0.14f, 0.14f, 3.6f, 5, Shade(wood, 0.75f));
+    }
+
+    /// <summary>A canoe on the water.</summary>
+    public static void Canoe(ShapeKit k, TrackPalette p, Random rng)
+    {
+        var hull = Pick(p.Accent, rng);
+        k.Blob(new Vector3(0, 0.1f, 0), new Vector3(0.55f, 0.3f, 2.1f), hull, null);
+        k.Box(new Vector3(0, 0.32f, 0), new Vector3(0.8f, 0.06f, 2.6f), Shade(p.Trunk, 1.2f));
+        k.Box(new Vector3(0, 0.5f, 0.4f), new Vector3(0.08f, 0.08f, 1.6f), Shade(p.Trunk, 0.8f));
+    }
+
     static void Front(ShapeKit k, Vector3 size, Color door, float doorWidth = 0.9f, float doorHeight = 1.8f, float lift = 0f)
     {
         float z = size.Z / 2 + 0.02f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Platform;
 using static Zoomvale.Game.Track.Building.ShapeKit;
 
 namespace Zoomvale.Game.Track.Building;
@@ -52,5 +53,24 @@ internal static class FarShapes
         var green = Shade(Pick(p.Foliage, rng), Range(rng, 0.9f, 1.1f));
         float h = Range(rng, 2.2f, 3.4f);
         k.Cylinder(Vector3.Zero, 0.38f, 0.3f, h, 4, green);
+    }
+
+    public static void JungleTree(ShapeKit k, TrackPalette p, Random rng)
+    {
+        float h = Range(rng, 6f, 9f), r = Range(rng, 2.4f, 3.2f);
+        k.Cylinder(Vector3.Zero, 0.4f, 0.3f, h, 3, p.Trunk, topCap: false);
+        var leaf = Shade(Pick(p.Foliage, rng), Range(rng, 0.9f, 1.1f));
+        // A broad flat crown: two low cones base to base.
+        k.Cylinder(new Vector3(0, h, 0), r, 0, 0.9f, 5, leaf, topCap: false);
+        k.Cylinder(new Vector3(0, h, 0), r, 0, -0.7f, 5, Shade(leaf, 0.8f), topCap: false);
+    }
+
+    public static void Birch(ShapeKit k, TrackPalette p, Random rng)
+    {
+        float h = Range(rng, 3.2f, 4.4f);
+        k.Cylinder(Vector3.Zero, 0.16f, 0.12f, h + 0.6f, 3, Color.Gray(0.93f), topCap: false);
+        var leaf = Shade(Pick(p.Foliage, rng), Range(rng, 0.95f, 1.15f));
+        k.Cylinder(new Vector3(0, h + 0.4f, 0), 1.1f, 0, 1.6f, 5, leaf, topCap: false);
+        k.Cylinder(new Vector3(0, h + 0.4f, 0), 1.1f, 0, -1.4f, 5, Shade(leaf, 0.85f), topCap: false);
     }
 }

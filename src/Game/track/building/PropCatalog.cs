@@ -20,7 +20,8 @@ internal static class PropCatalog
 {
     public const string BoostPad = "boostPad", SlowGround = "slowGround", Food = "food", Obstacle = "obstacle",
         MovingObstacle = "movingObstacle", Signal = "signal", Spinner = "spinner", Spectators = "spectators",
-        Grandstand = "grandstand", Arch = "arch", Banner = "banner";
+        Grandstand = "grandstand", Arch = "arch", Banner = "banner", JumpRamp = "jumpRamp",
+        Bridge = "bridge", Tunnel = "tunnel";
 
     static readonly PropKind[] props =
     {
@@ -51,9 +52,28 @@ internal static class PropCatalog
         new("cones", RaceShapes.Cones, 1.6f, SolidByDefault: true),
         new("barrel", RaceShapes.Barrel, 0.6f, SolidByDefault: true),
         new("tyres", RaceShapes.Tyres, 0.7f, SolidByDefault: true),
+        new("tower", CityShapes.Tower, 7f, SolidByDefault: true, Far: CityShapes.FarTower),
+        new("shop", CityShapes.Shop, 5f, SolidByDefault: true),
+        new("streetLamp", CityShapes.StreetLamp, 0.6f, SolidByDefault: true),
+        new("billboard", CityShapes.Billboard, 3.5f),
+        new("jungleTree", NatureShapes.JungleTree, 3.2f, Far: FarShapes.JungleTree),
+        new("fern", NatureShapes.Fern, 1.2f),
+        new("ruinPillar", RuinShapes.Pillar, 1.6f, SolidByDefault: true),
+        new("ruinWall", RuinShapes.Wall, 3.6f, SolidByDefault: true),
+        new("temple", RuinShapes.Temple, 8f, SolidByDefault: true),
+        new("stoneHead", RuinShapes.StoneHead, 2.2f, SolidByDefault: true),
+        new("ruinGate", RuinShapes.Gate, 3.5f),
+        new("birch", NatureShapes.Birch, 1.6f, Far: FarShapes.Birch),
+        new("pumpkins", NatureShapes.Pumpkins, 1.0f),
+        new("dock", BuildingShapes.Dock, 4f),
+        new("canoe", BuildingShapes.Canoe, 2.2f, OnWater: true),
+        new("basalt", NatureShapes.Basalt, 1.6f, SolidByDefault: true),
+        new("lavaRock", NatureShapes.LavaRock, 1.4f, SolidByDefault: true),
+        new("spire", NatureShapes.Spire, 1.5f, SolidByDefault: true),
+        new("volcanoCone", NatureShapes.VolcanoCone, 90f),
     };
 
-    static readonly string[] behaviourKinds = { BoostPad, SlowGround, Food, Obstacle, MovingObstacle, Signal, Spinner, Spectators, Grandstand, Arch, Banner };
+    static readonly string[] behaviourKinds = { BoostPad, SlowGround, Food, Obstacle, MovingObstacle, Signal, Spinner, Spectators, Grandstand, Arch, Banner, JumpRamp, Bridge, Tunnel };
 
     static readonly Dictionary<string, PropKind> byName = props.ToDictionary(p => p.Name, StringComparer.Ordinal);
 
@@ -76,6 +96,7 @@ internal static class PropCatalog
         Spinner => 4f,
         Spectators => 1f,
         Signal => 3f,
+        Bridge or Tunnel => 0f,
         _ => byName.TryGetValue(kind, out var p) ? p.Footprint : 1.5f,
     };
 

@@ -244,6 +244,106 @@ internal static class RaceShapes
         k.Box(new Vector3(0, 0.68f, 0), new Vector3(0.5f, 0.6f, 2.2f), new Color(1f, 1f, 0.85f));
     }
 
+    /// <summary>The Ferris wheel's legs: two A-frames either side of the hub, and a ticket booth.</summary>
+    public static void FerrisWheelStand(ShapeKit k, TrackPalette p, Random rng)
+    {
+        var steel = Color.Gray(0.85f);
+        for (int side = -1; side <= 1; side += 2)
+            for (int leg = -1; leg <= 1; leg += 2)
+            {
+                var turn = Matrix4x4.CreateRotationZ(leg * 0.32f) * Matrix4x4.CreateTranslation(leg * 3.4f, 0, side * 1.3f);
+                using (k.Local(turn)) k.Box(new Vector3(0, 5.4f, 0), new Vector3(0.35f, 11f, 0.35f), steel);
+            }
+        k.Box(new Vector3(0, 10.5f, 0), new Vector3(0.5f, 0.5f, 3f), Color.Gray(0.5f));
+        k.Box(new Vector3(5.5f, 1.2f, 0), new Vector3(2.2f, 2.4f, 2.2f), Pick(p.Accent, rng));
+        k.Roof(new Vector3(5.5f, 0, 0), 2.4f, new Vector3(2.2f, 0, 2.2f), 0.8f, Color.Gray(0.95f));
+    }
+
+    /// <summary>The Ferris wheel in the xy plane, facing +z (hub at the origin): a rim of lights, spokes and gondolas.</summary>
+    public static void FerrisWheel(ShapeKit k, TrackPalette p, Random rng)
+    {
+        const int spokes = 10;
+        const float r = 8.5f;
+        var steel = Color.Gray(0.92f);
+        static Vector3 P(float a, float rad) => new(MathF.Cos(a) * rad, MathF.Sin(a) * rad, 0);
+        for (int i = 0; i < spokes; i++)
+        {
+            float a0 = MathF.Tau * i / spokes, a1 = MathF.Tau * (i + 1) / spokes;
+            using (k.Local(Matrix4x4.CreateRotationZ(a0 - MathF.PI / 2)))
+                k.Box(new Vector3(0, r / 2, 0), new Vector3(0.15f, r, 0.15f), steel);
+            k.Panel(P(a0, r), P(a1, r), P(a1, r - 0.35f), P(a0, r - 0.35f), Vector3.UnitZ, steel);
+            k.Panel(P(a0, r), P(a1, r), P(a1, r - 0.35f), P(a0, r - 0.35f), -Vector3.UnitZ, steel);
+            using (k.Glowing()) k.Box(P((a0 + a1) / 2, r + 0.05f), new Vector3(0.3f, 0.3f, 0.5f), i % 2 == 0 ? p.Light : Pick(p.Accent, rng));
+            k.Box(P(a0, r) + new Vector3(0, -0.9f, 0), new Vector3(1.2f, 1.2f, 1.4f), Pick(p.Accent, rng), bottom: true);
+        }
+        k.Box(Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), Color.Gray(0.4f));
+    }
+
+    /// <summary>A little mill with its wheel's trough and frame; the wheel turns about the hub in front.</summary>
+    public static void WaterWheelMill(ShapeKit k, TrackPalette p, Random rng)
+    {
+        var stone = Shade(p.Rock, 1.05f);
+        k.Box(new Vector3(0, 2.2f, -1.6f), new Vector3(4.2f, 4.4f, 3.2f), stone);
+        k.Roof(new Vector3(0, 0, -1.6f), 4.4f, new Vector3(4.2f, 0, 3.2f), 1.6f, Pick(p.Roofs, rng));
+        var wood = Shade(p.Trunk, 0.9f);
+        k.Box(new Vector3(0, 3.2f, 0.3f), new Vector3(0.3f, 0.3f, 2.6f), wood);
+        k.Box(new Vector3(0, 6.4f, 1.2f), new Vector3(1.2f, 0.35f, 3.6f), wood);
+    }
+
+    /// <summary>A water wheel in the xy plane (hub at the origin): paddles between two rims.</summary>
+    public static void WaterWheel(ShapeKit k, TrackPalette p, Random rng)
+    {
+        var wood = Shade(p.Trunk, 1.1f);
+        const int paddles = 12;
+        const float r = 2.9f;
+        for (int i = 0; i < paddles; i++)
+            using (k.Local(Matrix4x4.CreateRotationZ(MathF.Tau * i / paddles)))
+            {
+                k.Box(new Vector3(0, r / 2, 0), new Vector3(0.12f, r, 0.12f), Shade(wood, 0.85f));
+                k.Box(new Vector3(0, r - 0.2f, 0), new Vector3(0.12f, 0.7f, 1.6f), wood);
+            }
+        for (int side = -1; side <= 1; side += 2)
+            for (int i = 0; i < paddles; i++)
+            {
+                float a0 = MathF.Tau * i / paddles, a1 = MathF.Tau * (i + 1) / paddles;
+                Vector3 P(float a, float rad) => new(MathF.Cos(a) * rad, MathF.Sin(a) * rad, side * 0.8f);
+                k.Panel(P(a0, r), P(a1, r), P(a1, r - 0.25f), P(a0, r - 0.25f), new Vector3(0, 0, side), Shade(wood, 0.8f));
+            }
+    }
+
+    /// <summary>A mine's headframe: a steel lattice with a winding house beside it.</summary>
+    public static void HeadframeTower(ShapeKit k, TrackPalette p, Random rng)
+    {
+        var steel = Shade(Pick(p.Accent, rng), 0.7f);
+        for (int x = -1; x <= 1; x += 2)
+            for (int z = -1; z <= 1; z += 2)
+            {
+                var lean = Matrix4x4.CreateRotationZ(x * 0.12f) * Matrix4x4.CreateRotationX(-z * 0.08f) * Matrix4x4.CreateTranslation(x * 1.6f, 0, z * 1.2f);
+                using (k.Local(lean)) k.Box(new Vector3(0, 4.9f, 0), new Vector3(0.3f, 9.8f, 0.3f), steel);
+            }
+        for (float y = 2f; y < 9f; y += 2.4f) k.Box(new Vector3(0, y, 0), new Vector3(3.2f - y * 0.2f, 0.2f, 2.6f), steel);
+        k.Box(new Vector3(0, 9.6f, 0), new Vector3(0.4f, 0.4f, 2.8f), Color.Gray(0.3f));
+        k.Box(new Vector3(-5f, 1.6f, 0), new Vector3(4f, 3.2f, 3.4f), Shade(p.Rock, 1.2f));
+        k.Roof(new Vector3(-5f, 0, 0), 3.2f, new Vector3(4f, 0, 3.4f), 1.1f, Color.Gray(0.35f));
+        using (k.Glowing()) k.Box(new Vector3(-5f, 1.8f, 1.72f), new Vector3(1.4f, 0.9f, 0.05f), p.Light);
+    }
+
+    /// <summary>The headframe's sheave wheel in the xy plane.</summary>
+    public static void HeadframeWheel(ShapeKit k, TrackPalette p, Random rng)
+    {
+        var steel = Color.Gray(0.55f);
+        const int spokes = 8;
+        const float r = 1.8f;
+        static Vector3 P(float a, float rad) => new(MathF.Cos(a) * rad, MathF.Sin(a) * rad, 0);
+        for (int i = 0; i < spokes; i++)
+        {
+            float a0 = MathF.Tau * i / spokes, a1 = MathF.Tau * (i + 1) / spokes;
+            using (k.Local(Matrix4x4.CreateRotationZ(a0))) k.Box(new Vector3(0, r / 2, 0), new Vector3(0.1f, r, 0.1f), steel);
+            k.Panel(P(a0, r), P(a1, r), P(a1, r - 0.25f), P(a0, r - 0.25f), Vector3.UnitZ, Color.Gray(0.3f));
+            k.Panel(P(a0, r), P(a1, r), P(a1, r - 0.25f), P(a0, r - 0.25f), -Vector3.UnitZ, Color.Gray(0.3f));
+        }
+    }
+
     /// <summary>A bright gem (two pyramids base to base) for the food pickup, tinted by its renderer's colour.</summary>
     public static void FoodGem(ShapeKit k)
     {

@@ -14,9 +14,11 @@ internal sealed class RoadProximity
     readonly Vector3[] vertices;
     readonly Dictionary<(int, int), List<int>> buckets = new();
 
-    public RoadProximity(SplinePath path)
+    /// <param name="without">Stretches of road (distances along the path, from and to) to leave out: the land under a
+    /// bridge keeps its own shape instead of rising to the road.</param>
+    public RoadProximity(SplinePath path, IReadOnlyList<Vector2>? without = null)
     {
-        vertices = path.Vertices.ToArray();
+        vertices = Kept(path, without);
         Min = new Vector2(float.MaxValue);
         Max = new Vector2(float.MinValue);
         for (int i = 0; i < vertices.Length; i++)
@@ -28,6 +30,24 @@ internal sealed class RoadProximity
             Min = Vector2.Min(Min, new Vector2(v.X, v.Z));
             Max = Vector2.Max(Max, new Vector2(v.X, v.Z));
         }
+    }
+
+    static Vector3[] Kept(SplinePath path, IReadOnlyList<Vector2>? without)
+    {
+        if (without is null || without.Count == 0) return path.Vertices.ToArray();
+        var kept = new List<Vector3>(path.VertexCount);
+        for (int i = 0; i < path.VertexCount; i++)
+        {
+            float d = path.GetVertexDistance(i);
+            bool left = false;
+            foreach (var span in without)
+            {
+                float into = path.WrapDistance(d - span.X);
+                if (into <= span.Y - span.X) { left = true; break; }
+            }
+            if (!left) kept.Add(path.GetVertex(i));
+        }
+        return kept.ToArray();
     }
 
     /// <summary>The road's bounds on the ground (x, z).</summary>
@@ -77,6 +97,26 @@ internal sealed class RoadProximity
                 if (d2 <= lowSquared && !(v.Y >= lowest)) lowest = v.Y;
             }
         }
+    }
+
+    /// <summary>Whether some stretch of road within <paramref name="radius"/> of (x, z) runs lower than <paramref name="belowY"/> (the road a flyover crosses).</summary>
+    public bool RoadBelow(float x, float z, float radius, float belowY)
+    {
+        var (cx, cz) = Key(x, z);
+        int rings = (int)MathF.Ceiling(radius / BucketSize);
+        float r2 = radius * radius;
+        for (int ix = cx - rings; ix <= cx + rings; ix++)
+            for (int iz = cz - rings; iz <= cz + rings; iz++)
+            {
+                if (!buckets.TryGetValue((ix, iz), out var list)) continue;
+                foreach (int i in list)
+                {
+                    var v = vertices[i];
+                    float dx = v.X - x, dz = v.Z - z;
+                    if (dx * dx + dz * dz <= r2 && v.Y < belowY) return true;
+                }
+            }
+        return false;
     }
 
     static (int, int) Key(float x, float z) => ((int)MathF.Floor(x / BucketSize), (int)MathF.Floor(z / BucketSize));

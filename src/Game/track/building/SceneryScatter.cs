@@ -49,7 +49,7 @@ internal sealed class SceneryScatter
         {
             int count = (int)MathF.Round(s.MidDensity * length / 100f);
             for (int i = 0; i < count; i++)
-                BesideRoad(far, outer + s.NearBand, outer + s.MidBand, bias: 1f);
+                BesideRoad(far, outer + s.NearBand, outer + s.MidBand, bias: 1f, farLookBeyond: s.FarLookBeyond);
             FarLand(far, s.FarCount, outer + s.MidBand);
         }
     }
@@ -63,11 +63,12 @@ internal sealed class SceneryScatter
             var go = ctx.Scene.CreateObject($"Scenery {cx},{cz}");
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = kit.Builder.Build(go.Name);
-            r.Material = ctx.Materials.Scenery;
+            if (r.Mesh.SubMeshes.Count > ShapeKit.GlowSubMesh) r.Materials = ctx.Materials.SceneryAndGlow;
+            else r.Material = ctx.Materials.Scenery;
         }
     }
 
-    void BesideRoad(List<SceneryKindData> kinds, float from, float to, float bias)
+    void BesideRoad(List<SceneryKindData> kinds, float from, float to, float bias, float? farLookBeyond = null)
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
@@ -75,7 +76,7 @@ internal sealed class SceneryScatter
             float side = rng.Next(2) == 0 ? -1 : 1;
             float off = from + (to - from) * MathF.Pow((float)rng.NextDouble(), bias);
             var p = sample.Point + sample.Side * (side * off);
-            if (TryPlace(Pick(kinds), new Vector2(p.X, p.Z), from - 0.5f)) return;
+            if (TryPlace(Pick(kinds), new Vector2(p.X, p.Z), from - 0.5f, far: off > farLookBeyond)) return;
         }
     }
 
@@ -108,7 +109,7 @@ internal sealed class SceneryScatter
         float radius = kind.Footprint * scale;
         if (IsTaken(at, radius)) return false;
         float y = ctx.Terrain.HeightAt(at.X, at.Y);
-        if (ctx.Terrain.WaterHeight is float water)
+        if (ctx.Terrain.WaterLevelAt(at.X, at.Y) is float water)
         {
             if (kind.OnWater) { if (y > water - 1f) return false; y = water; }
             else if (y < water + 0.4f) return false;

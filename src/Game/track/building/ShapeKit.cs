@@ -31,6 +31,19 @@ internal sealed class ShapeKit
         public void Dispose() => kit.At = saved;
     }
 
+    /// <summary>The sub-mesh of the lit scenery; <see cref="GlowSubMesh"/> holds what shines by itself.</summary>
+    public const int LitSubMesh = 0, GlowSubMesh = 1;
+
+    /// <summary>Shapes drawn until the scope ends shine by themselves (lit windows, lamps, lava): they go to the glow sub-mesh.</summary>
+    public GlowScope Glowing() => new(this);
+
+    public readonly struct GlowScope : IDisposable
+    {
+        readonly ShapeKit kit;
+        internal GlowScope(ShapeKit kit) { this.kit = kit; kit.mb.SubMesh(GlowSubMesh); }
+        public void Dispose() => kit.mb.SubMesh(LitSubMesh);
+    }
+
     /// <summary>An axis-aligned box; without a bottom unless asked.</summary>
     public void Box(Vector3 center, Vector3 size, Color color, bool bottom = false)
     {

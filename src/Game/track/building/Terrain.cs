@@ -31,6 +31,7 @@ internal sealed class Terrain
     readonly Vector2 seaDirection;
     readonly float coastLine;
     readonly Vector2 centre;
+    readonly River[] rivers;
 
     public Terrain(TerrainData data, RoadProximity road, float roadOuter, TrackPalette palette)
     {
@@ -57,6 +58,7 @@ internal sealed class Terrain
             }
             coastLine = furthest + data.CoastDistance;
         }
+        rivers = (data.Rivers ?? new List<RiverData>()).Select((r, i) => new River(r, data.Seed * 31 + i)).ToArray();
         heights = new float[nx * nz];
         roadDistance = new float[nx * nz];
         for (int j = 0; j < nz; j++)
@@ -92,6 +94,7 @@ internal sealed class Terrain
         }
         float h = near + (far - near) * ValueNoise.SmoothStep(roadOuter + 3f, roadOuter + 3f + BlendWidth, d);
         if (data.WaterHeight is float water) h += (water - 6f - h) * SeaFactor(x, z);
+        foreach (var river in rivers) h = MathF.Min(h, river.Carve(x, z, h));
         // The grid's rim meets the far plane.
         int rim = Math.Min(Math.Min(i, nx - 1 - i), Math.Min(j, nz - 1 - j));
         if (rim < 3) h += (EdgeHeight - h) * (1 - rim / 3f);
@@ -133,6 +136,20 @@ internal sealed class Terrain
         }
         // Diagonal from (1,0) to (0,1).
         return fx + fz <= 1 ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1 - fx) + (h10 - h11) * (1 - fz);
+    }
+
+    /// <summary>The surface of the water over (x, z): the sea's, a river's or a lake's; null on dry land.</summary>
+    public float? WaterLevelAt(float x, float z)
+    {
+        float land = HeightAt(x, z);
+        float? level = data.WaterHeight is float sea && land < sea ? sea : null;
+        foreach (var river in rivers)
+        {
+            if (river.Data.Lava || river.Distance(x, z) >= river.Reach) continue;
+            float surface = river.LevelAt(x, z);
+            if (land < surface && !(level >= surface)) level = surface;
+        }
+        return level;
     }
 
     /// <summary>The land in chunks of flat-shaded, vertex-coloured triangles.</summary>
@@ -180,6 +197,8 @@ internal sealed class Terrain
     Color ColorOf(Vector3 p, float upness, float distance)
     {
         float variation = 0.9f + 0.2f * detail.At(p.X / 9f, p.Z / 9f);
+        foreach (var river in rivers)
+            if (river.IsShore(p)) return ShapeKit.Shade(river.Data.Lava ? ShapeKit.Shade(palette.Rock, 0.55f) : palette.Sand, variation);
         // A beach along the sea, and sand wherever the land dips to the water.
         if (data.WaterHeight is float w && (p.Y < w + 0.8f || SeaFactor(p.X, p.Z) > 0.04f)) return ShapeKit.Shade(palette.Sand, variation);
         if (data.MountainHeight > 0 && upness > 0.55f && p.Y > data.GroundHeight + data.MountainHeight * 0.62f)
@@ -191,14 +210,133 @@ internal sealed class Terrain
         return ShapeKit.Shade(Color.Lerp(ground, palette.Steep, steep), variation);
     }
 
-    /// <summary>The flat land (or sea floor) that runs on from the grid's rim to the horizon.</summary>
+    /// <summary>
+    /// The flat land (or sea floor) that runs on from the grid's rim to the horizon: a frame around the grid, so that
+    /// a river or lake cut below the ground's height inside the grid is not covered by it.
+    /// </summary>
     public Mesh BuildFarPlane()
     {
         var mb = new MeshBuilder { VertexColor = data.WaterHeight is not null && seaDirection != Vector2.Zero ? palette.Sand : palette.GroundFar };
         float y = EdgeHeight - 0.3f, r = FarPlaneReach;
-        var c = new Vector3(centre.X, y, centre.Y);
-        mb.Quad(c + new Vector3(-r, 0, -r), c + new Vector3(-r, 0, r), c + new Vector3(r, 0, r), c + new Vector3(r, 0, -r));
+        // The hole is a little smaller than the grid, whose rim already lies at the edge height.
+        Vector2 lo = Min + new Vector2(cell), hi = Max - new Vector2(cell);
+        Vector2 outerLo = centre - new Vector2(r), outerHi = centre + new Vector2(r);
+        void Rect(float x0, float z0, float x1, float z1) =>
+            mb.Quad(new Vector3(x0, y, z0), new Vector3(x0, y, z1), new Vector3(x1, y, z1), new Vector3(x1, y, z0));
+        Rect(outerLo.X, outerLo.Y, outerHi.X, lo.Y);
+        Rect(outerLo.X, hi.Y, outerHi.X, outerHi.Y);
+        Rect(outerLo.X, lo.Y, lo.X, hi.Y);
+        Rect(hi.X, lo.Y, outerHi.X, hi.Y);
         return mb.Build("Far Ground");
+    }
+
+    /// <summary>
+    /// The surface of every river, lake and lava flow: a flat quad at its level over each cell of land that dips below
+    /// it near the water, so the shore is where the land's own triangles rise out of it. Textured across the world
+    /// with v along the flow.
+    /// </summary>
+    public List<(Mesh mesh, RiverData river, Vector2 flow)> BuildRivers()
+    {
+        var result = new List<(Mesh, RiverData, Vector2)>();
+        foreach (var river in rivers)
+        {
+            var mb = new MeshBuilder { VertexColor = Color.White };
+            Vector2 along = river.Flow, across = new(-along.Y, along.X);
+            Vector2 Uv(Vector3 p) => new(Vector2.Dot(new Vector2(p.X, p.Z), across) / RiverTile, Vector2.Dot(new Vector2(p.X, p.Z), along) / RiverTile);
+            for (int j = 0; j < nz - 1; j++)
+                for (int i = 0; i < nx - 1; i++)
+                {
+                    float x0 = origin.X + i * cell, z0 = origin.Y + j * cell;
+                    if (river.Distance(x0 + cell / 2, z0 + cell / 2) > river.Reach + cell) continue;
+                    float level = river.LevelAt(x0 + cell / 2, z0 + cell / 2);
+                    if (MathF.Min(MathF.Min(H(i, j), H(i + 1, j)), MathF.Min(H(i, j + 1), H(i + 1, j + 1))) >= level) continue;
+                    Vector3 a = new(x0, level, z0), b = new(x0, level, z0 + cell), c = new(x0 + cell, level, z0 + cell), d = new(x0 + cell, level, z0);
+                    mb.Triangle(a, b, c, Uv(a), Uv(b), Uv(c));
+                    mb.Triangle(a, c, d, Uv(a), Uv(c), Uv(d));
+                }
+            if (mb.VertexCount > 0) result.Add((mb.Build(river.Data.Lava ? "Lava" : "River"), river.Data, along));
+        }
+        return result;
+    }
+
+    /// <summary>World units per repeat of a river's texture.</summary>
+    const float RiverTile = 9f;
+
+    /// <summary>A river's path on the ground, smoothed, with the shape of its channel and its surface's height along it.</summary>
+    sealed class River
+    {
+        readonly Vector2[] line;
+        readonly float[] levels;
+        readonly ValueNoise wobble;
+        readonly float half;
+
+        public River(RiverData data, int seed)
+        {
+            Data = data;
+            wobble = new ValueNoise(seed);
+            half = data.Width / 2;
+            var points = data.Points!.Select(p => new Vector3(p[0], p[1], p.Length > 2 ? p[2] : data.Level)).ToList();
+            // Two rounds of corner cutting turn the authored polyline into gentle curves (and its heights into gentle slopes).
+            for (int round = 0; round < 2 && points.Count > 2; round++)
+            {
+                var next = new List<Vector3> { points[0] };
+                for (int i = 0; i < points.Count - 1; i++)
+                {
+                    next.Add(Vector3.Lerp(points[i], points[i + 1], 0.25f));
+                    next.Add(Vector3.Lerp(points[i], points[i + 1], 0.75f));
+                }
+                next.Add(points[^1]);
+                points = next;
+            }
+            line = points.Select(p => new Vector2(p.X, p.Y)).ToArray();
+            levels = points.Select(p => p.Z).ToArray();
+            var flow = line[^1] - line[0];
+            Flow = flow.LengthSquared() > 1e-6f ? Vector2.Normalize(flow) : Vector2.UnitY;
+        }
+
+        public RiverData Data { get; }
+        /// <summary>Downstream, on the ground.</summary>
+        public Vector2 Flow { get; }
+        /// <summary>How far from the line the water and its banks reach at most.</summary>
+        public float Reach => half * 1.25f + Data.Bank;
+
+        /// <summary>Distance from the river's line, with a wobble so the banks are not ruled lines.</summary>
+        public float Distance(float x, float z) => Nearest(x, z).distance;
+
+        /// <summary>The surface's height beside (x, z): that of the nearest place on the line.</summary>
+        public float LevelAt(float x, float z) => Nearest(x, z).level;
+
+        (float distance, float level) Nearest(float x, float z)
+        {
+            var p = new Vector2(x, z);
+            float best = line.Length == 1 ? Vector2.Distance(p, line[0]) : float.MaxValue, level = levels[0];
+            for (int i = 0; i + 1 < line.Length; i++)
+            {
+                Vector2 a = line[i], ab = line[i + 1] - a;
+                float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+                float d = Vector2.Distance(p, a + ab * t);
+                if (d < best) { best = d; level = levels[i] + (levels[i + 1] - levels[i]) * t; }
+            }
+            return (best + (wobble.At(x / 23f, z / 23f) - 0.5f) * MathF.Min(half * 0.5f, 8f), level);
+        }
+
+        /// <summary>The land's height here once the channel is cut: the bed in the middle, the banks rising to <paramref name="land"/>.</summary>
+        public float Carve(float x, float z, float land)
+        {
+            var (d, level) = Nearest(x, z);
+            if (d > half + Data.Bank) return land;
+            float bed = level - Data.Depth, edge = level - 0.35f;
+            if (d <= half * 0.55f) return bed;
+            if (d <= half) return bed + (edge - bed) * ValueNoise.SmoothStep(half * 0.55f, half, d);
+            return edge + (land - edge) * ValueNoise.SmoothStep(half, half + Data.Bank, d);
+        }
+
+        /// <summary>Land at the water's edge: low and near the channel.</summary>
+        public bool IsShore(Vector3 p)
+        {
+            var (d, level) = Nearest(p.X, p.Z);
+            return p.Y < level + 0.7f && d < half + Data.Bank;
+        }
     }
 
     /// <summary>The sea: one great sheet at the water height; null without water.</summary>

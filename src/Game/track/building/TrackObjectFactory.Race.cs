@@ -78,6 +78,55 @@ internal sealed partial class TrackObjectFactory
         Draw(surface, kit.Builder.Build("Slow Ground"), ctx.Materials.Scenery);
     }
 
+    /// <summary>How far past a jump ramp's foot the landing reaches; reserved spots cover it, so nothing is put there.</summary>
+    public const float JumpReach = 44f;
+    const float ReservedSpacing = 3.5f;
+
+    /// <summary>
+    /// The paint of a big-air jump's kicker: yellow and dark bands across the road from the ramp's foot (the
+    /// object's fraction) up to its top, flags beside the top, and reserved spots along the ramp and the landing.
+    /// The ramp itself is the road's shape.
+    /// </summary>
+    public const string JumpRampName = "Jump Ramp";
+
+    void JumpRamp(PlacedObjectData o, float fraction)
+    {
+        float length = o.Length ?? 13f;
+        var snap = Snapped(JumpRampName, fraction, 0, o.Height, o.Reserved ?? true);
+        var paint = Child(snap.GameObject, "Paint", GameLayers.Default);
+        var kit = new ShapeKit(new MeshBuilder());
+        var toLocal = Inverse(snap.Transform.WorldMatrix);
+        float foot = fraction * ctx.Path.Length, half = RoadWidth * 0.96f;
+        var yellow = new Color(1f, 0.8f, 0.12f);
+        var dark = Color.Gray(0.13f);
+        Vector3 At(float d, float side)
+        {
+            var s = ctx.Path.SampleAtDistance(foot + d);
+            return Vector3.Transform(s.Point + s.Side * (side * half) + s.Up * 0.03f, toLocal);
+        }
+        for (float d = 0; d < length; d += 1f)
+        {
+            float d1 = MathF.Min(length, d + 1f);
+            var c = ((int)d & 1) == 0 ? yellow : dark;
+            kit.Panel(At(d, -1), At(d1, -1), At(d1, 1), At(d, 1), Vector3.UnitY, c);
+        }
+        Draw(paint, kit.Builder.Build("Jump Paint"), ctx.Materials.Scenery);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var flag = Snapped("Jump Flag", fraction + length / ctx.Path.Length, side * (Outer / RoadWidth + 0.25f), 0, reserved: false);
+            var model = Child(flag.GameObject, "Model", GameLayers.Default);
+            var colour = ctx.Palette.Accent[(side + 1) / 2 % ctx.Palette.Accent.Length];
+            Draw(model, Shape("jump flag", (k, _) =>
+            {
+                k.Cylinder(new Vector3(0, -1.2f, 0), 0.07f, 0.06f, 4.6f, 5, Color.Gray(0.92f), topCap: true);
+                k.Card(new Vector3(0, 3.3f, 0), new Vector3(0, 2.3f, 0), new Vector3(0, 2.8f, -side * 1.3f), new Vector3(0, 2.8f, -side * 1.3f), colour);
+            }), ctx.Materials.Scenery);
+        }
+        // The flight and the landing: spots the director keeps food, obstacles and respawns away from.
+        for (float d = ReservedSpacing; d <= JumpReach; d += ReservedSpacing)
+            Snapped("Jump Landing", fraction + d / ctx.Path.Length, 0, 0, reserved: true);
+    }
+
     void Food(PlacedObjectData o, float fraction)
     {
         var go = CreateFood(ctx.Scene, ctx.Materials, Shape("food", (k, _) => RaceShapes.FoodGem(k)), o.Scale);
@@ -109,7 +158,7 @@ internal sealed partial class TrackObjectFactory
         trigger.Radius = 0.9f;
         trigger.Center = new Vector3(0, 0.9f, 0);
         var gem = Child(go, "Gem", GameLayers.Default, new Vector3(0, 1.05f, 0), null, scale);
-        var renderer = Draw(gem, gemMesh, materials.Food);
+        var renderer = Draw(gem, gemMesh, materials.Food, materials);
         gem.AddComponent<RotateObject>();
         go.AddComponent<FoodHighlightColorReplace>().meshRenderer = renderer;
         BlobShadow(go, materials, 1.5f);
@@ -123,7 +172,7 @@ internal sealed partial class TrackObjectFactory
         go.Tag = ObstacleTag;
         go.Layer = GameLayers.Obstacle;
         var model = Child(go, "Model", GameLayers.Default, default, MathX.Euler(0, yaw, 0), scale);
-        Draw(model, mesh, materials.Scenery);
+        Draw(model, mesh, materials.Scenery, materials);
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 0.3f;
         body.IsKinematic = true; // at rest; a hit frees it
@@ -149,8 +198,11 @@ internal sealed partial class TrackObjectFactory
         var pal = ctx.Palette;
         float radius;
         Action<ShapeKit, Random> draw;
-        switch (o.Variant % 4)
+        switch (o.Variant % 7)
         {
+            case 4: radius = 0.7f; draw = (k, _) => k.LyingCylinder(new Vector3(-0.45f, 0, 0), 0.7f, 0.9f, 10, Color.Gray(0.12f), ShapeKit.Shade(pal.Accent[0], 0.9f)); break;
+            case 5: radius = 0.9f; draw = (k, rng) => NatureShapes.Pumpkin(k, new Vector3(0, -0.9f * 0.7f, 0), 0.9f, rng); break;
+            case 6: radius = 0.85f; draw = (k, rng) => NatureShapes.MoltenBall(k, pal, 0.85f, rng); break;
             case 1: radius = 0.85f; draw = (k, rng) => k.Blob(Vector3.Zero, new Vector3(0.85f), ShapeKit.Shade(pal.Trunk, 1.25f), rng, 0.3f); break;
             case 2: radius = 1.1f; draw = (k, rng) => k.Blob(Vector3.Zero, new Vector3(1.1f), pal.Peak, rng, 0.08f); break;
             case 3: radius = 0.9f; draw = (k, _) => BeachBall(k, pal, 0.9f); break;

@@ -54,6 +54,9 @@ internal sealed partial class TrackObjectFactory
             case PropCatalog.Grandstand: Decoration(o, fraction, "Grandstand", RaceShapes.Grandstand, faceRoad: true); break;
             case PropCatalog.Arch: Arch(o, fraction); break;
             case PropCatalog.Banner: Banner(o, fraction); break;
+            case PropCatalog.JumpRamp: JumpRamp(o, fraction); break;
+            case PropCatalog.Bridge: Bridge(o, fraction); break;
+            case PropCatalog.Tunnel: Tunnel(o, fraction); break;
             default: Prop(o, fraction, PropCatalog.Prop(o.Kind!)); break;
         }
     }
@@ -76,12 +79,13 @@ internal sealed partial class TrackObjectFactory
         return snap;
     }
 
-    /// <summary>Off the road the object stands on the land: its lift becomes the land's height there.</summary>
-    void Ground(SnapToRoadPath snap)
+    /// <summary>Off the road the object stands on the land (or floats on the water): its lift becomes that height there.</summary>
+    void Ground(SnapToRoadPath snap, bool floats = false)
     {
         if (MathF.Abs(snap.lateral * RoadWidth) < Outer + GroundedBeyondWall) return;
         var at = snap.Transform.Position;
         float land = ctx.Terrain.HeightAt(at.X, at.Z);
+        if (floats && ctx.Terrain.WaterLevelAt(at.X, at.Z) is float water) land = water;
         float upness = MathF.Max(0.5f, snap.Transform.Up.Y);
         snap.height += (land - at.Y) / upness;
         snap.Place();
@@ -105,11 +109,15 @@ internal sealed partial class TrackObjectFactory
         return go;
     }
 
-    static MeshRenderer Draw(GameObject go, Mesh mesh, Material material)
+    /// <summary>A renderer for the mesh; scenery that glows in places gets the glow material for its second sub-mesh.</summary>
+    MeshRenderer Draw(GameObject go, Mesh mesh, Material material) => Draw(go, mesh, material, ctx.Materials);
+
+    static MeshRenderer Draw(GameObject go, Mesh mesh, Material material, TrackMaterials materials)
     {
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.Material = material;
+        if (material == materials.Scenery && mesh.SubMeshes.Count > ShapeKit.GlowSubMesh) r.Materials = materials.SceneryAndGlow;
+        else r.Material = material;
         return r;
     }
 
@@ -122,12 +130,13 @@ internal sealed partial class TrackObjectFactory
     }
 
     /// <summary>A box collider around the mesh, a little slimmer than its widest parts.</summary>
-    static void SolidBox(GameObject go, Mesh mesh)
+    static BoxCollider SolidBox(GameObject go, Mesh mesh)
     {
         var box = go.AddComponent<BoxCollider>();
         var size = mesh.BoundsMax - mesh.BoundsMin;
         box.Size = new Vector3(size.X * 0.85f, size.Y, size.Z * 0.85f);
         box.Center = (mesh.BoundsMin + mesh.BoundsMax) / 2;
+        return box;
     }
 
     /// <summary>A soft dark disc on the road under something, on a drawn layer.</summary>
@@ -140,7 +149,7 @@ internal sealed partial class TrackObjectFactory
         float h = size / 2;
         mb.Triangle(new(-h, 0, -h), new(-h, 0, h), new(h, 0, h), new(0, 0), new(0, 1), new(1, 1));
         mb.Triangle(new(-h, 0, -h), new(h, 0, h), new(h, 0, -h), new(0, 0), new(1, 1), new(1, 0));
-        Draw(go, mb.Build("Shadow"), materials.Shadow);
+        Draw(go, mb.Build("Shadow"), materials.Shadow, materials);
         return go;
     }
 
@@ -157,12 +166,41 @@ internal sealed partial class TrackObjectFactory
         bool onRoad = MathF.Abs(o.Lateral * RoadWidth) < Outer + GroundedBeyondWall;
         bool solid = o.Solid ?? (kind.SolidByDefault && onRoad);
         var snap = Snapped(kind.Name, fraction, o.Lateral, o.Height, o.Reserved ?? (solid && onRoad));
-        Ground(snap);
+        Ground(snap, kind.OnWater);
         var model = Child(snap.GameObject, "Model", solid ? GameLayers.SolidProp : GameLayers.Default, default, MathX.Euler(0, o.Yaw, 0), o.Scale);
         var mesh = Shape(kind.Name, (k, rng) => kind.Draw(k, ctx.Palette, rng));
         Draw(model, mesh, ctx.Materials.Scenery);
-        if (solid) SolidBox(model, mesh);
+        if (solid)
+        {
+            var box = SolidBox(model, mesh);
+            if (onRoad) CloseWedgeGap(snap, model, box);
+        }
         ctx.Keep(snap.Transform.Position, PropCatalog.FootprintOf(kind.Name, o.Scale));
+    }
+
+    /// <summary>A gap between a prop and the wall narrower than this traps a kart that noses into it.</summary>
+    const float WedgeGap = 1.3f;
+
+    /// <summary>
+    /// A solid prop near a wall is moved against it when the gap between them would be narrower than a kart can
+    /// drive through: karts then glance off its end instead of wedging themselves between it and the wall.
+    /// </summary>
+    void CloseWedgeGap(SnapToRoadPath snap, GameObject model, BoxCollider box)
+    {
+        float side = MathF.Sign(snap.lateral);
+        if (MathF.Abs(snap.lateral) < 0.3f) return;
+        var road = ctx.Path.SampleAtFraction(snap.fraction);
+        float edge = float.MinValue;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = box.Center + new Vector3((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f) * box.Size;
+            var world = Vector3.Transform(corner, model.Transform.WorldMatrix);
+            edge = MathF.Max(edge, side * Vector3.Dot(world - road.Point, road.Side));
+        }
+        float gap = Outer - edge;
+        if (gap <= 0 || gap >= WedgeGap) return;
+        snap.lateral += side * (gap + 0.05f) / RoadWidth;
+        snap.Place();
     }
 
     void Decoration(PlacedObjectData o, float fraction, string name, PropDrawer draw, bool faceRoad)
@@ -206,9 +244,12 @@ internal sealed partial class TrackObjectFactory
         Vector3 hub;
         PropDrawer tower, rotor;
         bool aboutUp = false;
-        switch (o.Variant % 4)
+        switch (o.Variant % 7)
         {
             case 1: hub = new Vector3(0, 14.2f, 0.8f); tower = RaceShapes.TurbineTower; rotor = RaceShapes.TurbineBlades; break;
+            case 4: hub = new Vector3(0, 10.5f, 0); tower = RaceShapes.FerrisWheelStand; rotor = RaceShapes.FerrisWheel; break;
+            case 5: hub = new Vector3(0, 3.2f, 1.6f); tower = RaceShapes.WaterWheelMill; rotor = RaceShapes.WaterWheel; break;
+            case 6: hub = new Vector3(0, 9.6f, 0); tower = RaceShapes.HeadframeTower; rotor = RaceShapes.HeadframeWheel; break;
             case 2: hub = new Vector3(0, 7.6f, 0.3f); tower = RaceShapes.WindpumpTower; rotor = RaceShapes.WindpumpWheel; break;
             case 3: hub = new Vector3(0, 11.25f, 0); tower = RaceShapes.LighthouseTower; rotor = RaceShapes.LighthouseLamp; aboutUp = true; break;
             default: hub = new Vector3(0, 7.2f, 2.05f); tower = RaceShapes.WindmillTower; rotor = RaceShapes.WindmillSails; break;

@@ -19,6 +19,9 @@ internal sealed class TrackPalette
     public Color Peak = FromHex("#f2f5f8");
     public Color Sand = FromHex("#e3cf96");
     public Color Water = FromHex("#3c9bd6");
+    public Color Lava = FromHex("#ff7a1a");
+    /// <summary>Lamps and lit windows.</summary>
+    public Color Light = FromHex("#ffd98a");
     public Color[] Foliage = { FromHex("#3e9b3a"), FromHex("#56b346"), FromHex("#2f8436") };
     public Color Trunk = FromHex("#7a5232");
     public Color Rock = FromHex("#9a948c");
@@ -45,6 +48,8 @@ internal sealed class TrackPalette
         p.Peak = TrackFileReader.ColorOr(d.Peak, p.Peak);
         p.Sand = TrackFileReader.ColorOr(d.Sand, p.Sand);
         p.Water = TrackFileReader.ColorOr(d.Water, p.Water);
+        p.Lava = TrackFileReader.ColorOr(d.Lava, p.Lava);
+        p.Light = TrackFileReader.ColorOr(d.Light, p.Light);
         p.Trunk = TrackFileReader.ColorOr(d.Trunk, p.Trunk);
         p.Rock = TrackFileReader.ColorOr(d.Rock, p.Rock);
         p.Foliage = List(d.Foliage, p.Foliage);

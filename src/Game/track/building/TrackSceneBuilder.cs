@@ -30,6 +30,7 @@ public static class TrackSceneBuilder
         var pathObject = scene.CreateObject(PathObjectName);
         var road = pathObject.AddComponent<RoadMeshBuilder>();
         ConfigureRoad(road, file.Road!, palette, materials);
+        road.undersideGaps = BridgeSpans(file, spline.Length);
         var barrier = pathObject.AddComponent<RoadsideBarrier>();
         barrier.style = file.Road!.Barrier;
         barrier.road = road;
@@ -40,7 +41,7 @@ public static class TrackSceneBuilder
         pathComponent.Path = spline; // the road and the barrier build themselves from it
 
         var proximity = new RoadProximity(spline);
-        var terrain = new Terrain(file.Terrain!, proximity, road.OuterHalfWidth, palette);
+        var terrain = new Terrain(file.Terrain!, new RoadProximity(spline, road.undersideGaps), road.OuterHalfWidth, palette);
         var ctx = new TrackBuildContext(scene, file, fileName, palette, materials, pathComponent, road, proximity, terrain);
         CreateLand(ctx);
         new TrackObjectFactory(ctx).CreateAll();
@@ -109,20 +110,41 @@ public static class TrackSceneBuilder
         road.markingColor = palette.Marking;
     }
 
+    /// <summary>The stretches of road the file's bridges carry: no skirts hang there.</summary>
+    static List<Vector2> BridgeSpans(TrackFile file, float length)
+    {
+        var spans = new List<Vector2>();
+        foreach (var o in file.Objects!)
+        {
+            if (o.Kind != PropCatalog.Bridge) continue;
+            float centre = o.Fraction!.Value * length, half = (o.Length ?? TrackObjectFactory.DefaultBridgeSpan) / 2;
+            spans.Add(new Vector2(centre - half, centre + half));
+        }
+        return spans;
+    }
+
     static void CreateLand(TrackBuildContext ctx)
     {
         var land = ctx.Scene.CreateObject("Land");
         foreach (var mesh in ctx.Terrain.BuildChunks()) AddRenderer(ctx, land, mesh, ctx.Materials.Scenery);
         AddRenderer(ctx, land, ctx.Terrain.BuildFarPlane(), ctx.Materials.Scenery);
         if (ctx.Terrain.BuildWater() is { } water) AddRenderer(ctx, land, water, ctx.Materials.Water);
+        foreach (var (mesh, river, flow) in ctx.Terrain.BuildRivers())
+        {
+            var renderer = AddRenderer(ctx, land, mesh, river.Lava ? ctx.Materials.Lava : ctx.Materials.River);
+            var flowing = renderer.GameObject.AddComponent<FlowingSurface>();
+            flowing.surface = renderer;
+            flowing.speed = river.Flow;
+        }
     }
 
-    static void AddRenderer(TrackBuildContext ctx, GameObject parent, Mesh mesh, Material material)
+    static MeshRenderer AddRenderer(TrackBuildContext ctx, GameObject parent, Mesh mesh, Material material)
     {
         var go = ctx.Scene.CreateObject(mesh.Name, parent.Transform);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        return r;
     }
 
     static CameraRail[] CreateRails(TrackBuildContext ctx)

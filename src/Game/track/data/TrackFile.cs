@@ -62,6 +62,9 @@ public sealed class PaletteData
     public string? Peak { get; set; }
     public string? Sand { get; set; }
     public string? Water { get; set; }
+    public string? Lava { get; set; }
+    /// <summary>Lamps and lit windows.</summary>
+    public string? Light { get; set; }
     public List<string>? Foliage { get; set; }
     public string? Trunk { get; set; }
     public string? Rock { get; set; }
@@ -117,6 +120,31 @@ public sealed class TerrainData
     /// <summary>How far from the road the land keeps its height before it falls to the sea.</summary>
     public float CoastDistance { get; set; } = 40f;
     public int Seed { get; set; } = 1;
+    /// <summary>Rivers, lakes and lava flows carved into the land.</summary>
+    public List<RiverData>? Rivers { get; set; }
+}
+
+/// <summary>
+/// Water (or lava) in a channel carved into the land: a river along its points [x, z], or a round lake or pool around a
+/// single point. Its surface lies flat at <see cref="Level"/>; the land falls to the bed inside <see cref="Width"/>
+/// and climbs back over the banks beyond it. Where the road crosses, a bridge carries it.
+/// </summary>
+public sealed class RiverData
+{
+    /// <summary>[x, z], or [x, z, height of the surface there] for a river that runs downhill.</summary>
+    public List<float[]>? Points { get; set; }
+    /// <summary>Across the water, world units (a lake's diameter).</summary>
+    public float Width { get; set; } = 14f;
+    /// <summary>Height of the surface where a point gives none.</summary>
+    public float Level { get; set; }
+    /// <summary>How far below the surface the bed lies.</summary>
+    public float Depth { get; set; } = 2.5f;
+    /// <summary>How far beyond the water's edge the land climbs back to its own height.</summary>
+    public float Bank { get; set; } = 10f;
+    /// <summary>Molten rock instead of water: it glows.</summary>
+    public bool Lava { get; set; }
+    /// <summary>How fast the surface flows from the first point towards the last, texture repeats per second.</summary>
+    public float Flow { get; set; } = 0.15f;
 }
 
 public sealed class PlacedObjectData
@@ -178,6 +206,8 @@ public sealed class SceneryData
     public int FarCount { get; set; } = 120;
     public float NearBand { get; set; } = 22f;
     public float MidBand { get; set; } = 90f;
+    /// <summary>Beyond this distance from the road the middle band's props take their cheap far look; null: never.</summary>
+    public float? FarLookBeyond { get; set; }
     /// <summary>Kinds near the road, each with a weight.</summary>
     public List<SceneryKindData>? Near { get; set; }
     /// <summary>Kinds further out.</summary>

@@ -147,6 +147,25 @@ public static class TrackFileReader
                 CheckVector("terrain.seaDirection", t.SeaDirection, 2);
                 if (t.SeaDirection[0] == 0 && t.SeaDirection[1] == 0) throw Fail("terrain.seaDirection", "the sea's direction must not be zero.");
             }
+            var rivers = t.Rivers ?? (t.Rivers = new List<RiverData>());
+            for (int i = 0; i < rivers.Count; i++) CheckRiver($"terrain.rivers[{i}]", rivers[i]);
+        }
+
+        void CheckRiver(string at, RiverData r)
+        {
+            if (r is null) throw Fail(at, "a river must not be null.");
+            if (r.Points is null || r.Points.Count == 0) throw Fail(at + ".points", "a river needs its points [x, z] (one point makes a round lake or pool).");
+            for (int i = 0; i < r.Points.Count; i++)
+            {
+                var point = r.Points[i];
+                if (point is null || (point.Length != 2 && point.Length != 3)) throw Fail($"{at}.points[{i}]", "a point is [x, z] or [x, z, surface height].");
+                CheckVector($"{at}.points[{i}]", point, point.Length);
+            }
+            if (!(r.Width >= 1 && r.Width <= 1000)) throw Fail(at + ".width", "a river is 1 to 1000 units wide.");
+            Finite(at + ".level", r.Level);
+            Positive(at + ".depth", r.Depth);
+            NonNegative(at + ".bank", r.Bank);
+            Finite(at + ".flow", r.Flow);
         }
 
         void CheckObject(string at, PlacedObjectData o)
@@ -195,6 +214,7 @@ public static class TrackFileReader
             if (s.FarCount < 0 || s.FarCount > 5000) throw Fail("scenery.farCount", "the far props number 0 to 5000.");
             NonNegative("scenery.nearBand", s.NearBand);
             if (!(s.MidBand >= s.NearBand) || !float.IsFinite(s.MidBand)) throw Fail("scenery.midBand", "the middle band must reach at least as far as the near band.");
+            if (s.FarLookBeyond is float beyond) NonNegative("scenery.farLookBeyond", beyond);
             CheckKinds("scenery.near", s.Near);
             CheckKinds("scenery.far", s.Far);
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 
@@ -13,8 +12,6 @@ public sealed class BoostPad : Behaviour
 
     protected override void OnUpdate()
     {
-        if (arrows is null) return;
-        float offset = Time.Time * scrollSpeed;
-        arrows.SetTextureOffset(MeshRenderer.MainTexProperty, new Vector2(0, -(offset - MathF.Floor(offset))));
+        if (arrows != null) FlowingSurface.Scroll(arrows, Time.Time, scrollSpeed);
     }
 }
