@@ -92,9 +92,11 @@ public static class Program
             LocalClock = new SystemLocalClock(),
             Advertising = showcase,
             Clipboard = new RaylibClipboard(),
+            WindowMode = options.Headless ? new FixedWindowMode() : new RaylibWindowMode(),
         };
         using var runtime = new GameRuntime(services, options.Seed, log);
         showcase.Attach(runtime);
+        audio.Attach(runtime);
         var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
         // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
         // itself; a second one, while the first is still being served, ends the process at once.

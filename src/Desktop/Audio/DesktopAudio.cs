@@ -69,6 +69,25 @@ public sealed class DesktopAudio : IDisposable
         return new DesktopAudio(mixer, route, device, file);
     }
 
+    /// <summary>
+    /// With a WAV file, a log line each time the music changes, saying where in the recording: the marks by which
+    /// <c>tools/audio/check-wav.py --log</c> cuts a recorded race into its menu, countdown, race and results.
+    /// </summary>
+    public void Attach(GameRuntime runtime)
+    {
+        if (file is null || Service is not MixerAudioService mixer) return;
+        string? last = null;
+        string name = Path.GetFileName(file.FilePath);
+        runtime.AddFrameListener(_ =>
+        {
+            string? now = mixer.Music;
+            if (now == last) return;
+            last = now;
+            double at = mixer.FramesRendered / (double)AudioFormat.SampleRate;
+            runtime.Log.Info(FormattableString.Invariant($"Sound: {now ?? "no music"} from {at:0.000} s of {name}."));
+        });
+    }
+
     /// <summary>Stops the device first, then closes the file, so the last buffer is in it.</summary>
     public void Dispose()
     {

@@ -12,7 +12,7 @@ namespace Zoomvale.Desktop.Services;
 /// The showcase plays in the host's frames (<see cref="Attach"/>). A window draws it and reports each frame it
 /// drew (<see cref="ReportFrameDrawn"/>); without one, every frame it plays counts as shown.
 /// </summary>
-public sealed class ShowcaseAdvertising : IAdvertising
+public sealed class ShowcaseAdvertising : IAdvertising, IHostedVideo
 {
     public const float ShowcaseSeconds = 15f;
     public const float LoadSeconds = 1.5f;
@@ -37,6 +37,8 @@ public sealed class ShowcaseAdvertising : IAdvertising
     public event Action? Rewarded;
     public event Action? Closed;
     public event Action<string>? FailedToLoad;
+    /// <summary>On the game's thread, as the showcase starts and stops: the game plays the showcase's music meanwhile.</summary>
+    public event Action<bool>? PlayingChanged;
 
     /// <summary>Set by a window that draws the showcase and reports its frames.</summary>
     public bool DrawnByHost { get; set; }
@@ -70,7 +72,7 @@ public sealed class ShowcaseAdvertising : IAdvertising
         }
         state = State.Playing;
         Elapsed = 0;
-        // PENDING: the showcase's music starts here and stops in Finish.
+        PlayingChanged?.Invoke(true);
     }
 
     /// <summary>The close button: before the end the showcase pays nothing.</summary>
@@ -111,6 +113,7 @@ public sealed class ShowcaseAdvertising : IAdvertising
     {
         state = State.Idle;
         Elapsed = Math.Min(Elapsed, ShowcaseSeconds);
+        PlayingChanged?.Invoke(false);
         RaiseLater(() =>
         {
             if (rewarded) Rewarded?.Invoke();

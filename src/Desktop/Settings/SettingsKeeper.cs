@@ -4,9 +4,11 @@ using Zoomvale.Platform.Audio;
 namespace Zoomvale.Desktop.Settings;
 
 /// <summary>
-/// Holds the desktop settings for the run: applies the sound settings to the audio service, notes changes to the
-/// window, and saves the file when something changed (at most twice a second, and on the way out). A mute from
-/// the command line silences this run only: it is never written to the file.
+/// Holds the desktop settings for the run: applies the sound settings to the audio service at once, notes changes
+/// to the window, and saves the file — after a change to the window, and after <see cref="Save"/> (the settings
+/// panel's slider let go, a switch flipped) — at most twice a second, and on the way out. A drag on a slider so
+/// never writes the file on its way. A mute from the command line silences this run only: it is never written to
+/// the file.
 /// </summary>
 public sealed class SettingsKeeper : IAudioSettings
 {
@@ -15,7 +17,7 @@ public sealed class SettingsKeeper : IAudioSettings
     readonly Log log;
     readonly IAudioService audio;
     bool runMuted;
-    bool dirty;
+    bool dirty, saveAsked;
     double lastSave = double.NegativeInfinity;
 
     public SettingsKeeper(DesktopSettings settings, string folder, Log log, IAudioService audio, bool muteThisRun)
@@ -31,8 +33,7 @@ public sealed class SettingsKeeper : IAudioSettings
     public DesktopSettings Current { get; private set; }
     public int Saves { get; private set; }
 
-    // PENDING: the home screen's settings group (the menus work) hooks its sliders and mute switch to these,
-    // through the platform's IAudioSettings, and calls Save when a slider is let go.
+    // The settings panel reaches these through the platform's IAudioSettings.
     public float MasterVolume { get => Current.MasterVolume; set => Change(Current with { MasterVolume = value }); }
     public float MusicVolume { get => Current.MusicVolume; set => Change(Current with { MusicVolume = value }); }
     public float EffectsVolume { get => Current.EffectsVolume; set => Change(Current with { EffectsVolume = value }); }
@@ -57,16 +58,18 @@ public sealed class SettingsKeeper : IAudioSettings
         bool sized = !fullscreen && width >= DesktopSettings.MinWidth && height >= DesktopSettings.MinHeight;
         if (mode == Current.Window && (!sized || (width == Current.Width && height == Current.Height))) return;
         // A minimised window reports no size: the last real one is kept.
-        Change(sized ? Current with { Window = mode, Width = width, Height = height } : Current with { Window = mode });
+        if (Change(sized ? Current with { Window = mode, Width = width, Height = height } : Current with { Window = mode })) saveAsked = true;
     }
 
-    void Change(DesktopSettings next)
+    /// <returns>Whether anything changed.</returns>
+    bool Change(DesktopSettings next)
     {
         next = next.Sanitised();
-        if (next == Current) return;
+        if (next == Current) return false;
         Current = next;
         dirty = true;
         Apply();
+        return true;
     }
 
     void Apply()
@@ -77,24 +80,29 @@ public sealed class SettingsKeeper : IAudioSettings
         audio.Muted = Current.Muted || runMuted;
     }
 
-    /// <summary>Saves now.</summary>
-    public void Save()
+    /// <summary>Keeps the settings as they are now: the next <see cref="Tick"/> half a second after the last save writes them.</summary>
+    public void Save() => saveAsked = true;
+
+    /// <summary>Writes the file now.</summary>
+    public void SaveNow()
     {
-        dirty = false;
+        dirty = saveAsked = false;
         if (Current.Save(folder, log)) Saves++;
     }
 
-    /// <summary>Called every frame with the real time: saves a change once the last save is half a second old.</summary>
+    /// <summary>Called every frame with the real time: writes what was asked to be kept once the last save is half a second old.</summary>
     public void Tick(double realSeconds)
     {
-        if (!dirty || realSeconds - lastSave < SaveInterval) return;
+        if (!saveAsked) return;
+        if (!dirty) { saveAsked = false; return; }
+        if (realSeconds - lastSave < SaveInterval) return;
         lastSave = realSeconds;
-        Save();
+        SaveNow();
     }
 
     /// <summary>On the way out: whatever changed is saved.</summary>
     public void Flush()
     {
-        if (dirty) Save();
+        if (dirty) SaveNow();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zoomvale.Game.Karts;
+using Zoomvale.Game.Sound;
 using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Animation;
@@ -107,6 +108,7 @@ public sealed partial class GameDirector
     {
         countdownText.Text = text;
         countdownAnimator?.Play(state, 0, 0);
+        GameSounds.Play(state == RaceHud.CountdownGoState ? Cue.CountdownGo : Cue.CountdownBeep);
     }
 
     /// <summary>

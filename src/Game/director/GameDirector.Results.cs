@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zoomvale.Game.Sound;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Animation;
@@ -17,6 +18,8 @@ public sealed partial class GameDirector
     public bool newBest;
     /// <summary>After booking, the selected track is the highest open one (the next is still locked).</summary>
     public bool atFrontier;
+    /// <summary>This result raised the ranking to a tier that opens another engine class.</summary>
+    public bool engineClassOpened;
 
     // ---- the results screen (assigned by the interface builder)
     /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
@@ -44,6 +47,7 @@ public sealed partial class GameDirector
     /// </summary>
     public IEnumerator<Wait> ResultsRoutine()
     {
+        GameSounds.Play(Cue.Finish);
         finalPlace = playerSlot;
         trackPassed = false;
         resultsText.Text = "";
@@ -86,6 +90,7 @@ public sealed partial class GameDirector
         resultsCameraStartAngle = AngleOfCameraAboutKart();
         startCameraAngle = resultsCameraStartAngle;
         SetPhase(GamePhase.Results);
+        GameSounds.Play(podiumFinish ? Cue.ResultsPodium : Cue.ResultsOther);
         resultsCameraTimer = 0;
         while (resultsCameraTimer < ResultsSwingSeconds)
         {
@@ -103,6 +108,8 @@ public sealed partial class GameDirector
             resultsText.Text += line;
             yield return lineWait;
         }
+        // "LEVEL PASSED!" has just been typed, or the ranking opened an engine.
+        if (trackPassed || engineClassOpened) GameSounds.Play(Cue.UnlockFanfare);
 
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;
@@ -143,7 +150,9 @@ public sealed partial class GameDirector
         bool offerUnlock = atFrontier && track < TrackCount - 1;
         unlockOfferGroup.SetActive(offerUnlock);
         nextTrackGroup.SetActive(!offerUnlock);
+        int tierBefore = rankingTier;
         RefreshRanking();
+        engineClassOpened = rankingTier > tierBefore && rankingTier < EngineClasses.Count;
     }
 
     /// <summary>Logs the fourteen lines and hands them to whoever listens.</summary>

@@ -29,6 +29,7 @@ public sealed partial class GameDirector
         if (phase != GamePhase.Racing) return;
         raceCoinPopup.Text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(CultureInfo.InvariantCulture) + "</b> <sprite=0>";
         raceCoinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
+        Sound.GameSounds.Play(Sound.Cue.CoinPopup);
         if (addToPot) raceCoinPot += amount;
     }
 

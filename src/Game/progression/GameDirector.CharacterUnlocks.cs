@@ -21,6 +21,7 @@ public sealed partial class GameDirector
         profile.unlockedCharacters.Add(index);
         SaveProfile();
         if (!announce) return;
+        Sound.GameSounds.Play(Sound.Cue.UnlockFanfare);
         ShowDialog("<size=-10>Character Unlocked!", AchievementOf(index)?.description ?? "",
             new DialogButton("Use now!", () => UseUnlockedCharacter(index)),
             new DialogButton("Later", null),

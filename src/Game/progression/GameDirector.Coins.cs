@@ -55,11 +55,14 @@ public sealed partial class GameDirector
         coinPopupText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
         coinPopup.SetActive(true);
         coinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
+        // The home popup counts on real time: its sound too, so that a slowed or paused game does not hold it.
+        Sound.GameSounds.Play(Sound.Cue.CoinPopup, clock: Platform.Audio.AudioClock.Real);
         yield return Wait.ForRealSeconds(CoinCountUpDelay);
 
         var label = coinLabel.Transform;
         float startTime = Time.RealTimeSinceStartup;
         int shown = int.MinValue;
+        var ticks = new Sound.CountUpTicks();
         while (phase == GamePhase.Menu)
         {
             float elapsed = Time.RealTimeSinceStartup - startTime;
@@ -68,6 +71,7 @@ public sealed partial class GameDirector
             int balance = Progression.CoinCount.Shown(startBalance, profile.coins, t);
             if (balance != shown)
             {
+                if (shown != int.MinValue && ticks.Due(elapsed)) Sound.GameSounds.Play(Sound.Cue.CountUpTick);
                 shown = balance;
                 coinLabel.Text = balance.ToString(CultureInfo.InvariantCulture);
             }

@@ -38,6 +38,7 @@ public sealed partial class GameDirector
         profile.highestUnlockedTrack++;
         profile.selectedTrack = profile.highestUnlockedTrack;
         SaveProfile();
+        Sound.GameSounds.Play(Sound.Cue.UnlockFanfare);
         ShowTrackMarker(profile.selectedTrack, true);
         RefreshTrackThumbnail(profile.selectedTrack);
         LoadSelectedTrackBehindMenu();
@@ -55,6 +56,7 @@ public sealed partial class GameDirector
         if (profile.highestUnlockedTrack >= TrackCount - 1 || !SpendCoins(TrackUnlockPrice)) return;
         profile.highestUnlockedTrack++;
         SaveProfile();
+        Sound.GameSounds.Play(Sound.Cue.UnlockFanfare);
         ReloadTrack(advance: true);
     }
 

@@ -29,30 +29,33 @@ public enum Cue
     Shrink,
     /// <summary>PENDING: the food trigger, when a kart eats the food.</summary>
     FoodPickup,
-    /// <summary>PENDING: the race coin popup, when it bursts in.</summary>
+    /// <summary>The coin popups: the race's when it bursts in (ShowBonus), the home screen's with a credit (on the real clock).</summary>
     CoinPopup,
-    /// <summary>PENDING: the coin count-up after a race, once per step of the count.</summary>
+    /// <summary>The coin count-up, once per change of the shown number, at most 16 a second (<see cref="CountUpTicks"/>).</summary>
     CountUpTick,
-    /// <summary>PENDING: the countdown, on "3", "2" and "1".</summary>
+    /// <summary>The countdown, on "3", "2" and "1" (ShowCount).</summary>
     CountdownBeep,
-    /// <summary>PENDING: the countdown, on "GO!".</summary>
+    /// <summary>The countdown, on "GO!".</summary>
     CountdownGo,
-    /// <summary>PENDING: the finish, when the player's kart crosses the line.</summary>
+    /// <summary>The finish, when the player's kart crosses the line (the first step of the results).</summary>
     Finish,
     /// <summary>Any button's click (wired through the interface toolkit's click event).</summary>
     ButtonPress,
     /// <summary>The dialog opening (wired in ShowDialog).</summary>
     DialogOpen,
-    /// <summary>PENDING: the unlock code, when a track, a driver or an engine class opens.</summary>
+    /// <summary>A driver unlocked with its announcement, a track bought, or the results' "LEVEL PASSED!" or a new engine class.</summary>
     UnlockFanfare,
-    /// <summary>PENDING: the results, for a place on the podium (1st to 4th). Plays on the music stream.</summary>
+    /// <summary>The results, for a place on the podium (1st to 4th), as the camera swings round. Plays on the music stream.</summary>
     ResultsPodium,
-    /// <summary>PENDING: the results, for the other places. Plays on the music stream.</summary>
+    /// <summary>The results, for the other places. Plays on the music stream.</summary>
     ResultsOther,
 }
 
-/// <summary>How a cue plays: its sound, loudness, clock and pitch spread; jingles replace the music instead.</summary>
-public readonly record struct CueSound(string Sound, float Volume, AudioClock Clock, float PitchSpread = 0, bool OnMusic = false);
+/// <summary>
+/// How a cue plays: its sound, loudness, clock and pitch spread; jingles replace the music instead. A cue with a
+/// <see cref="MinGap"/> plays once for events that come together (two unlocks of one result are one fanfare).
+/// </summary>
+public readonly record struct CueSound(string Sound, float Volume, AudioClock Clock, float PitchSpread = 0, bool OnMusic = false, float MinGap = 0);
 
 public static class CueTable
 {
@@ -83,7 +86,7 @@ public static class CueTable
         t[(int)Cue.Finish] = new(SoundNames.Finish, 0.6f, game);
         t[(int)Cue.ButtonPress] = new(SoundNames.Button, 0.35f, real, 0.03f);
         t[(int)Cue.DialogOpen] = new(SoundNames.Dialog, 0.4f, real);
-        t[(int)Cue.UnlockFanfare] = new(SoundNames.UnlockFanfare, 0.55f, real);
+        t[(int)Cue.UnlockFanfare] = new(SoundNames.UnlockFanfare, 0.55f, real, MinGap: 1.5f);
         t[(int)Cue.ResultsPodium] = new(MusicPieces.PodiumJingle, 1f, real, OnMusic: true);
         t[(int)Cue.ResultsOther] = new(MusicPieces.OtherPlacesJingle, 1f, real, OnMusic: true);
         return t;

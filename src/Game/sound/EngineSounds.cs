@@ -8,7 +8,8 @@ namespace Zoomvale.Game.Sound;
 /// <summary>
 /// The karts' engines, every frame from the karts' own state: the player's engine loud and centred, the nearest
 /// computer karts' quieter and panned by where they are from the camera, and the player's tyres screeching in a
-/// drift. The engines sound from the countdown until the next menu, never under the cover. It also holds the
+/// drift. The engines sound from the countdown until the next menu, never under the cover, and step back under
+/// the results' jingle. It also holds the
 /// listener (the camera) that placed cues are heard from. No allocation per frame.
 /// </summary>
 public sealed class EngineSounds : Behaviour
@@ -17,6 +18,8 @@ public sealed class EngineSounds : Behaviour
     public const float PlayerEngineVolume = 0.4f;
     public const float ComputerEngineVolume = 0.24f;
     public const float ScreechVolume = 0.3f;
+    /// <summary>The engines' level under the results' jingle: the race is over, the jingle has the stage.</summary>
+    public const float ResultsLevel = 0.4f;
     /// <summary>How fast a voice's level follows its target, per second.</summary>
     const float LevelRate = 5f;
 
@@ -66,12 +69,13 @@ public sealed class EngineSounds : Behaviour
         }
         float dt = Time.DeltaTime;
         bool live = !d.coverShown && d.phase is GamePhase.Countdown or GamePhase.Racing or GamePhase.Results;
+        float level = d.phase == GamePhase.Results ? ResultsLevel : 1;
 
         if (live && d.playerKart is { } kart && kart.GameObject.ActiveInHierarchy)
         {
             float speed = SpeedOf(kart);
             float volume = PlayerEngineVolume * EngineTone.Volume(speed, kart.throttle);
-            Drive(audio, player, SoundNames.Engine, 1, dt, volume, EngineTone.Pitch(speed, kart.throttle), 0);
+            Drive(audio, player, SoundNames.Engine, level, dt, volume, EngineTone.Pitch(speed, kart.throttle), 0);
             bool sliding = kart.drifting && !kart.airborne && kart.raceState == KartRaceState.Racing;
             Drive(audio, screech, SoundNames.Screech, sliding ? 1 : 0, dt, ScreechVolume, 0.95f + 0.1f * Math.Clamp(speed / EngineTone.ReferenceSpeed, 0, 1), 0);
         }
@@ -103,7 +107,7 @@ public sealed class EngineSounds : Behaviour
             // Each kart a little off the others, so that two engines never sound as one.
             float detune = 0.94f + 0.03f * (v.Kart.racerIndex % 5);
             float volume = ComputerEngineVolume * gain * EngineTone.Volume(speed, v.Kart.throttle);
-            Drive(audio, v, SoundNames.Engine, 1, dt, volume, detune * EngineTone.Pitch(speed, v.Kart.throttle), pan);
+            Drive(audio, v, SoundNames.Engine, level, dt, volume, detune * EngineTone.Pitch(speed, v.Kart.throttle), pan);
         }
     }
 

@@ -18,18 +18,23 @@ public static class GameSounds
 
     static IAudioService? Audio => GameRuntime.Current?.Services.Audio;
 
-    /// <summary>Plays a cue; <paramref name="volume"/> scales the cue's own loudness.</summary>
-    public static void Play(Cue cue, float volume = 1, float pan = 0)
+    /// <summary>
+    /// Plays a cue; <paramref name="volume"/> scales the cue's own loudness. <paramref name="clock"/> replaces the
+    /// cue's own clock, for a cue that also sounds where time runs otherwise (the home screen's coin popup).
+    /// </summary>
+    public static void Play(Cue cue, float volume = 1, float pan = 0, AudioClock? clock = null)
     {
         var audio = Audio;
         if (audio is null) return;
         var s = CueTable.Of(cue);
+        if (s.MinGap > 0 && GameRuntime.Current is { } runtime && runtime.Singleton<CueSpacing>() is { } spacing
+            && !spacing.Allows(cue, runtime.Clock.RealTimeAsDouble, s.MinGap)) return;
         if (s.OnMusic)
         {
             audio.PlayMusic(s.Sound, 0.4f);
             return;
         }
-        audio.Play(s.Sound, s.Volume * volume, 1 + s.PitchSpread * NextSpread(), pan, s.Clock);
+        audio.Play(s.Sound, s.Volume * volume, 1 + s.PitchSpread * NextSpread(), pan, clock ?? s.Clock);
     }
 
     /// <summary>Plays a cue that happens at a place on the track: quieter with distance, panned by where it is.</summary>
@@ -42,9 +47,11 @@ public static class GameSounds
     }
 
     /// <summary>Plays a piece instead of the phase's music (null goes back to it), as the showcase video wants.</summary>
-    public static void OverrideMusic(string? piece)
+    public static void OverrideMusic(string? piece) => OverrideMusic(GameRuntime.Current, piece);
+
+    static void OverrideMusic(GameRuntime? runtime, string? piece)
     {
-        var choice = GameRuntime.Current?.Singleton<MusicChoice>();
+        var choice = runtime?.Singleton<MusicChoice>();
         if (choice != null) choice.Override = piece;
     }
 
@@ -57,9 +64,28 @@ public static class GameSounds
         return (x >> 8) * (2f / 16777216f) - 1f;
     }
 
-    /// <summary>Wires the click sound. The sounds themselves render once the first frame is out (<see cref="SoundLoader"/>).</summary>
+    /// <summary>Wires the click sound and the showcase's music. The sounds themselves render once the first frame is out (<see cref="SoundLoader"/>).</summary>
     public static void Install(GameRuntime runtime)
     {
+        runtime.RegisterSingleton(new CueSpacing());
         runtime.Ui.ButtonClicked += static _ => Play(Cue.ButtonPress);
+        // A video the host plays out of the game's own material (the desktop's showcase) has the showcase's music.
+        if (runtime.Services.Advertising is IHostedVideo video)
+            video.PlayingChanged += playing => OverrideMusic(runtime, playing ? MusicPieces.Showcase : null);
+    }
+}
+
+/// <summary>When each cue last played in a runtime, for the cues that keep a gap between two plays.</summary>
+public sealed class CueSpacing
+{
+    readonly double[] last = Enumerable.Repeat(double.NegativeInfinity, CueTable.Count).ToArray();
+
+    /// <summary>Whether <paramref name="cue"/> may play at <paramref name="now"/> (real seconds); notes it when it may.</summary>
+    public bool Allows(Cue cue, double now, float gap)
+    {
+        ref double at = ref last[(int)cue];
+        if (now - at < gap) return false;
+        at = now;
+        return true;
     }
 }

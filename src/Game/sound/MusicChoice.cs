@@ -13,8 +13,8 @@ public sealed class MusicChoice : Behaviour
     string? chosen;
 
     /// <summary>
-    /// PENDING: the showcase video sets this to <see cref="MusicPieces.Showcase"/> while it runs (through
-    /// <see cref="GameSounds.OverrideMusic"/>) and clears it after.
+    /// A piece that plays whatever the phase: <see cref="MusicPieces.Showcase"/> while the desktop's showcase video
+    /// runs (see <see cref="GameSounds.Install"/>), null after.
     /// </summary>
     public string? Override { get; set; }
 
@@ -38,7 +38,8 @@ public sealed class MusicChoice : Behaviour
         var d = GameDirector.instance;
         if (d is null) return;
         string? piece = Override ?? PieceFor(d.phase);
-        if (piece is null || piece == chosen) return;
+        // Asked again when something else took the stream meanwhile (a results jingle, or it ran out).
+        if (piece is null || (piece == chosen && Runtime.Services.Audio.Music == piece)) return;
         chosen = piece;
         Runtime.Services.Audio.PlayMusic(piece, CrossfadeSeconds);
     }

@@ -89,6 +89,8 @@ public sealed class PlatformServices
     public required ILocalClock LocalClock { get; init; }
     public required IAdvertising Advertising { get; init; }
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+    /// <summary>The window's mode; without a window, a mode that switches nothing.</summary>
+    public IWindowMode WindowMode { get; init; } = new FixedWindowMode();
     /// <summary>Sound; silent unless the host has somewhere to send it.</summary>
     public IAudioService Audio { get; init; } = new SilentAudio();
     IAudioSettings? audioSettings;

@@ -4,12 +4,13 @@ using Zoomvale.Platform.Input;
 namespace Zoomvale.Platform.UI;
 
 /// <summary>
-/// The keyboard and gamepad focus: one control at a time (a button, a text field or a colour picker) among those
+/// The keyboard and gamepad focus: one control at a time (a button, a text field, a colour picker or a slider) among those
 /// a tap could reach now — active, visible, interactable and taking touches, on the front-most canvas that takes
 /// touches at all (so an open modal keeps the focus inside it). The arrows move it to the nearest control that way
 /// (<see cref="FocusGeometry"/>), Next and Previous step through the controls in reading order, Confirm presses a
 /// button as a tap would (down while held, the click on release), starts editing a field or takes hold of a picker
-/// (the arrows then turn its hue and value; Confirm or Back let go). The mouse pointer moves the focus to the
+/// (the arrows then turn its hue and value; Confirm or Back let go); a focused slider takes the arrows along it
+/// (and Home and End) while the others move on. The mouse pointer moves the focus to the
 /// control it hovers. The highlight shows after a key (Back and Start too) or over a hovered control; the first
 /// focus key while it is hidden only shows it. When the focused control goes away the focus moves to the one focused most recently that is
 /// there, else the layer's <see cref="FocusStart"/>, else the one nearest to where the focus was, else the first.
@@ -104,6 +105,9 @@ public sealed class FocusNavigator
         // wherever the focus goes next (on the dialog that Back may open, say).
         if (input.WasPressed(GameKey.Back) || input.WasPressed(GameKey.Start)) HighlightShown = true;
         KeepFocus();
+        if (HighlightShown && focused?.Parts.Slider is { } held && IsUsable(focused)
+            && (input.WasPressed(GameKey.Home) || input.WasPressed(GameKey.End)))
+            held.SetEnd(input.WasPressed(GameKey.End));
         FocusDirection? direction =
             input.WasPressed(GameKey.Left) ? FocusDirection.Left :
             input.WasPressed(GameKey.Right) ? FocusDirection.Right :
@@ -121,7 +125,11 @@ public sealed class FocusNavigator
             if (confirm) input.Consume(GameKey.Confirm);
             return;
         }
-        if (direction is FocusDirection d) Move(d);
+        if (direction is FocusDirection d)
+        {
+            // A focused slider takes the arrows along it; the others still move the focus.
+            if (focused.Parts.Slider is not { } slider || !slider.TakeKey(d)) Move(d);
+        }
         else if (next || previous) Step(next ? 1 : -1);
         else
         {
@@ -297,7 +305,7 @@ public sealed class FocusNavigator
     static bool IsControl(RectTransform rect)
     {
         ref readonly var parts = ref rect.Parts;
-        return parts.Button != null || parts.Field != null || parts.Picker != null;
+        return parts.Button != null || parts.Field != null || parts.Picker != null || parts.Slider is { Interactable: true };
     }
 
     /// <summary>The control's own switches and the groups above it let it respond.</summary>
@@ -307,6 +315,7 @@ public sealed class FocusNavigator
         if (parts.Button is { } button) return button.IsInteractable();
         if (parts.Field is { } field) return field.IsActiveAndEnabled && field.IsInteractable();
         if (parts.Picker is { } picker) return picker.TakesTouches && UiSystem.GroupsAllowInteraction(picker.GameObject);
+        if (parts.Slider is { } slider) return slider.IsInteractable();
         return false;
     }
 

@@ -163,6 +163,70 @@ public static class UiBuilder
     }
 
     /// <summary>
+    /// A slider the player moves: the object is a clear touch area as tall as the handle (so a press near the bar
+    /// still takes it); "Track" is the bold rounded bar along its middle, inset by the handle's radius at both ends,
+    /// with "Fill" over its filled part; "Handle" is the round knob at the value, in "HandleArea" over the track.
+    /// </summary>
+    public static Slider SliderAt(Transform parent, string name, in UiAnchor anchor, Vector2 position, Vector2 size,
+        Color track, Color fill, Color handle, float trackHeight = 18, float value = 0)
+    {
+        float handleSize = size.Y;
+        var area = ImageAt(parent, name, anchor, position, size, Color.Clear);
+        area.CornerRadius = size.Y * 0.5f; // the focus ring follows it round
+        var slider = area.GameObject.AddComponent<Slider>();
+        slider.Interactable = true;
+
+        var bar = Rect(area.Transform, "Track", new UiAnchor(new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f)), Vector2.Zero, new(-handleSize, trackHeight));
+        var barImage = bar.GameObject.AddComponent<Image>();
+        barImage.Color = track;
+        barImage.CornerRadius = trackHeight * 0.5f;
+        barImage.BorderWidth = 2;
+        barImage.BorderColor = UiPalette.PanelBorder;
+        barImage.RaycastTarget = false;
+        var fillRect = Stretch(bar.Transform, "Fill");
+        var fillImage = fillRect.GameObject.AddComponent<Image>();
+        fillImage.Color = fill;
+        fillImage.CornerRadius = trackHeight * 0.5f;
+        fillImage.RaycastTarget = false;
+
+        var handleArea = Rect(area.Transform, "HandleArea", UiAnchor.Stretch, Vector2.Zero, new(-handleSize, 0));
+        var knob = ImageAt(handleArea.Transform, "Handle", new UiAnchor(new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f)), Vector2.Zero, new(handleSize, handleSize), handle);
+        knob.CornerRadius = handleSize * 0.5f;
+        knob.BorderWidth = MathF.Max(2, handleSize * 0.1f);
+        knob.BorderColor = fill;
+        knob.RaycastTarget = false;
+
+        slider.FillRect = fillRect;
+        slider.HandleRect = knob.Rect;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>
+    /// An on-off switch: the object is the rounded track and a <see cref="Button"/> (it takes taps and the focus),
+    /// with a round "Knob" that sits at the left end while off and the right end while on.
+    /// </summary>
+    public static Toggle ToggleAt(Transform parent, string name, in UiAnchor anchor, Vector2 position, Vector2 size, bool on = false)
+    {
+        var track = ImageAt(parent, name, anchor, position, size, Color.White);
+        track.CornerRadius = size.Y * 0.5f;
+        track.BorderWidth = 2;
+        track.BorderColor = UiPalette.PanelBorder;
+        var toggle = Toggle.On(track.GameObject.AddComponent<Button>());
+        float inset = MathF.Max(3, size.Y * 0.1f), knobSize = size.Y - 2 * inset;
+        var knobArea = Stretch(track.Transform, "KnobArea", inset, inset, inset, inset);
+        var knob = ImageAt(knobArea.Transform, "Knob", new UiAnchor(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f)), Vector2.Zero, new(knobSize, knobSize), Color.White);
+        knob.CornerRadius = knobSize * 0.5f;
+        knob.LipHeight = MathF.Max(2, knobSize * 0.08f);
+        knob.LipColor = new Color(0.78f, 0.80f, 0.84f);
+        knob.RaycastTarget = false;
+        toggle.Track = track;
+        toggle.Knob = knob.Rect;
+        toggle.SetIsOnWithoutNotify(on);
+        return toggle;
+    }
+
+    /// <summary>
     /// A scroll list: the object is the clipped viewport (it takes the drags, also between items) and "Content"
     /// lines up the items added under <see cref="ScrollList.Content"/> with <paramref name="spacing"/> between them.
     /// </summary>

@@ -183,7 +183,8 @@ public sealed partial class UiSystem
         return null;
     }
 
-    static bool Usable(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
+    // A slider that is only a progress bar lets the press through to what lies under it (a button it sits on).
+    static bool Usable(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled) && c is not Slider { Interactable: false };
 
     void Send<T>(GameObject? target, in PointerEvent e, PointerCall<T> call) where T : class
     {

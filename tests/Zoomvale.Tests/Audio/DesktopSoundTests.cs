@@ -61,7 +61,7 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ChangesApplyAtOnceAndAreSavedButAMuteFromTheCommandLineIsNot()
+    public void ChangesApplyAtOnceAndAreSavedWhenLetGoButAMuteFromTheCommandLineIsNot()
     {
         var audio = new SilentAudio();
         var keeper = new SettingsKeeper(DesktopSettings.Defaults with { MusicVolume = 0.4f }, folder, log, audio, muteThisRun: true);
@@ -70,21 +70,32 @@ public sealed class DesktopSettingsTests : IDisposable
         keeper.EffectsVolume = 0.3f;
         Assert.Equal(0.3f, audio.EffectsVolume);
         keeper.Tick(10);
+        Assert.Equal(0, keeper.Saves); // a slider on its way: nothing is written
+        keeper.Save(); // let go
+        keeper.Tick(10);
         Assert.Equal(1, keeper.Saves);
         keeper.MusicVolume = 0.9f;
+        keeper.Save();
         keeper.Tick(10.2); // within half a second of the last save: it waits
         Assert.Equal(1, keeper.Saves);
-        keeper.NoteWindow(false, 0, 0); // a minimised window keeps the last size
-        keeper.Flush();
+        keeper.Tick(10.5);
         Assert.Equal(2, keeper.Saves);
+        keeper.NoteWindow(false, 0, 0); // a minimised window keeps the last size
+        keeper.Save();
+        keeper.Tick(20);
+        keeper.Flush();
+        Assert.Equal(2, keeper.Saves); // nothing changed since: nothing to write
         var saved = DesktopSettings.Load(folder, log);
         Assert.Equal((0.3f, 0.9f, false, 1280), (saved.EffectsVolume, saved.MusicVolume, saved.Muted, saved.Width));
 
         keeper.Muted = false; // the switch ends the run's mute
         Assert.False(audio.Muted);
         keeper.NoteWindow(true, 1920, 1080);
-        keeper.Save();
+        keeper.Tick(30); // a change to the window is kept by itself
         Assert.Equal((WindowMode.Fullscreen, 1280), (DesktopSettings.Load(folder, log).Window, DesktopSettings.Load(folder, log).Width));
+        keeper.EffectsVolume = 0.6f;
+        keeper.Flush(); // on the way out, whatever changed
+        Assert.Equal(0.6f, DesktopSettings.Load(folder, log).EffectsVolume);
     }
 
     [Fact]

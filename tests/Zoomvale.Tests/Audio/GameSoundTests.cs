@@ -62,6 +62,9 @@ public sealed class GameSoundTests : IDisposable
         GameSounds.Play(Cue.ResultsPodium);
         Assert.Equal(MusicPieces.PodiumJingle, audio.Music);
         Assert.Equal(new[] { MusicPieces.Menu, MusicPieces.Race, MusicPieces.PodiumJingle }, audio.MusicRequests);
+        d.SetPhase(GamePhase.Countdown); // straight into the next race: the jingle gives the stream back
+        host.Step();
+        Assert.Equal(MusicPieces.Race, audio.Music);
 
         d.SetPhase(GamePhase.Menu);
         GameSounds.OverrideMusic(MusicPieces.Showcase); // the showcase video's music, whatever the phase

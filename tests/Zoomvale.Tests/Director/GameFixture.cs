@@ -18,19 +18,20 @@ sealed class GameFixture : IDisposable
     /// <param name="withContent">Installs the shipped tracks (slower); without, the build has the main scene only.</param>
     /// <param name="contentFolder">A content folder of the test's own; it takes the place of the shipped one.</param>
     /// <param name="advertising">An advertising service of the test's own, made from the headless services (the desktop's showcase).</param>
+    /// <param name="audio">An audio service of the test's own (a recording one); silent otherwise.</param>
     public GameFixture(DateTime? now = null, string? dataFolder = null, Action<GameRuntime>? beforeInstall = null, bool start = true, bool withContent = false, string? contentFolder = null,
-        Func<PlatformServices, IAdvertising>? advertising = null)
+        Func<PlatformServices, IAdvertising>? advertising = null, Platform.Audio.IAudioService? audio = null)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Services = PlatformServices.Headless(DataFolder);
+        Services = PlatformServices.Headless(DataFolder, audio);
         if (advertising != null)
             Services = new PlatformServices
             {
                 RemoteSettings = Services.RemoteSettings, Reachability = Services.Reachability, UrlOpener = Services.UrlOpener,
                 Vibrator = Services.Vibrator, DataFolder = Services.DataFolder, ScreenSleep = Services.ScreenSleep,
-                LocalClock = Services.LocalClock, Clipboard = Services.Clipboard, Advertising = advertising(Services),
+                LocalClock = Services.LocalClock, Clipboard = Services.Clipboard, Advertising = advertising(Services), Audio = Services.Audio,
             };
         ((FakeLocalClock)Services.LocalClock).Fixed = now;
         Host = new HeadlessHost(Services, seed: 5);

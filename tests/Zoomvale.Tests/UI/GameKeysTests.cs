@@ -123,6 +123,9 @@ public class GameKeysTests
         Assert.Equal(d.settingsButton.GameObject, focus.Focused);
         Press(game, GameKey.Confirm);
         Assert.True(d.settingsGroup.ActiveSelf);
+        Press(game, GameKey.Left); // the settings panel lies between: its lowest switch first
+        var panel = game.Runtime.FindObjectOfType<Zoomvale.Game.Ui.SettingsPanelControls>()!;
+        Assert.Equal(panel.fullscreen.GameObject, focus.Focused);
         Press(game, GameKey.Left);
         Assert.Equal(d.quitButton.GameObject, focus.Focused);
         for (int i = 0; i < 12 && focus.Focused != d.feedbackButton.GameObject; i++) Press(game, GameKey.Up);

@@ -56,7 +56,33 @@ public class WindowLayoutTests
 
         d.ToggleSettings();
         game.Host.RunFor(1);
-        AssertApartAndInside(window, [.. top, Named(d.vibrationButton), Named(d.feedbackButton), Named(d.newTracksButton), Named(d.quitButton)]);
+        var panel = game.Runtime.FindObjectOfType<SettingsPanelControls>()!;
+        var panelRect = Named(panel);
+        AssertApartAndInside(window, [.. top, Named(d.vibrationButton), Named(d.feedbackButton), Named(d.newTracksButton), Named(d.quitButton), panelRect]);
+
+        // Inside the settings panel: the captions, sliders, percentages and switches apart, all within it.
+        var inner = new List<(string name, UiRect rect)>();
+        void Collect(Transform t)
+        {
+            foreach (var child in t.Children)
+            {
+                if (child.GameObject.GetComponent<Label>() is { } l) inner.Add(Named(l));
+                else if (child.GameObject.GetComponent<Slider>() is { } s) inner.Add(Named(s));
+                else if (child.GameObject.GetComponent<Toggle>() is { } g) inner.Add(Named(g));
+                else Collect(child);
+            }
+        }
+        Collect(panel.Transform);
+        Assert.Equal(13, inner.Count);
+        AssertApartAndInside(window, [.. inner]);
+        var box = panelRect.rect;
+        Assert.All(inner, e => Assert.True(e.rect.XMin >= box.XMin && e.rect.XMax <= box.XMax && e.rect.YMin >= box.YMin && e.rect.YMax <= box.YMax,
+            $"{e.name} {e.rect} leaves the settings panel {box} at {width}x{height}"));
+        foreach (var slider in new[] { panel.master, panel.music, panel.effects })
+        {
+            var r = slider.GetComponent<RectTransform>()!;
+            Assert.True(r.ScreenRect.Width / r.ScreenScale.X >= 180, $"{slider.Name} is {r.ScreenRect.Width / r.ScreenScale.X} units long at {width}x{height}: too short to drag");
+        }
     }
 
     [Theory]

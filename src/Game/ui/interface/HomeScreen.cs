@@ -48,6 +48,8 @@ public static class HomeScreen
         d.newTracksButton = SettingsButton(settings.Transform, "NewTracksButton", 2, 154, "New Tracks", "Textures/UI/new-tracks", out _).Button;
         // The desktop's way out, at the foot of the column.
         d.quitButton = InterfaceButtons.Menu(settings.Transform, "QuitButton", 3, new(0, 0), new(204, 60), GamePalette.CancelGrey, "Quit", 30).Button;
+        // The volumes and the window in a panel of their own beside the column.
+        SettingsPanel.Build(settings.Transform);
         settings.GameObject.SetActive(false);
 
         d.settingsButton = InterfaceButtons.Small(root, "SettingsButton", UiAnchor.BottomRight, new(-24, 24), new(200, 76), GamePalette.CancelGrey, "Settings").Button;

@@ -73,6 +73,10 @@ public static class MainInterface
         var column = new OrientationLayout.Spot(new(36, 24));
         Place(o, Of(d.mainButtonGroup), column, column);
         Place(o, Of(d.settingsGroup), column, column);
+        // The settings' panel: beside the column, clear of the settings button in a square window, above the column in portrait.
+        Place(o, Named(d.settingsGroup, SettingsPanel.Name), new(new(24, 0), SettingsPanel.LandscapeSize, SettingsPanel.BesideColumn),
+            portrait: new(new(0, 16), SettingsPanel.PortraitSize, SettingsPanel.AboveColumn),
+            square: new(new(24, 92), SettingsPanel.SquareSize, SettingsPanel.BesideColumn));
         // The offline banner moves with the phase as well: it places itself (OfflineBanner).
 
         // The dialog's card narrows in portrait.
