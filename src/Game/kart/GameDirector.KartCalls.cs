@@ -4,7 +4,6 @@ using Zoomvale.Game.Karts;
 namespace Zoomvale.Game;
 
 // What the karts ask of the director.
-// PENDING: the food and the reserved spots do the least they can until the race watch is built.
 public sealed partial class GameDirector
 {
     /// <summary>The chosen engine class's top speed for the player (the base of the computer karts' pace).</summary>
@@ -32,9 +31,12 @@ public sealed partial class GameDirector
         if (addToPot) raceCoinPot += amount;
     }
 
-    /// <summary>The player ate the food.</summary>
-    // PENDING: the race watch's bookkeeping of the food.
-    public void FoodTaken() { }
+    /// <summary>The player ate the food: no more food in this race, and no attack from behind for ten seconds.</summary>
+    public void FoodTaken()
+    {
+        foodTaken = true;
+        surgeBlockedUntil = Time.Time + SurgeBlockSeconds;
+    }
 
     /// <summary>
     /// A placement distance moved clear of the track's reserved spots: a distance past the end of the lap comes
