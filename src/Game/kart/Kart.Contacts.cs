@@ -87,7 +87,8 @@ public sealed partial class Kart
     /// </summary>
     void HitKart(in ContactPoint point, in Contact contact)
     {
-        var other = point.OtherCollider.AttachedRigidbody?.GetComponent<Kart>();
+        var collider = point.OtherCollider;
+        var other = collider.GetComponent<Kart>() ?? collider.AttachedRigidbody?.GetComponent<Kart>();
         // One sound for the meeting: the kart that hears of it second stays quiet.
         bool heard = other is null || !other.kartLatch;
         if (!big)
