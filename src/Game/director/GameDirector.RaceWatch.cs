@@ -86,7 +86,7 @@ public sealed partial class GameDirector
     /// Whether the tick has race work to do; between races (or while a race is fast-forwarded) it ends here, with
     /// the video button's caption refreshed in the menu.
     /// </summary>
-    bool RaceWorkDue()
+    internal bool RaceWorkDue()
     {
         if (raceRunning && !catchUpActive) return true;
         if (phase == GamePhase.Menu) RefreshVideoButton();
@@ -97,7 +97,7 @@ public sealed partial class GameDirector
     /// The idle rule, then, for an idle player or one in the top four, the attack from behind and an obstacle ahead;
     /// last, what the player has passed is put away.
     /// </summary>
-    void WatchAheadOfPlayer()
+    internal void WatchAheadOfPlayer()
     {
         float lastInput = playerKart.steeringControl?.LastInputTime ?? 0;
         playerIdle = Time.Time - lastInput > IdleSeconds;
@@ -113,7 +113,7 @@ public sealed partial class GameDirector
     /// The kart just behind the player eats a food of its own: always when the player is idle, otherwise by a draw
     /// of 1 in 5 × (place + 1). Online only, and at most once in ten seconds.
     /// </summary>
-    void AttackFromBehind()
+    internal void AttackFromBehind()
     {
         if (offlineMode || playerSlot > RacerCount - 2 || Time.Time <= surgeBlockedUntil) return;
         if (!playerIdle && random.Range(0, 5 * playerSlot + 5) != 0) return;
@@ -129,7 +129,7 @@ public sealed partial class GameDirector
     /// One obstacle of the pool goes 60 units ahead of the player (never into the lap's last 60 units): the first
     /// that is put away, or that rests behind the player. An idle player finds it exactly in their lane.
     /// </summary>
-    void PlaceObstacleAhead()
+    internal void PlaceObstacleAhead()
     {
         float at = playerKart.pathDistance;
         if (trackLength <= at + PlacementAhead) return;
@@ -146,7 +146,7 @@ public sealed partial class GameDirector
     }
 
     /// <summary>Hides the pool obstacles more than 4 units behind the player and the moving obstacles more than 8.</summary>
-    void PutAwayPassedObstacles()
+    internal void PutAwayPassedObstacles()
     {
         float at = playerKart.pathDistance;
         foreach (var obstacle in obstaclePool)
@@ -158,7 +158,7 @@ public sealed partial class GameDirector
     }
 
     /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed.</summary>
-    void PlaceFood()
+    internal void PlaceFood()
     {
         if (playerSlot < FoodFromSlot || foodTaken || foodItem is null) return;
         float at = playerKart.pathDistance;
@@ -169,14 +169,14 @@ public sealed partial class GameDirector
     }
 
     /// <summary>In the races that draw it, the last kart leaves the race while the player is in the top four.</summary>
-    void DropLastKart()
+    internal void DropLastKart()
     {
         var last = racers[RacerCount - 1];
         if (lastKartDropsOut && last.GameObject.ActiveSelf) last.RemoveFromRace();
     }
 
     /// <summary>A player who made no progress since the last tick, and is not falling, is put back on the road further on.</summary>
-    void WatchPlayerProgress()
+    internal void WatchPlayerProgress()
     {
         float key = playerKart.RaceProgress();
         if (!playerKart.falling && key <= lastPlayerKey) playerKart.Respawn();
@@ -187,7 +187,7 @@ public sealed partial class GameDirector
     /// Computer karts more than 30 units behind the player go on rails (all come off while the player falls);
     /// those from 30 ahead to 15 behind run the full driving animation.
     /// </summary>
-    void WatchFarAndNear()
+    internal void WatchFarAndNear()
     {
         float playerTotal = trackLength * playerKart.RaceProgress();
         bool playerFalling = playerKart.falling;
