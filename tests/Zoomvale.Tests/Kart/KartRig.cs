@@ -40,6 +40,7 @@ sealed class KartRig : IDisposable
     public void RaceOn()
     {
         Director.profile = PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
+        Director.profile.vibrationOn = false;
         Director.raceCoinPopup = Runtime.CreateObject("Race Coin Popup").AddComponent<Label>();
         Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
         Director.phase = GamePhase.Racing;
