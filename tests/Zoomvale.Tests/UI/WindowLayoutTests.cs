@@ -85,7 +85,9 @@ public class WindowLayoutTests
         var d = game.Director;
         d.SetPhase(GamePhase.Racing);
         d.inRaceControls.SetActive(true);
-        AssertApartAndInside(new Vector2(width, height), Named(d.positionText), Named(d.raceCoinPopup), Named(d.steeringControlPlace.GetComponent<RectTransform>()!));
+        d.offlineBanner.SetActive(true);
+        AssertApartAndInside(new Vector2(width, height), Named(d.positionText), Named(d.raceCoinPopup), Named(d.steeringControlPlace.GetComponent<RectTransform>()!),
+            Named(d.offlineBanner.GetComponent<RectTransform>()!));
     }
 
     [Theory]

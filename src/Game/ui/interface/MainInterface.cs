@@ -72,7 +72,8 @@ public static class MainInterface
         var column = new OrientationLayout.Spot(new(36, 24));
         Place(o, Of(d.mainButtonGroup), column, column);
         Place(o, Of(d.settingsGroup), column, column);
-        Place(o, Of(d.offlineBanner), new(new(-24, -100), new(400, 56), UiAnchor.TopRight),
+        // Under the name field at home and under the place in a race, clear of the race's coin popup.
+        Place(o, Of(d.offlineBanner), new(new(-24, -160), new(400, 56), UiAnchor.TopRight),
             portrait: new(new(36, -300), new(400, 56), UiAnchor.TopLeft));
 
         // The dialog's card narrows in portrait.
@@ -85,8 +86,9 @@ public static class MainInterface
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
 
-        // The race: the coin popup clears the place in the corner, and the steering strip fits a narrow canvas.
-        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -190), new(600, 90), UiAnchor.Top));
+        // The race: the coin popup clears the place in the corner and the offline banner under it, and the steering
+        // strip fits a narrow canvas.
+        Place(o, R(d.raceCoinPopup), new(new(0, -226), new(600, 90), UiAnchor.Top), portrait: new(new(0, -190), new(600, 90), UiAnchor.Top));
         Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         var coverLogo = Named(cover.GameObject.Transform.Find("CoverPanel")!.GameObject, "CoverLogo");
         Place(o, coverLogo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
