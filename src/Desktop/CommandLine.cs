@@ -17,6 +17,7 @@ public sealed class CommandLine
     public int? DemoRace { get; private set; }
     public bool Headless { get; private set; }
     public bool PrintPositions { get; private set; }
+    public string? RenderThumbnails { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Whether --windowed or --fullscreen was given (otherwise the saved settings decide).</summary>
     public bool WindowGiven { get; private set; }
@@ -43,6 +44,8 @@ public sealed class CommandLine
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
           --mute                no sound this run (the saved settings stay as they are)
           --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
+          --render-thumbnails DIR  draw the drivers' and the tracks' pictures into DIR/Characters and
+                                DIR/Tracks, then quit (needs a display)
           --help                show this text
 
         In the game: the arrows, Tab, Enter and Escape (or a gamepad's d-pad, A and B) work the menus;
@@ -111,11 +114,19 @@ public sealed class CommandLine
                 case "--demo-race": o.DemoRace = ParseInt(a, Value(), 0); break;
                 case "--headless": o.Headless = true; break;
                 case "--print-positions": o.PrintPositions = true; break;
+                case "--render-thumbnails":
+                    {
+                        string v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException("--render-thumbnails needs a folder.");
+                        o.RenderThumbnails = Path.GetFullPath(v);
+                        break;
+                    }
                 default: throw new ArgumentException($"Unknown option '{a}'. Try --help.");
             }
         }
         if (o.Headless && !o.ShowHelp && o.QuitAfterSeconds is null)
             throw new ArgumentException("--headless needs --quit-after SECONDS: without a window nothing else ends the run.");
+        if (o.Headless && o.RenderThumbnails != null) throw new ArgumentException("--render-thumbnails draws with the window's renderer; it does not go with --headless.");
         if (o.Headless && o.ScreenshotFile != null) throw new ArgumentException("--screenshot needs a window; it does not go with --headless.");
         return o;
     }

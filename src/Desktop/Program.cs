@@ -42,6 +42,12 @@ public static class Program
             Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
             return DesktopHost.NoWindowExitCode;
         }
+        if (options.RenderThumbnails is { } pictures)
+        {
+            var toolLog = new Log();
+            toolLog.AddSink(Console.Error);
+            return Tools.ThumbnailTool.Run(pictures, content, toolLog);
+        }
 
         // A demo race keeps to a folder of its own unless told otherwise: it never touches the player's profile,
         // and the folder goes when the run ends.

@@ -58,6 +58,7 @@ public static class MainScene
         sound.AddComponent<Sound.SoundLoader>();
         sound.AddComponent<Sound.EngineSounds>();
         sound.AddComponent<Sound.MusicChoice>();
+        GarageStudio.Install(scene, d);
         MainInterface.Build(runtime, d);
         KartInterface.Build(d, playerKart, template);
     }

@@ -25,11 +25,6 @@ public sealed partial class GameDirector
     /// <summary>The snap objects that keep placements away, in order along the path.</summary>
     public readonly List<SnapToRoadPath> reservedSpots = new();
 
-    // ---- the track's lighting, taken after the load; the menu puts it back after the garage's studio light
-    public Color savedSunColor = Color.White;
-    public Quaternion savedSunRotation = Quaternion.Identity;
-    public Color savedAmbient = Color.Gray(0.4f);
-
     Scene? trackScene;
 
     /// <summary>The bold ordinal place text (see <see cref="PlaceText.Ordinal"/>).</summary>
@@ -180,13 +175,6 @@ public sealed partial class GameDirector
         playerSlot = slot;
     }
 
-    void SaveTrackLighting()
-    {
-        if (level?.sun is { } sun)
-        {
-            savedSunColor = sun.Color;
-            savedSunRotation = sun.Transform.Rotation;
-        }
-        savedAmbient = Runtime.Scenes.ActiveScene.Environment.Ambient;
-    }
+    /// <summary>The track's lighting, taken after the load; the menu puts it back after the garage's studio light.</summary>
+    void SaveTrackLighting() => trackLighting.Remember(LightingSun, LightingEnvironment);
 }

@@ -179,13 +179,15 @@ public class ParticleSystemTests : OwnedHosts
         var (host, p) = Create(s => { s.EmissionPerDistance = 3; s.Gravity = new Vector3(0, -9.81f, 0); s.Drag = 1; s.EmitRadius = 0.1f; });
         p.Play();
         host.RunFor(1); // warm up: fills to a steady count
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            p.Transform.LocalPosition += new Vector3(0.05f, 0, 0);
-            p.Simulate(1 / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 500; i++)
+            {
+                p.Transform.LocalPosition += new Vector3(0.05f, 0, 0);
+                p.Simulate(1 / 60f);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(p.ParticleCount > 0);
     }
 

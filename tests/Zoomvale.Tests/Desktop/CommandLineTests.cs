@@ -15,6 +15,7 @@ public class CommandLineTests
         Assert.Equal(2.5, o.QuitAfterSeconds);
         Assert.True(Path.IsPathRooted(o.ScreenshotFile) && Path.IsPathRooted(o.DataDir));
         Assert.True(CommandLine.Parse(new[] { "--help" }).ShowHelp);
+        Assert.True(Path.IsPathRooted(CommandLine.Parse(new[] { "--render-thumbnails", "pictures" }).RenderThumbnails));
     }
 
     [Theory]
@@ -26,6 +27,7 @@ public class CommandLineTests
     [InlineData("--preview-track", "-1", "whole number from 0")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
     [InlineData("--data-dir", null, "needs a value")]
+    [InlineData("--render-thumbnails", null, "needs a value")]
     public void BadInputGetsAClearMessage(string option, string? value, string message)
     {
         var args = value is null ? new[] { option } : new[] { option, value };

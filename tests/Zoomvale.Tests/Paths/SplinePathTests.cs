@@ -185,14 +185,16 @@ public class SplinePathTests
         // Warm every query up first: the first call of each may allocate while it is compiled.
         float sum = path.FindClosestFromHint(Vector3.One, 3).Distance
             + path.SampleAtDistance(-3).Fraction + path.GetVertexIndexAtDistance(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            sum += path.FindClosestFromHint(new Vector3(i, 0, 0), i).Distance;
-            sum += path.SampleAtDistance(i * 0.7f - 300).Fraction;
-            sum += path.GetVertexIndexAtDistance(i);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 2000; i++)
+            {
+                sum += path.FindClosestFromHint(new Vector3(i, 0, 0), i).Distance;
+                sum += path.SampleAtDistance(i * 0.7f - 300).Fraction;
+                sum += path.GetVertexIndexAtDistance(i);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(float.IsFinite(sum));
     }
 

@@ -48,6 +48,7 @@ public static class MainInterface
 
         var orientation = screens.GameObject.AddComponent<OrientationLayout>();
         orientation.canvases = new[] { screens, cover, dialog };
+        GarageScreens.Build(d, d.menuRoot.Transform);
         PlaceAll(orientation, d, cover);
         orientation.Apply();
     }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Zoomvale.Platform;
+using Zoomvale.Platform.UI;
+using Spot = Zoomvale.Game.Ui.GarageLayout.Spot;
+
+namespace Zoomvale.Game.Ui;
+
+/// <summary>
+/// The track screen: a carousel of track cards, each with the track's picture in its frame, its number, its
+/// three stars while open and a veil with a padlock while locked; the selected track outlined.
+/// </summary>
+public static class GarageTrackScreen
+{
+    const float CardWidth = 300, CardHeight = 262, Lip = 10;
+    const float PictureWidth = 280, PictureHeight = 175;
+
+    public static GameObject Build(GameDirector d, Transform menuRoot, Transform templates, GarageLayout layout)
+    {
+        var panel = UiBuilder.Stretch(menuRoot, "TracksPanel");
+        var root = panel.Transform;
+        GarageScreens.Title(root, "TRACKS", layout);
+
+        var scroll = GarageScreens.Carousel(root, "TrackCarousel", new Spot(UiAnchor.StretchBottom, new(0, 110), new(-24, 330)),
+            new Spot(UiAnchor.StretchBottom, new(0, 330), new(-24, 330)), layout, spacing: 22, padding: 22);
+        d.trackScroll = scroll;
+        d.trackListContent = scroll.Content!;
+        d.trackThumbnailTemplate = CardTemplate(templates);
+        return panel.GameObject;
+    }
+
+    static GameObject CardTemplate(Transform templates)
+    {
+        var parts = InterfaceButtons.Small(templates, "TrackThumbnail", UiAnchor.Left, Vector2.Zero, new(CardWidth, CardHeight), Color.White, "", 10);
+        parts.Lip.Color = new Color(0.07f, 0.09f, 0.12f);
+        parts.Lip.CornerRadius = 22;
+        parts.Button.PressedTint = Color.White; // the card sinks instead
+        parts.Caption.GameObject.SetActive(false);
+        var marker = GarageScreens.Marker(parts.Rect.Transform, 22);
+        marker.Transform.SetAsFirstSibling();
+
+        var frame = parts.Face;
+        frame.CornerRadius = 22;
+        frame.Color = GameDirector.trackFrameUnlocked;
+        var picture = UiBuilder.ImageAt(frame.Transform, "Picture", UiAnchor.Top, new(0, -10), new(PictureWidth, PictureHeight), Color.White);
+        picture.RaycastTarget = false;
+        picture.CornerRadius = 14; // drawn while a placeholder has no picture
+
+        var unlocked = UiBuilder.Rect(frame.Transform, "UnlockedGroup", UiAnchor.StretchBottom, new(0, 8), new(0, 62));
+        var stars = new Image[TrackStars.Count];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = UiBuilder.ImageAt(unlocked.Transform, "Star " + i, UiAnchor.Center, new((i - 1) * 62, 0), new(58, 58), Color.White);
+            stars[i].RaycastTarget = false;
+        }
+
+        var locked = UiBuilder.Stretch(frame.Transform, "LockGroup");
+        var veil = UiBuilder.ImageAt(locked.Transform, "Veil", UiAnchor.Top, new(0, -10), new(PictureWidth, PictureHeight), GarageScreens.Veil);
+        veil.CornerRadius = 14;
+        veil.RaycastTarget = false;
+        GarageScreens.Padlock(veil.Transform, UiAnchor.Center, Vector2.Zero, 86);
+        var lockedStyle = UiBuilder.DisplayStyle(30);
+        lockedStyle.Color = new Color(1, 1, 1, 0.8f);
+        GarageScreens.Text(locked.Transform, "Locked", UiAnchor.StretchBottom, new(0, 12), new(0, 52), "LOCKED", lockedStyle);
+
+        var badge = UiBuilder.ImageAt(frame.Transform, "NumberBadge", UiAnchor.TopLeft, new(2, -2), new(62, 62), new Color(0.1f, 0.13f, 0.18f, 0.95f));
+        badge.CornerRadius = 31;
+        badge.BorderWidth = 3;
+        badge.BorderColor = GamePalette.CoinGold;
+        badge.RaycastTarget = false;
+        var number = GarageScreens.Text(badge.Transform, "Number", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", UiBuilder.DisplayStyle(34));
+        number.Rect.SetInsets(0, 2, 0, 0);
+
+        var card = parts.Button.GameObject.AddComponent<UILevelThumbnail>();
+        card.numberText = number;
+        card.unlockedGroup = unlocked.GameObject;
+        card.lockGroup = locked.GameObject;
+        card.stars = stars;
+        card.selectionMarker = marker;
+        card.levelImage = picture;
+        card.frameImage = frame;
+        card.button = parts.Button;
+        return parts.Button.GameObject;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Zoomvale.Game;
+using Zoomvale.Game.Karts;
+using Zoomvale.Game.Progression;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Animation;
+using Zoomvale.Tests.Progression;
+
+namespace Zoomvale.Tests.Garage;
+
+public class CharacterScreenTests
+{
+    [Fact]
+    public void EnteringWithDriverZeroShowsItLitOnTheStandWithItsMarkerAndNoDescription()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        game.Tap(d.charactersButton);
+        Assert.Equal(MenuScreen.Characters, d.menuScreen);
+        Assert.Equal((0, 0), (d.shownCharacter, d.highlightedCharacter));
+        Assert.Equal(CharacterPanelState.Unlocked, d.characterPanelState);
+        Assert.Equal("", d.characterDescriptionText.Text);
+        Assert.True(d.unlockedGroup.Shown() && d.characterInfoPanel.Shown());
+        Assert.False(d.lockedLookObjects[0].Shown());
+
+        // The figure: a copy of template 0 under the anchor, on the preview layer, animating on real time.
+        var figure = d.previewFigure!;
+        Assert.StartsWith("Figure 0 ", figure.Name);
+        Assert.Same(d.previewAnchor, figure.Transform.Parent);
+        Assert.Equal(new Vector3(0, 0.245f, 0.013f), figure.Transform.LocalPosition);
+        foreach (var r in AllRenderers(figure)) Assert.Equal(GameLayers.Preview, r.GameObject.Layer);
+        Assert.Equal(AnimationUpdateMode.UnscaledTime, d.previewCharacter!.animator!.UpdateMode);
+        Assert.Same(FigureAnimation.Preview, d.previewCharacter.animator.Controller);
+        // Someone draws it: the studio's camera, while the main camera rests behind the backdrop.
+        Assert.True(d.studio.studioCamera.Enabled && d.studio.studioCamera.GameObject.ActiveInHierarchy);
+        Assert.True(d.studio.studioCamera.Draws(GameLayers.Preview));
+        Assert.False(d.mainCamera.Enabled);
+
+        Assert.Equal(AchievementCatalogue.CharacterCount, d.characterThumbnails.Length);
+        for (int i = 0; i < d.characterThumbnails.Length; i++)
+        {
+            var t = d.characterThumbnails[i];
+            Assert.Equal(i, t.index);
+            Assert.Equal(i == 0, t.selectionMarker.ActiveSelf);
+            Assert.NotNull(t.characterImage.Sprite); // content/Textures/Characters/i.png
+        }
+        Assert.Equal(Color.White, d.characterThumbnails[0].characterImage.Color);
+        Assert.Equal(GameDirector.thumbnailLight, d.characterThumbnails[0].backgroundImage.Color);
+        Assert.False(d.characterThumbnails[0].priceGroup.ActiveSelf || d.characterThumbnails[0].progressGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void LockedThumbnailsAreDarkWithAPriceTagOrAProgressBar()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        d.profile.podiumCount = 3; // of 7 for character 2
+        d.ShowScreen(MenuScreen.Characters);
+        var earned = d.characterThumbnails[2];
+        Assert.Equal(Color.Gray(0.375f), earned.characterImage.Color);
+        Assert.Equal(GameDirector.thumbnailDark, earned.backgroundImage.Color);
+        Assert.True(earned.progressGroup.ActiveSelf);
+        Assert.False(earned.priceGroup.ActiveSelf);
+        Assert.Equal(3f / 7f, earned.progressBar.Value, 5);
+        var sold = d.characterThumbnails[14];
+        Assert.True(sold.priceGroup.ActiveSelf);
+        Assert.False(sold.progressGroup.ActiveSelf);
+        Assert.Equal("<sprite=0> 500", sold.priceText.Text);
+    }
+
+    [Fact]
+    public void ALockedCharacterStandsInShadowWithItsTitleAndProgressAndBackKeepsTheDriver()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        var sun = game.Sun();
+        var (trackSun, trackTurn, trackAmbient) = (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient);
+        d.profile.podiumCount = 3;
+        game.Tap(d.charactersButton);
+        game.Tap(d.characterThumbnails[2]);
+
+        Assert.Equal(2, d.shownCharacter);
+        Assert.Equal(0, d.highlightedCharacter); // a locked driver takes no marker
+        Assert.True(d.characterThumbnails[0].selectionMarker.ActiveSelf);
+        Assert.False(d.characterThumbnails[2].selectionMarker.ActiveSelf);
+        Assert.Equal(CharacterPanelState.AchievementLocked, d.characterPanelState);
+        Assert.Equal("Get on the Podium 7 times", d.achievementTitleText.Text);
+        Assert.Equal("3 / 7", d.achievementProgressText.Text);
+        Assert.Equal(3f / 7f, d.achievementProgressBar.Value, 5);
+        Assert.True(d.achievementGroup.Shown() && d.lockedLookObjects[0].Shown());
+        Assert.Equal(Color.Gray(0.125f), sun.Color);
+        Assert.Equal(Color.Gray(0.125f), game.Environment().Ambient);
+
+        game.Tap(d.backButtons[0]);
+        Assert.Equal(MenuScreen.Home, d.menuScreen);
+        Assert.Equal(0, d.profile.selectedCharacter);
+        Assert.Null(d.previewFigure);
+        // The track's own lighting is back, exactly.
+        Assert.Equal((trackSun, trackTurn, trackAmbient), (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient));
+        Assert.True(d.mainCamera.Enabled);
+        Assert.False(d.studio.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 7)]
+    [InlineData(false, 0)]
+    public void LeavingAfterTappingACharacterMakesItTheDriverOnlyWhenItIsOpen(bool open, int driverAfter)
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        if (open) d.profile.unlockedCharacters.Add(7);
+        game.Tap(d.charactersButton);
+        game.TapCard(d.characterScroll, d.characterThumbnails[7]);
+        Assert.Equal(open ? CharacterPanelState.Unlocked : CharacterPanelState.AchievementLocked, d.characterPanelState);
+        Assert.Equal(open, d.characterThumbnails[7].selectionMarker.ActiveSelf);
+        Assert.Equal(0, d.profile.selectedCharacter); // not before leaving
+
+        game.Tap(d.backButtons[0]);
+        Assert.Equal(driverAfter, d.profile.selectedCharacter);
+        Assert.Equal(driverAfter, game.Saved().selectedCharacter);
+        Assert.StartsWith("Figure " + driverAfter + " ", d.playerKart.characterObject!.Name);
+    }
+
+    [Fact]
+    public void BuyingTheShownCharacterOpensItOnTheStandAndLeavingMakesItTheDriver()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        d.profile.coins = 600;
+        game.Tap(d.charactersButton);
+        game.TapCard(d.characterScroll, d.characterThumbnails[14]);
+        Assert.Equal(CharacterPanelState.PurchaseLocked, d.characterPanelState);
+        Assert.Equal("BUY   500 <sprite=0>", d.characterBuyText.Text);
+        var before = d.previewFigure;
+
+        game.Tap(d.characterBuyText); // the buy button's caption
+        Assert.Equal("Buy Character", d.dialogTitleText.Text);
+        game.Tap(d.primaryButton);
+        Assert.Equal(100, d.profile.coins);
+        Assert.Equal(CharacterPanelState.Unlocked, d.characterPanelState);
+        Assert.Equal(14, d.highlightedCharacter);
+        Assert.NotSame(before, d.previewFigure);
+        Assert.Equal(Color.White, d.characterThumbnails[14].characterImage.Color);
+        Assert.False(d.characterThumbnails[14].priceGroup.ActiveSelf);
+        Assert.Equal(Color.White, game.Sun().Color); // out of the shadow
+
+        d.LeaveCharacters();
+        Assert.Equal(14, d.profile.selectedCharacter);
+    }
+
+    [Fact]
+    public void UseNowOnTheUnlockAnnouncementTakesTheDriverAndLeavesTheScreen()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        game.Tap(d.charactersButton);
+        d.UnlockCharacter(3, announce: true);
+        Assert.Equal("Textures/Characters/3", d.dialogImage.SpritePath);
+        Assert.NotNull(d.dialogImage.Sprite); // the driver's thumbnail picture
+        game.Tap(d.primaryButton); // "Use now!"
+        Assert.Equal((MenuScreen.Home, 3), (d.menuScreen, d.profile.selectedCharacter));
+        Assert.StartsWith("Figure 3 ", d.playerKart.characterObject!.Name);
+    }
+
+    [Fact]
+    public void AThumbnailSinksWhilePressedAndComesBackOnRelease()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        d.ShowScreen(MenuScreen.Characters);
+        var t = d.characterThumbnails[1];
+        float rest = t.face.AnchoredPosition.Y;
+        Assert.Equal(0.6f * (t.pressedTarget.AnchoredPosition.Y - rest), t.pressOffset, 4);
+        Assert.True(t.pressOffset < 0);
+        game.Runtime.Ui.RebuildLayout();
+        var r = t.button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        game.Host.PointerDown(r.Center.X, r.Center.Y);
+        game.Host.Step();
+        Assert.Equal(rest + t.pressOffset, t.face.AnchoredPosition.Y, 4);
+        Assert.Equal(t.follower1RestY + t.pressOffset, t.follower1.AnchoredPosition.Y, 4);
+        game.Host.PointerUp(r.Center.X, r.Center.Y);
+        game.Host.Step();
+        Assert.Equal(rest, t.face.AnchoredPosition.Y, 4);
+        Assert.Equal(1, d.shownCharacter);
+    }
+
+    [Fact]
+    public void TheCarouselScrollsWithTheWheelAndADrag()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        d.ShowScreen(MenuScreen.Characters);
+        var scroll = d.characterScroll;
+        game.Runtime.Ui.RebuildLayout();
+        var r = scroll.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        Assert.Equal(1f, scroll.Value);
+        game.Runtime.Input.PointerPosition = r.Center;
+        game.Runtime.Input.ScrollDelta = new Vector2(0, -3); // three notches towards the user
+        game.Host.Step();
+        Assert.True(scroll.Value < 1f);
+        float afterWheel = scroll.Offset;
+
+        // A drag to the left shows more, and does not tap the card it started on.
+        game.Host.PointerDown(r.Center.X, r.Center.Y);
+        game.Host.Step();
+        for (int i = 1; i <= 5; i++) { game.Host.PointerDown(r.Center.X - 40 * i, r.Center.Y); game.Host.Step(); }
+        game.Host.PointerUp(r.Center.X - 200, r.Center.Y);
+        game.Host.Step();
+        Assert.True(scroll.Offset > afterWheel);
+        Assert.Equal(0, d.shownCharacter);
+
+        d.ShowScreen(MenuScreen.Home);
+        d.ShowScreen(MenuScreen.Characters);
+        Assert.Equal(1f, scroll.Value); // back at the start on every entry
+    }
+
+    static IEnumerable<Platform.Rendering.MeshRenderer> AllRenderers(GameObject root)
+    {
+        var list = new List<Platform.Rendering.MeshRenderer>();
+        root.GetComponentsInChildren(list, includeInactive: true);
+        Assert.NotEmpty(list);
+        return list;
+    }
+
+}

@@ -1,0 +1,146 @@
+using Zoomvale.Game;
+using Zoomvale.Game.Track;
+using Zoomvale.Platform;
+using Zoomvale.Tests.Director;
+using Zoomvale.Tests.Progression;
+using Zoomvale.Tests.Track;
+
+namespace Zoomvale.Tests.Garage;
+
+public class ScreenTests
+{
+    [Fact]
+    public void EachScreenShowsItsOwnPanelAndSetsTheRaceBehindToItsSpeed()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        var panels = new[] { d.charactersPanel, d.paintPanel, d.enginesPanel, d.tracksPanel };
+        var screens = new (MenuScreen screen, float timeScale, bool studio)[]
+        {
+            (MenuScreen.Characters, 0.15f, true), (MenuScreen.Home, 1f, false), (MenuScreen.KartPaint, 0.15f, true),
+            (MenuScreen.Home, 1f, false), (MenuScreen.Engines, 0.15f, false), (MenuScreen.Home, 1f, false),
+            (MenuScreen.Tracks, 1f, false), (MenuScreen.Home, 1f, false),
+        };
+        foreach (var (screen, timeScale, studio) in screens)
+        {
+            d.ShowScreen(screen);
+            Assert.Equal(timeScale, game.Runtime.Clock.TimeScale);
+            Assert.Equal(studio, d.studioLighting);
+            Assert.Equal(studio, d.studio.GameObject.ActiveSelf);
+            for (int i = 0; i < panels.Length; i++) Assert.Equal((int)screen == i + 1, panels[i].ActiveSelf);
+            Assert.Equal(screen != MenuScreen.Home, d.backButtons[0].GameObject.ActiveSelf);
+            Assert.Equal(screen == MenuScreen.Home, d.mainButtonGroup.ActiveSelf);
+            Assert.All(d.homeScreenParts, p => Assert.Equal(screen == MenuScreen.Home, p.ActiveSelf));
+            Assert.Equal(screen == MenuScreen.Characters, d.previewFigure != null);
+        }
+        Assert.True(d.coinLabel.GameObject.ActiveInHierarchy); // the coins show everywhere
+        Assert.False(d.settingsGroup.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStudioLightReplacesTheTracksAndTheTracksComesBack()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        var sun = game.Sun();
+        var before = (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient);
+        d.ShowScreen(MenuScreen.KartPaint);
+        Assert.Equal(Color.White, sun.Color);
+        Assert.Equal(1f, MathF.Abs(System.Numerics.Quaternion.Dot(MathX.Euler(40, -20, 15), sun.Transform.LocalRotation)), 5);
+        Assert.Equal(Color.Gray(0.4f), game.Environment().Ambient);
+        d.GoBack();
+        Assert.Equal(before, (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient));
+        d.ShowScreen(MenuScreen.Engines); // no studio here: the track's light stays
+        Assert.Equal(before, (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient));
+        Assert.True(d.mainCamera.Enabled);
+    }
+
+    [Fact]
+    public void EightTracksShowFifteenNumberedCardsWithThePlaceholdersLocked()
+    {
+        string content = Path.Combine(Path.GetTempPath(), "zoomvale-eight-" + Guid.NewGuid().ToString("N"));
+        string tracks = Path.Combine(content, TrackCatalog.FolderName);
+        Directory.CreateDirectory(tracks);
+        var shipped = TrackCatalog.Files(AllTracksFixture.ContentFolder)[0];
+        for (int i = 0; i < 8; i++) File.Copy(shipped, Path.Combine(tracks, $"{i:00}-track.json"));
+        try
+        {
+            using var game = new GameFixture(contentFolder: content);
+            var d = game.Director;
+            d.profile.highestUnlockedTrack = 7;
+            d.ShowScreen(MenuScreen.Tracks);
+            Assert.Equal(15, d.trackThumbnails.Length);
+            for (int t = 0; t < 15; t++)
+            {
+                var card = d.trackThumbnails[t];
+                Assert.Equal(t, card.index);
+                Assert.Equal((t + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.numberText.Text);
+                bool locked = t >= 8;
+                Assert.Equal(locked, card.lockGroup.ActiveSelf);
+                Assert.Equal(!locked, card.unlockedGroup.ActiveSelf);
+                Assert.Equal(locked ? Color.Gray(0.5f) : Color.White, card.levelImage.Color);
+                Assert.Equal(Color.Gray(locked ? 0.4f : 0.8f), card.frameImage.Color);
+                Assert.Equal(t == 0, card.selectionMarker.ActiveSelf);
+            }
+            Assert.Equal("Textures/Tracks/7", d.trackThumbnails[7].levelImage.SpritePath);
+            Assert.Null(d.trackThumbnails[8].levelImage.SpritePath); // a placeholder has no picture
+
+            // A tap on an open card selects it and moves the marker.
+            game.TapCard(d.trackScroll, d.trackThumbnails[3]);
+            Assert.Equal(3, d.profile.selectedTrack);
+            Assert.True(d.trackThumbnails[3].selectionMarker.ActiveSelf);
+            Assert.False(d.trackThumbnails[0].selectionMarker.ActiveSelf);
+        }
+        finally { Directory.Delete(content, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData(12, "full", "full", "full")]
+    [InlineData(9, "full", "full", "empty")]
+    [InlineData(3, "half", "empty", "empty")]
+    public void StarsShowTheBestScore(int score, string first, string second, string third)
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        d.profile.trackBestScores[0] = score;
+        d.ShowScreen(MenuScreen.Tracks);
+        var stars = d.trackThumbnails[0].stars;
+        Assert.Equal(new[] { first, second, third }.Select(s => "Textures/UI/star-" + s), stars.Select(s => s.SpritePath));
+        Assert.All(stars, s => Assert.NotNull(s.Sprite));
+
+        d.profile.trackBestScores[0] = 13; // a score the game never writes leaves the stars alone
+        d.RefreshTrackThumbnail(0);
+        Assert.Equal(new[] { first, second, third }.Select(s => "Textures/UI/star-" + s), stars.Select(s => s.SpritePath));
+    }
+
+    [Fact]
+    public void TheEngineScreenLocksTheClassesAboveTheTier()
+    {
+        using var game = GarageGame.Start();
+        var d = game.Director;
+        d.SetScores(12, 12, 6, 0); // SILVER
+        game.Tap(d.enginesButton);
+        Assert.Equal(MenuScreen.Engines, d.menuScreen);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(i <= 1, d.engineButtons[i].GameObject.ActiveInHierarchy);
+            Assert.Equal(i > 1, d.engineLockOverlays[i].ActiveInHierarchy);
+        }
+        Assert.True(d.engineButtons[0].selectedMarker.ActiveSelf);
+        game.Tap(d.engineButtons[1]);
+        Assert.Equal(1, game.Saved().engineClass);
+        Assert.True(d.engineButtons[1].selectedMarker.ActiveSelf && !d.engineButtons[0].selectedMarker.ActiveSelf);
+        game.Tap(d.engineLockOverlays[3].GetComponent<Platform.UI.Button>()!);
+        Assert.Equal("Engine Locked", d.dialogTitleText.Text);
+    }
+
+    [Fact]
+    public void EveryDriverAndEveryTrackHasItsPicture()
+    {
+        string textures = Path.Combine(AllTracksFixture.ContentFolder, "Textures");
+        var files = Enumerable.Range(0, Game.AchievementCatalogue.CharacterCount).Select(i => Path.Combine(textures, "Characters", i + ".png"))
+            .Concat(Enumerable.Range(0, TrackCatalog.Files(AllTracksFixture.ContentFolder).Length).Select(t => Path.Combine(textures, "Tracks", t + ".png")));
+        foreach (var file in files)
+            Assert.True(File.Exists(file), $"{file} is missing: render the pictures again (see the README)");
+    }
+}
