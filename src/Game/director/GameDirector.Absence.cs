@@ -1,3 +1,4 @@
+using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Game;
@@ -24,11 +25,13 @@ public sealed partial class GameDirector
     /// <summary>
     /// Back from the background: during an online race the time the race clock stood still decides. Offline
     /// the race simply goes on; a fast-forward under way is itself making up for an absence (its clock runs ahead
-    /// on purpose, and it measures afresh when it ends).
+    /// on purpose, and it measures afresh when it ends); and once the player has crossed the line the race is
+    /// over, its results under way (the race no longer runs then, which would read as a bad start).
     /// </summary>
     public void OnReturnFromBackground()
     {
         if (phase != GamePhase.Racing || offlineMode || catchUpActive) return;
+        if (playerKart.raceState == KartRaceState.Finished) return;
         awayTime = Time.RealTimeSinceStartup - raceStartRealTime - (Time.Time - raceStartTime);
         var verdict = AbsenceRules.Judge(awayTime, raceRunning);
         switch (verdict)

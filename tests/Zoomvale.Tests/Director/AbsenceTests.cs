@@ -1,5 +1,6 @@
 using Zoomvale.Desktop;
 using Zoomvale.Game;
+using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Tests.Director;
@@ -146,6 +147,23 @@ public class AbsenceTests
         Assert.True(game.Host.RunUntil(() => !d.catchUpActive, 3));
         Assert.True(d.raceRunning && !d.coverShown);
         Assert.Equal(1, game.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Away_after_crossing_the_line_keeps_the_result()
+    {
+        using var game = RaceRun.Running(slot: 5);
+        var d = game.Director;
+        // What the finish line does: the kart has finished, the results begin (the race no longer runs).
+        d.playerKart.raceState = KartRaceState.Finished;
+        d.PlayerFinished();
+        game.Host.Step();
+        Assert.False(d.raceRunning);
+        Assert.Equal(GamePhase.Racing, d.phase);
+        game.Host.SendToBackground(20);
+        Assert.True(d.IsDialogClosed());
+        Assert.True(game.Host.RunUntil(() => d.resultsButtonsGroup.ActiveInHierarchy, 20), "the results never came");
+        Assert.Equal(1, d.profile.raceCount);
     }
 
     [Fact]
