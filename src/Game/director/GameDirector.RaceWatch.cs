@@ -97,6 +97,15 @@ public sealed partial class GameDirector
     /// The idle rule, then, for an idle player or one in the top four, the attack from behind and an obstacle ahead;
     /// last, what the player has passed is put away.
     /// </summary>
+    /// <summary>
+    /// A kart's distance along the lap from the start line: negative while it is still behind the line, where the
+    /// path's own distance has wrapped to the end of the lap. The food is placed by it: measured by the path's
+    /// distance, a food placed from the grid side of the line would wait "past the end of the lap" and no more
+    /// food would come in that race.
+    /// </summary>
+    internal float LapDistance(Kart kart) =>
+        kart.behindStartLine && kart.pathDistance > trackLength * 0.5f ? kart.pathDistance - trackLength : kart.pathDistance;
+
     internal void WatchAheadOfPlayer()
     {
         float lastInput = playerKart.steeringControl?.LastInputTime ?? 0;
@@ -157,11 +166,11 @@ public sealed partial class GameDirector
                 moving.GameObject.SetActive(false);
     }
 
-    /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed.</summary>
+    /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed (see <see cref="LapDistance"/>).</summary>
     internal void PlaceFood()
     {
         if (playerSlot < FoodFromSlot || foodTaken || foodItem is null) return;
-        float at = playerKart.pathDistance;
+        float at = LapDistance(playerKart);
         if (at <= foodPlacedAt + PassedBehind) return;
         foodPlacedAt = at + PlacementAhead;
         playerKart.PlaceAhead(foodPlacedAt, foodItem.Transform, randomise: true);

@@ -148,7 +148,16 @@ public class RaceWatchTests
         d.PlaceFood();
         Assert.False(food.ActiveSelf);
 
+        // Still behind the start line the path's distance is near the lap's end; the kart is 7 short of the line,
+        // not past the food's last place (0 at the countdown).
         d.playerSlot = 8;
+        RaceRun.PutPlayerAt(d, d.trackLength - 7);
+        d.playerKart.behindStartLine = true;
+        d.PlaceFood();
+        Assert.False(food.ActiveSelf);
+        Assert.Equal(0, d.foodPlacedAt);
+
+        RaceRun.PutPlayerAt(d, 100);
         d.PlaceFood();
         Assert.True(food.ActiveSelf);
         Assert.Equal(160, d.foodPlacedAt);
