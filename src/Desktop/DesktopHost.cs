@@ -9,7 +9,8 @@ namespace Zoomvale.Desktop;
 
 /// <summary>
 /// The window: it feeds the runtime real time and input, draws the scene and the interface, and handles the
-/// desktop's own keys (fullscreen, screenshots). Losing focus sends the game to the background.
+/// desktop's own keys (fullscreen, screenshots). Minimising the window, or leaving it for more than a second,
+/// sends the game to the background.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -68,6 +69,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool everFocused = false;
+        double unfocusedSince = 0;
         int targetFps = -1;
         string? quitReason = null;
         while (quitReason is null)
@@ -88,8 +90,9 @@ public sealed class DesktopHost
             // A window that never had focus (a bare X server) is not "in the background".
             bool focused = Raylib.IsWindowFocused();
             if (focused) everFocused = true;
-            if (everFocused && !focused) runtime.EnterBackground();
-            else if (focused) runtime.ReturnFromBackground();
+            if (focused) unfocusedSince = now;
+            if (IsAway(everFocused, focused, Raylib.IsWindowMinimized(), now - unfocusedSince)) runtime.EnterBackground();
+            else runtime.ReturnFromBackground();
 
             HandleDesktopKeys();
             Settings?.NoteWindow(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -127,6 +130,17 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         return 0;
     }
+
+    /// <summary>A click into another window for less than this is no absence: the game runs on meanwhile.</summary>
+    public const double BackgroundAfterSeconds = 1.0;
+
+    /// <summary>
+    /// Whether the game is away, in the background: the window minimised, or without focus for a second. The race
+    /// clock then stops and the absence rules judge the time it stood still when the window comes back; a moment in
+    /// another window costs nothing.
+    /// </summary>
+    public static bool IsAway(bool everFocused, bool focused, bool minimised, double unfocusedSeconds) =>
+        everFocused && (minimised || !focused && unfocusedSeconds >= BackgroundAfterSeconds);
 
     /// <summary>A window asked for larger than the screen it opened on is shrunk to fit it, keeping its shape, and centred.</summary>
     void FitWindowToScreen()

@@ -1,52 +1,59 @@
+using Zoomvale.Platform;
+
 namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
+    /// <summary>A race that loses its connection stands still under the cover this long, in real seconds.</summary>
+    public const float OfflineFreezeSeconds = 3f;
+    public const string NetworkLostTitle = "<size=-8>Network unavailable";
+    public const string NetworkLostMessage = "Tip: you can continue playing offline with bots";
+    public const string NetworkLostButton = "Great!";
+
     /// <summary>
-    /// The race watch's first two steps in each tick: the connection (offline mode, the banner, the reload of the
-    /// video and, once a run, the daily reward), then, between races, the video button's rest caption in the menu.
-    /// Returns false when the tick ends there (no race under way, or the race is being fast-forwarded).
+    /// The race watch's connection step: offline mode and its banner, and in the menu the way back online (the
+    /// video is asked for again) and, once a run, the daily reward. Returns true when a race has just lost its
+    /// connection: the race watch then freezes it (<see cref="BeginOfflineFreeze"/>).
     /// </summary>
     bool WatchConnection()
     {
         bool connected = Runtime.Services.Reachability.IsConnected;
         if (!connected)
         {
-            if (!offlineMode)
-            {
-                offlineMode = true;
-                offlineBanner.SetActive(true);
-                if (phase == GamePhase.Racing) FreezeRaceForLostConnection();
-            }
-        }
-        else if (phase == GamePhase.Menu)
-        {
-            if (offlineMode)
-            {
-                offlineMode = false;
-                offlineBanner.SetActive(false);
-                LoadRewardedVideo();
-            }
-            if (!dailyRewardChecked && rewardedVideo.IsLoaded)
-            {
-                CheckDailyReward();
-                dailyRewardChecked = true;
-            }
+            if (offlineMode) return false;
+            offlineMode = true;
+            offlineBanner.SetActive(true);
+            return phase == GamePhase.Racing;
         }
         // Back online during a race changes nothing until the menu.
-
-        if (!raceRunning || catchUpActive)
+        if (phase != GamePhase.Menu) return false;
+        if (offlineMode)
         {
-            if (phase == GamePhase.Menu) RefreshVideoButton();
-            return false;
+            offlineMode = false;
+            offlineBanner.SetActive(false);
+            LoadRewardedVideo();
         }
-        return true;
+        if (!dailyRewardChecked && rewardedVideo.IsLoaded)
+        {
+            CheckDailyReward();
+            dailyRewardChecked = true;
+        }
+        return false;
     }
 
-    /// <summary>
-    /// PENDING: the offline freeze of a race that loses its connection: the cover and time scale 0 for 3 s of real
-    /// time, then the race again with numbered computer karts and the pausing "Network unavailable" notice. It
-    /// belongs to the race watch's own routine, which waits inside the tick.
-    /// </summary>
-    void FreezeRaceForLostConnection() { }
+    /// <summary>The race stands still under the cover while the opponents "leave".</summary>
+    void BeginOfflineFreeze()
+    {
+        SetCover(true);
+        Time.TimeScale = 0;
+    }
+
+    /// <summary>The race goes on with numbered computer karts, and a pausing notice says so.</summary>
+    void EndOfflineFreeze()
+    {
+        Time.TimeScale = 1;
+        SetCover(false);
+        NameComputerKarts();
+        ShowDialog(NetworkLostTitle, NetworkLostMessage, new DialogButton(NetworkLostButton, null), pauseGame: true);
+    }
 }

@@ -7,17 +7,6 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     public const float StandingsInterval = 0.28f;
-    public const float RaceWatchInterval = 1.03f;
-
-    // ---- the race watch's bookkeeping, reset at each countdown
-    /// <summary>Path distance at which the food was last placed.</summary>
-    public float foodPlacedAt;
-    /// <summary>The player ate the food in this race.</summary>
-    public bool foodTaken;
-    /// <summary>Game time before which no kart attacks from behind.</summary>
-    public float surgeBlockedUntil;
-    /// <summary>The player's progress key at the previous watch tick.</summary>
-    public float lastPlayerKey;
 
     /// <summary>The kart directly ahead of the player, whose name floats over it.</summary>
     public Kart? rival;
@@ -60,23 +49,6 @@ public sealed partial class GameDirector
         computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, playerIdle);
         foreach (var kart in racers)
             if (kart != playerKart) kart.SetPace(computerSpeedFactor, engineSpeedFactor);
-    }
-
-    /// <summary>The slow race watch, every 1.03 s of game time.</summary>
-    IEnumerator<Wait> RaceWatchRoutine()
-    {
-        var wait = Wait.ForSeconds(RaceWatchInterval);
-        while (true)
-        {
-            yield return wait;
-            RaceWatchTick();
-        }
-    }
-
-    // PENDING: the race watch; between races there is nothing for it to do.
-    void RaceWatchTick()
-    {
-        if (!WatchConnection()) return;
     }
 
     /// <summary>Takes the name label off the kart ahead and its marker back to the plain shadow.</summary>

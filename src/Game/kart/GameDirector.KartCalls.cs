@@ -4,7 +4,6 @@ using Zoomvale.Game.Karts;
 namespace Zoomvale.Game;
 
 // What the karts ask of the director.
-// PENDING: the food and the reserved spots do the least they can until the race watch is built.
 public sealed partial class GameDirector
 {
     /// <summary>The chosen engine class's top speed for the player (the base of the computer karts' pace).</summary>
@@ -23,19 +22,35 @@ public sealed partial class GameDirector
         StartRoutine(ResultsRoutine());
     }
 
+    /// <summary>The popup's texts by label and amount: a stunt repeated in a race sets the text it had before.</summary>
+    readonly Dictionary<(string label, int amount), string> bonusTexts = new();
+
     /// <summary>The race's coin popup for a stunt or a place: shown only while racing; the coins go into the pot when asked to.</summary>
     public void ShowBonus(string label, int amount, bool addToPot)
     {
         if (phase != GamePhase.Racing) return;
-        raceCoinPopup.Text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(CultureInfo.InvariantCulture) + "</b> <sprite=0>";
+        raceCoinPopup.Text = BonusText(label, amount);
         raceCoinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
         Sound.GameSounds.Play(Sound.Cue.CoinPopup);
         if (addToPot) raceCoinPot += amount;
     }
 
-    /// <summary>The player ate the food.</summary>
-    // PENDING: the race watch's bookkeeping of the food.
-    public void FoodTaken() { }
+    /// <summary>"Label +amount" with the coin sign, as the race's popup shows it.</summary>
+    public string BonusText(string label, int amount)
+    {
+        if (bonusTexts.TryGetValue((label, amount), out var text)) return text;
+        text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(CultureInfo.InvariantCulture) + "</b> <sprite=0>";
+        // The stunts' labels and amounts are few; a place's label comes once a race.
+        if (bonusTexts.Count < 256) bonusTexts[(label, amount)] = text;
+        return text;
+    }
+
+    /// <summary>The player ate the food: no more food in this race, and no attack from behind for ten seconds.</summary>
+    public void FoodTaken()
+    {
+        foodTaken = true;
+        surgeBlockedUntil = Time.Time + SurgeBlockSeconds;
+    }
 
     /// <summary>
     /// A placement distance moved clear of the track's reserved spots: a distance past the end of the lap comes

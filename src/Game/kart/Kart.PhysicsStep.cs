@@ -54,12 +54,14 @@ public sealed partial class Kart
         }
         else targetRotation = Blend(targetRotation, roadRotation, 0.2f);
 
-        // A computer kart in the air keeps its target and does not test for a drift.
+        // A computer kart in the air keeps its target and does not test for a drift; a drift it took off in
+        // ends, though: at a quarter of the drag the push in the air would carry it off at four times its pace.
         if (isPlayer || !airborne)
         {
             UpdateSteeringTarget();
             SetDrifting(WantsDrift());
         }
+        else SetDrifting(false);
         SetSkidSmoke(drifting || startSmoke);
 
         if (!airborne) GroundStep(position, rotation);

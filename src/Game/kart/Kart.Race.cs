@@ -21,6 +21,8 @@ public sealed partial class Kart
         if (!isPlayer && racerIndex >= Random.Range(1, 3)) lookAhead = Random.Range(3f, 14f);
 
         sizeScale = 1;
+        // A drift or a flight that the reset ends is no stunt: its start goes first, so that it pays nothing.
+        airStartTime = driftStartTime = float.MaxValue;
         SetDrifting(false);
         // Out of the air through its switch: a race that ended in mid-air left the box collider off.
         SetAirborne(false);
@@ -34,7 +36,6 @@ public sealed partial class Kart
         raceState = KartRaceState.Waiting;
         startSmoke = true;
         behindStartLine = true;
-        airStartTime = driftStartTime = float.MaxValue;
         nextLaneChangeTime = Now + Random.Range(0.2f, 2f);
 
         SetOnRails(false);
@@ -150,6 +151,7 @@ public sealed partial class Kart
         respawnIndicator?.SetActive(false);
         raceState = KartRaceState.Waiting;
         throttle = 0;
+        speed = 0; // a waiting kart is still; its engine idles
         ForgetSlowGround();
         SetSkidSmoke(false);
         sizeScale = 1;

@@ -10,6 +10,8 @@ public sealed partial class Kart
 
     protected override void OnUpdate()
     {
+        // The frame's physics steps are done: a new frame's contacts may react again.
+        ClearContactLatches();
         if (onRails && raceState != KartRaceState.Waiting) MoveOnRails();
         UpdateMarker();
         TurnWheels();

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Zoomvale.Game.Profile;
+using Zoomvale.Game.Sound;
+using Zoomvale.Platform;
 
 namespace Zoomvale.Game.Karts;
 
-// Drifts, jumps, boosts and big mode: the states and what the driving step needs of them.
-// PENDING: the stunts' coin bonuses, the boost and big-mode routines and the achievement counters.
+// Drifts, jumps, boosts and big mode: the states, what the driving step needs of them, the coins the player's
+// stunts earn and the routines of the boost and of the big mode, which run on the game clock.
 public sealed partial class Kart
 {
     /// <summary>A hard turn at speed on the ground: spin over √3.5 rad/s with more than a fifth of the throttle.</summary>
@@ -20,15 +23,42 @@ public sealed partial class Kart
         return Vector3.Dot(d, bodyUp) > 0 && d.LengthSquared() > 0.04f;
     }
 
-    /// <summary>While drifting the body keeps more of its speed: a quarter of the drag.</summary>
+    /// <summary>How much larger a big kart is than a normal one, in every direction.</summary>
+    public const float BigScale = 1.75f;
+    /// <summary>How much heavier a big kart is: it pushes through the field.</summary>
+    public const float BigMassFactor = 10f;
+    /// <summary>The grow and the shrink each take this long; the boost glow outlasts a boost or a big mode by <see cref="GlowTail"/>.</summary>
+    public const float SizeChangeSeconds = 2f, BoostSeconds = 1f, GlowTail = 0.25f;
+    /// <summary>A computer kart stays big this long; the player's until it may shrink, and a second more.</summary>
+    public const float ComputerBigHold = 2.5f, PlayerBigHoldAfter = 1f;
+
+    /// <summary>How long the player's kart was in the air on its last flight.</summary>
+    public float airTime;
+    /// <summary>When the current grow or shrink began.</summary>
+    public float bigStartTime;
+
+    Func<bool>? shouldShrink;
+
+    /// <summary>While drifting the body keeps more of its speed: a quarter of the drag. The player's drifts pay when they end.</summary>
     public void SetDrifting(bool on)
     {
         if (drifting == on) return;
         drifting = on;
         body.Drag = on ? baseDrag * 0.25f : baseDrag;
+        if (!isPlayer) return;
+        float now = Now;
+        if (on)
+        {
+            driftStartTime = now;
+            return;
+        }
+        // A knock during the drift set its start to the end of time: the difference is negative.
+        float seconds = now - driftStartTime;
+        if (StuntRewards.DriftPays(seconds) && RewardPlayer(StuntRewards.DriftLabel, StuntRewards.DriftCoins(seconds)) is { } profile)
+            profile.driftCount++;
     }
 
-    /// <summary>In the air the box collider is off and the figure flies; the take-off time drives the air gravity.</summary>
+    /// <summary>In the air the box collider is off and the figure flies; the player's landings after a real flight pay.</summary>
     public void SetAirborne(bool on)
     {
         if (airborne == on) return;
@@ -36,16 +66,119 @@ public sealed partial class Kart
         boxCollider.Enabled = !on && !onRails;
         SetFigureInAir(on);
         SetFigureAnimateDriving(animateDriving && !on);
-        if (on) airStartTime = Now;
+        float now = Now;
+        if (on)
+        {
+            airStartTime = now;
+            if (isPlayer) GameSounds.Play(Cue.JumpTakeOff);
+            return;
+        }
+        if (!isPlayer) return;
+        airTime = now - airStartTime;
+        if (!StuntRewards.FlightPays(airTime)) return;
+        GameDirector.instance?.ShakeCamera();
+        bool bigAir = StuntRewards.IsBigAir(airTime);
+        GameSounds.Play(bigAir ? Cue.BigAirLanding : Cue.Landing);
+        var profile = RewardPlayer(bigAir ? StuntRewards.BigAirLabel : StuntRewards.JumpLabel, StuntRewards.FlightCoins(airTime));
+        if (bigAir && profile != null) profile.bigAirCount++;
     }
 
-    /// <summary>A boost pad was touched.</summary>
-    // PENDING: the boost routine; a touched pad does nothing yet.
-    public void HitBoost() { }
+    /// <summary>
+    /// A coin event of the player's kart: the pop-up and the coins into the race's pot. It counts only while the
+    /// race is on screen (the pop-up's own rule); the profile is returned then, for the counter the event raises.
+    /// </summary>
+    static PlayerProfile? RewardPlayer(string label, int coins)
+    {
+        var director = GameDirector.instance;
+        if (director is null || director.phase != GamePhase.Racing) return null;
+        director.ShowBonus(label, coins, true);
+        return director.profile;
+    }
 
-    /// <summary>The food effect.</summary>
-    // PENDING: the big-mode routine; the food does nothing yet.
-    public void StartBigMode() { }
+    /// <summary>A boost pad was touched: a boost starts unless the kart is big; one touched during a boost waits its turn.</summary>
+    public void HitBoost()
+    {
+        if (big) return;
+        StartRoutine(BoostRoutine());
+    }
+
+    IEnumerator<Wait> BoostRoutine()
+    {
+        while (boosting) yield return Wait.Frame;
+        boostEffect?.Play();
+        boosting = true;
+        throttle = (throttle + 1) * 0.5f;
+        GameSounds.PlayAt(Cue.Boost, Transform.Position);
+        yield return Wait.ForSeconds(BoostSeconds);
+        boosting = false;
+        yield return Wait.ForSeconds(GlowTail);
+        // A boost or a big mode that followed at once keeps its glow.
+        if (!boosting) StopBoostEffect();
+    }
+
+    /// <summary>The food effect: the kart grows, holds, and shrinks back; it waits for a running boost to end.</summary>
+    public void StartBigMode()
+    {
+        if (big) return;
+        StartRoutine(BigModeRoutine());
+    }
+
+    IEnumerator<Wait> BigModeRoutine()
+    {
+        while (boosting) yield return Wait.Frame;
+        // A second food effect that waited behind the same boost finds the first one under way.
+        if (big) yield break;
+        boosting = big = true;
+        throttle = 1;
+        boostEffect?.Play();
+        SetBigColliders(true);
+        GameSounds.PlayAt(Cue.Grow, Transform.Position);
+        bigStartTime = Time.Time;
+        while (Time.Time < bigStartTime + SizeChangeSeconds)
+        {
+            SetSize(MathX.ElasticEaseOut(1, BigScale, (Time.Time - bigStartTime) / SizeChangeSeconds));
+            yield return Wait.Frame;
+        }
+        SetSize(BigScale);
+
+        if (isPlayer)
+        {
+            yield return Wait.Until(shouldShrink ??= ShouldShrink);
+            yield return Wait.ForSeconds(PlayerBigHoldAfter);
+        }
+        else yield return Wait.ForSeconds(ComputerBigHold);
+
+        SetBigColliders(false);
+        GameSounds.PlayAt(Cue.Shrink, Transform.Position);
+        bigStartTime = Time.Time;
+        while (Time.Time < bigStartTime + SizeChangeSeconds)
+        {
+            SetSize(MathX.ElasticEaseOut(BigScale, 1, (Time.Time - bigStartTime) / SizeChangeSeconds));
+            yield return Wait.Frame;
+        }
+        SetSize(1);
+        boosting = big = false;
+        yield return Wait.ForSeconds(GlowTail);
+        if (!boosting) StopBoostEffect();
+    }
+
+    /// <summary>The colliders and the mass of a big kart, or the template's again.</summary>
+    void SetBigColliders(bool on)
+    {
+        float k = on ? BigScale : 1;
+        sphereCollider.Radius = baseSphereRadius * k;
+        sphereCollider.Center = new Vector3(0, baseSphereRadius * k, 0);
+        boxCollider.Size = baseBoxSize * k;
+        boxCollider.Center = new Vector3(baseBoxCenter.X, baseBoxCenter.Y * k, baseBoxCenter.Z);
+        body.Mass = on ? baseMass * BigMassFactor : baseMass;
+    }
+
+    /// <summary>The visible size: the model root follows <see cref="sizeScale"/> on every axis.</summary>
+    void SetSize(float scale)
+    {
+        sizeScale = scale;
+        modelRoot.LocalScale = new Vector3(scale);
+    }
 
     /// <summary>Whether the player's big mode may end: up in the first four, idle in the first nine, or no longer racing.</summary>
     public bool ShouldShrink() =>

@@ -9,25 +9,25 @@ namespace Zoomvale.Game.Sound;
 /// </summary>
 public enum Cue
 {
-    /// <summary>PENDING: the boost routine, when a kart that can be heard starts a boost.</summary>
+    /// <summary>The boost routine, when a kart that can be heard starts a boost (or a big mode).</summary>
     Boost,
-    /// <summary>PENDING: the stunts code, when the player's kart leaves the road.</summary>
+    /// <summary>The stunts code, when the player's kart takes off.</summary>
     JumpTakeOff,
-    /// <summary>PENDING: the stunts code, on an ordinary landing ("Jump").</summary>
+    /// <summary>The stunts code, on a landing that pays a "Jump".</summary>
     Landing,
-    /// <summary>PENDING: the stunts code, on a "Big Air" landing.</summary>
+    /// <summary>The stunts code, on a "Big Air" landing.</summary>
     BigAirLanding,
-    /// <summary>PENDING: the contact reactions, on a wall hit.</summary>
+    /// <summary>The contact reactions, on a wall hit.</summary>
     WallHit,
-    /// <summary>PENDING: the contact reactions, when two karts meet (also the big kart's "HIT!").</summary>
+    /// <summary>The contact reactions, when two karts meet (once a meeting; also the big kart's "HIT!").</summary>
     KartHit,
-    /// <summary>PENDING: the contact reactions, on an obstacle or a prop.</summary>
+    /// <summary>The contact reactions, on an obstacle or a prop.</summary>
     ObstacleHit,
-    /// <summary>PENDING: the big-mode routine, when the kart grows.</summary>
+    /// <summary>The big-mode routine, when the kart grows.</summary>
     Grow,
-    /// <summary>PENDING: the big-mode routine, when the kart shrinks back.</summary>
+    /// <summary>The big-mode routine, when the kart shrinks back.</summary>
     Shrink,
-    /// <summary>PENDING: the food trigger, when a kart eats the food.</summary>
+    /// <summary>The food trigger, when the player's kart eats the food.</summary>
     FoodPickup,
     /// <summary>The coin popups: the race's when it bursts in (ShowBonus), the home screen's with a credit (on the real clock).</summary>
     CoinPopup,

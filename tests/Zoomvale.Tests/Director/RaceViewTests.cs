@@ -147,8 +147,9 @@ public class RaceViewTests
     }
 
     /// <summary>
-    /// The director's share of a race frame, the camera and labels with the standings, run again after each of a
-    /// few hundred frames: nothing allocated, even as places, the rival and its label change.
+    /// The director's share of a race frame, the camera and labels with the standings and the race watch's
+    /// clean-up, rails and driving animation, run again after each of a few hundred frames: nothing allocated,
+    /// even as places, the rival and its label change. (The karts' own steps are measured in the kart tests.)
     /// </summary>
     [Fact]
     public void TheDirectorsRaceFrameAllocatesNothingOnceTheRaceRuns()
@@ -166,6 +167,8 @@ public class RaceViewTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             d.UpdateStandings();
             d.LateFrame();
+            d.PutAwayPassedObstacles();
+            d.WatchFarAndNear();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (d.rival != lastRival) { changes++; lastRival = d.rival; }
         }

@@ -14,9 +14,7 @@ public class SteadyFrameTests
             using var host = new HeadlessHost(PlatformServices.Headless(folder), seed: 2);
             ZoomvaleGame.Install(host.Runtime, Path.Combine(AppContext.BaseDirectory, "content"));
             host.RunFor(4); // start-up, the first load, and every behaviour past its first frames
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step(300);
-            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
+            long perFrame = Allocations.Steady(() => host.Step(300)) / 300;
             Assert.Equal(0, perFrame);
         }
         finally { try { Directory.Delete(folder, true); } catch (IOException) { } }

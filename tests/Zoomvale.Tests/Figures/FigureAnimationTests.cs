@@ -110,12 +110,14 @@ public class FigureAnimationTests : OwnedHosts
         a.Play(FigureAnimation.DrivingAnimalState, 0, 1);
         a.SetBool(FigureAnimation.AnimateDriving, true);
         host.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            a.SetFloat(FigureAnimation.DrivingBlendHash, MathF.Sin(i * 0.1f));
-            a.Advance(1 / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 300; i++)
+            {
+                a.SetFloat(FigureAnimation.DrivingBlendHash, MathF.Sin(i * 0.1f));
+                a.Advance(1 / 60f);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -42,13 +42,16 @@ public class KartAllocationTests
     public void A_second_race_drives_frame_after_frame_without_allocating()
     {
         using var rig = new KartRig();
+        // A race under way: the player's kart among them pays its stunts and shakes the camera at its knocks.
+        rig.RaceOn();
         var holder = rig.Runtime.CreateObject("Templates");
         holder.SetActive(false);
         var figures = FigureFactory.CreateTemplates(rig.Runtime.Scenes.ActiveScene, holder.Transform);
         var karts = new List<Kart>();
         for (int slot = 0; slot < 12; slot++)
         {
-            var kart = rig.AddKart(slot);
+            var kart = rig.AddKart(slot, isPlayer: slot == 5);
+            kart.autopilot = true;
             kart.SetCharacter(figures[slot]);
             karts.Add(kart);
         }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zoomvale.Game;
 using Zoomvale.Game.Karts;
+using Zoomvale.Game.Profile;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Paths;
+using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Tests.Karts;
 
@@ -30,6 +32,27 @@ sealed class KartRig : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>
+    /// The director as a race under way finds it: a profile for the counters, the race's coin popup, a camera
+    /// shaker, the racing phase with the race running. Stunts and hits then pay and shake.
+    /// </summary>
+    public void RaceOn()
+    {
+        Director.profile = PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
+        Director.profile.vibrationOn = false;
+        Director.raceCoinPopup = Runtime.CreateObject("Race Coin Popup").AddComponent<Label>();
+        Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
+        Director.phase = GamePhase.Racing;
+        Director.raceRunning = true;
+    }
+
+    /// <summary>Runs frames of one physics step (a shorter one last) until exactly <paramref name="seconds"/> of game time have passed.</summary>
+    public void Pass(float seconds)
+    {
+        double end = Runtime.Clock.TimeAsDouble + seconds;
+        while (Runtime.Clock.TimeAsDouble < end - 1e-6) Host.Step(Math.Min(GameClock.FixedDeltaTime, end - Runtime.Clock.TimeAsDouble));
+    }
 
     public GameRuntime Runtime => Host.Runtime;
     public SplinePath Path => Level.Path;

@@ -12,9 +12,7 @@ public class RichTextReuseTests
     static long AllocatedBy(Action action)
     {
         action();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocations.Steady(action);
     }
 
     [Fact]

@@ -1,0 +1,81 @@
+using Zoomvale.Game.Karts;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game;
+
+// The opponents pretend to race online, so a race cannot stand still while the player is away: a short absence
+// is made up by fast-forwarding the race, a long one ends it, and one during the countdown is a bad start.
+public sealed partial class GameDirector
+{
+    /// <summary>The fast-forward runs the game this much faster than real time.</summary>
+    public const float CatchUpTimeScale = 10f;
+    /// <summary>After the fast-forward the race holds still this long (real seconds) before the cover lifts.</summary>
+    public const float CatchUpSettleSeconds = 1f;
+
+    /// <summary>The last absence measured: how far real time ran ahead of game time since the countdown began.</summary>
+    public float awayTime;
+    /// <summary>Real time when the fast-forward began.</summary>
+    public float catchUpStartTime;
+
+    protected override void OnAppBackground(bool goingToBackground)
+    {
+        if (!goingToBackground) OnReturnFromBackground();
+    }
+
+    /// <summary>
+    /// Back from the background: during an online race the time the race clock stood still decides. Offline
+    /// the race simply goes on; a fast-forward under way is itself making up for an absence (its clock runs ahead
+    /// on purpose, and it measures afresh when it ends); and once the player has crossed the line the race is
+    /// over, its results under way (the race no longer runs then, which would read as a bad start).
+    /// </summary>
+    public void OnReturnFromBackground()
+    {
+        if (phase != GamePhase.Racing || offlineMode || catchUpActive) return;
+        if (playerKart.raceState == KartRaceState.Finished) return;
+        awayTime = Time.RealTimeSinceStartup - raceStartRealTime - (Time.Time - raceStartTime);
+        var verdict = AbsenceRules.Judge(awayTime, raceRunning);
+        switch (verdict)
+        {
+            case AbsenceVerdict.Nothing:
+                return;
+            case AbsenceVerdict.CatchUp:
+                StartRoutine(CatchUpRoutine(AbsenceRules.CatchUpSeconds(awayTime)));
+                return;
+            default:
+                // The race is lost, its coins too: the track reloads into the menu.
+                ShowDialog(AbsenceRules.Title(verdict), AbsenceRules.Message(verdict, awayTime), new DialogButton(AbandonRace), pauseGame: true);
+                return;
+        }
+    }
+
+    /// <summary>
+    /// The race runs on at ten times speed under the cover for <paramref name="duration"/> real seconds (or until
+    /// the player finishes), holds still for a second, and comes back with the player's kart at half the throttle
+    /// it built up meanwhile.
+    /// </summary>
+    public IEnumerator<Wait> CatchUpRoutine(float duration)
+    {
+        if (catchUpActive) yield break;
+        playerKart.throttle = 0;
+        catchUpActive = true;
+        SetCover(true);
+        racingRoot.SetActive(false);
+        Time.TimeScale = CatchUpTimeScale;
+        catchUpStartTime = Time.RealTimeSinceStartup;
+        while (Time.RealTimeSinceStartup < catchUpStartTime + duration && raceRunning) yield return Wait.Frame;
+
+        Time.TimeScale = 0;
+        yield return Wait.ForRealSeconds(CatchUpSettleSeconds);
+
+        Time.TimeScale = 1;
+        playerKart.throttle *= 0.5f;
+        SnapCameraBehindPlayer();
+        SetCover(false);
+        // A player who finished meanwhile is on the results: the race's controls stay away.
+        if (phase == GamePhase.Racing) racingRoot.SetActive(true);
+        catchUpActive = false;
+        raceStartTime = Time.Time;
+        raceStartRealTime = Time.RealTimeSinceStartup;
+        awayTime = 0;
+    }
+}

@@ -1,0 +1,212 @@
+using Zoomvale.Game.Karts;
+using Zoomvale.Platform;
+
+namespace Zoomvale.Game;
+
+// The race watch: one slow routine for the whole life of the game, about once a second. In the menu it watches
+// the connection; in a race it recycles the obstacles and the food ahead of the player, lets the kart behind
+// attack and the leader falter, drops the last kart now and then, puts far-behind karts on rails and respawns a
+// player who stopped making progress. Distances are along the track's path.
+public sealed partial class GameDirector
+{
+    public const float RaceWatchInterval = 1.03f;
+    /// <summary>No steering input for longer than this makes the player idle.</summary>
+    public const float IdleSeconds = 5f;
+    /// <summary>Obstacles and the food are put this far ahead of the player.</summary>
+    public const float PlacementAhead = 60f;
+    /// <summary>An obstacle or the food counts as passed this far behind the player; a moving obstacle twice as far.</summary>
+    public const float PassedBehind = 4f, MovingPassedBehind = 8f;
+    /// <summary>The kart behind must trail the player by more than this to attack.</summary>
+    public const float AttackGap = 4f;
+    /// <summary>After an attack (or the player's food) no attack for this long.</summary>
+    public const float SurgeBlockSeconds = 10f;
+    /// <summary>Computer karts further behind the player than this run on rails.</summary>
+    public const float RailsBehind = 30f;
+    /// <summary>Computer karts from this far ahead of the player to <see cref="AnimateBehind"/> behind run the full driving animation.</summary>
+    public const float AnimateAhead = 30f, AnimateBehind = 15f;
+    /// <summary>The leader's moment without steering lasts between these, in seconds.</summary>
+    public const float LeaderPauseMin = 2f, LeaderPauseMax = 3.5f;
+    /// <summary>From ninth place on the player finds food ahead.</summary>
+    public const int FoodFromSlot = 8;
+
+    // ---- the race watch's bookkeeping, reset at each countdown
+    /// <summary>Path distance at which the food was last placed.</summary>
+    public float foodPlacedAt;
+    /// <summary>The player ate the food in this race.</summary>
+    public bool foodTaken;
+    /// <summary>Game time before which no kart attacks from behind.</summary>
+    public float surgeBlockedUntil;
+    /// <summary>The player's progress key at the previous watch tick.</summary>
+    public float lastPlayerKey;
+
+    /// <summary>Started at start-up and again by <see cref="AbandonRace"/>; it never ends by itself.</summary>
+    IEnumerator<Wait> RaceWatchRoutine()
+    {
+        if (!Runtime.Services.Reachability.IsConnected) offlineBanner.SetActive(false);
+        yield return Wait.ForSeconds(1);
+        var tick = Wait.ForSeconds(RaceWatchInterval);
+        while (true)
+        {
+            if (WatchConnection())
+            {
+                BeginOfflineFreeze();
+                yield return Wait.ForRealSeconds(OfflineFreezeSeconds);
+                EndOfflineFreeze();
+            }
+            if (RaceWorkDue())
+            {
+                WatchAheadOfPlayer();
+                if (!playerIdle && !offlineMode)
+                {
+                    if (playerSlot >= 4)
+                    {
+                        var leader = racers[0];
+                        if (leader.raceState == KartRaceState.Racing && !leader.onRails)
+                        {
+                            leader.steeringDisabled = true;
+                            yield return Wait.ForSeconds(random.Range(LeaderPauseMin, LeaderPauseMax));
+                            leader.steeringDisabled = false;
+                        }
+                        // The race may have ended, or a fast-forward begun, while the leader faltered.
+                        if (raceRunning && !catchUpActive) PlaceFood();
+                    }
+                    else DropLastKart();
+                }
+                if (raceRunning && !catchUpActive)
+                {
+                    WatchPlayerProgress();
+                    WatchFarAndNear();
+                }
+            }
+            yield return tick;
+        }
+    }
+
+    /// <summary>
+    /// Whether the tick has race work to do; between races (or while a race is fast-forwarded) it ends here, with
+    /// the video button's caption refreshed in the menu.
+    /// </summary>
+    internal bool RaceWorkDue()
+    {
+        if (raceRunning && !catchUpActive) return true;
+        if (phase == GamePhase.Menu) RefreshVideoButton();
+        return false;
+    }
+
+    /// <summary>
+    /// The idle rule, then, for an idle player or one in the top four, the attack from behind and an obstacle ahead;
+    /// last, what the player has passed is put away.
+    /// </summary>
+    /// <summary>
+    /// A kart's distance along the lap from the start line: negative while it is still behind the line, where the
+    /// path's own distance has wrapped to the end of the lap. The food is placed by it: measured by the path's
+    /// distance, a food placed from the grid side of the line would wait "past the end of the lap" and no more
+    /// food would come in that race.
+    /// </summary>
+    internal float LapDistance(Kart kart) =>
+        kart.behindStartLine && kart.pathDistance > trackLength * 0.5f ? kart.pathDistance - trackLength : kart.pathDistance;
+
+    internal void WatchAheadOfPlayer()
+    {
+        float lastInput = playerKart.steeringControl?.LastInputTime ?? 0;
+        playerIdle = Time.Time - lastInput > IdleSeconds;
+        if (playerIdle || playerSlot < 4)
+        {
+            AttackFromBehind();
+            PlaceObstacleAhead();
+        }
+        if (!playerKart.behindStartLine) PutAwayPassedObstacles();
+    }
+
+    /// <summary>
+    /// The kart just behind the player eats a food of its own: always when the player is idle, otherwise by a draw
+    /// of 1 in 5 × (place + 1). Online only, and at most once in ten seconds.
+    /// </summary>
+    internal void AttackFromBehind()
+    {
+        if (offlineMode || playerSlot > RacerCount - 2 || Time.Time <= surgeBlockedUntil) return;
+        if (!playerIdle && random.Range(0, 5 * playerSlot + 5) != 0) return;
+        var chaser = racers[playerSlot + 1];
+        // A kart taken out of the race stays in the standings, at the back, hidden.
+        if (!chaser.GameObject.ActiveSelf || chaser.raceState != KartRaceState.Racing || chaser.onRails) return;
+        if (playerKart.pathDistance - chaser.pathDistance <= AttackGap) return;
+        chaser.StartBigMode();
+        surgeBlockedUntil = Time.Time + SurgeBlockSeconds;
+    }
+
+    /// <summary>
+    /// One obstacle of the pool goes 60 units ahead of the player (never into the lap's last 60 units): the first
+    /// that is put away, or that rests behind the player. An idle player finds it exactly in their lane.
+    /// </summary>
+    internal void PlaceObstacleAhead()
+    {
+        float at = playerKart.pathDistance;
+        if (trackLength <= at + PlacementAhead) return;
+        foreach (var obstacle in obstaclePool)
+        {
+            if (obstacle is null) continue;
+            bool free = !obstacle.GameObject.ActiveSelf || !obstacle.knocked && obstacle.placedDistance + PassedBehind < at;
+            if (!free) continue;
+            obstacle.placedDistance = at + PlacementAhead;
+            playerKart.PlaceAhead(obstacle.placedDistance, obstacle.Transform, randomise: !playerIdle);
+            obstacle.Restore();
+            return;
+        }
+    }
+
+    /// <summary>Hides the pool obstacles more than 4 units behind the player and the moving obstacles more than 8.</summary>
+    internal void PutAwayPassedObstacles()
+    {
+        float at = playerKart.pathDistance;
+        foreach (var obstacle in obstaclePool)
+            if (obstacle != null && obstacle.GameObject.ActiveSelf && obstacle.placedDistance + PassedBehind < at)
+                obstacle.GameObject.SetActive(false);
+        foreach (var moving in movingObstacles)
+            if (moving.GameObject.ActiveSelf && moving.snap.fraction * trackLength + MovingPassedBehind < at)
+                moving.GameObject.SetActive(false);
+    }
+
+    /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed (see <see cref="LapDistance"/>).</summary>
+    internal void PlaceFood()
+    {
+        if (playerSlot < FoodFromSlot || foodTaken || foodItem is null) return;
+        float at = LapDistance(playerKart);
+        if (at <= foodPlacedAt + PassedBehind) return;
+        foodPlacedAt = at + PlacementAhead;
+        playerKart.PlaceAhead(foodPlacedAt, foodItem.Transform, randomise: true);
+        foodItem.SetActive(true);
+    }
+
+    /// <summary>In the races that draw it, the last kart leaves the race while the player is in the top four.</summary>
+    internal void DropLastKart()
+    {
+        var last = racers[RacerCount - 1];
+        if (lastKartDropsOut && last.GameObject.ActiveSelf) last.RemoveFromRace();
+    }
+
+    /// <summary>A player who made no progress since the last tick, and is not falling, is put back on the road further on.</summary>
+    internal void WatchPlayerProgress()
+    {
+        float key = playerKart.RaceProgress();
+        if (!playerKart.falling && key <= lastPlayerKey) playerKart.Respawn();
+        lastPlayerKey = key;
+    }
+
+    /// <summary>
+    /// Computer karts more than 30 units behind the player go on rails (all come off while the player falls);
+    /// those from 30 ahead to 15 behind run the full driving animation.
+    /// </summary>
+    internal void WatchFarAndNear()
+    {
+        float playerTotal = trackLength * playerKart.RaceProgress();
+        bool playerFalling = playerKart.falling;
+        foreach (var kart in racers)
+        {
+            if (kart == playerKart) continue;
+            float behind = playerTotal - trackLength * kart.RaceProgress();
+            bool racing = kart.raceState == KartRaceState.Racing;
+            kart.SetOnRails(racing && behind > RailsBehind && !playerFalling);
+            kart.SetAnimateDriving(racing && behind > -AnimateAhead && behind < AnimateBehind);
+        }
+    }
+}
