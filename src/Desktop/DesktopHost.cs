@@ -38,7 +38,11 @@ public sealed class DesktopHost
     public int Run(Action onWindowReady)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var bench = options.BenchFrames is int benchFrames ? new FrameBench(benchFrames, options.BenchTrack) : null;
+        // A benchmark times the frames themselves: no waiting for the screen.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (bench is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
         if (!Raylib.IsWindowReady())
         {
@@ -63,10 +67,12 @@ public sealed class DesktopHost
         runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
         var showcaseOverlay = Showcase is { } showcase ? new UI.ShowcaseOverlay(showcase) : null;
+        if (bench != null) MeasureEmptyFrames(bench);
         onWindowReady();
+        bench?.Install(runtime);
 
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, frameEnd = 0;
         bool everFocused = false;
         int targetFps = -1;
         string? quitReason = null;
@@ -75,7 +81,7 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose()) { quitReason = "window closed"; break; }
             if (quitRequest is { } requested) { quitReason = requested; break; }
             if (runtime.QuitRequested) { quitReason = "the player quit"; break; }
-            if (runtime.Clock.TargetFrameRate != targetFps)
+            if (bench is null && runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = runtime.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
@@ -118,7 +124,20 @@ public sealed class DesktopHost
             HideF12FromRaylib();
             Raylib.EndDrawing();
             runtime.EndFrame();
+            if (bench != null)
+            {
+                double end = clock.Elapsed.TotalSeconds;
+                bench.NoteGameFrame((end - frameEnd) * 1000, end, scene.DrawCalls, scene.TrianglesDrawn);
+                frameEnd = end;
+                if (bench.RaceCutShort) bench.CutShort();
+                if (bench.GameDone)
+                {
+                    MeasureEmptyFrames(bench);
+                    quitReason = "the frame bench is done";
+                }
+            }
         }
+        if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA 4x, {renderer}");
         log.Info($"Quitting: {quitReason}.");
         UI.UiRenderer.Unload();
         Text.FontLibrary.Unload();
@@ -126,6 +145,25 @@ public sealed class DesktopHost
         scene.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The empty window's frames for the benchmark: cleared and swapped, nothing else.</summary>
+    static void MeasureEmptyFrames(FrameBench bench)
+    {
+        Raylib.SetTargetFPS(0);
+        var clock = Stopwatch.StartNew();
+        // A few frames first, so that the window and the driver have settled.
+        for (int i = 0; i < 30; i++) { Raylib.BeginDrawing(); Raylib.ClearBackground(Raylib_cs.Color.Black); Raylib.EndDrawing(); }
+        double last = clock.Elapsed.TotalMilliseconds;
+        while (bench.Current is FrameBench.Stage.Empty or FrameBench.Stage.EmptyAgain)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            double now = clock.Elapsed.TotalMilliseconds;
+            bench.NoteEmptyFrame(now - last);
+            last = now;
+        }
     }
 
     /// <summary>A window asked for larger than the screen it opened on is shrunk to fit it, keeping its shape, and centred.</summary>

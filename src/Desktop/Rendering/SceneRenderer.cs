@@ -68,9 +68,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles drawn in the last frame, for the log and the benchmarks.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Meshes drawn in the last frame (each one a draw call of its own).</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
         TrianglesDrawn = 0;
+        DrawCalls = 0;
         var registry = runtime.Rendering;
         var env = runtime.Scenes.ActiveScene.Environment;
         bool cleared = false;
@@ -213,6 +217,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(chunk.Mesh, material, transform);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
             TrianglesDrawn += chunk.Mesh.TriangleCount;
+            DrawCalls++;
         }
     }
 
