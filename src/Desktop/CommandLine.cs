@@ -28,6 +28,8 @@ public sealed class CommandLine
     /// <summary>Frames per part of the window benchmark (empty window, menu, race), or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
     public int BenchTrack { get; private set; }
+    /// <summary>The window's multisampling for this run, over the saved setting; null leaves the setting to choose.</summary>
+    public Rendering.AntialiasingMode? Msaa { get; private set; }
 
     public const string Usage = """
         Usage: Zoomvale [options]
@@ -51,6 +53,8 @@ public sealed class CommandLine
                                 CPU allows; needs --races (with --autopilot) or --quit-after, which then
                                 counts those frames; prints every race's results and the speed at exit
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
+          --msaa on|off|auto    4x multisampling this run (the saved setting stays as it is; auto, the
+                                default setting, is off on a software renderer and on otherwise)
           --mute                no sound this run (the saved settings stay as they are)
           --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
           --bench-frames N      time N frames each of an empty window, the home screen and a race under
@@ -91,6 +95,12 @@ public sealed class CommandLine
                     }
                 case "--fullscreen": o.Fullscreen = true; o.WindowGiven = true; break;
                 case "--mute": o.Mute = true; break;
+                case "--msaa":
+                    {
+                        string v = Value();
+                        o.Msaa = Rendering.Antialiasing.Parse(v) ?? throw new ArgumentException($"--msaa takes on, off or auto (got '{v}').");
+                        break;
+                    }
                 case "--audio-out":
                     {
                         string v = Value();

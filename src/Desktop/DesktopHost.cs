@@ -39,19 +39,23 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is int benchFrames ? new FrameBench(benchFrames, options.BenchTrack) : null;
-        // A benchmark times the frames themselves: no waiting for the screen.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (bench is null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
-        if (!Raylib.IsWindowReady())
+        var setting = Settings?.Current.Antialiasing ?? AntialiasingMode.Auto;
+        bool msaa = Antialiasing.Choose(setting, options.Msaa, Settings?.Current.Renderer);
+        if (!OpenWindow(msaa, vsync: bench is null)) return NoWindowExitCode;
+        string renderer = GlInfo.Describe();
+        if (Antialiasing.MustReopen(setting, options.Msaa, msaa, renderer))
         {
-            Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
-            log.Warning("The window could not be opened.");
-            return NoWindowExitCode;
+            // The choice went by the last run's renderer, or there was none: this one wants the other.
+            var reopening = Stopwatch.StartNew();
+            Raylib.CloseWindow();
+            msaa = !msaa;
+            if (!OpenWindow(msaa, vsync: bench is null)) return NoWindowExitCode;
+            renderer = GlInfo.Describe();
+            log.Info($"The window opened again to turn multisampling {(msaa ? "on" : "off")} ({reopening.Elapsed.TotalMilliseconds:0} ms).");
         }
-        string renderer = Rendering.GlInfo.Describe();
-        log.Renderer(renderer, Rendering.GlInfo.IsSoftware(renderer));
+        Settings?.NoteRenderer(renderer);
+        log.Renderer(renderer, GlInfo.IsSoftware(renderer));
+        log.Info($"Multisampling {(msaa ? "4x" : "off")} ({(options.Msaa ?? setting).ToString().ToLowerInvariant()}).");
         if (!options.Fullscreen) FitWindowToScreen();
         Raylib.SetWindowMinSize(320, 240);
         Icon.GameIcon.Apply(log);
@@ -137,7 +141,7 @@ public sealed class DesktopHost
                 }
             }
         }
-        if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA 4x, {renderer}");
+        if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(msaa ? "4x" : "off")}, {renderer}");
         log.Info($"Quitting: {quitReason}.");
         UI.UiRenderer.Unload();
         Text.FontLibrary.Unload();
@@ -145,6 +149,21 @@ public sealed class DesktopHost
         scene.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Opens the window, with or without 4x multisampling (which must be asked for before it opens).</summary>
+    bool OpenWindow(bool msaa, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        // A benchmark times the frames themselves: no waiting for the screen.
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
+        if (Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
+        log.Warning("The window could not be opened.");
+        return false;
     }
 
     /// <summary>The empty window's frames for the benchmark: cleared and swapped, nothing else.</summary>

@@ -60,6 +60,9 @@ public sealed class SettingsKeeper : IAudioSettings
         Change(sized ? Current with { Window = mode, Width = width, Height = height } : Current with { Window = mode });
     }
 
+    /// <summary>The renderer this run draws with, kept for the next run's choice of multisampling.</summary>
+    public void NoteRenderer(string renderer) => Change(Current with { Renderer = renderer });
+
     void Change(DesktopSettings next)
     {
         next = next.Sanitised();
