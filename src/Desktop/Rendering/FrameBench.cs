@@ -45,7 +45,11 @@ public sealed class FrameBench
     public void NoteEmptyFrame(double ms)
     {
         empty.Add(ms, 0, 0);
-        if (empty.Count == frames && Current == Stage.Empty) Current = Stage.WaitingForMenu;
+        if (empty.Count == frames && Current == Stage.Empty)
+        {
+            Current = Stage.WaitingForMenu;
+            empty.Break();
+        }
         else if (empty.Count == 2 * frames) Current = Stage.Done;
     }
 
@@ -108,7 +112,7 @@ public sealed class FrameBench
     {
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c, $"frame bench: {settings}, track {track}, {frames} frames each"));
-        output.WriteLine("             p50 ms   p99 ms   x empty (p50)   draw calls   triangles");
+        output.WriteLine("             p50 ms   p99 ms   x empty (p50)   draw calls   triangles   cpu ms/frame");
         void Line(string name, Sample s, bool scene)
         {
             if (s.Count == 0) { output.WriteLine($"{name,-10}   (no frames)"); return; }
@@ -116,7 +120,7 @@ public sealed class FrameBench
             string ratio = empty.Count > 0 ? (p50 / empty.Percentile(0.5)).ToString("0.00", c) : "-";
             string calls = scene ? s.MeanDrawCalls.ToString("0", c) : "-";
             string tris = scene ? s.MeanTriangles.ToString("0", c) : "-";
-            output.WriteLine(string.Create(c, $"{name,-10} {p50,8:0.00} {p99,8:0.00} {ratio,15} {calls,12} {tris,11}"));
+            output.WriteLine(string.Create(c, $"{name,-10} {p50,8:0.00} {p99,8:0.00} {ratio,15} {calls,12} {tris,11} {s.CpuPerFrame,14:0.00}"));
         }
         Line("empty", empty, false);
         Line("menu", menu, true);
@@ -131,9 +135,24 @@ public sealed class FrameBench
 
         public Sample(int capacity) { ms = new double[capacity]; }
 
+        static readonly System.Diagnostics.Process Self = System.Diagnostics.Process.GetCurrentProcess();
+        TimeSpan cpuSum, lastCpu;
+        bool running;
+        int cpuFrames;
+
+        /// <summary>Processor time of the whole process (every thread: the game's, the driver's rasterisers) per frame, in ms.</summary>
+        public double CpuPerFrame => cpuFrames == 0 ? 0 : cpuSum.TotalMilliseconds / cpuFrames;
+
+        /// <summary>The next frame follows a gap (the empty window's second half): its processor time is not counted.</summary>
+        public void Break() => running = false;
+
         public void Add(double frameMs, int calls, int tris)
         {
             if (Count == ms.Length) return;
+            var cpu = Self.TotalProcessorTime;
+            if (running) { cpuSum += cpu - lastCpu; cpuFrames++; }
+            lastCpu = cpu;
+            running = true;
             ms[Count++] = frameMs;
             drawCalls += calls;
             triangles += tris;
