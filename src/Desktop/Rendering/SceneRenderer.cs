@@ -20,46 +20,29 @@ public sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     // Material textures by their path below "Textures/", resolved once through the runtime's sprites.
     readonly Dictionary<string, Zoomvale.Platform.UI.Sprite?> materialSprites = new(StringComparer.Ordinal);
-    Shader shader;
+    // One program per kind of surface: lit, unlit and palette, each without and with a texture; made when first drawn.
+    readonly WorldProgram?[] programs = new WorldProgram?[6];
     RlMaterial material;
     Texture2D white;
-    int locColor1, locColor2, locMode, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette;
     (MeshRenderer renderer, float distance)[] transparent = new (MeshRenderer, float)[64];
+    (MeshRenderer renderer, float distance)[] opaque = new (MeshRenderer, float)[256];
+    // What every program is told once a frame (the sun, the ambient light, the fog and the eye), and its count.
+    int frame;
+    Vector3 frameSun, frameSunColor, frameAmbient, frameFog, frameCamera;
+    Vector2 frameFogRange;
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
-        locColor1 = Raylib.GetShaderLocation(shader, "color1");
-        locColor2 = Raylib.GetShaderLocation(shader, "color2");
-        locMode = Raylib.GetShaderLocation(shader, "mode");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
-        locSun = Raylib.GetShaderLocation(shader, "sunDirection");
-        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locFog = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locCamera = Raylib.GetShaderLocation(shader, "cameraPosition");
-        locPalette = Raylib.GetShaderLocation(shader, "palette");
-        if (locSun < 0 || locColor1 < 0) throw new InvalidOperationException($"shader uniforms missing {locSun} {locColor1} {locAmbient}");
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
         var img = Raylib.GenImageColor(4, 4, RlColor.White);
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
     }
 
-    // The palette in the shader now: uploaded again only when a palette surface brings another.
-    PColor[]? uploadedPalette;
-
-    /// <summary>A palette surface's fixed colours, up to sixteen (the rest black).</summary>
-    void UsePalette(PColor[]? palette)
+    WorldProgram Program(ShaderKind kind, bool textured)
     {
-        if (palette is null || ReferenceEquals(palette, uploadedPalette)) return;
-        uploadedPalette = palette;
-        Span<Vector3> values = stackalloc Vector3[Zoomvale.Platform.Rendering.Material.PaletteSize];
-        for (int i = 0; i < values.Length && i < palette.Length; i++) values[i] = new Vector3(palette[i].R, palette[i].G, palette[i].B);
-        Raylib.SetShaderValueV(shader, locPalette, values, ShaderUniformDataType.Vec3, values.Length);
+        int index = (int)kind * 2 + (textured ? 1 : 0);
+        return programs[index] ??= new WorldProgram(kind != ShaderKind.Unlit, kind == ShaderKind.Palette, textured);
     }
 
     /// <summary>Draws what lives inside the 3D pass after the opaque world (particles).</summary>
@@ -132,18 +115,18 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var sun = runtime.Rendering.SunFor(runtime.Scenes.ActiveScene);
-        Vector3 sunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1, 0.4f));
+        frameSun = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1, 0.4f));
         var sunCol = sun != null ? sun.Color * sun.Intensity : PColor.Black;
-        SetVec3(locSun, sunDir);
-        SetVec3(locSunColor, new Vector3(sunCol.R, sunCol.G, sunCol.B));
-        SetVec3(locAmbient, new Vector3(env.Ambient.R, env.Ambient.G, env.Ambient.B));
+        frameSunColor = new Vector3(sunCol.R, sunCol.G, sunCol.B);
+        frameAmbient = new Vector3(env.Ambient.R, env.Ambient.G, env.Ambient.B);
         var fog = env.FogColor ?? env.SkyHorizon;
-        SetVec3(locFog, new Vector3(fog.R, fog.G, fog.B));
-        var range = env.Fog ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
-        Raylib.SetShaderValue(shader, locFogRange, range, ShaderUniformDataType.Vec2);
-        SetVec3(locCamera, cam.DrawPosition);
+        frameFog = new Vector3(fog.R, fog.G, fog.B);
+        frameFogRange = env.Fog ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
+        frameCamera = cam.DrawPosition;
+        frame++;
 
-        int transparentCount = 0;
+        int transparentCount = 0, opaqueCount = 0;
+        var eye = cam.DrawPosition;
         var list = runtime.Rendering.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -151,14 +134,21 @@ public sealed class SceneRenderer : IDisposable
             if (!r.IsVisible || !cam.Draws(r.GameObject.Layer)) continue;
             var world = r.Transform.WorldMatrix;
             if (!InFrustum(r.Mesh!, world, viewProj)) continue;
+            var centre = Vector3.Transform((r.Mesh!.BoundsMin + r.Mesh.BoundsMax) * 0.5f, world);
             if (HasTransparent(r))
             {
                 if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-                transparent[transparentCount++] = (r, Vector3.DistanceSquared(world.Translation, cam.DrawPosition));
+                transparent[transparentCount++] = (r, Vector3.DistanceSquared(world.Translation, eye));
                 continue;
             }
-            DrawRenderer(r, world, transparentPass: false);
+            // Near things first: what they hide fails the depth test before it is shaded.
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            opaque[opaqueCount++] = (r, Vector3.DistanceSquared(centre, eye));
         }
+        Array.Sort(opaque, 0, opaqueCount, NearestFirst.Instance);
+        for (int i = 0; i < opaqueCount; i++)
+            DrawRenderer(opaque[i].renderer, opaque[i].renderer.Transform.WorldMatrix, transparentPass: false);
+        Array.Clear(opaque, 0, opaqueCount);
         if (transparentCount > 0)
         {
             Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
@@ -177,6 +167,12 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    sealed class NearestFirst : IComparer<(MeshRenderer renderer, float distance)>
+    {
+        public static readonly NearestFirst Instance = new();
+        public int Compare((MeshRenderer renderer, float distance) a, (MeshRenderer renderer, float distance) b) => a.distance.CompareTo(b.distance);
     }
 
     sealed class FarthestFirst : IComparer<(MeshRenderer renderer, float distance)>
@@ -201,17 +197,17 @@ public sealed class SceneRenderer : IDisposable
             var m = chunk.SubMesh < r.Materials.Length ? r.Materials[chunk.SubMesh] : (r.Materials.Length > 0 ? r.Materials[^1] : null);
             if (m is null) continue;
             if (m.Transparent != transparentPass) continue;
-            var c1 = o.Color ?? m.Color;
-            var c2 = o.Color2 ?? m.Color2;
-            var off = o.MainTextureOffset ?? m.MainTextureOffset;
-            var scale = o.MainTextureScale ?? m.MainTextureScale;
-            Raylib.SetShaderValue(shader, locColor1, c1.ToVector4(), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locColor2, c2.ToVector4(), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locUv, new Vector4(off.X, off.Y, scale.X, scale.Y), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locMode, m.Shader switch { ShaderKind.Unlit => 1, ShaderKind.Palette => 2, _ => 0 }, ShaderUniformDataType.Int);
-            if (m.Shader == ShaderKind.Palette) UsePalette(m.Palette);
-            Raylib.SetShaderValue(shader, locEmission, m.Emission, ShaderUniformDataType.Float);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = MaterialTexture(r.Runtime, m.MainTexture);
+            var program = Program(m.Shader, m.MainTexture != null);
+            program.Use(frame, frameSun, frameSunColor, frameAmbient, frameFog, frameFogRange, frameCamera);
+            program.SetSurface(o.Color ?? m.Color, o.Color2 ?? m.Color2, m.Emission, m.Shader == ShaderKind.Palette ? m.Palette : null);
+            if (m.MainTexture != null)
+            {
+                var off = o.MainTextureOffset ?? m.MainTextureOffset;
+                var scale = o.MainTextureScale ?? m.MainTextureScale;
+                program.SetUv(new Vector4(off.X, off.Y, scale.X, scale.Y));
+            }
+            material.Shader = program.Shader;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? MaterialTexture(r.Runtime, m.MainTexture) : white;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMesh(chunk.Mesh, material, transform);
@@ -247,8 +243,6 @@ public sealed class SceneRenderer : IDisposable
         return c.X > -w - slack && c.X < w + slack && c.Y > -w - slack && c.Y < w + slack;
     }
 
-    void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
-
     static RlColor ToRl(PColor c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -262,6 +256,6 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         Raylib.UnloadTexture(white);
-        Raylib.UnloadShader(shader);
+        foreach (var p in programs) p?.Dispose();
     }
 }
