@@ -125,6 +125,7 @@ public sealed class SceneRenderer : IDisposable
         frameCamera = cam.DrawPosition;
         frame++;
 
+        var frustum = new Frustum(viewProj);
         int transparentCount = 0, opaqueCount = 0;
         var eye = cam.DrawPosition;
         var list = runtime.Rendering.Renderers;
@@ -133,8 +134,9 @@ public sealed class SceneRenderer : IDisposable
             var r = list[i];
             if (!r.IsVisible || !cam.Draws(r.GameObject.Layer)) continue;
             var world = r.Transform.WorldMatrix;
-            if (!InFrustum(r.Mesh!, world, viewProj)) continue;
-            var centre = Vector3.Transform((r.Mesh!.BoundsMin + r.Mesh.BoundsMax) * 0.5f, world);
+            var (min, max) = Frustum.WorldBox(r.Mesh!.BoundsMin, r.Mesh.BoundsMax, world);
+            if (!frustum.Intersects(min, max)) continue;
+            var centre = (min + max) * 0.5f;
             if (HasTransparent(r))
             {
                 if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
@@ -226,21 +228,6 @@ public sealed class SceneRenderer : IDisposable
             materialSprites[path] = sprite;
         }
         return sprite is null ? white : UI.SpriteTextures.Get(sprite);
-    }
-
-    /// <summary>A bounding-sphere test against the view frustum; cheap and conservative.</summary>
-    static bool InFrustum(Mesh mesh, Matrix4x4 world, Matrix4x4 viewProj)
-    {
-        var center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = half.Length() * scale;
-        var c = Vector4.Transform(new Vector4(Vector3.Transform(center, world), 1), viewProj);
-        // Compare in clip space with the radius scaled by w's growth (generous: 2×).
-        float slack = radius * 2f;
-        if (c.W < -slack) return false;
-        float w = MathF.Abs(c.W) + slack;
-        return c.X > -w - slack && c.X < w + slack && c.Y > -w - slack && c.Y < w + slack;
     }
 
     static RlColor ToRl(PColor c)
