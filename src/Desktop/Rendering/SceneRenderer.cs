@@ -5,7 +5,6 @@ using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 using PColor = Zoomvale.Platform.Color;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using Camera = Zoomvale.Platform.Rendering.Camera;
 
 namespace Zoomvale.Desktop.Rendering;
@@ -22,18 +21,20 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<string, Zoomvale.Platform.UI.Sprite?> materialSprites = new(StringComparer.Ordinal);
     // One program per kind of surface: lit, unlit and palette, each without and with a texture; made when first drawn.
     readonly WorldProgram?[] programs = new WorldProgram?[6];
-    RlMaterial material;
     Texture2D white;
     (MeshRenderer renderer, float distance)[] transparent = new (MeshRenderer, float)[64];
     (MeshRenderer renderer, float distance)[] opaque = new (MeshRenderer, float)[256];
     // What every program is told once a frame (the sun, the ambient light, the fog and the eye), and its count.
     int frame;
+    // The program bound for the meshes being drawn, the texture in slot 0, and this view's view-projection.
+    WorldProgram? current;
+    uint boundTexture;
+    Matrix4x4 viewProjection;
     Vector3 frameSun, frameSunColor, frameAmbient, frameFog, frameCamera;
     Vector2 frameFogRange;
 
     public SceneRenderer()
     {
-        material = Raylib.LoadMaterialDefault();
         var img = Raylib.GenImageColor(4, 4, RlColor.White);
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -148,6 +149,10 @@ public sealed class SceneRenderer : IDisposable
             opaque[opaqueCount++] = (r, Vector3.DistanceSquared(centre, eye));
         }
         Array.Sort(opaque, 0, opaqueCount, NearestFirst.Instance);
+        Rlgl.DrawRenderBatchActive();
+        viewProjection = viewProj;
+        current = null;
+        boundTexture = 0;
         for (int i = 0; i < opaqueCount; i++)
             DrawRenderer(opaque[i].renderer, opaque[i].renderer.Transform.WorldMatrix, transparentPass: false);
         Array.Clear(opaque, 0, opaqueCount);
@@ -160,6 +165,12 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(transparent, 0, transparentCount);
         }
+        // Back to raylib's own state for the batches that follow.
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        current = null;
         Rlgl.DrawRenderBatchActive();
         if (DrawEffects != null)
         {
@@ -192,8 +203,8 @@ public sealed class SceneRenderer : IDisposable
     unsafe void DrawRenderer(MeshRenderer r, Matrix4x4 world, bool transparentPass)
     {
         var chunks = meshes.Get(r.Mesh!);
-        var transform = Matrix4x4.Transpose(world);
         var o = r.Overrides;
+        bool placed = false;
         foreach (var chunk in chunks)
         {
             var m = chunk.SubMesh < r.Materials.Length ? r.Materials[chunk.SubMesh] : (r.Materials.Length > 0 ? r.Materials[^1] : null);
@@ -208,11 +219,22 @@ public sealed class SceneRenderer : IDisposable
                 var scale = o.MainTextureScale ?? m.MainTextureScale;
                 program.SetUv(new Vector4(off.X, off.Y, scale.X, scale.Y));
             }
-            material.Shader = program.Shader;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? MaterialTexture(r.Runtime, m.MainTexture) : white;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+            // The program stays bound from one mesh to the next (setting a uniform binds it too): no round trips
+            // to the default program and back, which a software driver pays for on every draw.
+            if (current != program) { current = program; placed = false; Rlgl.EnableShader(program.Shader.Id); }
+            if (!placed)
+            {
+                program.Place(world, viewProjection);
+                placed = true;
+            }
+            if (m.MainTexture != null)
+            {
+                uint texture = MaterialTexture(r.Runtime, m.MainTexture).Id;
+                if (texture != boundTexture) { boundTexture = texture; Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(texture); }
+            }
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(chunk.Mesh, material, transform);
+            if (!Rlgl.EnableVertexArray(chunk.Mesh.VaoId)) throw new InvalidOperationException("a mesh without a vertex array");
+            Rlgl.DrawVertexArrayElements(0, chunk.Mesh.TriangleCount * 3, null);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
             TrianglesDrawn += chunk.Mesh.TriangleCount;
             DrawCalls++;

@@ -11,6 +11,7 @@ namespace Zoomvale.Desktop.Rendering;
 sealed class WorldProgram : IDisposable
 {
     public readonly Shader Shader;
+    readonly int locMvp, locModel, locNormal;
     readonly int locColor1, locColor2, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette;
     int frame = -1;
     PColor color1, color2;
@@ -24,6 +25,12 @@ sealed class WorldProgram : IDisposable
         string header = Shaders.Header(lit, palette, textured);
         Shader = Raylib.LoadShaderFromMemory(header + Shaders.WorldVertex, header + Shaders.WorldFragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the world's shader (lit {lit}, palette {palette}, textured {textured}) did not build");
+        locMvp = Raylib.GetShaderLocation(Shader, "mvp");
+        locModel = Raylib.GetShaderLocation(Shader, "matModel");
+        locNormal = Raylib.GetShaderLocation(Shader, "matNormal");
+        // Textured surfaces read slot 0.
+        int sampler = Raylib.GetShaderLocation(Shader, "texture0");
+        if (sampler >= 0) Raylib.SetShaderValue(Shader, sampler, 0, ShaderUniformDataType.Sampler2D);
         locColor1 = Raylib.GetShaderLocation(Shader, "color1");
         locColor2 = Raylib.GetShaderLocation(Shader, "color2");
         locEmission = Raylib.GetShaderLocation(Shader, "emission");
@@ -35,6 +42,17 @@ sealed class WorldProgram : IDisposable
         locFogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         locCamera = Raylib.GetShaderLocation(Shader, "cameraPosition");
         locPalette = Raylib.GetShaderLocation(Shader, "palette");
+    }
+
+    /// <summary>
+    /// The mesh's placement, with the program bound: GL takes column vectors, so each matrix goes transposed
+    /// (the normals' one, the inverse transpose of the model's, comes out as the plain inverse).
+    /// </summary>
+    public void Place(Matrix4x4 world, Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(world * viewProjection));
+        Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(world));
+        if (locNormal >= 0) Rlgl.SetUniformMatrix(locNormal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
     }
 
     /// <summary>Makes sure the program knows this frame's light, fog and eye.</summary>
