@@ -25,6 +25,11 @@ public sealed class CommandLine
     public bool WindowGiven { get; private set; }
     public string? AudioOutFile { get; private set; }
     public bool Mute { get; private set; }
+    /// <summary>Frames per part of the window benchmark (empty window, menu, race), or null for a normal run.</summary>
+    public int? BenchFrames { get; private set; }
+    public int BenchTrack { get; private set; }
+    /// <summary>The window's multisampling for this run, over the saved setting; null leaves the setting to choose.</summary>
+    public Rendering.AntialiasingMode? Msaa { get; private set; }
 
     public const string Usage = """
         Usage: Zoomvale [options]
@@ -48,8 +53,13 @@ public sealed class CommandLine
                                 CPU allows; needs --races (with --autopilot) or --quit-after, which then
                                 counts those frames; prints every race's results and the speed at exit
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
+          --msaa on|off|auto    4x multisampling this run (the saved setting stays as it is; auto, the
+                                default setting, is off on a software renderer and on otherwise)
           --mute                no sound this run (the saved settings stay as they are)
           --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
+          --bench-frames N      time N frames each of an empty window, the home screen and a race under
+                                the autopilot, print their p50 and p99, draw calls and triangles, and quit
+          --bench-track N       the track of --bench-frames (default 0, the first)
           --render-thumbnails DIR  draw the drivers' and the tracks' pictures into DIR/Characters and
                                 DIR/Tracks, then quit (needs a display)
           --help                show this text
@@ -85,6 +95,12 @@ public sealed class CommandLine
                     }
                 case "--fullscreen": o.Fullscreen = true; o.WindowGiven = true; break;
                 case "--mute": o.Mute = true; break;
+                case "--msaa":
+                    {
+                        string v = Value();
+                        o.Msaa = Rendering.Antialiasing.Parse(v) ?? throw new ArgumentException($"--msaa takes on, off or auto (got '{v}').");
+                        break;
+                    }
                 case "--audio-out":
                     {
                         string v = Value();
@@ -122,6 +138,8 @@ public sealed class CommandLine
                 case "--autopilot": o.Autopilot = true; break;
                 case "--races": o.Races = ParseInt(a, Value(), 1); break;
                 case "--print-positions": o.PrintPositions = true; break;
+                case "--bench-frames": o.BenchFrames = ParseInt(a, Value(), 1); break;
+                case "--bench-track": o.BenchTrack = ParseInt(a, Value(), 0); break;
                 case "--render-thumbnails":
                     {
                         string v = Value();
@@ -139,6 +157,8 @@ public sealed class CommandLine
             throw new ArgumentException("--headless needs --races N or --quit-after SECONDS: without a window nothing else ends the run.");
         if (o.Headless && o.Races != null && !o.Autopilot)
             throw new ArgumentException("--races without a window needs --autopilot: nobody else would press RACE!");
+        if (o.BenchFrames != null && (o.Headless || o.Autopilot || o.Races != null || o.DemoRace != null || o.PreviewTrack != null))
+            throw new ArgumentException("--bench-frames plays the game itself in a window; it goes with none of --headless, --autopilot, --races, --demo-race and --preview-track.");
         if (o.Headless && o.RenderThumbnails != null) throw new ArgumentException("--render-thumbnails draws with the window's renderer; it does not go with --headless.");
         if (o.Headless && o.ScreenshotFile != null) throw new ArgumentException("--screenshot needs a window; it does not go with --headless.");
         return o;

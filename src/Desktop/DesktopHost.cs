@@ -39,16 +39,24 @@ public sealed class DesktopHost
     public int Run(Action onWindowReady)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
-        if (!Raylib.IsWindowReady())
+        var bench = options.BenchFrames is int benchFrames ? new FrameBench(benchFrames, options.BenchTrack) : null;
+        var setting = Settings?.Current.Antialiasing ?? AntialiasingMode.Auto;
+        bool msaa = Antialiasing.Choose(setting, options.Msaa, Settings?.Current.Renderer);
+        if (!OpenWindow(msaa, vsync: bench is null)) return NoWindowExitCode;
+        string renderer = GlInfo.Describe();
+        if (Antialiasing.MustReopen(setting, options.Msaa, msaa, renderer))
         {
-            Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
-            log.Warning("The window could not be opened.");
-            return NoWindowExitCode;
+            // The choice went by the last run's renderer, or there was none: this one wants the other.
+            var reopening = Stopwatch.StartNew();
+            Raylib.CloseWindow();
+            msaa = !msaa;
+            if (!OpenWindow(msaa, vsync: bench is null)) return NoWindowExitCode;
+            renderer = GlInfo.Describe();
+            log.Info($"The window opened again to turn multisampling {(msaa ? "on" : "off")} ({reopening.Elapsed.TotalMilliseconds:0} ms).");
         }
-        string renderer = Rendering.GlInfo.Describe();
-        log.Renderer(renderer, Rendering.GlInfo.IsSoftware(renderer));
+        Settings?.NoteRenderer(renderer);
+        log.Renderer(renderer, GlInfo.IsSoftware(renderer));
+        log.Info($"Multisampling {(msaa ? "4x" : "off")} ({(options.Msaa ?? setting).ToString().ToLowerInvariant()}).");
         if (!options.Fullscreen) FitWindowToScreen();
         Raylib.SetWindowMinSize(320, 240);
         Icon.GameIcon.Apply(log);
@@ -64,10 +72,12 @@ public sealed class DesktopHost
         runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
         var showcaseOverlay = Showcase is { } showcase ? new UI.ShowcaseOverlay(showcase) : null;
+        if (bench != null) MeasureEmptyFrames(bench);
         onWindowReady();
+        bench?.Install(runtime);
 
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, frameEnd = 0;
         bool everFocused = false;
         double unfocusedSince = 0;
         int targetFps = -1;
@@ -77,7 +87,7 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose()) { quitReason = "window closed"; break; }
             if (quitRequest is { } requested) { quitReason = requested; break; }
             if (runtime.QuitRequested) { quitReason = "the player quit"; break; }
-            if (runtime.Clock.TargetFrameRate != targetFps)
+            if (bench is null && runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = runtime.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
@@ -121,7 +131,20 @@ public sealed class DesktopHost
             HideF12FromRaylib();
             Raylib.EndDrawing();
             runtime.EndFrame();
+            if (bench != null)
+            {
+                double end = clock.Elapsed.TotalSeconds;
+                bench.NoteGameFrame((end - frameEnd) * 1000, end, scene.DrawCalls, scene.TrianglesDrawn);
+                frameEnd = end;
+                if (bench.RaceCutShort) bench.CutShort();
+                if (bench.GameDone)
+                {
+                    MeasureEmptyFrames(bench);
+                    quitReason = "the frame bench is done";
+                }
+            }
         }
+        if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(msaa ? "4x" : "off")}, {renderer}");
         log.Info($"Quitting: {quitReason}.");
         UI.UiRenderer.Unload();
         Text.FontLibrary.Unload();
@@ -141,6 +164,40 @@ public sealed class DesktopHost
     /// </summary>
     public static bool IsAway(bool everFocused, bool focused, bool minimised, double unfocusedSeconds) =>
         everFocused && (minimised || !focused && unfocusedSeconds >= BackgroundAfterSeconds);
+
+    /// <summary>Opens the window, with or without 4x multisampling (which must be asked for before it opens).</summary>
+    bool OpenWindow(bool msaa, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        // A benchmark times the frames themselves: no waiting for the screen.
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
+        if (Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
+        log.Warning("The window could not be opened.");
+        return false;
+    }
+
+    /// <summary>The empty window's frames for the benchmark: cleared and swapped, nothing else.</summary>
+    static void MeasureEmptyFrames(FrameBench bench)
+    {
+        Raylib.SetTargetFPS(0);
+        var clock = Stopwatch.StartNew();
+        // A few frames first, so that the window and the driver have settled.
+        for (int i = 0; i < 30; i++) { Raylib.BeginDrawing(); Raylib.ClearBackground(Raylib_cs.Color.Black); Raylib.EndDrawing(); }
+        double last = clock.Elapsed.TotalMilliseconds;
+        while (bench.Current is FrameBench.Stage.Empty or FrameBench.Stage.EmptyAgain)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            double now = clock.Elapsed.TotalMilliseconds;
+            bench.NoteEmptyFrame(now - last);
+            last = now;
+        }
+    }
 
     /// <summary>A window asked for larger than the screen it opened on is shrunk to fit it, keeping its shape, and centred.</summary>
     void FitWindowToScreen()

@@ -5,6 +5,7 @@ namespace Zoomvale.Desktop.Rendering;
 /// <summary>What the OpenGL driver says it is, for the log: a slow frame on a software renderer is no bug of ours.</summary>
 static class GlInfo
 {
+    public const string Unknown = "unknown";
     const uint GL_VENDOR = 0x1F00, GL_RENDERER = 0x1F01, GL_VERSION = 0x1F02;
 
     /// <summary>"renderer; vendor; OpenGL version" of the current context, or "unknown" when the driver cannot be asked.</summary>
@@ -12,15 +13,15 @@ static class GlInfo
     {
         try
         {
-            if (!TryLoadGl(out nint library) || !NativeLibrary.TryGetExport(library, "glGetString", out nint export)) return "unknown";
+            if (!TryLoadGl(out nint library) || !NativeLibrary.TryGetExport(library, "glGetString", out nint export)) return Unknown;
             var glGetString = (delegate* unmanaged<uint, nint>)export;
             string? renderer = Marshal.PtrToStringUTF8(glGetString(GL_RENDERER));
-            if (string.IsNullOrEmpty(renderer)) return "unknown";
+            if (string.IsNullOrEmpty(renderer)) return Unknown;
             return $"{renderer}; {Marshal.PtrToStringUTF8(glGetString(GL_VENDOR))}; OpenGL {Marshal.PtrToStringUTF8(glGetString(GL_VERSION))}";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            return "unknown";
+            return Unknown;
         }
     }
 

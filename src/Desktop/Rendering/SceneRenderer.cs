@@ -5,7 +5,6 @@ using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 using PColor = Zoomvale.Platform.Color;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using Camera = Zoomvale.Platform.Rendering.Camera;
 
 namespace Zoomvale.Desktop.Rendering;
@@ -20,46 +19,31 @@ public sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     // Material textures by their path below "Textures/", resolved once through the runtime's sprites.
     readonly Dictionary<string, Zoomvale.Platform.UI.Sprite?> materialSprites = new(StringComparer.Ordinal);
-    Shader shader;
-    RlMaterial material;
+    // One program per kind of surface: lit, unlit and palette, each without and with a texture; made when first drawn.
+    readonly WorldProgram?[] programs = new WorldProgram?[6];
     Texture2D white;
-    int locColor1, locColor2, locMode, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette;
     (MeshRenderer renderer, float distance)[] transparent = new (MeshRenderer, float)[64];
+    (MeshRenderer renderer, float distance)[] opaque = new (MeshRenderer, float)[256];
+    // What every program is told once a frame (the sun, the ambient light, the fog and the eye), and its count.
+    int frame;
+    // The program bound for the meshes being drawn, the texture in slot 0, and this view's view-projection.
+    WorldProgram? current;
+    uint boundTexture;
+    Matrix4x4 viewProjection;
+    Vector3 frameSun, frameSunColor, frameAmbient, frameFog, frameCamera;
+    Vector2 frameFogRange;
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.WorldVertex, Shaders.WorldFragment);
-        locColor1 = Raylib.GetShaderLocation(shader, "color1");
-        locColor2 = Raylib.GetShaderLocation(shader, "color2");
-        locMode = Raylib.GetShaderLocation(shader, "mode");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
-        locSun = Raylib.GetShaderLocation(shader, "sunDirection");
-        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locFog = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locCamera = Raylib.GetShaderLocation(shader, "cameraPosition");
-        locPalette = Raylib.GetShaderLocation(shader, "palette");
-        if (locSun < 0 || locColor1 < 0) throw new InvalidOperationException($"shader uniforms missing {locSun} {locColor1} {locAmbient}");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
         var img = Raylib.GenImageColor(4, 4, RlColor.White);
         white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
     }
 
-    // The palette in the shader now: uploaded again only when a palette surface brings another.
-    PColor[]? uploadedPalette;
-
-    /// <summary>A palette surface's fixed colours, up to sixteen (the rest black).</summary>
-    void UsePalette(PColor[]? palette)
+    WorldProgram Program(ShaderKind kind, bool textured)
     {
-        if (palette is null || ReferenceEquals(palette, uploadedPalette)) return;
-        uploadedPalette = palette;
-        Span<Vector3> values = stackalloc Vector3[Zoomvale.Platform.Rendering.Material.PaletteSize];
-        for (int i = 0; i < values.Length && i < palette.Length; i++) values[i] = new Vector3(palette[i].R, palette[i].G, palette[i].B);
-        Raylib.SetShaderValueV(shader, locPalette, values, ShaderUniformDataType.Vec3, values.Length);
+        int index = (int)kind * 2 + (textured ? 1 : 0);
+        return programs[index] ??= new WorldProgram(kind != ShaderKind.Unlit, kind == ShaderKind.Palette, textured);
     }
 
     /// <summary>Draws what lives inside the 3D pass after the opaque world (particles).</summary>
@@ -68,9 +52,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Triangles drawn in the last frame, for the log and the benchmarks.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Meshes drawn in the last frame (each one a draw call of its own).</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
         TrianglesDrawn = 0;
+        DrawCalls = 0;
         var registry = runtime.Rendering;
         var env = runtime.Scenes.ActiveScene.Environment;
         bool cleared = false;
@@ -128,33 +116,46 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var sun = runtime.Rendering.SunFor(runtime.Scenes.ActiveScene);
-        Vector3 sunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1, 0.4f));
+        frameSun = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1, 0.4f));
         var sunCol = sun != null ? sun.Color * sun.Intensity : PColor.Black;
-        SetVec3(locSun, sunDir);
-        SetVec3(locSunColor, new Vector3(sunCol.R, sunCol.G, sunCol.B));
-        SetVec3(locAmbient, new Vector3(env.Ambient.R, env.Ambient.G, env.Ambient.B));
+        frameSunColor = new Vector3(sunCol.R, sunCol.G, sunCol.B);
+        frameAmbient = new Vector3(env.Ambient.R, env.Ambient.G, env.Ambient.B);
         var fog = env.FogColor ?? env.SkyHorizon;
-        SetVec3(locFog, new Vector3(fog.R, fog.G, fog.B));
-        var range = env.Fog ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
-        Raylib.SetShaderValue(shader, locFogRange, range, ShaderUniformDataType.Vec2);
-        SetVec3(locCamera, cam.DrawPosition);
+        frameFog = new Vector3(fog.R, fog.G, fog.B);
+        frameFogRange = env.Fog ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
+        frameCamera = cam.DrawPosition;
+        frame++;
 
-        int transparentCount = 0;
+        var frustum = new Frustum(viewProj);
+        int transparentCount = 0, opaqueCount = 0;
+        var eye = cam.DrawPosition;
         var list = runtime.Rendering.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.IsVisible || !cam.Draws(r.GameObject.Layer)) continue;
             var world = r.Transform.WorldMatrix;
-            if (!InFrustum(r.Mesh!, world, viewProj)) continue;
+            var (min, max) = Frustum.WorldBox(r.Mesh!.BoundsMin, r.Mesh.BoundsMax, world);
+            if (!frustum.Intersects(min, max)) continue;
+            var centre = (min + max) * 0.5f;
             if (HasTransparent(r))
             {
                 if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-                transparent[transparentCount++] = (r, Vector3.DistanceSquared(world.Translation, cam.DrawPosition));
+                transparent[transparentCount++] = (r, Vector3.DistanceSquared(world.Translation, eye));
                 continue;
             }
-            DrawRenderer(r, world, transparentPass: false);
+            // Near things first: what they hide fails the depth test before it is shaded.
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            opaque[opaqueCount++] = (r, Vector3.DistanceSquared(centre, eye));
         }
+        Array.Sort(opaque, 0, opaqueCount, NearestFirst.Instance);
+        Rlgl.DrawRenderBatchActive();
+        viewProjection = viewProj;
+        current = null;
+        boundTexture = 0;
+        for (int i = 0; i < opaqueCount; i++)
+            DrawRenderer(opaque[i].renderer, opaque[i].renderer.Transform.WorldMatrix, transparentPass: false);
+        Array.Clear(opaque, 0, opaqueCount);
         if (transparentCount > 0)
         {
             Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
@@ -164,6 +165,12 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(transparent, 0, transparentCount);
         }
+        // Back to raylib's own state for the batches that follow.
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        current = null;
         Rlgl.DrawRenderBatchActive();
         if (DrawEffects != null)
         {
@@ -173,6 +180,12 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    sealed class NearestFirst : IComparer<(MeshRenderer renderer, float distance)>
+    {
+        public static readonly NearestFirst Instance = new();
+        public int Compare((MeshRenderer renderer, float distance) a, (MeshRenderer renderer, float distance) b) => a.distance.CompareTo(b.distance);
     }
 
     sealed class FarthestFirst : IComparer<(MeshRenderer renderer, float distance)>
@@ -190,29 +203,41 @@ public sealed class SceneRenderer : IDisposable
     unsafe void DrawRenderer(MeshRenderer r, Matrix4x4 world, bool transparentPass)
     {
         var chunks = meshes.Get(r.Mesh!);
-        var transform = Matrix4x4.Transpose(world);
         var o = r.Overrides;
+        bool placed = false;
         foreach (var chunk in chunks)
         {
             var m = chunk.SubMesh < r.Materials.Length ? r.Materials[chunk.SubMesh] : (r.Materials.Length > 0 ? r.Materials[^1] : null);
             if (m is null) continue;
             if (m.Transparent != transparentPass) continue;
-            var c1 = o.Color ?? m.Color;
-            var c2 = o.Color2 ?? m.Color2;
-            var off = o.MainTextureOffset ?? m.MainTextureOffset;
-            var scale = o.MainTextureScale ?? m.MainTextureScale;
-            Raylib.SetShaderValue(shader, locColor1, c1.ToVector4(), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locColor2, c2.ToVector4(), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locUv, new Vector4(off.X, off.Y, scale.X, scale.Y), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locMode, m.Shader switch { ShaderKind.Unlit => 1, ShaderKind.Palette => 2, _ => 0 }, ShaderUniformDataType.Int);
-            if (m.Shader == ShaderKind.Palette) UsePalette(m.Palette);
-            Raylib.SetShaderValue(shader, locEmission, m.Emission, ShaderUniformDataType.Float);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = MaterialTexture(r.Runtime, m.MainTexture);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+            var program = Program(m.Shader, m.MainTexture != null);
+            program.Use(frame, frameSun, frameSunColor, frameAmbient, frameFog, frameFogRange, frameCamera);
+            program.SetSurface(o.Color ?? m.Color, o.Color2 ?? m.Color2, m.Emission, m.Shader == ShaderKind.Palette ? m.Palette : null);
+            if (m.MainTexture != null)
+            {
+                var off = o.MainTextureOffset ?? m.MainTextureOffset;
+                var scale = o.MainTextureScale ?? m.MainTextureScale;
+                program.SetUv(new Vector4(off.X, off.Y, scale.X, scale.Y));
+            }
+            // The program stays bound from one mesh to the next (setting a uniform binds it too): no round trips
+            // to the default program and back, which a software driver pays for on every draw.
+            if (current != program) { current = program; placed = false; Rlgl.EnableShader(program.Shader.Id); }
+            if (!placed)
+            {
+                program.Place(world, viewProjection);
+                placed = true;
+            }
+            if (m.MainTexture != null)
+            {
+                uint texture = MaterialTexture(r.Runtime, m.MainTexture).Id;
+                if (texture != boundTexture) { boundTexture = texture; Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(texture); }
+            }
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(chunk.Mesh, material, transform);
+            if (!Rlgl.EnableVertexArray(chunk.Mesh.VaoId)) throw new InvalidOperationException("a mesh without a vertex array");
+            Rlgl.DrawVertexArrayElements(0, chunk.Mesh.TriangleCount * 3, null);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
             TrianglesDrawn += chunk.Mesh.TriangleCount;
+            DrawCalls++;
         }
     }
 
@@ -227,23 +252,6 @@ public sealed class SceneRenderer : IDisposable
         return sprite is null ? white : UI.SpriteTextures.Get(sprite);
     }
 
-    /// <summary>A bounding-sphere test against the view frustum; cheap and conservative.</summary>
-    static bool InFrustum(Mesh mesh, Matrix4x4 world, Matrix4x4 viewProj)
-    {
-        var center = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = half.Length() * scale;
-        var c = Vector4.Transform(new Vector4(Vector3.Transform(center, world), 1), viewProj);
-        // Compare in clip space with the radius scaled by w's growth (generous: 2×).
-        float slack = radius * 2f;
-        if (c.W < -slack) return false;
-        float w = MathF.Abs(c.W) + slack;
-        return c.X > -w - slack && c.X < w + slack && c.Y > -w - slack && c.Y < w + slack;
-    }
-
-    void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
-
     static RlColor ToRl(PColor c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -257,6 +265,6 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         Raylib.UnloadTexture(white);
-        Raylib.UnloadShader(shader);
+        foreach (var p in programs) p?.Dispose();
     }
 }

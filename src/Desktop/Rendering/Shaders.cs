@@ -1,10 +1,20 @@
 namespace Zoomvale.Desktop.Rendering;
 
-/// <summary>The GLSL of the world: one program for lit, unlit and palette surfaces, with sun, ambient and fog.</summary>
+/// <summary>
+/// The GLSL of the world: one program per kind of surface (lit, unlit, palette; with or without a texture), built
+/// from one source with the kind's defines, so that no fragment pays for what its surface does not use.
+/// Every mesh has one normal and one vertex colour per triangle (flat facets), so a face's colour and light are
+/// worked out per vertex and handed on unblended; only the texture and the fog are left for each pixel.
+/// </summary>
 static class Shaders
 {
+    /// <summary>The defines of a variant: LIT or not, PALETTE, TEXTURED.</summary>
+    public static string Header(bool lit, bool palette, bool textured) =>
+        "#version 330\n" + (lit ? "#define LIT\n" : "") + (palette ? "#define PALETTE\n" : "") + (textured ? "#define TEXTURED\n" : "");
+
+    // Palette surfaces: a vertex colour's green 0 takes the paint mix(_Color2, _Color, red); green 1 takes the
+    // material's fixed colour palette[round(blue × 15)].
     public const string WorldVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -12,69 +22,84 @@ static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // mode 0: lit, 1: unlit, 2: palette. A palette surface's vertex colour says what a part shows: green 0 takes the
-    // paint mix(_Color2, _Color, red); green 1 takes the material's fixed colour palette[round(blue × 15)].
-    public const string WorldFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 color1;
         uniform vec4 color2;
-        uniform int mode;
         uniform float emission;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        #ifdef PALETTE
+        uniform vec3 palette[16];
+        #endif
+        #ifdef TEXTURED
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        #endif
+        out vec3 fragPosition;
+        // The face's colour, lit as seen from its front and, for two-sided surfaces, from its back.
+        flat out vec4 fragShade;
+        #ifdef LIT
+        flat out vec3 fragShadeBack;
+        vec3 light(vec3 n)
+        {
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            // A little wrap keeps shaded facets from going flat black.
+            float wrap = max(dot(n, -sunDirection) * 0.5 + 0.5, 0.0) * 0.25;
+            return ambient + sunColor * (diffuse * 0.85 + wrap);
+        }
+        #endif
+        void main()
+        {
+            vec4 base;
+        #ifdef PALETTE
+            vec3 paint = mix(color2.rgb, color1.rgb, vertexColor.r);
+            vec3 detail = palette[int(clamp(floor(vertexColor.b * 15.0 + 0.5), 0.0, 15.0))];
+            base = vec4(mix(paint, detail, vertexColor.g), 1.0);
+        #else
+            base = color1 * vertexColor;
+        #endif
+        #ifdef LIT
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragShade = vec4(base.rgb * light(n) + base.rgb * emission, base.a);
+            // Our front faces wind clockwise, which GL calls back faces: GL's front is our back.
+            fragShadeBack = base.rgb * light(-n) + base.rgb * emission;
+        #else
+            fragShade = base;
+        #endif
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+        #endif
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string WorldFragment = """
+        in vec3 fragPosition;
+        flat in vec4 fragShade;
+        #ifdef LIT
+        flat in vec3 fragShadeBack;
+        #endif
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
-        uniform vec3 palette[16];
         out vec4 finalColor;
         void main()
         {
-            vec4 tex = texture(texture0, fragTexCoord);
-            vec4 base;
-            if (mode == 2) {
-                vec3 paint = mix(color2.rgb, color1.rgb, fragColor.r);
-                vec3 detail = palette[int(clamp(floor(fragColor.b * 15.0 + 0.5), 0.0, 15.0))];
-                base = vec4(mix(paint, detail, fragColor.g), 1.0);
-            } else {
-                base = color1 * fragColor;
-            }
-            base *= tex;
-            vec3 rgb;
-            if (mode == 1) {
-                rgb = base.rgb;
-            } else {
-                vec3 n = normalize(fragNormal);
-                // Our front faces wind clockwise, which GL calls back faces.
-                if (gl_FrontFacing) n = -n;
-                float diffuse = max(dot(n, -sunDirection), 0.0);
-                // A little wrap keeps shaded facets from going flat black.
-                float wrap = max(dot(n, -sunDirection) * 0.5 + 0.5, 0.0) * 0.25;
-                rgb = base.rgb * (ambient + sunColor * (diffuse * 0.85 + wrap)) + base.rgb * emission;
-            }
+            vec4 shade = fragShade;
+        #ifdef LIT
+            if (gl_FrontFacing) shade.rgb = fragShadeBack;
+        #endif
+        #ifdef TEXTURED
+            shade *= texture(texture0, fragTexCoord);
+        #endif
             float dist = length(fragPosition - cameraPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+            finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a);
         }
         """;
 }

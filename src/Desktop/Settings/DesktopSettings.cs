@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zoomvale.Desktop.Rendering;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Desktop.Settings;
@@ -11,6 +12,8 @@ public sealed record DesktopSettings
 {
     public const string FileName = "settings.json";
     public const int MinWidth = 320, MinHeight = 240, MaxSize = 16384;
+    /// <summary>A renderer's name is kept only up to this length.</summary>
+    public const int MaxRendererLength = 256;
 
     public WindowMode Window { get; init; } = WindowMode.Windowed;
     public int Width { get; init; } = 1280;
@@ -19,6 +22,10 @@ public sealed record DesktopSettings
     public float MusicVolume { get; init; } = 0.7f;
     public float EffectsVolume { get; init; } = 1f;
     public bool Muted { get; init; }
+    /// <summary>The window's multisampling: "auto" leaves it on for a graphics card and off for a software renderer.</summary>
+    public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
+    /// <summary>The OpenGL renderer the last run drew with, so that the next one chooses its multisampling before its window opens.</summary>
+    public string? Renderer { get; init; }
 
     public static readonly DesktopSettings Defaults = new();
 
@@ -38,6 +45,8 @@ public sealed record DesktopSettings
         MasterVolume = Volume(MasterVolume, Defaults.MasterVolume),
         MusicVolume = Volume(MusicVolume, Defaults.MusicVolume),
         EffectsVolume = Volume(EffectsVolume, Defaults.EffectsVolume),
+        Antialiasing = Enum.IsDefined(Antialiasing) ? Antialiasing : AntialiasingMode.Auto,
+        Renderer = Renderer is { Length: > MaxRendererLength } ? Renderer[..MaxRendererLength] : Renderer,
     };
 
     static float Volume(float v, float fallback) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : fallback;

@@ -61,6 +61,9 @@ public sealed class SettingsKeeper : IAudioSettings
         if (Change(sized ? Current with { Window = mode, Width = width, Height = height } : Current with { Window = mode })) saveAsked = true;
     }
 
+    /// <summary>The renderer this run draws with, kept for the next run's choice of multisampling.</summary>
+    public void NoteRenderer(string renderer) => Change(Current with { Renderer = renderer });
+
     /// <returns>Whether anything changed.</returns>
     bool Change(DesktopSettings next)
     {

@@ -157,7 +157,7 @@ public class TrackContentTests : IClassFixture<AllTracksFixture>
             int triangles = 0;
             foreach (var r in t.All<MeshRenderer>())
             {
-                if (r.Mesh is null) continue;
+                if (r.Mesh is null || !r.Enabled) continue; // a renderer merged into the static scenery draws no more
                 Assert.True(Layers.Contains(uncovered, r.GameObject.Layer), $"{t.Name}: {r.GameObject.Name} on layer {r.GameObject.Layer}");
                 triangles += r.Mesh.TriangleCount;
             }

@@ -43,11 +43,13 @@ public static class TrackSceneBuilder
         var proximity = new RoadProximity(spline);
         var terrain = new Terrain(file.Terrain!, new RoadProximity(spline, road.undersideGaps), road.OuterHalfWidth, palette);
         var ctx = new TrackBuildContext(scene, file, fileName, palette, materials, pathComponent, road, proximity, terrain);
-        CreateLand(ctx);
+        var land = CreateLand(ctx);
         new TrackObjectFactory(ctx).CreateAll();
         var scatter = new SceneryScatter(ctx);
         scatter.Scatter();
         scatter.CreateRenderers();
+        // Hundreds of props that never move draw as a few chunks per material.
+        StaticScenery.Merge(scene, land);
 
         var levelObject = scene.CreateObject(LevelObjectName);
         var level = levelObject.AddComponent<Level>();
@@ -123,19 +125,23 @@ public static class TrackSceneBuilder
         return spans;
     }
 
-    static void CreateLand(TrackBuildContext ctx)
+    /// <summary>The ground, the far plane, the water and the rivers; returns their renderers (already in chunks of their own).</summary>
+    static List<MeshRenderer> CreateLand(TrackBuildContext ctx)
     {
         var land = ctx.Scene.CreateObject("Land");
-        foreach (var mesh in ctx.Terrain.BuildChunks()) AddRenderer(ctx, land, mesh, ctx.Materials.Scenery);
-        AddRenderer(ctx, land, ctx.Terrain.BuildFarPlane(), ctx.Materials.Scenery);
-        if (ctx.Terrain.BuildWater() is { } water) AddRenderer(ctx, land, water, ctx.Materials.Water);
+        var renderers = new List<MeshRenderer>();
+        foreach (var mesh in ctx.Terrain.BuildChunks()) renderers.Add(AddRenderer(ctx, land, mesh, ctx.Materials.Scenery));
+        renderers.Add(AddRenderer(ctx, land, ctx.Terrain.BuildFarPlane(), ctx.Materials.Scenery));
+        if (ctx.Terrain.BuildWater() is { } water) renderers.Add(AddRenderer(ctx, land, water, ctx.Materials.Water));
         foreach (var (mesh, river, flow) in ctx.Terrain.BuildRivers())
         {
             var renderer = AddRenderer(ctx, land, mesh, river.Lava ? ctx.Materials.Lava : ctx.Materials.River);
             var flowing = renderer.GameObject.AddComponent<FlowingSurface>();
             flowing.surface = renderer;
             flowing.speed = river.Flow;
+            renderers.Add(renderer);
         }
+        return renderers;
     }
 
     static MeshRenderer AddRenderer(TrackBuildContext ctx, GameObject parent, Mesh mesh, Material material)
