@@ -19,6 +19,7 @@ public sealed class CommandLine
     public bool Autopilot { get; private set; }
     public int? Races { get; private set; }
     public bool PrintPositions { get; private set; }
+    public bool PrintStartup { get; private set; }
     public string? RenderThumbnails { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Whether --windowed or --fullscreen was given (otherwise the saved settings decide).</summary>
@@ -48,6 +49,8 @@ public sealed class CommandLine
                                 CPU allows; needs --races (with --autopilot) or --quit-after, which then
                                 counts those frames; prints every race's results and the speed at exit
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
+          --print-startup       print how long the start took, step by step, when the first frame is on
+                                screen, and the JIT's and the CPU's time at exit
           --mute                no sound this run (the saved settings stay as they are)
           --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
           --render-thumbnails DIR  draw the drivers' and the tracks' pictures into DIR/Characters and
@@ -122,6 +125,7 @@ public sealed class CommandLine
                 case "--autopilot": o.Autopilot = true; break;
                 case "--races": o.Races = ParseInt(a, Value(), 1); break;
                 case "--print-positions": o.PrintPositions = true; break;
+                case "--print-startup": o.PrintStartup = true; break;
                 case "--render-thumbnails":
                     {
                         string v = Value();

@@ -40,6 +40,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
+        StartupClock.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
@@ -56,14 +57,19 @@ public sealed class DesktopHost
         runtime.HasWindow = true;
 
         // GPU resources go before the window does: freeing them without a GL context crashes.
+        StartupClock.Mark("window setup");
         var scene = new SceneRenderer();
         var particles = new Particles.ParticleRenderer();
         scene.DrawEffects = particles.Draw;
+        StartupClock.Mark("renderer");
         Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));
         runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
+        StartupClock.Mark("fonts");
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
         var showcaseOverlay = Showcase is { } showcase ? new UI.ShowcaseOverlay(showcase) : null;
         onWindowReady();
+        StartupClock.Mark("game");
+        bool firstFrame = true, coverReported = false;
 
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -92,12 +98,14 @@ public sealed class DesktopHost
             else if (focused) runtime.ReturnFromBackground();
 
             HandleDesktopKeys();
+            if (firstFrame) StartupClock.Mark("wait");
             Settings?.NoteWindow(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Settings?.Tick(now);
             // The showcase takes the whole screen: the game below hears nothing of its clicks and keys.
             if (showcaseOverlay?.HoldsInput == true) UI.ShowcaseOverlay.HoldInput(runtime.Input);
             else DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
             runtime.Frame(dt);
+            if (firstFrame) StartupClock.Mark("frame");
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
@@ -116,8 +124,21 @@ public sealed class DesktopHost
             }
             screenshotNote.Draw(now, h); // after the shot, so that no shot shows the note of the one before
             HideF12FromRaylib();
+            if (firstFrame) StartupClock.Mark("draw");
             Raylib.EndDrawing();
             runtime.EndFrame();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                StartupClock.Mark("present");
+                if (options.PrintStartup) Console.WriteLine(StartupClock.Report("first frame"));
+            }
+            // The first track's load ends when the cover over it lifts.
+            if (options.PrintStartup && !coverReported && GameDirector.instance is { coverShown: false })
+            {
+                coverReported = true;
+                Console.WriteLine(StartupClock.Report("cover lifted"));
+            }
         }
         log.Info($"Quitting: {quitReason}.");
         UI.UiRenderer.Unload();
