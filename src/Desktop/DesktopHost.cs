@@ -35,16 +35,24 @@ public sealed class DesktopHost
     /// <returns>True for the first request; false when one was already made (the caller may then end the process).</returns>
     public bool RequestQuit(string reason) => Interlocked.CompareExchange(ref quitRequest, reason, null) == null;
 
-    public int Run(Action onWindowReady)
+    /// <param name="install">Puts the game into the runtime. It runs on a thread of its own while the window opens
+    /// (which keeps this thread busy for a third of a second), so it must not touch the window; the fonts' metrics
+    /// are there for it.</param>
+    public int Run(Action install)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The font files are read, the first atlases rasterised and the game built on other threads while the window opens.
+        string fonts = Path.Combine(contentRoot, "fonts");
+        Text.FontLibrary.BeginLoad(fonts);
+        var gameBuilt = Task.Factory.StartNew(() => BuildGame(install, fonts), TaskCreationOptions.LongRunning);
         Raylib.InitWindow(options.Width, options.Height, "Zoomvale");
         StartupClock.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
             log.Warning("The window could not be opened.");
+            gameBuilt.ContinueWith(static _ => Text.FontLibrary.Unload(), TaskScheduler.Default).Wait();
             return NoWindowExitCode;
         }
         string renderer = Rendering.GlInfo.Describe();
@@ -54,7 +62,6 @@ public sealed class DesktopHost
         Icon.GameIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        runtime.HasWindow = true;
 
         // GPU resources go before the window does: freeing them without a GL context crashes.
         StartupClock.Mark("window setup");
@@ -62,13 +69,12 @@ public sealed class DesktopHost
         var particles = new Particles.ParticleRenderer();
         scene.DrawEffects = particles.Draw;
         StartupClock.Mark("renderer");
-        Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));
-        runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
-        StartupClock.Mark("fonts");
+        // A failure to build the game (a font file that cannot be read) surfaces here, as it would have on this thread.
+        gameBuilt.GetAwaiter().GetResult();
+        runtime.MakeCurrent();
+        StartupClock.Mark("game");
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
         var showcaseOverlay = Showcase is { } showcase ? new UI.ShowcaseOverlay(showcase) : null;
-        onWindowReady();
-        StartupClock.Mark("game");
         bool firstFrame = true, coverReported = false;
 
         var clock = Stopwatch.StartNew();
@@ -132,6 +138,7 @@ public sealed class DesktopHost
                 firstFrame = false;
                 StartupClock.Mark("present");
                 if (options.PrintStartup) Console.WriteLine(StartupClock.Report("first frame"));
+                Text.FontLibrary.PrepareRest();
             }
             // The first track's load ends when the cover over it lifts.
             if (options.PrintStartup && !coverReported && GameDirector.instance is { coverShown: false })
@@ -147,6 +154,18 @@ public sealed class DesktopHost
         scene.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The game's side of the start (the window's thread waits for it before the first frame): fonts' metrics, then the game.</summary>
+    void BuildGame(Action install, string fonts)
+    {
+        runtime.MakeCurrent();
+        Text.FontLibrary.Load(fonts);
+        runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
+        StartupClock.Mark("fonts");
+        runtime.HasWindow = true;
+        install();
+        StartupClock.Mark("game built");
     }
 
     /// <summary>A window asked for larger than the screen it opened on is shrunk to fit it, keeping its shape, and centred.</summary>

@@ -32,27 +32,23 @@ public static class StartupClock
     }
 
     /// <summary>
-    /// One line: "startup: STEP at S s" for the last step and every step before it with its own length, then the JIT's
-    /// time and method count so far and the process's CPU time. Seconds count from the process's start.
+    /// One line: "startup: STEP at S s", then when each step before it ended and the JIT's time and method count so
+    /// far, and the process's CPU time. Seconds count from the process's start; "runtime" is the time before Main.
+    /// Steps of other threads are among them in the order they ended.
     /// </summary>
     public static string Report(string lastStep)
     {
         long now = Stopwatch.GetTimestamp();
         double origin = BeforeMain();
+        double At(long timestamp) => origin + Stopwatch.GetElapsedTime(mainEntered, timestamp).TotalSeconds;
         var line = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        line.Append(inv, $"startup: {lastStep} at {origin + Stopwatch.GetElapsedTime(mainEntered, now).TotalSeconds:0.000} s (runtime {origin:0.000}");
-        long previous = mainEntered;
+        line.Append(inv, $"startup: {lastStep} at {At(now):0.000} s (runtime {origin:0.000}");
         lock (marks)
         {
-            foreach (var (step, at) in marks)
-            {
-                line.Append(inv, $", {step} {Stopwatch.GetElapsedTime(previous, at).TotalSeconds:0.000}");
-                previous = at;
-            }
+            foreach (var (step, at) in marks) line.Append(inv, $", {step} {At(at):0.000}");
         }
-        line.Append(inv, $", rest {Stopwatch.GetElapsedTime(previous, now).TotalSeconds:0.000})");
-        line.Append(inv, $"; jit {JitInfo.GetCompilationTime().TotalSeconds:0.000} s over {JitInfo.GetCompiledMethodCount()} methods");
+        line.Append(inv, $"); jit {JitInfo.GetCompilationTime().TotalSeconds:0.000} s over {JitInfo.GetCompiledMethodCount()} methods");
         using var self = Process.GetCurrentProcess();
         line.Append(inv, $"; cpu {self.TotalProcessorTime.TotalSeconds:0.000} s");
         return line.ToString();
