@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zoomvale.Desktop.Textures;
 
 namespace Zoomvale.Desktop.Text;
 

@@ -34,10 +34,8 @@ internal static class TextSprites
     /// <summary>Makes a texture of an image (window thread) and frees the image.</summary>
     public static Texture2D ToTexture(Image image)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = Textures.MipmappedTexture.FromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
 

@@ -1,4 +1,5 @@
 using Zoomvale.Desktop.Text;
+using Zoomvale.Desktop.Textures;
 using Zoomvale.Platform.UI.Text;
 
 namespace Zoomvale.Tests.Text;
@@ -21,6 +22,10 @@ public class FontAtlasTests
     // A side at 1 stays 1: its row or column counts twice.
     [InlineData(new byte[] { 0, 3, 9, 9 }, 4, 1, new byte[] { 2, 9, 6 })]
     [InlineData(new byte[] { 0, 3 }, 1, 2, new byte[] { 2 })]
+    // Odd sides: the sample lands off the middle. Three to one takes the middle texel; five to two weighs 3/4 and
+    // 1/4 (192 and 64 of 256, rounding half up at each step).
+    [InlineData(new byte[] { 0, 100, 200 }, 3, 1, new byte[] { 100 })]
+    [InlineData(new byte[] { 0, 100, 0, 40, 240 }, 5, 1, new byte[] { 75, 90, 83 })]
     public void SmallerLevelsHalveTwoStepsAtATime(byte[] level0, int width, int height, byte[] smaller)
     {
         var chain = new byte[MipChain.ChainBytes(width, height, 1)];
@@ -42,6 +47,7 @@ public class FontAtlasTests
         MipChain.Fill(chain, 2, 1, 2);
         Assert.Equal(new byte[] { 255, 50 }, chain[4..]);
         Assert.Throws<ArgumentException>(() => MipChain.Fill(new byte[96 * 96 * 4], 96, 96, 4));
+        Assert.Equal(7, MipChain.LevelCount(96, 96)); // 96, 48, 24, 12, 6, 3, 1
     }
 
     [Fact]
