@@ -19,6 +19,7 @@ public sealed class CommandLine
     public bool Autopilot { get; private set; }
     public int? Races { get; private set; }
     public bool PrintPositions { get; private set; }
+    public bool PrintStartup { get; private set; }
     public string? RenderThumbnails { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Whether --windowed or --fullscreen was given (otherwise the saved settings decide).</summary>
@@ -55,6 +56,8 @@ public sealed class CommandLine
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
           --msaa on|off|auto    4x multisampling this run (the saved setting stays as it is; auto, the
                                 default setting, is off on a software renderer and on otherwise)
+          --print-startup       print how long the start took, step by step, when the first frame is on
+                                screen, and the JIT's and the CPU's time at exit
           --mute                no sound this run (the saved settings stay as they are)
           --audio-out FILE.wav  also write everything the game plays into a 16-bit stereo WAV file
           --bench-frames N      time N frames each of an empty window, the home screen and a race under
@@ -140,6 +143,7 @@ public sealed class CommandLine
                 case "--print-positions": o.PrintPositions = true; break;
                 case "--bench-frames": o.BenchFrames = ParseInt(a, Value(), 1); break;
                 case "--bench-track": o.BenchTrack = ParseInt(a, Value(), 0); break;
+                case "--print-startup": o.PrintStartup = true; break;
                 case "--render-thumbnails":
                     {
                         string v = Value();

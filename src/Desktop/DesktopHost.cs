@@ -36,13 +36,21 @@ public sealed class DesktopHost
     /// <returns>True for the first request; false when one was already made (the caller may then end the process).</returns>
     public bool RequestQuit(string reason) => Interlocked.CompareExchange(ref quitRequest, reason, null) == null;
 
-    public int Run(Action onWindowReady)
+    /// <param name="install">Puts the game into the runtime. It runs on a thread of its own while the window opens
+    /// (which keeps this thread busy for a third of a second), so it must not touch the window; the fonts' metrics
+    /// are there for it.</param>
+    public int Run(Action install)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is int benchFrames ? new FrameBench(benchFrames, options.BenchTrack) : null;
         var setting = Settings?.Current.Antialiasing ?? AntialiasingMode.Auto;
         bool msaa = Antialiasing.Choose(setting, options.Msaa, Settings?.Current.Renderer);
-        if (!OpenWindow(msaa, vsync: bench is null)) return NoWindowExitCode;
+        // The font files are read, the first atlases rasterised and the game built on other threads while the window opens.
+        string fonts = Path.Combine(contentRoot, "fonts");
+        Text.FontLibrary.BeginLoad(fonts);
+        var gameBuilt = Task.Factory.StartNew(() => BuildGame(install, fonts), TaskCreationOptions.LongRunning);
+        if (!OpenWindow(msaa, vsync: bench is null)) return NoWindow(gameBuilt);
+        StartupClock.Mark("window");
         string renderer = GlInfo.Describe();
         if (Antialiasing.MustReopen(setting, options.Msaa, msaa, renderer))
         {
@@ -50,7 +58,7 @@ public sealed class DesktopHost
             var reopening = Stopwatch.StartNew();
             Raylib.CloseWindow();
             msaa = !msaa;
-            if (!OpenWindow(msaa, vsync: bench is null)) return NoWindowExitCode;
+            if (!OpenWindow(msaa, vsync: bench is null)) return NoWindow(gameBuilt);
             renderer = GlInfo.Describe();
             log.Info($"The window opened again to turn multisampling {(msaa ? "on" : "off")} ({reopening.Elapsed.TotalMilliseconds:0} ms).");
         }
@@ -62,19 +70,22 @@ public sealed class DesktopHost
         Icon.GameIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        runtime.HasWindow = true;
+        StartupClock.Mark("window setup");
 
         // GPU resources go before the window does: freeing them without a GL context crashes.
         var scene = new SceneRenderer();
         var particles = new Particles.ParticleRenderer();
         scene.DrawEffects = particles.Draw;
-        Text.FontLibrary.Load(Path.Combine(contentRoot, "fonts"));
-        runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
+        StartupClock.Mark("renderer");
+        // A failure to build the game (a font file that cannot be read) surfaces here, as it would have on this thread.
+        gameBuilt.GetAwaiter().GetResult();
+        runtime.MakeCurrent();
+        StartupClock.Mark("game");
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
         var showcaseOverlay = Showcase is { } showcase ? new UI.ShowcaseOverlay(showcase) : null;
         if (bench != null) MeasureEmptyFrames(bench);
-        onWindowReady();
         bench?.Install(runtime);
+        bool firstFrame = true, coverReported = false;
 
         var clock = Stopwatch.StartNew();
         double last = 0, frameEnd = 0;
@@ -105,12 +116,14 @@ public sealed class DesktopHost
             else runtime.ReturnFromBackground();
 
             HandleDesktopKeys();
+            if (firstFrame) StartupClock.Mark("wait");
             Settings?.NoteWindow(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Settings?.Tick(now);
             // The showcase takes the whole screen: the game below hears nothing of its clicks and keys.
             if (showcaseOverlay?.HoldsInput == true) UI.ShowcaseOverlay.HoldInput(runtime.Input);
             else DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
             runtime.Frame(dt);
+            if (firstFrame) StartupClock.Mark("frame");
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
@@ -129,8 +142,22 @@ public sealed class DesktopHost
             }
             screenshotNote.Draw(now, h); // after the shot, so that no shot shows the note of the one before
             HideF12FromRaylib();
+            if (firstFrame) StartupClock.Mark("draw");
             Raylib.EndDrawing();
             runtime.EndFrame();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                StartupClock.Mark("present");
+                if (options.PrintStartup) Console.WriteLine(StartupClock.Report("first frame"));
+                Text.FontLibrary.PrepareRest();
+            }
+            // The first track's load ends when the cover over it lifts.
+            if (options.PrintStartup && !coverReported && GameDirector.instance is { coverShown: false })
+            {
+                coverReported = true;
+                Console.WriteLine(StartupClock.Report("cover lifted"));
+            }
             if (bench != null)
             {
                 double end = clock.Elapsed.TotalSeconds;
@@ -164,6 +191,25 @@ public sealed class DesktopHost
     /// </summary>
     public static bool IsAway(bool everFocused, bool focused, bool minimised, double unfocusedSeconds) =>
         everFocused && (minimised || !focused && unfocusedSeconds >= BackgroundAfterSeconds);
+
+    /// <summary>The game's side of the start (the window's thread waits for it before the first frame): fonts' metrics, then the game.</summary>
+    void BuildGame(Action install, string fonts)
+    {
+        runtime.MakeCurrent();
+        Text.FontLibrary.Load(fonts);
+        runtime.Ui.FontMetrics = Text.FontLibrary.Metrics;
+        StartupClock.Mark("fonts");
+        runtime.HasWindow = true;
+        install();
+        StartupClock.Mark("game built");
+    }
+
+    /// <summary>No window could open: the game being built on its thread is waited for and its fonts freed.</summary>
+    static int NoWindow(Task gameBuilt)
+    {
+        gameBuilt.ContinueWith(static _ => Text.FontLibrary.Unload(), TaskScheduler.Default).Wait();
+        return NoWindowExitCode;
+    }
 
     /// <summary>Opens the window, with or without 4x multisampling (which must be asked for before it opens).</summary>
     bool OpenWindow(bool msaa, bool vsync)

@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupClock.MainEntered();
         CommandLine options;
         try { options = CommandLine.Parse(args); }
         catch (ArgumentException ex)
@@ -71,9 +72,11 @@ public static class Program
         if (logFile != null) log.AddSink(logFile);
         log.Started($"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version})", dataFolder.Path);
 
+        StartupClock.Mark("log");
         var settings = DesktopSettings.Load(dataFolder.Path, log);
         options.UseSavedWindow(settings.Window == WindowMode.Fullscreen, settings.Width, settings.Height);
         var audio = DesktopAudio.Open(options.AudioOutFile, log, tryDevice: !options.Headless);
+        StartupClock.Mark("audio");
         var settingsKeeper = new SettingsKeeper(settings, dataFolder.Path, log, audio.Service, options.Mute);
 
         var remoteSettings = new SettingsFileRemoteSettings(dataFolder.Path, log);
@@ -95,6 +98,7 @@ public static class Program
             WindowMode = options.Headless ? new FixedWindowMode() : new RaylibWindowMode(),
         };
         using var runtime = new GameRuntime(services, options.Seed, log);
+        StartupClock.Mark("services");
         showcase.Attach(runtime);
         audio.Attach(runtime);
         var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
@@ -118,10 +122,11 @@ public static class Program
                     if (options.Races is int races) RaceQuota.Install(runtime, races);
                 }
             }
-            Action<TextWriter>? printPositions = options.PrintPositions ? HeadlessRun.PrintPositions : null;
-            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, printPositions);
+            Action<TextWriter>? atExit = options.PrintPositions ? HeadlessRun.PrintPositions : null;
+            if (options.PrintStartup) atExit += output => output.WriteLine(StartupClock.Report("exit"));
+            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, atExit);
             int code = host.Run(Install);
-            printPositions?.Invoke(Console.Out);
+            atExit?.Invoke(Console.Out);
             return code;
         }
         finally

@@ -138,10 +138,8 @@ public sealed class ParticleRenderer : IDisposable
                 byte v = (byte)(255 * shade);
                 Raylib.ImageDrawPixel(ref image, x, y, new RayColor(v, v, v, (byte)(255 * Math.Clamp(alpha * 1.15f, 0, 1))));
             }
-        disc = Raylib.LoadTextureFromImage(image);
+        disc = Textures.MipmappedTexture.FromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref disc);
-        Raylib.SetTextureFilter(disc, TextureFilter.Trilinear);
         discLoaded = true;
     }
 

@@ -20,45 +20,49 @@ internal sealed class FaceAtlas
 {
     const int DirectCount = 256;
 
-    readonly Font font;
     readonly AtlasGlyph[] glyphs;
     readonly int[] direct = new int[DirectCount];
     readonly Dictionary<int, int> others = new();
+    Texture2D texture;
 
     /// <summary>Pixels per em in the atlas.</summary>
     public float EmPixels { get; }
-    public Texture2D Texture => font.Texture;
+    public Texture2D Texture => texture;
 
-    /// <param name="pixelHeight">Raylib's font size: the pixel height from ascender to descender.</param>
-    public unsafe FaceAtlas(string path, TrueTypeFont metrics, int pixelHeight, int[] codepoints)
+    /// <summary>Makes the texture of a rasterised atlas, its smaller levels included (on the window's thread), and frees the raster.</summary>
+    public unsafe FaceAtlas(AtlasRaster raster, TrueTypeFont metrics, string name)
     {
-        font = Raylib.LoadFontEx(path, pixelHeight, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"raylib could not load the font {path}.");
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-
-        // stb_truetype scales the 'hhea' ascender-to-descender height to the pixel height and hangs each glyph
-        // from the truncated, scaled ascender.
-        int fontHeight = metrics.HheaAscender - metrics.HheaDescender;
-        float pixelsPerUnit = (float)pixelHeight / fontHeight;
-        EmPixels = pixelsPerUnit * metrics.UnitsPerEm;
-        int ascenderPixels = (int)(metrics.HheaAscender * pixelsPerUnit);
-        float pad = font.GlyphPadding;
-
-        Array.Fill(direct, -1);
-        glyphs = new AtlasGlyph[font.GlyphCount];
-        for (int i = 0; i < font.GlyphCount; i++)
+        try
         {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
-            // Take the padding too, so that filtering sees the glyph's soft edge.
-            var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            glyphs[i] = new AtlasGlyph(source,
-                (info.OffsetX - pad) / EmPixels, (info.OffsetY - ascenderPixels - pad) / EmPixels,
-                source.Width / EmPixels, source.Height / EmPixels);
-            if ((uint)info.Value < DirectCount) direct[info.Value] = i;
-            else others[info.Value] = i;
+            texture = Raylib.LoadTextureFromImage(raster.Image);
+            if (texture.Id == 0) throw new InvalidDataException($"raylib could not load the font {name}.");
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+
+            // stb_truetype scales the 'hhea' ascender-to-descender height to the pixel height and hangs each glyph
+            // from the truncated, scaled ascender.
+            int pixelHeight = raster.PixelHeight;
+            int fontHeight = metrics.HheaAscender - metrics.HheaDescender;
+            float pixelsPerUnit = (float)pixelHeight / fontHeight;
+            EmPixels = pixelsPerUnit * metrics.UnitsPerEm;
+            int ascenderPixels = (int)(metrics.HheaAscender * pixelsPerUnit);
+            float pad = AtlasRaster.GlyphPadding;
+
+            Array.Fill(direct, -1);
+            glyphs = new AtlasGlyph[raster.GlyphCount];
+            for (int i = 0; i < raster.GlyphCount; i++)
+            {
+                var info = raster.Glyphs[i];
+                var rec = raster.Recs[i];
+                // Take the padding too, so that filtering sees the glyph's soft edge.
+                var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                glyphs[i] = new AtlasGlyph(source,
+                    (info.OffsetX - pad) / EmPixels, (info.OffsetY - ascenderPixels - pad) / EmPixels,
+                    source.Width / EmPixels, source.Height / EmPixels);
+                if ((uint)info.Value < DirectCount) direct[info.Value] = i;
+                else others[info.Value] = i;
+            }
         }
+        finally { raster.Dispose(); }
     }
 
     public bool TryGet(int codepoint, out AtlasGlyph glyph)
@@ -73,5 +77,9 @@ internal sealed class FaceAtlas
         return true;
     }
 
-    public void Unload() => Raylib.UnloadFont(font);
+    public void Unload()
+    {
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+    }
 }

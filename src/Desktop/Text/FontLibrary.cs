@@ -4,8 +4,12 @@ using Zoomvale.Platform.UI.Text;
 namespace Zoomvale.Desktop.Text;
 
 /// <summary>
-/// The game's faces, rasterised once into atlases, and the metrics read from the same files for layout.
-/// Load after the window exists (atlases are textures) and unload before it closes.
+/// The game's faces, rasterised into atlases, and the metrics read from the same files for layout.
+/// <see cref="BeginLoad"/> may run before the window exists: it reads the files and rasterises the atlases the
+/// first screens show on worker threads, while the window opens. <see cref="Load"/> (after the window) waits for
+/// the metrics. Each atlas becomes a texture the first time text needs it; the Chinese atlas is rasterised only
+/// once the first frame is out (<see cref="PrepareRest"/>) or when a Chinese name shows first. Unload before the
+/// window closes.
 /// </summary>
 public static class FontLibrary
 {
@@ -18,59 +22,102 @@ public static class FontLibrary
     // Western faces bake the characters most text can hold: ASCII, Latin-1 and common punctuation.
     static readonly int[] WesternExtras = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122];
 
-    static readonly FaceAtlas[]?[] atlases = new FaceAtlas[FontFiles.FaceCount][];
+    static readonly LazyAtlas[]?[] atlases = new LazyAtlas[FontFiles.FaceCount][];
     static TrueTypeMetrics? metrics;
+    static Loading? loading;
     static Texture2D coin, placeholder;
+
+    /// <summary>The files being read and the first atlases being rasterised, between <see cref="BeginLoad"/> and <see cref="Load"/>.</summary>
+    sealed record Loading(string Folder, Task<LazyAtlas[]>[] Faces, Task<Image> CoinImage);
 
     public static bool IsLoaded => metrics != null;
 
     /// <summary>Metrics of the loaded faces: lay labels out with these so that they match what is drawn.</summary>
     public static TrueTypeMetrics Metrics => metrics ?? throw new InvalidOperationException("FontLibrary.Load has not been called.");
 
-    /// <summary>The coin icon that "&lt;sprite=0&gt;" shows, for anything else that wants it.</summary>
-    public static Texture2D CoinTexture => coin;
+    /// <summary>The coin icon that "&lt;sprite=0&gt;" shows, for anything else that wants it (made when first asked for).</summary>
+    public static Texture2D CoinTexture => SpriteTexture(0);
 
-    /// <summary>Loads the faces from a content folder (or its fonts folder). Loading again reloads them.</summary>
-    public static void Load(string contentFolder)
+    /// <summary>
+    /// Starts reading the faces from a content folder (or its fonts folder) and rasterising the atlases of the
+    /// Western faces, on worker threads; needs no window. Anything loaded before is unloaded.
+    /// </summary>
+    public static void BeginLoad(string contentFolder)
     {
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Open the window before loading fonts: their atlases are textures.");
         Unload();
         string folder = FontFiles.ResolveFolder(contentFolder);
-        var loaded = TrueTypeMetrics.Load(folder);
+        var faces = new Task<LazyAtlas[]>[FontFiles.FaceCount];
+        for (int f = 0; f < faces.Length; f++)
+        {
+            var face = (FontFace)f;
+            string path = Path.Combine(folder, FontFiles.FileName(face));
+            faces[f] = Task.Run(() => ReadFace(face, path));
+        }
+        loading = new Loading(folder, faces, Task.Run(TextSprites.CoinImage));
+    }
+
+    /// <summary>
+    /// Loads the faces from a content folder (or its fonts folder), going on with a <see cref="BeginLoad"/> of the
+    /// same folder; otherwise loading again reloads them. Needs no window (the textures are made as text is drawn,
+    /// which does), and may run on another thread than the window's, as long as nothing draws meanwhile.
+    /// Throws <see cref="InvalidDataException"/> when a font file cannot be read.
+    /// </summary>
+    public static void Load(string contentFolder)
+    {
+        if (loading is null || loading.Folder != FontFiles.ResolveFolder(contentFolder)) BeginLoad(contentFolder);
+        var faces = loading!.Faces;
         try
         {
-            for (int f = 0; f < FontFiles.FaceCount; f++)
-            {
-                var face = (FontFace)f;
-                string path = Path.Combine(folder, FontFiles.FileName(face));
-                var font = loaded.Font(face);
-                atlases[f] = face switch
-                {
-                    FontFace.NotoSansChinese => [Bake(path, font, ChineseEmPixels, AllCodepoints(font))],
-                    FontFace.RacingSansOne =>
-                    [
-                        Bake(path, font, BodyEmPixels, WesternCodepoints(font)),
-                        Bake(path, font, DisplayBigEmPixels, Range(font, 0x20, 0x7E)),
-                    ],
-                    _ => [Bake(path, font, BodyEmPixels, WesternCodepoints(font))],
-                };
-            }
-            coin = TextSprites.MakeCoin();
-            placeholder = TextSprites.MakePlaceholder();
+            for (int f = 0; f < faces.Length; f++) atlases[f] = faces[f].GetAwaiter().GetResult();
         }
         catch
         {
             Unload();
             throw;
         }
-        metrics = loaded;
+        metrics = new TrueTypeMetrics(Face(FontFace.Body), Face(FontFace.BodyBold), Face(FontFace.RacingSansOne), Face(FontFace.NotoSansChinese));
     }
+
+    static TrueTypeFont Face(FontFace face) => atlases[(int)face]![0].Metrics;
 
     /// <summary>Loads the faces copied next to the program (content/fonts).</summary>
     public static void LoadDefault() => Load(FontFiles.DefaultFolder);
 
+    /// <summary>Starts rasterising, on a worker thread, every atlas that has not begun (the Chinese one): call once the first frame is out.</summary>
+    public static void PrepareRest()
+    {
+        foreach (var forFace in atlases)
+            foreach (var atlas in forFace ?? [])
+                atlas.StartRasterising();
+    }
+
+    /// <summary>Whether any atlas of a face is being rasterised or is done.</summary>
+    internal static bool Rasterising(FontFace face) => atlases[(int)face]?.Any(a => a.IsRasterising) ?? false;
+
+    /// <summary>How many atlases are textures by now, and how many there are.</summary>
+    internal static (int made, int all) AtlasCounts()
+    {
+        int made = 0, all = 0;
+        foreach (var forFace in atlases)
+            foreach (var atlas in forFace ?? [])
+            {
+                all++;
+                if (atlas.IsMade) made++;
+            }
+        return (made, all);
+    }
+
     public static void Unload()
     {
+        if (loading is { } pending)
+        {
+            // What Load never took is freed once it is done: none of it is a texture yet.
+            for (int f = 0; f < pending.Faces.Length; f++)
+                if (atlases[f] == null)
+                    pending.Faces[f].ContinueWith(static t => { foreach (var a in t.IsCompletedSuccessfully ? t.Result : []) a.Unload(); }, TaskScheduler.Default);
+            if (coin.Id == 0) pending.CoinImage.ContinueWith(static t => { if (t.IsCompletedSuccessfully) Raylib.UnloadImage(t.Result); }, TaskScheduler.Default);
+            loading = null;
+        }
         for (int f = 0; f < atlases.Length; f++)
         {
             foreach (var atlas in atlases[f] ?? []) atlas.Unload();
@@ -92,18 +139,44 @@ public static class FontLibrary
         for (int i = 0; i < forFace.Length; i++)
         {
             var atlas = forFace[i];
-            if ((atlas.EmPixels >= emPixels * 0.8f || i == forFace.Length - 1) && atlas.TryGet(codepoint, out glyph)) return atlas;
+            if ((atlas.EmPixels >= emPixels * 0.8f || i == forFace.Length - 1) && atlas.Holds(codepoint))
+                return Glyph(atlas.Made(), codepoint, out glyph);
         }
-        return forFace[0].TryGet(codepoint, out glyph) ? forFace[0] : null;
+        return forFace[0].Holds(codepoint) ? Glyph(forFace[0].Made(), codepoint, out glyph) : null;
     }
 
-    internal static Texture2D SpriteTexture(int index) => index == 0 ? coin : placeholder;
+    static FaceAtlas? Glyph(FaceAtlas atlas, int codepoint, out AtlasGlyph glyph) => atlas.TryGet(codepoint, out glyph) ? atlas : null;
 
-    static FaceAtlas Bake(string path, TrueTypeFont font, float emPixels, int[] codepoints)
+    internal static Texture2D SpriteTexture(int index)
     {
-        // raylib sizes fonts by their ascender-to-descender height, not by the em.
-        int pixelHeight = (int)MathF.Round(emPixels * (font.HheaAscender - font.HheaDescender) / font.UnitsPerEm);
-        return new FaceAtlas(path, font, pixelHeight, codepoints);
+        if (index == 0)
+        {
+            if (coin.Id == 0 && loading != null) coin = TextSprites.ToTexture(loading.CoinImage.GetAwaiter().GetResult());
+            return coin;
+        }
+        if (placeholder.Id == 0 && IsLoaded) placeholder = TextSprites.MakePlaceholder();
+        return placeholder;
+    }
+
+    /// <summary>A face's file read and its atlases planned (worker thread); the Western faces' rasterising begins.</summary>
+    static LazyAtlas[] ReadFace(FontFace face, string path)
+    {
+        byte[] file = File.ReadAllBytes(path);
+        var font = TrueTypeFont.FromBytes(file);
+        string name = Path.GetFileName(path);
+        LazyAtlas[] forFace = face switch
+        {
+            FontFace.NotoSansChinese => [new(file, name, font, ChineseEmPixels, AllCodepoints(font))],
+            FontFace.RacingSansOne =>
+            [
+                new(file, name, font, BodyEmPixels, WesternCodepoints(font)),
+                new(file, name, font, DisplayBigEmPixels, Range(font, 0x20, 0x7E)),
+            ],
+            _ => [new(file, name, font, BodyEmPixels, WesternCodepoints(font))],
+        };
+        if (face != FontFace.NotoSansChinese)
+            foreach (var atlas in forFace) atlas.StartRasterising();
+        return forFace;
     }
 
     static int[] AllCodepoints(TrueTypeFont font)

@@ -13,14 +13,15 @@ internal static class TextSprites
     static readonly Vector3 Rim = new(0.76f, 0.50f, 0.02f);
     static readonly Vector3 Groove = new(0.70f, 0.44f, 0.0f);
 
-    public static unsafe Texture2D MakeCoin()
+    /// <summary>The coin's pixels; needs no window, so any thread may draw them.</summary>
+    public static unsafe Image CoinImage()
     {
         var image = Raylib.GenImageColor(CoinPixels, CoinPixels, new Color(0, 0, 0, 0));
         var pixels = (Color*)image.Data;
         for (int y = 0; y < CoinPixels; y++)
             for (int x = 0; x < CoinPixels; x++)
                 pixels[y * CoinPixels + x] = CoinPixel(x + 0.5f, y + 0.5f);
-        return ToTexture(image);
+        return image;
     }
 
     public static unsafe Texture2D MakePlaceholder()
@@ -30,12 +31,11 @@ internal static class TextSprites
         return ToTexture(image);
     }
 
-    static Texture2D ToTexture(Image image)
+    /// <summary>Makes a texture of an image (window thread) and frees the image.</summary>
+    public static Texture2D ToTexture(Image image)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = Textures.MipmappedTexture.FromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
 

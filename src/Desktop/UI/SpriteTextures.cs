@@ -15,13 +15,8 @@ static class SpriteTextures
     public static Texture2D Get(Sprite sprite)
     {
         if (textures.TryGetValue(sprite, out var tex)) return tex;
-        tex = sprite.Pixels != null ? FromPixels(sprite) : Raylib.LoadTexture(sprite.FilePath!);
+        tex = sprite.Pixels != null ? FromPixels(sprite) : FromFile(sprite.FilePath!);
         if (!Raylib.IsTextureValid(tex)) tex = Fallback();
-        else
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
         textures[sprite] = tex;
         return tex;
     }
@@ -36,6 +31,16 @@ static class SpriteTextures
         fallback = default;
     }
 
+    /// <summary>A picture file with its smaller levels (made on the CPU, which spares the driver's shader compiles).</summary>
+    static unsafe Texture2D FromFile(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null) return default;
+        var tex = Textures.MipmappedTexture.FromImage(image);
+        Raylib.UnloadImage(image);
+        return tex;
+    }
+
     static unsafe Texture2D FromPixels(Sprite sprite)
     {
         fixed (byte* data = sprite.Pixels)
@@ -48,7 +53,7 @@ static class SpriteTextures
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            return Raylib.LoadTextureFromImage(image);
+            return Textures.MipmappedTexture.FromImage(image);
         }
     }
 

@@ -12,7 +12,11 @@ public sealed partial class GameRuntime
     /// </summary>
     public static GameRuntime? Current => current;
 
-    internal void MakeCurrent() => current = this;
+    /// <summary>
+    /// Makes this the calling thread's <see cref="Current"/>. Stepping a runtime does it; a host that builds the game
+    /// on another thread than the one that steps it calls it there first.
+    /// </summary>
+    public void MakeCurrent() => current = this;
 
     /// <summary>The one object of a kind registered for this runtime (the director), or null.</summary>
     public T? Singleton<T>() where T : class => singletons.TryGetValue(typeof(T), out var o) ? (T)o : null;
