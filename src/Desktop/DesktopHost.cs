@@ -97,7 +97,7 @@ public sealed class DesktopHost
         {
             if (Raylib.WindowShouldClose()) { quitReason = "window closed"; break; }
             if (quitRequest is { } requested) { quitReason = requested; break; }
-            if (runtime.QuitRequested) { quitReason = "the player quit"; break; }
+            if (runtime.QuitRequested) { quitReason = runtime.QuitReason; break; }
             if (bench is null && runtime.Clock.TargetFrameRate != targetFps)
             {
                 targetFps = runtime.Clock.TargetFrameRate;
@@ -133,6 +133,8 @@ public sealed class DesktopHost
             Rlgl.DrawRenderBatchActive();
 
             if (options.QuitAfterSeconds is double q && now >= q) quitReason = $"--quit-after {q}";
+            // A quit the game asked for in this frame still gets the frame drawn, and the screenshot taken of it.
+            else if (runtime.QuitRequested) quitReason = runtime.QuitReason;
             if (quitReason != null && options.ScreenshotFile != null) SaveScreenshot(options.ScreenshotFile);
             if (screenshotRequested)
             {

@@ -40,7 +40,7 @@ public static class HeadlessRun
         if (quota is { reached: true })
             runtime.Log.Info($"Quitting: {quota.races} races done (after {i} frames without a window).");
         else if (runtime.QuitRequested)
-            runtime.Log.Info($"Quitting: the player quit (after {i} frames without a window).");
+            runtime.Log.Info($"Quitting: {runtime.QuitReason} (after {i} frames without a window).");
         else
         {
             string limit = $"--quit-after {seconds!.Value.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window)";

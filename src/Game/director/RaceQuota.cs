@@ -35,7 +35,7 @@ public sealed class RaceQuota : Behaviour
         if (d.phase != GamePhase.Menu || d.coverShown) return;
         reached = true;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{races} {Races(races)} finished and the next track loaded."));
-        Runtime.RequestQuit();
+        Runtime.RequestQuit(string.Create(CultureInfo.InvariantCulture, $"{races} {Races(races)} done"));
     }
 
     static string Races(int n) => n == 1 ? "race" : "races";

@@ -66,12 +66,16 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The game asked to end the run (the player chose to quit); the host ends it after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks the host to end the run cleanly once the current frame is over.</summary>
-    public void RequestQuit()
+    /// <summary>Why the game asked to end the run, for the host's last log line.</summary>
+    public string QuitReason { get; private set; } = "";
+
+    /// <summary>Asks the host to end the run cleanly once the current frame is over (and drawn, in a window).</summary>
+    public void RequestQuit(string reason = "the player quit")
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        Log.Info("The game asked to quit.");
+        QuitReason = reason;
+        Log.Info($"The game asked to quit: {reason}.");
     }
 
     /// <summary>Set by the host: whether anything is drawn (false under the test host).</summary>
