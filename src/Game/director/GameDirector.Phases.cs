@@ -80,11 +80,14 @@ public sealed partial class GameDirector
     {
         raceRunning = false;
         inRaceControls.SetActive(false);
+        Time.TimeScale = 1;
+        raceCoinPot = 0;
+        // A load under way (the cover is up) ends in the menu by itself; stopping its routine would leave the cover
+        // up for good.
+        if (coverShown) return;
         StopAllRoutines();
         foreach (var kart in racers) kart.StopAllRoutines();
         StartPermanentRoutines();
-        Time.TimeScale = 1;
-        raceCoinPot = 0;
         ReloadTrack(false);
     }
 

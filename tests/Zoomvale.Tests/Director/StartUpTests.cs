@@ -95,6 +95,19 @@ public class StartUpTests
         Assert.Equal("100", d.coinLabel.Text); // the abandoned race's coins are lost
         Assert.Equal(GamePhase.Menu, d.phase);
     }
+
+    [Fact]
+    public void AbandoningWhileATrackLoadsLetsTheLoadLiftTheCover()
+    {
+        using var game = new GameFixture(beforeInstall: rt => { });
+        var d = game.Director;
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
+        d.ReloadTrack(false);
+        Assert.True(d.coverShown);
+        d.AbandonRace();
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
+        Assert.Equal(GamePhase.Menu, d.phase);
+    }
 }
 
 public class CoinTests
