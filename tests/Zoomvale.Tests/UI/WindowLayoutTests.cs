@@ -50,7 +50,10 @@ public class WindowLayoutTests
         var d = game.Director;
         var window = new Vector2(width, height);
         d.offlineBanner.SetActive(true);
-        var top = new[] { Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.nameField), Named(d.menuRoot, "Logo"), Named(d.offlineBanner.GetComponent<RectTransform>()!), Named(d.settingsButton) };
+        d.coinPopup.SetActive(true); // as while coins count up, at its full size
+        d.coinPopup.Transform.LocalScale = Vector3.One;
+        var top = new[] { Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.nameField), Named(d.menuRoot, "Logo"), Named(d.offlineBanner.GetComponent<RectTransform>()!), Named(d.settingsButton),
+            Named(d.coinPopup.GetComponent<RectTransform>()!) };
         AssertApartAndInside(window, [.. top, Named(d.raceButton), Named(d.charactersButton), Named(d.paintButton),
             Named(d.enginesButton), Named(d.tracksButton), Named(d.videoButton)]);
 

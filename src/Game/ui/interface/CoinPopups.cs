@@ -6,7 +6,7 @@ using Zoomvale.Platform.UI;
 namespace Zoomvale.Game.Ui;
 
 /// <summary>
-/// The two coin popups: on the home screen the "+N" that pops out under the balance while it counts up, and in the
+/// The two coin popups: on the home screen the "+N" that pops out beside the logo while the balance counts up, and in the
 /// race the bonus line that bursts in just below the centre of the screen and fades. Each fades and swells through
 /// a canvas group that its animator drives.
 /// </summary>
@@ -19,11 +19,14 @@ public static class CoinPopups
 
     public const float RaceBurstSeconds = 1.5f;
 
+    /// <summary>The home popup's size and its anchor (the top left corner, scaled about its middle); its place depends on the screen's shape.</summary>
+    public static readonly Vector2 HomeSize = new(230, 60);
+    public static readonly UiAnchor HomeAnchor = new(new(0, 1), new(0, 1), new(0.5f, 0.5f));
+
     public static void Build(GameDirector d, Transform menuRoot)
     {
-        // Under the balance in the top bar; scaled about its middle.
-        var popup = UiBuilder.PanelAt(menuRoot, "CoinPopup", new UiAnchor(new(0, 1), new(0, 1), new(0.5f, 0.5f)),
-            new(24 + 115, -96 - 30), new(230, 60), new Color(0.07f, 0.09f, 0.12f, 0.9f), cornerRadius: 30);
+        var popup = UiBuilder.PanelAt(menuRoot, "CoinPopup", HomeAnchor, new(712, -152), HomeSize,
+            new Color(0.07f, 0.09f, 0.12f, 0.9f), cornerRadius: 30);
         popup.BorderColor = GamePalette.CoinGold;
         popup.RaycastTarget = false;
         d.coinPopup = popup.GameObject;

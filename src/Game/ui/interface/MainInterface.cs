@@ -70,6 +70,11 @@ public static class MainInterface
             square: new(new(24, -100), new(576, 68), UiAnchor.TopLeft));
         var logo = Named(d.menuRoot, "Logo");
         Place(o, logo, new(new(36, -100), new(560, 104)), portrait: new(new(36, -184), new(560, 104)));
+        // The "+N" of coins being credited: beside the logo, clear of it and of the balance, or under the logo beside
+        // the offline banner where the canvas is too narrow for that.
+        Place(o, Of(d.coinPopup), new(new(712, -152), CoinPopups.HomeSize, CoinPopups.HomeAnchor),
+            portrait: new(new(567, -328), CoinPopups.HomeSize, CoinPopups.HomeAnchor),
+            square: new(new(712, -236), CoinPopups.HomeSize, CoinPopups.HomeAnchor));
         var column = new OrientationLayout.Spot(new(36, 24));
         Place(o, Of(d.mainButtonGroup), column, column);
         Place(o, Of(d.settingsGroup), column, column);
