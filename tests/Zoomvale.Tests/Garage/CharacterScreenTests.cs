@@ -99,6 +99,7 @@ public class CharacterScreenTests
         Assert.Equal((trackSun, trackTurn, trackAmbient), (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient));
         Assert.True(d.mainCamera.Enabled);
         Assert.False(d.studio.GameObject.ActiveSelf);
+        Assert.False(d.coinPopup.ActiveSelf); // the home screen comes back without an empty coin popup
     }
 
     [Theory]

@@ -47,7 +47,10 @@ public static class GarageScreens
             panel.SetActive(false);
     }
 
-    /// <summary>Every element of the home screen built so far, less the coins and the ranking, which every screen shows.</summary>
+    /// <summary>
+    /// Every element of the home screen built so far, less the coins and the ranking, which every screen shows, and
+    /// the coin popup, which shows itself only while coins are credited.
+    /// </summary>
     static GameObject[] HomeParts(GameDirector d, Transform menuRoot)
     {
         var keep = new HashSet<Transform>();
@@ -58,7 +61,7 @@ public static class GarageScreens
         {
             var go = child.GameObject;
             // The two button groups swap by the settings button; the screen switch handles them itself.
-            if (keep.Contains(child) || go == d.mainButtonGroup || go == d.settingsGroup) continue;
+            if (keep.Contains(child) || go == d.mainButtonGroup || go == d.settingsGroup || go == d.coinPopup) continue;
             parts.Add(go);
         }
         return parts.ToArray();
