@@ -111,6 +111,34 @@ public class WindowLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void TheOfflineBannerKeepsClearOfEveryGarageScreen(int width, int height)
+    {
+        using var game = At(width, height);
+        var d = game.Director;
+        var window = new Vector2(width, height);
+        d.offlineBanner.SetActive(true);
+        foreach (var (button, panel) in new[] { (d.charactersButton, d.charactersPanel), (d.paintButton, d.paintPanel), (d.enginesButton, d.enginesPanel), (d.tracksButton, d.tracksPanel) })
+        {
+            game.Tap(button);
+            game.Host.RunFor(1);
+            game.Runtime.Ui.RebuildLayout();
+            var banner = Named(d.offlineBanner.GetComponent<RectTransform>()!);
+            AssertApartAndInside(window, banner, Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.backButtons[0]));
+            Assert.Equal(1, d.offlineBannerText.Layout.LineCount);
+            // Every element the screen shows (its containers that span the whole window aside).
+            foreach (var child in panel.Transform.Children)
+            {
+                if (!child.GameObject.ActiveInHierarchy || child.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
+                var r = rect.ScreenRect;
+                if (r.Width >= window.X - 1 && r.Height >= window.Y - 1) continue;
+                AssertApartAndInside(window, banner, (panel.Name + "/" + child.GameObject.Name, r));
+            }
+            game.Tap(d.backButtons[0]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void TheRaceOverlayHoldsAtAnyWindow(int width, int height)
     {
         using var game = At(width, height);

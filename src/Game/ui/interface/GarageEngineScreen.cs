@@ -23,7 +23,7 @@ public static class GarageEngineScreen
         GarageScreens.Title(root, "ENGINES", layout);
 
         var card = GarageScreens.Panel(root, "EngineCard", UiAnchor.Center, new(0, -36), new(1200, 420));
-        layout.Add(card.Rect, new Spot(UiAnchor.Center, new(0, -36), new(1200, 420)), new Spot(UiAnchor.Center, new(0, -60), new(680, 1010)));
+        layout.Add(card.Rect, new Spot(UiAnchor.Center, new(0, -36), new(1200, 420)), new Spot(UiAnchor.Center, new(0, -92), new(680, 1010)));
         layout.FitWidth(card.Rect, 12);
         GarageScreens.Text(card.Transform, "Heading", UiAnchor.StretchTop, new(0, -14), new(-40, 60), "CHOOSE YOUR ENGINE", UiBuilder.DisplayStyle(42));
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
 
@@ -16,20 +17,32 @@ public static class OfflineBanner
         banner.GameObject.SetActive(false);
     }
 
-    // On the home screen it hangs under the name field (under the logo in a tall window); in the race and the
-    // results it keeps to the top-left corner, a little smaller, clear of the place, the progress bar and the table.
+    // On the home screen it hangs under the name field (under the logo in a tall window); on a garage screen, whose
+    // panels fill the right, it goes under the coins, a little smaller, clear of the driver on the stand (under the
+    // screen's title in a tall window); in the race and the results it keeps to the top-left corner, clear of the
+    // place, the progress bar and the table.
     static readonly OrientationLayout.Spot MenuLandscape = new(new(-24, -100), new(400, 56), UiAnchor.TopRight);
     static readonly OrientationLayout.Spot MenuTall = new(new(36, -300), new(400, 56), UiAnchor.TopLeft);
+    static readonly OrientationLayout.Spot GarageWide = new(new(24, -100), new(360, 44), UiAnchor.TopLeft);
+    static readonly OrientationLayout.Spot GarageTall = new(new(28, -178), new(360, 42), UiAnchor.TopLeft);
+
+    /// <summary>The text's size: smaller in the garage's narrower banner, so that its message stays on one line.</summary>
+    public static float FontSizeFor(in OrientationLayout.Spot spot) => spot == GarageWide || spot == GarageTall ? 24 : 30;
     static readonly OrientationLayout.Spot Race = new(new(16, -8), new(280, 40), UiAnchor.TopLeft);
 
-    /// <summary>Where the banner is now, for the phase and the window's shape.</summary>
-    public static OrientationLayout.Spot SpotFor(GamePhase phase, ScreenShape shape) =>
-        phase == GamePhase.Menu ? (shape == ScreenShape.Landscape ? MenuLandscape : MenuTall) : Race;
+    /// <summary>Where the banner is now, for the phase, the menu's screen and the window's size.</summary>
+    public static OrientationLayout.Spot SpotFor(GamePhase phase, MenuScreen screen, Vector2 window)
+    {
+        if (phase != GamePhase.Menu) return Race;
+        // The garage screens turn to their tall layout as soon as the window is taller than wide.
+        if (screen != MenuScreen.Home) return window.Y > window.X ? GarageTall : GarageWide;
+        return OrientationLayout.ShapeOf(window) == ScreenShape.Landscape ? MenuLandscape : MenuTall;
+    }
 
     /// <summary>Moves the banner when the phase or the window's shape changes (after the frame's phase changes).</summary>
     sealed class Placement : Behaviour
     {
-        (bool menu, ScreenShape shape)? applied;
+        (GamePhase phase, MenuScreen screen, Vector2 window)? applied;
 
         protected override void OnBecameActive() => Apply();
         protected override void OnLateUpdate() => Apply();
@@ -38,14 +51,15 @@ public static class OfflineBanner
         {
             var d = GameDirector.instance;
             if (d is null) return;
-            var now = (d.phase == GamePhase.Menu, OrientationLayout.ShapeOf(Runtime.Input.ScreenSize));
+            var now = (d.phase, d.menuScreen, Runtime.Input.ScreenSize);
             if (applied == now) return;
             applied = now;
-            var spot = SpotFor(d.phase, now.Item2);
+            var spot = SpotFor(now.phase, now.menuScreen, now.ScreenSize);
             var rect = GameObject.GetComponent<RectTransform>()!;
             rect.SetAnchor(spot.Anchor!.Value);
             rect.AnchoredPosition = spot.Position;
             rect.SizeDelta = spot.Size!.Value;
+            d.offlineBannerText.FontSize = FontSizeFor(spot);
         }
     }
 }
