@@ -106,6 +106,12 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>The benchmarks' look into the step; null in the game.</summary>
+    internal IStepProbe? Probe;
+
+    /// <summary>The Jitter2 world, for the benchmarks (created on first use).</summary>
+    internal World JitterWorld => Jitter;
+
     internal int MovingBodyCount => movingBodies.Count;
     internal int StaticBodyCount => staticBodies.Count;
 
@@ -120,10 +126,12 @@ public sealed partial class PhysicsWorld : IDisposable
         FollowStaticTransforms();
         for (int i = 0; i < movingBodies.Count; i++) BeforeStep(movingBodies[i], dt);
         BeginTriggerStep();
+        Probe?.BeforeJitterStep(w, dt);
         w.Step(dt, false);
         for (int i = 0; i < movingBodies.Count; i++) AfterStep(movingBodies[i]);
         ReportContacts();
         ReportTriggers();
+        Probe?.FixedStepEnd();
     }
 
     /// <summary>Settles pending joins and leaves and makes every body follow a transform moved by code.</summary>
