@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Zoomvale.Platform.Physics;
@@ -15,6 +16,20 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     readonly TriangleEdgeCollisionFilter edges = new();
 
     public CollisionFilter(PhysicsWorld world) { this.world = world; }
+
+    /// <summary>
+    /// The pairs Jitter2 keeps at all, decided once when a shape enters the tree or moves: never two shapes of one
+    /// body, and never two static shapes. Jitter2's own rule keeps static pairs (a track's thousands of road, wall
+    /// and prop triangles overlap each other), walks every one of them each step until they are pruned over some
+    /// seconds, and only then skips them.
+    /// </summary>
+    public static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -93,6 +93,7 @@ public sealed partial class PhysicsWorld : IDisposable
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
         };
+        w.DynamicTree.Filter = CollisionFilter.KeepsPair;
         return w;
     }
 
@@ -185,8 +186,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else if (((Vector3)data.AngularVelocity).LengthSquared() > rb.MaxAngularVelocity * rb.MaxAngularVelocity)
             data.AngularVelocity = ClampLength(data.AngularVelocity, rb.MaxAngularVelocity);
         rb.HasMoveTarget = rb.HasRotateTarget = false;
-        b.Transform.Position = data.Position;
-        b.Transform.Rotation = data.Orientation;
+        b.Transform.SetPositionAndRotation(data.Position, data.Orientation);
         MarkInStep(b);
     }
 
@@ -253,6 +253,9 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Queued = true;
         queuedColliders.Add(c);
     }
+
+    /// <summary>Settles pending joins and leaves (as a ray cast does first).</summary>
+    internal void SettlePending() => Settle();
 
     void Settle()
     {
