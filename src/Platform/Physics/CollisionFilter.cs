@@ -6,8 +6,8 @@ using Jitter2.LinearMath;
 namespace Zoomvale.Platform.Physics;
 
 /// <summary>
-/// Decides which shape pairs meet: the layer matrix, bodies with collisions off and ignored collider pairs are
-/// dropped before testing; overlaps with triggers are recorded and never become contacts; everything else goes
+/// Decides which shape pairs meet: the layer matrix, colliders' exclusion masks, bodies with collisions off and
+/// ignored collider pairs are dropped before testing; overlaps with triggers are recorded and never become contacts; everything else goes
 /// through Jitter2's edge filter, which also keeps mesh triangles one-sided.
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
@@ -28,14 +28,15 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
-        return bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static);
+        if (bodyA == bodyB || (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static)) return false;
+        return a is not IColliderShape ca || b is not IColliderShape cb || !ca.Collider.Excludes(cb.Collider);
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
         Collider ca = a.Collider, cb = b.Collider;
-        if (!world.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
+        if (!world.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer) || ca.Excludes(cb)) return false;
         if (!(ca.Body?.CollisionsEnabled ?? false) || !(cb.Body?.CollisionsEnabled ?? false)) return false;
         if (world.IsIgnored(ca, cb)) return false;
         // A sphere over a mesh's triangles (a kart on its road) overlaps the boxes of many triangles it is nowhere
