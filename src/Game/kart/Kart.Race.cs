@@ -13,6 +13,7 @@ public sealed partial class Kart
     public void PrepareForRace(SplinePath racePath, float width, float playerTopSpeed)
     {
         EnsureSetUp();
+        EnsureBoostRuns();
         path = racePath;
         road = RoadOf(racePath);
         roadWidth = width;
