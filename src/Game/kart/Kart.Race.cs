@@ -13,7 +13,9 @@ public sealed partial class Kart
     public void PrepareForRace(SplinePath racePath, float width, float playerTopSpeed)
     {
         EnsureSetUp();
+        EnsureBoostRuns();
         path = racePath;
+        road = RoadOf(racePath);
         roadWidth = width;
         StopMotion();
 
@@ -48,6 +50,16 @@ public sealed partial class Kart
             boostTopSpeed = 1.35f * playerTopSpeed;
         }
         else CreateProgressMarker();
+    }
+
+    /// <summary>The road built along <paramref name="racePath"/>, if the scene has one.</summary>
+    Track.RoadMeshBuilder? RoadOf(SplinePath racePath)
+    {
+        var builders = new List<Track.RoadMeshBuilder>();
+        Runtime.FindObjectsOfType(builders, includeInactive: true);
+        foreach (var builder in builders)
+            if (builder.Path == racePath) return builder;
+        return null;
     }
 
     /// <summary>At the kart's grid slot, or (<paramref name="showcase"/>) at the front in the middle of the road.</summary>

@@ -99,21 +99,79 @@ public sealed partial class Kart
     public void HitBoost()
     {
         if (big) return;
-        StartRoutine(BoostRoutine());
+        var run = FreeBoostRun();
+        run.Begin();
+        run.routine = StartRoutine(run, run.routine);
     }
 
-    IEnumerator<Wait> BoostRoutine()
+    // Boosts come every few seconds: each runs in a body and a routine kept for the next, two ready from the race's
+    // start (a pad touched during a boost waits in the second); more only for a kart that meets pads faster still.
+    [Platform.NotCopied] BoostRun[]? boostRuns;
+
+    void EnsureBoostRuns()
     {
-        while (boosting) yield return Wait.Frame;
-        boostEffect?.Play();
-        boosting = true;
-        throttle = (throttle + 1) * 0.5f;
-        GameSounds.PlayAt(Cue.Boost, Transform.Position);
-        yield return Wait.ForSeconds(BoostSeconds);
-        boosting = false;
-        yield return Wait.ForSeconds(GlowTail);
-        // A boost or a big mode that followed at once keeps its glow.
-        if (!boosting) StopBoostEffect();
+        if (boostRuns is null || boostRuns[0].kart != this) boostRuns = new[] { new BoostRun(this), new BoostRun(this) };
+    }
+
+    BoostRun FreeBoostRun()
+    {
+        EnsureBoostRuns();
+        foreach (var run in boostRuns!)
+            if (run.routine is not { IsRunning: true }) return run;
+        var more = new BoostRun(this);
+        boostRuns = [.. boostRuns, more];
+        return more;
+    }
+
+    /// <summary>
+    /// A boost, as a routine: it waits for the boost under way to end, then pushes for <see cref="BoostSeconds"/>
+    /// and glows <see cref="GlowTail"/> longer. Written out as the steps of an iterator so that it can run again.
+    /// </summary>
+    sealed class BoostRun(Kart kart) : IEnumerator<Wait>
+    {
+        public readonly Kart kart = kart;
+        public Routine? routine;
+        int step;
+
+        public Wait Current { get; private set; }
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Begin() => step = 0;
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    if (kart.boosting)
+                    {
+                        Current = Wait.Frame;
+                        return true;
+                    }
+                    kart.boostEffect?.Play();
+                    kart.boosting = true;
+                    kart.throttle = (kart.throttle + 1) * 0.5f;
+                    GameSounds.PlayAt(Cue.Boost, kart.Transform.Position);
+                    Current = Wait.ForSeconds(BoostSeconds);
+                    step = 1;
+                    return true;
+                case 1:
+                    kart.boosting = false;
+                    Current = Wait.ForSeconds(GlowTail);
+                    step = 2;
+                    return true;
+                case 2:
+                    // A boost or a big mode that followed at once keeps its glow.
+                    if (!kart.boosting) kart.StopBoostEffect();
+                    step = 3;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
+        public void Dispose() { }
     }
 
     /// <summary>The food effect: the kart grows, holds, and shrinks back; it waits for a running boost to end.</summary>

@@ -125,8 +125,13 @@ public sealed partial class Kart : Behaviour
     static float EngineSpeedFactor => GameDirector.instance?.engineSpeedFactor ?? GameDirector.engineSpeedFactors[0];
     static bool RaceRunning => GameDirector.instance?.raceRunning ?? false;
 
+    /// <summary>The road builder of the path the kart races on, whose ground answers most of its rays; null off a built track.</summary>
+    Track.RoadMeshBuilder? road;
+
+    /// <summary>The road under the ray: from the road's triangles around the kart's path vertex where they can tell, else from the world.</summary>
     bool RoadRay(in KartRay ray, out RaycastHit hit) =>
-        Runtime.Physics.Raycast(ray.Origin, ray.Direction, RayLength, GameLayers.RoadMask, out hit, body);
+        road?.ground is { } ground && ground.Raycast(ray.Origin, ray.Direction, RayLength, pathIndexHint, out hit)
+        || Runtime.Physics.Raycast(ray.Origin, ray.Direction, RayLength, GameLayers.RoadMask, out hit, body);
 
     /// <summary>A normalised blend of two rotations, t clamped to 0..1.</summary>
     static Quaternion Blend(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, MathX.Clamp01(t));

@@ -35,7 +35,8 @@ namespace Zoomvale.Game.Karts;
 ///   sphere, also at 1.75 times the size in big mode. A box sticking out of a sphere centred on the turning axis
 ///   lets contacts twist the kart (its corners take the knocks off-centre), and a box pressed flat against a wall
 ///   cannot turn away from it at all: karts then stuck to walls facing them. With the sphere outermost every
-///   contact pushes through the turning axis.</item>
+///   contact pushes through the turning axis. The box leaves the road to the sphere (it could only touch it where
+///   the sphere already does), so Jitter2 never tests the box against the road's triangles.</item>
 /// <item>Surfaces: frictionless and without bounce, and taking the smaller friction of any contact (the tracks'
 ///   road and props have friction). The road never drags at a kart that is pinned to it, walls and props let a
 ///   kart slide along them instead of catching it (a kart held by friction against a roadside prop cannot turn
@@ -82,6 +83,9 @@ public static class KartTemplate
             box.Size = BoxSize;
             box.Center = BoxCenter;
             box.Material = Surface;
+            // Inside the sphere the box can only touch the road where the sphere already does: the road's pairs
+            // are the sphere's alone.
+            box.ExcludeLayers = Layers.MaskOf(GameLayers.Road);
 
             var model = KartModelBuilder.Build(scene, go.Transform);
             var kart = go.AddComponent<Kart>();

@@ -69,7 +69,10 @@ internal static class RoadGeometry
         return mb.Build("Road Surface");
     }
 
-    public static Mesh RoadCollider(SplinePath path, in RoadShape shape)
+    /// <summary>The road collider's mesh with, for each path segment k, its first triangle: segment k has triangles FirstTriangle[k] to FirstTriangle[k + 1] − 1.</summary>
+    public readonly record struct ColliderStrip(Mesh Mesh, Vector3[] Positions, int[] Indices, int[] FirstTriangle);
+
+    public static ColliderStrip RoadCollider(SplinePath path, in RoadShape shape)
     {
         // One strip edge to edge: fewer, wider triangles keep the karts' contact pairs down.
         int n = path.VertexCount;
@@ -81,12 +84,16 @@ internal static class RoadGeometry
             positions[i * 2 + 1] = s.Point + s.Side * shape.Outer;
         }
         var indices = new List<int>(path.SegmentCount * 6);
+        var firstTriangle = new int[path.SegmentCount + 1];
         for (int k = 0; k < path.SegmentCount; k++)
         {
+            firstTriangle[k] = indices.Count / 3;
             int i = k * 2, j = NextVertex(path, k) * 2;
             AddQuad(indices, positions, i, j, j + 1, i + 1, path.SampleAtVertex(k).Up);
         }
-        return Indexed("Road Collider", positions, indices);
+        firstTriangle[path.SegmentCount] = indices.Count / 3;
+        var mesh = Indexed("Road Collider", positions, indices);
+        return new ColliderStrip(mesh, positions, mesh.SubMeshes[0], firstTriangle);
     }
 
     public static Mesh Walls(SplinePath path, in RoadShape shape)

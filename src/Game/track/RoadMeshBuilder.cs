@@ -45,6 +45,8 @@ public sealed class RoadMeshBuilder : PathTool
     public MeshRenderer? roadRenderer;
     public MeshCollider? roadCollider;
     public MeshCollider? wallCollider;
+    /// <summary>The karts' rays answered from the road collider around their path segment; rebuilt with the collider.</summary>
+    public RoadGround? ground;
 
     /// <summary>
     /// Stretches of road, as distances along the path (from, to), that get no underside skirts: bridges and flyovers,
@@ -67,7 +69,9 @@ public sealed class RoadMeshBuilder : PathTool
         EnsureHolders();
         AssignMaterials();
         roadRenderer!.Mesh = BuildSurfaceMesh();
-        roadCollider!.Mesh = BuildRoadColliderMesh();
+        var strip = RoadGeometry.RoadCollider(RequirePath(), Shape);
+        roadCollider!.Mesh = strip.Mesh;
+        ground = RoadGround.Build(RequirePath(), roadCollider, strip.Positions, strip.Indices, strip.FirstTriangle);
         wallCollider!.Mesh = BuildWallColliderMesh();
         PlaceSnappedObjects();
     }
@@ -112,7 +116,7 @@ public sealed class RoadMeshBuilder : PathTool
     public Mesh BuildSurfaceMesh() => RoadGeometry.Surface(RequirePath(), Shape, undersideGaps);
 
     /// <summary>The ground karts ride on: one continuous strip across the road and its shoulders, facing up.</summary>
-    public Mesh BuildRoadColliderMesh() => RoadGeometry.RoadCollider(RequirePath(), Shape);
+    public Mesh BuildRoadColliderMesh() => RoadGeometry.RoadCollider(RequirePath(), Shape).Mesh;
 
     /// <summary>Both side walls at the shoulders' outer edges, each facing the road.</summary>
     public Mesh BuildWallColliderMesh() => RoadGeometry.Walls(RequirePath(), Shape);

@@ -12,6 +12,7 @@ public abstract class Collider : Component
 {
     bool isTrigger;
     bool enabled = true;
+    int excludeLayers;
     PhysicsMaterial? material;
 
     [NotCopied] internal PhysicsBody? Body;
@@ -37,6 +38,26 @@ public abstract class Collider : Component
             RequestRebuild();
         }
     }
+
+    /// <summary>
+    /// Layers (a mask) whose colliders this one never meets, whatever the layer matrix says: for a collider that
+    /// another of its body's colliders covers against those layers, so that the pair is never even tested. Rays
+    /// still see it. Changing it rebuilds the collider.
+    /// </summary>
+    public int ExcludeLayers
+    {
+        get => excludeLayers;
+        set
+        {
+            if (excludeLayers == value) return;
+            excludeLayers = value;
+            RequestRebuild();
+        }
+    }
+
+    /// <summary>Whether this collider and <paramref name="other"/> leave each other out by their exclusion masks.</summary>
+    internal bool Excludes(Collider other) =>
+        ((excludeLayers >> other.GameObject.Layer) & 1) != 0 || ((other.excludeLayers >> GameObject.Layer) & 1) != 0;
 
     public bool Enabled
     {

@@ -54,7 +54,17 @@ public sealed partial class PhysicsWorld
     {
         if (a.Body is null || b.Body is null) return;
         var moving = a.Body.IsStatic ? b.Body : a.Body;
-        RemoveContactsOf(moving, (x, y) => (x == a && y == b) || (x == b && y == a));
+        // Written out rather than through a matching delegate: a shove ignores a pair mid-race and must not allocate.
+        scratchArbiters.Clear();
+        foreach (var arbiter in moving.Jitter.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (shapeOwners.TryGetValue(data.Key.Key1, out var x) && shapeOwners.TryGetValue(data.Key.Key2, out var y)
+                && ((x == a && y == b) || (x == b && y == a)))
+                scratchArbiters.Add(arbiter);
+        }
+        foreach (var arbiter in scratchArbiters) Jitter.Remove(arbiter);
+        scratchArbiters.Clear();
     }
 
     /// <summary>Ends the contacts of a body (all, or those between colliders that <paramref name="match"/>).</summary>

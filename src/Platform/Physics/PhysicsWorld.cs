@@ -93,6 +93,7 @@ public sealed partial class PhysicsWorld : IDisposable
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
         };
+        w.DynamicTree.Filter = CollisionFilter.KeepsPair;
         return w;
     }
 
@@ -105,6 +106,12 @@ public sealed partial class PhysicsWorld : IDisposable
             if (world != null) world.Gravity = value;
         }
     }
+
+    /// <summary>The benchmarks' look into the step; null in the game.</summary>
+    internal IStepProbe? Probe;
+
+    /// <summary>The Jitter2 world, for the benchmarks (created on first use).</summary>
+    internal World JitterWorld => Jitter;
 
     internal int MovingBodyCount => movingBodies.Count;
     internal int StaticBodyCount => staticBodies.Count;
@@ -120,10 +127,12 @@ public sealed partial class PhysicsWorld : IDisposable
         FollowStaticTransforms();
         for (int i = 0; i < movingBodies.Count; i++) BeforeStep(movingBodies[i], dt);
         BeginTriggerStep();
+        Probe?.BeforeJitterStep(w, dt);
         w.Step(dt, false);
         for (int i = 0; i < movingBodies.Count; i++) AfterStep(movingBodies[i]);
         ReportContacts();
         ReportTriggers();
+        Probe?.FixedStepEnd();
     }
 
     /// <summary>Settles pending joins and leaves and makes every body follow a transform moved by code.</summary>
@@ -177,8 +186,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else if (((Vector3)data.AngularVelocity).LengthSquared() > rb.MaxAngularVelocity * rb.MaxAngularVelocity)
             data.AngularVelocity = ClampLength(data.AngularVelocity, rb.MaxAngularVelocity);
         rb.HasMoveTarget = rb.HasRotateTarget = false;
-        b.Transform.Position = data.Position;
-        b.Transform.Rotation = data.Orientation;
+        b.Transform.SetPositionAndRotation(data.Position, data.Orientation);
         MarkInStep(b);
     }
 
@@ -245,6 +253,9 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Queued = true;
         queuedColliders.Add(c);
     }
+
+    /// <summary>Settles pending joins and leaves (as a ray cast does first).</summary>
+    internal void SettlePending() => Settle();
 
     void Settle()
     {

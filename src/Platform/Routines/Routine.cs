@@ -3,10 +3,12 @@ namespace Zoomvale.Platform;
 /// <summary>A running cooperative routine, owned by a behaviour. The frame loop resumes it when its wait is over.</summary>
 public sealed class Routine
 {
-    internal readonly IEnumerator<Wait> body;
+    internal IEnumerator<Wait> body;
     internal Wait wait;
     internal double waitStart;
     internal int waitFrame;
+    /// <summary>In the scheduler's list (a stopped routine stays there until the list is next tidied).</summary>
+    internal bool listed;
 
     internal Routine(Behaviour owner, IEnumerator<Wait> body)
     {

@@ -14,14 +14,23 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    internal Routine? Start(Behaviour owner, IEnumerator<Wait> body)
+    internal Routine? Start(Behaviour owner, IEnumerator<Wait> body, Routine? reuse = null)
     {
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             runtime.Log.Warning($"A routine of {owner.GetType().Name} on '{owner.Name}' was not started: the object is inactive.");
             return null;
         }
-        var r = new Routine(owner, body);
+        Routine r;
+        // A finished routine of the same owner, out of the list, runs the new body; one still listed is not reused.
+        if (reuse != null && reuse.Owner == owner && !reuse.IsRunning && !reuse.listed)
+        {
+            r = reuse;
+            r.body = body;
+            r.IsRunning = true;
+        }
+        else r = new Routine(owner, body);
+        r.listed = true;
         running.Add(r);
         Advance(r);
         return r;
@@ -31,14 +40,27 @@ public sealed class RoutineScheduler
     {
         if (!r.IsRunning) return;
         r.IsRunning = false;
-        if (iterating == 0) running.Remove(r);
+        if (iterating == 0) Tidy();
     }
 
     internal void StopAll(Behaviour owner)
     {
         for (int i = 0; i < running.Count; i++)
             if (running[i].Owner == owner) running[i].IsRunning = false;
-        if (iterating == 0) running.RemoveAll(r => !r.IsRunning);
+        if (iterating == 0) Tidy();
+    }
+
+    /// <summary>Drops the routines that are over from the list.</summary>
+    void Tidy()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning) running[kept++] = r;
+            else r.listed = false;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     /// <summary>Resumes routines whose wait is over. <paramref name="endOfFrame"/> selects the end-of-frame pass.</summary>
@@ -58,7 +80,7 @@ public sealed class RoutineScheduler
             }
         }
         finally { iterating--; }
-        if (iterating == 0) running.RemoveAll(r => !r.IsRunning);
+        if (iterating == 0) Tidy();
     }
 
     bool IsOver(Routine r)

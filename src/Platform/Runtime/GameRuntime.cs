@@ -135,6 +135,7 @@ public sealed partial class GameRuntime : IDisposable
             Clock.FixedTimeAsDouble += step;
             try
             {
+                Physics.Probe?.FixedStepBegin();
                 Invoke(physicsSteppers, static b => b.OnPhysicsStep());
                 try { Physics.Step((float)step); }
                 catch (Exception ex) { Log.Exception(ex); }

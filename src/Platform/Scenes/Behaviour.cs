@@ -61,6 +61,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a cooperative routine owned by this behaviour; its first part runs at once.</summary>
     public Routine? StartRoutine(IEnumerator<Wait> body) => Runtime.Routines.Start(this, body);
 
+    /// <summary>
+    /// Like <see cref="StartRoutine(IEnumerator{Wait})"/>, running the body in <paramref name="reuse"/> when that is
+    /// a finished routine of this behaviour, so that a routine started again and again (with a body object of its
+    /// own that it resets) allocates nothing. Returns the routine the body runs in: keep it for the next start.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator<Wait> body, Routine? reuse) => Runtime.Routines.Start(this, body, reuse);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) Runtime.Routines.Stop(routine);

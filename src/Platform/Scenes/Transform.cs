@@ -76,10 +76,12 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 worldDir) => Vector3.Transform(worldDir, Quaternion.Inverse(Rotation));
 
+    /// <summary>Both at once: the same as setting <see cref="Position"/> then <see cref="Rotation"/>, with the children told once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        MarkDirty();
     }
 
     /// <summary>Turns by Euler degrees, in world space when <paramref name="world"/> is true, else about the local axes.</summary>

@@ -57,6 +57,24 @@ public class AllocationTests
     }
 
     [Fact]
+    public void Ignoring_a_touching_pair_for_a_while_allocates_nothing_once_warm()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground(layer: GameLayers.Road);
+        var ball = s.Ball(new Vector3(0, 0.5f, 0), layer: GameLayers.Kart);
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        s.Steps(30);
+        void Shove()
+        {
+            // Touching again each time: the contact is made, then dropped by the ignore.
+            s.World.IgnoreCollision(sphere, ground, 0.001f);
+            s.Steps(2);
+        }
+        for (int i = 0; i < 20; i++) Shove();
+        Assert.Equal(0, Allocations.Steady(() => { for (int i = 0; i < 20; i++) Shove(); }));
+    }
+
+    [Fact]
     public void A_collider_switched_off_and_on_again_rejoins_its_body_with_its_own_shape_at_its_new_size()
     {
         using var s = new PhysicsScene();

@@ -169,6 +169,32 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_collider_leaves_out_the_layers_it_excludes_while_its_body_and_rays_still_meet_them()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(layer: GameLayers.Road);
+        s.StaticBox(new Vector3(0, -2, 0), new Vector3(20, 1, 20), GameLayers.Wall, "Floor");
+        var go = s.Runtime.CreateObject("Crate");
+        go.Layer = GameLayers.Kart;
+        go.Transform.Position = new Vector3(0, 1, 0);
+        go.AddComponent<Rigidbody>();
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1, 1, 1);
+        box.ExcludeLayers = Layers.MaskOf(GameLayers.Road);
+        s.Steps(120);
+        // Through the road, onto the floor below it.
+        Assert.Equal(-1f, go.Transform.Position.Y, 0.02f);
+        Assert.True(s.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, Layers.MaskOf(GameLayers.Kart), out var hit));
+        Assert.Same(box, hit.Collider);
+
+        // Taken back, the road holds it again: the box starts above the road.
+        go.Transform.Position = new Vector3(0, 1, 0);
+        box.ExcludeLayers = 0;
+        s.Steps(120);
+        Assert.Equal(0.5f, go.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
     public void A_body_with_collisions_off_passes_through_and_meets_no_trigger()
     {
         using var s = new PhysicsScene();

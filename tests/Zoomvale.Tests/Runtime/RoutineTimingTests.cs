@@ -118,4 +118,50 @@ public class RoutineTimingTests : OwnedHosts
         host.Step();
         Assert.Equal(-100, frames);
     }
+    /// <summary>A body that waits a number of frames, and can be run again.</summary>
+    sealed class Frames(int count) : IEnumerator<Wait>
+    {
+        int left;
+        public int Ends;
+        public Wait Current => Wait.Frame;
+        object System.Collections.IEnumerator.Current => Current;
+        public bool MoveNext()
+        {
+            if (left-- > 0) return true;
+            Ends++;
+            return false;
+        }
+        public void Reset() => left = count;
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_finished_routine_given_back_runs_the_next_body_and_a_running_one_or_another_owners_never_does()
+    {
+        using var host = new HeadlessHost();
+        var w = host.Runtime.CreateObject("w").AddComponent<Waiter>();
+        var other = host.Runtime.CreateObject("other").AddComponent<Waiter>();
+        host.Step();
+        var body = new Frames(2);
+        body.Reset();
+        var first = w.StartRoutine(body, null)!;
+        // Still running: a second start gets a routine of its own.
+        var second = new Frames(1);
+        second.Reset();
+        Assert.NotSame(first, w.StartRoutine(second, first));
+        host.Step(4);
+        Assert.False(first.IsRunning);
+        Assert.Equal(1, body.Ends);
+        Assert.NotSame(first, other.StartRoutine(new Frames(0), first));
+
+        long allocated = Allocations.Steady(() =>
+        {
+            body.Reset();
+            Assert.Same(first, w.StartRoutine(body, first));
+            host.Step(4);
+        });
+        Assert.Equal(0, allocated);
+        Assert.False(first.IsRunning);
+        Assert.True(body.Ends >= 2);
+    }
 }
