@@ -37,9 +37,7 @@ public static class HeadlessRun
 
         int code = 0;
         var quota = runtime.FindObjectOfType<RaceQuota>();
-        if (quota is { reached: true })
-            runtime.Log.Info($"Quitting: {quota.races} races done (after {i} frames without a window).");
-        else if (runtime.QuitRequested)
+        if (runtime.QuitRequested)
             runtime.Log.Info($"Quitting: {runtime.QuitReason} (after {i} frames without a window).");
         else
         {
