@@ -148,4 +148,20 @@ public class AllocationTests
         Assert.True(body.Position.Y < place.Y - 0.05f || body.Velocity.Y < -0.5f, $"at {body.Position}, moving {body.Velocity}");
         Assert.True(ball.IsInWorld);
     }
+    [Fact]
+    public void A_body_switched_off_and_then_destroyed_leaves_the_jitter_world()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var ball = s.Ball(new Vector3(0, 2, 0));
+        s.Steps(2);
+        int bodies = s.World.JitterWorld.RigidBodies.Count;
+        ball.GameObject.SetActive(false);
+        s.Steps(1);
+        Assert.False(ball.IsInWorld);
+        Assert.Equal(bodies, s.World.JitterWorld.RigidBodies.Count); // kept for its return
+        s.Runtime.Destroy(ball.GameObject); // at the frame's end; the world hears of it at the next step
+        s.Steps(2);
+        Assert.Equal(bodies - 1, s.World.JitterWorld.RigidBodies.Count);
+    }
 }
