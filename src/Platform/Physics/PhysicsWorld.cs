@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     readonly List<PhysicsBody> movingBodies = new();
     readonly List<PhysicsBody> staticBodies = new();
+    // Bodies of rigidbodies switched off, kept in Jitter2 without shapes for their return (see RemoveBody).
+    readonly List<PhysicsBody> parkedBodies = new();
     // Contacts name shapes by id; this finds their colliders.
     readonly Dictionary<ulong, Collider> shapeOwners = new();
 
@@ -62,6 +64,8 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         foreach (var b in staticBodies)
             foreach (var c in b.Colliders) c.Body = null;
+        foreach (var b in parkedBodies) b.Rigidbody!.ParkedBody = null;
+        parkedBodies.Clear();
         movingBodies.Clear();
         staticBodies.Clear();
         shapeOwners.Clear();
@@ -270,6 +274,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 bool wanted = rb.WantsWorld;
                 if (wanted && rb.Body is null) AddBody(rb);
                 else if (!wanted && rb.Body != null) RemoveBody(rb);
+                if (rb.ParkedBody != null && (rb.IsDestroyed || rb.GameObject.IsDestroyed)) FreeParkedBody(rb);
             }
             catch (Exception ex) { runtime.Log.Exception(ex); }
         }
@@ -323,14 +328,26 @@ public sealed partial class PhysicsWorld : IDisposable
 
     void AddBody(Rigidbody rb)
     {
-        var j = Jitter.CreateRigidBody();
+        var b = rb.ParkedBody;
+        RigidBody j;
+        if (b != null)
+        {
+            // Back from being switched off: the same body, its shapes parked on it (see RemoveBody).
+            rb.ParkedBody = null;
+            parkedBodies.Remove(b);
+            j = b.Jitter;
+        }
+        else
+        {
+            j = Jitter.CreateRigidBody();
+            j.Damping = (0f, 0f); // drag is ours
+            b = new PhysicsBody(j, rb.Transform, rb, null);
+            j.BeginCollide += combineFriction;
+        }
         j.Position = rb.Transform.Position;
         j.Orientation = rb.Transform.Rotation;
-        j.Damping = (0f, 0f); // drag is ours
         j.AffectedByGravity = rb.UseGravity;
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        var b = new PhysicsBody(j, rb.Transform, rb, null);
-        j.BeginCollide += combineFriction;
         rb.Body = b;
         movingBodies.Add(b);
         if (!rb.IsKinematic)
@@ -341,27 +358,58 @@ public sealed partial class PhysicsWorld : IDisposable
         RefreshMass(b);
         MarkInStep(b);
         // Colliders already in the world below this body now belong to it.
-        scratchColliders.Clear();
-        rb.GameObject.GetComponentsInChildren(scratchColliders);
-        foreach (var c in scratchColliders) Queue(c);
-        scratchColliders.Clear();
+        QueueCollidersUnder(rb.Transform);
     }
 
+    // By index: walking the children through their read-only list would box its enumerator.
+    void QueueCollidersUnder(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        scratchColliders.Clear();
+        t.GameObject.GetComponents(scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++) Queue(scratchColliders[i]);
+        scratchColliders.Clear();
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) QueueCollidersUnder(children[i]);
+    }
+
+    /// <summary>
+    /// Takes a rigidbody's body out of the simulation. A body only switched off (an obstacle the race recycles)
+    /// stays in Jitter2 as a static body without shapes, which no step or ray ever meets, and its colliders park
+    /// their shapes on it: switched on again it comes back without a new body, wrapper or shape.
+    /// </summary>
     void RemoveBody(Rigidbody rb)
     {
         var b = rb.Body!;
+        bool park = !rb.IsDestroyed && !rb.GameObject.IsDestroyed;
         for (int i = b.Colliders.Count - 1; i >= 0; i--)
         {
             var c = b.Colliders[i];
-            Detach(c);
+            Detach(c, park: park && !c.IsDestroyed && !c.GameObject.IsDestroyed);
             Queue(c); // may stay as a static collider or join a body further up
         }
-        Jitter.Remove(b.Jitter);
+        if (park)
+        {
+            RemoveContactsOf(b);
+            b.Jitter.MotionType = MotionType.Static;
+            rb.ParkedBody = b;
+            parkedBodies.Add(b);
+        }
+        else Jitter.Remove(b.Jitter);
         movingBodies.Remove(b);
         rb.Body = null;
         rb.StoredVelocity = rb.StoredAngularVelocity = Vector3.Zero;
         rb.ClearPushes();
         rb.HasMoveTarget = rb.HasRotateTarget = false;
+    }
+
+    /// <summary>A rigidbody destroyed while switched off: its parked body goes for good.</summary>
+    void FreeParkedBody(Rigidbody rb)
+    {
+        var b = rb.ParkedBody!;
+        rb.ParkedBody = null;
+        parkedBodies.Remove(b);
+        Jitter.Remove(b.Jitter);
     }
 
     PhysicsBody CreateStaticBody(Collider c)

@@ -22,6 +22,8 @@ public sealed class Rigidbody : Component
     Vector3 angularVelocity;
 
     [NotCopied] internal PhysicsBody? Body;
+    /// <summary>The body kept for this rigidbody while its object is switched off, or null.</summary>
+    [NotCopied] internal PhysicsBody? ParkedBody;
     internal int PhysicsId = PhysicsWorld.NextId();
     internal bool Queued;
     internal Vector3 PendingVelocityChange;
@@ -228,6 +230,7 @@ public sealed class Rigidbody : Component
     protected internal override void OnCopied()
     {
         Body = null;
+        ParkedBody = null;
         PhysicsId = PhysicsWorld.NextId();
         Queued = false;
         ClearPushes();

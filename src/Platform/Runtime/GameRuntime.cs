@@ -203,8 +203,10 @@ public sealed partial class GameRuntime : IDisposable
 
     internal void OnObjectActivated(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is Behaviour b && !b.created) QueueCreate(b);
+        // By index: a foreach over the read-only list would box its enumerator at every switch-on.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.created) QueueCreate(b);
     }
 
     void QueueCreate(Behaviour b)

@@ -108,4 +108,60 @@ public class AllocationTests
         Assert.True(s.World.Raycast(new Vector3(x + 1.5f, 3, body.Position.Z), -Vector3.UnitY, 5, Layers.MaskOf(GameLayers.Kart), out var hit));
         Assert.Same(box, hit.Collider);
     }
+    [Fact]
+    public void An_obstacle_switched_off_and_on_again_allocates_nothing_and_still_stands_and_falls()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(halfSize: 20, cells: 8);
+        var ball = s.Ball(new Vector3(0, 0.6f, 0), 0.4f, GameLayers.Kart, "Kart");
+        var go = s.Runtime.CreateObject("Obstacle");
+        go.Layer = GameLayers.Obstacle;
+        var child = s.Runtime.CreateObject("Part");
+        child.Layer = GameLayers.Obstacle;
+        child.Transform.SetParent(go.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        go.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
+        child.AddComponent<SphereCollider>().Radius = 0.3f;
+        s.Steps(5);
+        var place = new Vector3(5, 2f, 5);
+        void Recycle()
+        {
+            go.SetActive(false);
+            s.Steps(1);
+            body.IsKinematic = true;
+            go.Transform.Position = place;
+            go.SetActive(true);
+            s.Steps(1);
+        }
+        for (int i = 0; i < 20; i++) Recycle();
+        long bytes = Allocations.Steady(() => { for (int i = 0; i < 20; i++) Recycle(); });
+        Assert.True(bytes == 0, $"{bytes} bytes over 20 reactivations");
+
+        // Back in the world as itself: rays find it where it was put, and knocked free it falls.
+        Assert.True(body.IsInWorld);
+        Assert.True(s.World.Raycast(place + new Vector3(0, 5, 0), -Vector3.UnitY, 10, Layers.MaskOf(GameLayers.Obstacle), out var hit));
+        Assert.Equal(place.Y + 0.5f + 0.3f, hit.Point.Y, 2);
+        body.IsKinematic = false;
+        s.Steps(10);
+        Assert.True(body.Position.Y < place.Y - 0.05f || body.Velocity.Y < -0.5f, $"at {body.Position}, moving {body.Velocity}");
+        Assert.True(ball.IsInWorld);
+    }
+    [Fact]
+    public void A_body_switched_off_and_then_destroyed_leaves_the_jitter_world()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var ball = s.Ball(new Vector3(0, 2, 0));
+        s.Steps(2);
+        int bodies = s.World.JitterWorld.RigidBodies.Count;
+        ball.GameObject.SetActive(false);
+        s.Steps(1);
+        Assert.False(ball.IsInWorld);
+        Assert.Equal(bodies, s.World.JitterWorld.RigidBodies.Count); // kept for its return
+        s.Runtime.Destroy(ball.GameObject); // at the frame's end; the world hears of it at the next step
+        s.Steps(2);
+        Assert.Equal(bodies - 1, s.World.JitterWorld.RigidBodies.Count);
+    }
 }
