@@ -61,18 +61,13 @@ internal sealed class Terrain
         rivers = (data.Rivers ?? new List<RiverData>()).Select((r, i) => new River(r, data.Seed * 31 + i)).ToArray();
         heights = new float[nx * nz];
         roadDistance = new float[nx * nz];
-        // Each grid point depends on nothing but the read-only data above, so the rows are shaped side by side.
-        Parallel.For(0, nz, ShapeRow);
-    }
-
-    void ShapeRow(int j)
-    {
-        for (int i = 0; i < nx; i++)
-        {
-            var (h, d) = Shape(origin.X + i * cell, origin.Y + j * cell, i, j);
-            heights[j * nx + i] = h;
-            roadDistance[j * nx + i] = d;
-        }
+        for (int j = 0; j < nz; j++)
+            for (int i = 0; i < nx; i++)
+            {
+                var (h, d) = Shape(origin.X + i * cell, origin.Y + j * cell, i, j);
+                heights[j * nx + i] = h;
+                roadDistance[j * nx + i] = d;
+            }
     }
 
     public float? WaterHeight => data.WaterHeight;
