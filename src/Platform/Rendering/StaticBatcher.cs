@@ -28,54 +28,118 @@ public static class StaticBatcher
     {
         if (cellSize <= 0) throw new ArgumentOutOfRangeException(nameof(cellSize));
         if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices));
-        var groups = new Dictionary<(Material material, int layer, int cx, int cz), List<Chunk>>();
-        var order = new List<(Material material, int layer, int cx, int cz)>();
-        var merged = new List<MeshRenderer>();
+        var groupIndex = new Dictionary<(Material material, int layer, int cx, int cz), int>();
+        var keys = new List<(Material material, int layer, int cx, int cz)>();
+        var triangleCounts = new List<int>();
+        var taken = new List<MeshRenderer>();
+        // Where each triangle goes, worked out first so that every chunk's arrays are made at their final size.
+        var triangleGroups = new List<int>();
+        var world = Array.Empty<Vector3>();
         foreach (var r in sources)
         {
             if (!CanMerge(r)) continue;
+            taken.Add(r);
+            r.Enabled = false;
             var mesh = r.Mesh!;
-            var world = r.Transform.WorldMatrix;
-            // Normals go by the inverse transpose, as the shader turns them.
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+            TransformPositions(mesh, r.Transform.WorldMatrix, ref world);
             int layer = r.GameObject.Layer;
             for (int s = 0; s < mesh.SubMeshes.Count; s++)
             {
                 var material = s < r.Materials.Length ? r.Materials[s] : r.Materials[^1];
                 var triangles = mesh.SubMeshes[s];
+                var lastKey = default((Material material, int layer, int cx, int cz));
+                int last = -1;
                 for (int t = 0; t + 2 < triangles.Length; t += 3)
                 {
-                    int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-                    var pa = Vector3.Transform(mesh.Positions[a], world);
-                    var pb = Vector3.Transform(mesh.Positions[b], world);
-                    var pc = Vector3.Transform(mesh.Positions[c], world);
-                    var centre = (pa + pb + pc) / 3f;
+                    var centre = (world[triangles[t]] + world[triangles[t + 1]] + world[triangles[t + 2]]) / 3f;
                     var key = (material, layer, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
-                    if (!groups.TryGetValue(key, out var chunks)) { groups[key] = chunks = new List<Chunk> { new() }; order.Add(key); }
-                    if (chunks[^1].Positions.Count + 3 > maxVertices) chunks.Add(new Chunk());
-                    var chunk = chunks[^1];
-                    chunk.Add(pa, Normal(mesh.Normals[a], normalMatrix), mesh.Uvs[a], mesh.Colors?[a] ?? Color.White);
-                    chunk.Add(pb, Normal(mesh.Normals[b], normalMatrix), mesh.Uvs[b], mesh.Colors?[b] ?? Color.White);
-                    chunk.Add(pc, Normal(mesh.Normals[c], normalMatrix), mesh.Uvs[c], mesh.Colors?[c] ?? Color.White);
+                    if (last < 0 || key != lastKey)
+                    {
+                        if (!groupIndex.TryGetValue(key, out last))
+                        {
+                            groupIndex[key] = last = keys.Count;
+                            keys.Add(key);
+                            triangleCounts.Add(0);
+                        }
+                        lastKey = key;
+                    }
+                    triangleCounts[last]++;
+                    triangleGroups.Add(last);
                 }
             }
-            r.Enabled = false;
         }
-        foreach (var key in order)
+
+        // A chunk takes as many whole triangles as fit under the vertex limit; the group's last chunk takes the rest.
+        int perChunk = maxVertices / 3;
+        var chunks = new List<Chunk>[keys.Count];
+        for (int g = 0; g < keys.Count; g++)
         {
-            var chunks = groups[key];
-            for (int i = 0; i < chunks.Count; i++)
+            chunks[g] = new List<Chunk>();
+            for (int left = triangleCounts[g]; left > 0; left -= perChunk) chunks[g].Add(new Chunk(3 * Math.Min(left, perChunk)));
+        }
+        var filling = new int[keys.Count];
+        var normals = Array.Empty<Vector3>();
+        int next = 0;
+        foreach (var r in taken)
+        {
+            var mesh = r.Mesh!;
+            var matrix = r.Transform.WorldMatrix;
+            // Normals go by the inverse transpose, as the shader turns them.
+            var normalMatrix = Matrix4x4.Invert(matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : matrix;
+            TransformPositions(mesh, matrix, ref world);
+            TransformNormals(mesh, normalMatrix, ref normals);
+            var uvs = mesh.Uvs;
+            var colors = mesh.Colors;
+            for (int s = 0; s < mesh.SubMeshes.Count; s++)
             {
-                string name = $"{ChunkNamePrefix} {key.material.Name} {key.cx},{key.cz}" + (chunks.Count > 1 ? $" #{i}" : "");
+                var triangles = mesh.SubMeshes[s];
+                for (int t = 0; t + 2 < triangles.Length; t += 3)
+                {
+                    int g = triangleGroups[next++];
+                    var groupChunks = chunks[g];
+                    var chunk = groupChunks[filling[g]];
+                    if (chunk.IsFull) chunk = groupChunks[++filling[g]];
+                    for (int corner = 0; corner < 3; corner++)
+                    {
+                        int v = triangles[t + corner];
+                        chunk.Add(world[v], normals[v], uvs[v], colors?[v] ?? Color.White);
+                    }
+                }
+            }
+        }
+
+        var merged = new List<MeshRenderer>();
+        for (int g = 0; g < keys.Count; g++)
+        {
+            var key = keys[g];
+            var groupChunks = chunks[g];
+            for (int i = 0; i < groupChunks.Count; i++)
+            {
+                string name = $"{ChunkNamePrefix} {key.material.Name} {key.cx},{key.cz}" + (groupChunks.Count > 1 ? $" #{i}" : "");
                 var go = scene.CreateObject(name);
                 go.Layer = key.layer;
                 var renderer = go.AddComponent<MeshRenderer>();
-                renderer.Mesh = chunks[i].Build(name);
+                renderer.Mesh = groupChunks[i].Build(name);
                 renderer.Material = key.material;
                 merged.Add(renderer);
             }
         }
         return merged;
+    }
+
+    /// <summary>Every vertex of the mesh placed in the world, once (a vertex is shared by several triangles).</summary>
+    static void TransformPositions(Mesh mesh, in Matrix4x4 world, ref Vector3[] into)
+    {
+        var positions = mesh.Positions;
+        if (into.Length < positions.Length) into = new Vector3[positions.Length];
+        for (int i = 0; i < positions.Length; i++) into[i] = Vector3.Transform(positions[i], world);
+    }
+
+    static void TransformNormals(Mesh mesh, in Matrix4x4 normalMatrix, ref Vector3[] into)
+    {
+        var normals = mesh.Normals;
+        if (into.Length < normals.Length) into = new Vector3[normals.Length];
+        for (int i = 0; i < normals.Length; i++) into[i] = Normal(normals[i], normalMatrix);
     }
 
     static Vector3 Normal(Vector3 n, Matrix4x4 normalMatrix)
@@ -84,23 +148,36 @@ public static class StaticBatcher
         return w.LengthSquared() > 1e-20f ? Vector3.Normalize(w) : n;
     }
 
+    /// <summary>One merged mesh, its arrays made at their final size.</summary>
     sealed class Chunk
     {
-        public readonly List<Vector3> Positions = new(), Normals = new();
-        public readonly List<Vector2> Uvs = new();
-        public readonly List<Color> Colors = new();
+        readonly Vector3[] positions, normals;
+        readonly Vector2[] uvs;
+        readonly Color[] colors;
+        int count;
+
+        public Chunk(int vertices)
+        {
+            positions = new Vector3[vertices];
+            normals = new Vector3[vertices];
+            uvs = new Vector2[vertices];
+            colors = new Color[vertices];
+        }
+
+        public bool IsFull => count == positions.Length;
 
         public void Add(Vector3 p, Vector3 n, Vector2 uv, Color c)
         {
-            Positions.Add(p); Normals.Add(n); Uvs.Add(uv); Colors.Add(c);
+            positions[count] = p; normals[count] = n; uvs[count] = uv; colors[count] = c;
+            count++;
         }
 
         public Mesh Build(string name)
         {
-            var indices = new int[Positions.Count];
+            var indices = new int[count];
             for (int i = 0; i < indices.Length; i++) indices[i] = i;
             var mesh = new Mesh { Name = name };
-            mesh.Set(Positions.ToArray(), Normals.ToArray(), Uvs.ToArray(), Colors.ToArray(), indices);
+            mesh.Set(positions, normals, uvs, colors, indices);
             return mesh;
         }
     }

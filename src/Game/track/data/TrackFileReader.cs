@@ -6,14 +6,6 @@ namespace Zoomvale.Game.Track.Data;
 /// <summary>Reads a track file and checks every value the scene builder relies on.</summary>
 public static class TrackFileReader
 {
-    static readonly JsonSerializerOptions options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     static readonly string[] barriers = { "fence", "tyres", "rail", "snowbank", "none" };
 
     public static TrackFile Read(string path)
@@ -32,7 +24,7 @@ public static class TrackFileReader
     public static TrackFile Parse(string fileName, string text)
     {
         TrackFile? track;
-        try { track = JsonSerializer.Deserialize<TrackFile>(text, options); }
+        try { track = JsonSerializer.Deserialize(text, TrackFileJson.Default.TrackFile); }
         catch (JsonException ex)
         {
             string field = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "(top level)" : ex.Path.StartsWith("$.", StringComparison.Ordinal) ? ex.Path[2..] : ex.Path;
