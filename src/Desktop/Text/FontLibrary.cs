@@ -109,7 +109,6 @@ public static class FontLibrary
 
     public static void Unload()
     {
-        GlyphOutline.Unload();
         if (loading is { } pending)
         {
             // What Load never took is freed once it is done: none of it is a texture yet.

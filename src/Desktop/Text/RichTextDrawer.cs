@@ -67,14 +67,7 @@ public static class RichTextDrawer
         }
         float radius = MathF.Max(MinEffectPixels, pixels * StrokeWidth);
         var color = ToRaylib(StrokeColor.WithAlpha(g.Color.A), alpha);
-        var directions = radius > WideStrokePixels ? SixteenDirections : EightDirections;
-        if (color.A == 0) return;
-        var atlas = FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out var glyph);
-        if (atlas == null) return;
-        if (GlyphOutline.Draw(atlas.Texture, glyph.Source, Target(g, origin, scale, glyph, pixels, Vector2.Zero), directions, radius,
-                g.Bold ? MathF.Max(1, pixels * FauxBoldShift) : 0, color))
-            return;
-        foreach (var direction in directions)
+        foreach (var direction in radius > WideStrokePixels ? SixteenDirections : EightDirections)
             DrawGlyph(g, origin, scale, direction * radius, color);
     }
 
@@ -85,7 +78,10 @@ public static class RichTextDrawer
         float pixels = g.Size * scale;
         var atlas = FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out var glyph);
         if (atlas == null) return;
-        var target = Target(g, origin, scale, glyph, pixels, offset);
+        var target = new Rectangle(
+            origin.X + g.X * scale + glyph.Left * pixels + offset.X,
+            origin.Y + g.Baseline * scale + glyph.Top * pixels + offset.Y,
+            glyph.Width * pixels, glyph.Height * pixels);
         Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
         if (g.Bold)
         {
@@ -93,11 +89,6 @@ public static class RichTextDrawer
             Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
         }
     }
-
-    static Rectangle Target(in GlyphQuad g, Vector2 origin, float scale, in AtlasGlyph glyph, float pixels, Vector2 offset) => new(
-        origin.X + g.X * scale + glyph.Left * pixels + offset.X,
-        origin.Y + g.Baseline * scale + glyph.Top * pixels + offset.Y,
-        glyph.Width * pixels, glyph.Height * pixels);
 
     /// <summary>Before the fonts are loaded: raylib's own font, so that text is at least there.</summary>
     static void DrawWithoutFonts(TextLayout layout, Vector2 origin, float scale, float alpha)
