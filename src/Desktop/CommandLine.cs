@@ -29,6 +29,8 @@ public sealed class CommandLine
     /// <summary>Frames per part of the window benchmark (empty window, menu, race), or null for a normal run.</summary>
     public int? BenchFrames { get; private set; }
     public int BenchTrack { get; private set; }
+    /// <summary>The frame bench also times the scene, the interface and the swap each to its end (slower frames).</summary>
+    public bool BenchSplit { get; private set; }
     /// <summary>The window's multisampling for this run, over the saved setting; null leaves the setting to choose.</summary>
     public Rendering.AntialiasingMode? Msaa { get; private set; }
 
@@ -63,6 +65,8 @@ public sealed class CommandLine
           --bench-frames N      time N frames each of an empty window, the home screen and a race under
                                 the autopilot, print their p50 and p99, draw calls and triangles, and quit
           --bench-track N       the track of --bench-frames (default 0, the first)
+          --bench-split         with --bench-frames: also time the scene, the interface and the swap,
+                                each waited for to its end (which slows the frames a little)
           --render-thumbnails DIR  draw the drivers' and the tracks' pictures into DIR/Characters and
                                 DIR/Tracks, then quit (needs a display)
           --help                show this text
@@ -143,6 +147,7 @@ public sealed class CommandLine
                 case "--print-positions": o.PrintPositions = true; break;
                 case "--bench-frames": o.BenchFrames = ParseInt(a, Value(), 1); break;
                 case "--bench-track": o.BenchTrack = ParseInt(a, Value(), 0); break;
+                case "--bench-split": o.BenchSplit = true; break;
                 case "--print-startup": o.PrintStartup = true; break;
                 case "--render-thumbnails":
                     {
@@ -161,6 +166,7 @@ public sealed class CommandLine
             throw new ArgumentException("--headless needs --races N or --quit-after SECONDS: without a window nothing else ends the run.");
         if (o.Headless && o.Races != null && !o.Autopilot)
             throw new ArgumentException("--races without a window needs --autopilot: nobody else would press RACE!");
+        if (o.BenchSplit && o.BenchFrames is null) throw new ArgumentException("--bench-split goes with --bench-frames.");
         if (o.BenchFrames != null && (o.Headless || o.Autopilot || o.Races != null || o.DemoRace != null || o.PreviewTrack != null))
             throw new ArgumentException("--bench-frames plays the game itself in a window; it goes with none of --headless, --autopilot, --races, --demo-race and --preview-track.");
         if (o.Headless && o.RenderThumbnails != null) throw new ArgumentException("--render-thumbnails draws with the window's renderer; it does not go with --headless.");

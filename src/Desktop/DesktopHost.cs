@@ -43,6 +43,7 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var bench = options.BenchFrames is int benchFrames ? new FrameBench(benchFrames, options.BenchTrack) : null;
+        bool split = bench != null && options.BenchSplit;
         var setting = Settings?.Current.Antialiasing ?? AntialiasingMode.Auto;
         bool msaa = Antialiasing.Choose(setting, options.Msaa, Settings?.Current.Renderer);
         // The font files are read, the first atlases rasterised and the game built on other threads while the window opens.
@@ -127,10 +128,13 @@ public sealed class DesktopHost
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
+            double splitStart = split ? SplitMark(clock) : 0;
             scene.Draw(runtime, w, h);
+            double sceneEnd = split ? SplitMark(clock) : 0;
             DrawInterface?.Invoke(w, h);
             showcaseOverlay?.Draw(runtime, scene, w, h);
             Rlgl.DrawRenderBatchActive();
+            double interfaceEnd = split ? SplitMark(clock) : 0;
 
             if (options.QuitAfterSeconds is double q && now >= q) quitReason = $"--quit-after {q}";
             // A quit the game asked for in this frame still gets the frame drawn, and the screenshot taken of it.
@@ -146,6 +150,7 @@ public sealed class DesktopHost
             HideF12FromRaylib();
             if (firstFrame) StartupClock.Mark("draw");
             Raylib.EndDrawing();
+            if (split) bench!.NoteSplit(sceneEnd - splitStart, interfaceEnd - sceneEnd, SplitMark(clock) - interfaceEnd);
             runtime.EndFrame();
             if (firstFrame)
             {
@@ -226,6 +231,13 @@ public sealed class DesktopHost
         Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
         log.Warning("The window could not be opened.");
         return false;
+    }
+
+    /// <summary>The clock in ms once GL has drawn all it was asked (the bench's split).</summary>
+    static double SplitMark(Stopwatch clock)
+    {
+        GlFinish.Wait();
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>The empty window's frames for the benchmark: cleared and swapped, nothing else.</summary>

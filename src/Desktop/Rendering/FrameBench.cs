@@ -26,6 +26,9 @@ public sealed class FrameBench
     Autopilot? pilot;
     double stageSince = double.NaN;
 
+    /// <summary>The passes of the frame just drawn, each waited for to its end (--bench-split), or NaN.</summary>
+    double splitScene = double.NaN, splitInterface, splitSwap;
+
     public FrameBench(int frames, int track)
     {
         this.frames = frames;
@@ -62,6 +65,9 @@ public sealed class FrameBench
         pilot.dialogAnswerDelay = 0.2f;
     }
 
+    /// <summary>The split of the frame about to be noted: the scene, the interface and the swap, in ms.</summary>
+    public void NoteSplit(double scene, double ui, double swap) => (splitScene, splitInterface, splitSwap) = (scene, ui, swap);
+
     /// <summary>One frame of the game, with what the scene drew.</summary>
     public void NoteGameFrame(double ms, double now, int drawCalls, int triangles)
     {
@@ -82,6 +88,7 @@ public sealed class FrameBench
                 return;
             case Stage.Menu:
                 menu.Add(ms, drawCalls, triangles);
+                menu.AddSplit(splitScene, splitInterface, splitSwap);
                 if (menu.Count == frames)
                 {
                     Current = Stage.WaitingForRace;
@@ -97,6 +104,7 @@ public sealed class FrameBench
             case Stage.Race:
                 if (!d.raceRunning) return; // the finish came first: the frames after it are no race frames
                 race.Add(ms, drawCalls, triangles);
+                race.AddSplit(splitScene, splitInterface, splitSwap);
                 if (race.Count == frames) Current = Stage.EmptyAgain;
                 return;
         }
@@ -125,6 +133,11 @@ public sealed class FrameBench
         Line("empty", empty, false);
         Line("menu", menu, true);
         Line("race", race, true);
+        if (menu.SplitFrames + race.SplitFrames == 0) return;
+        output.WriteLine("split, mean ms (each pass waited for):  scene   interface   swap");
+        foreach (var (name, s) in new[] { ("menu", menu), ("race", race) })
+            if (s.SplitFrames > 0)
+                output.WriteLine(string.Create(c, $"{name,-10} {s.Scene / s.SplitFrames,31:0.00} {s.Interface / s.SplitFrames,11:0.00} {s.Swap / s.SplitFrames,6:0.00}"));
     }
 
     sealed class Sample
@@ -156,6 +169,16 @@ public sealed class FrameBench
             ms[Count++] = frameMs;
             drawCalls += calls;
             triangles += tris;
+        }
+
+        public double Scene, Interface, Swap;
+        public int SplitFrames;
+
+        public void AddSplit(double scene, double ui, double swap)
+        {
+            if (double.IsNaN(scene)) return;
+            Scene += scene; Interface += ui; Swap += swap;
+            SplitFrames++;
         }
 
         public double MeanDrawCalls => Count == 0 ? 0 : drawCalls / (double)Count;

@@ -47,10 +47,16 @@ sealed class GpuMeshCache : IDisposable
 
     public IEnumerable<Mesh> Meshes => entries.Keys;
 
+    /// <summary>What a GPU vertex carries: two corners equal in all of it are one vertex, shaded once.</summary>
+    readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, Zoomvale.Platform.Color Color);
+
     static unsafe Chunk[] Upload(Mesh mesh)
     {
         var chunks = new List<Chunk>();
-        var remap = new Dictionary<int, int>();
+        // Our meshes have a vertex per triangle corner (flat facets), but the corners of neighbouring triangles
+        // of one facet (a quad's two halves) are equal in everything: sharing them spares a software renderer
+        // a third of its vertex work, and the picture is the same (a shared vertex's flat values are the same).
+        var remap = new Dictionary<Corner, int>();
         var verts = new List<int>();
         var indices = new List<ushort>();
         for (int s = 0; s < mesh.SubMeshes.Count; s++)
@@ -67,7 +73,9 @@ sealed class GpuMeshCache : IDisposable
                 for (int k = 0; k < 3; k++)
                 {
                     int src = tri[t + k];
-                    if (!remap.TryGetValue(src, out int dst)) { dst = verts.Count; remap[src] = dst; verts.Add(src); }
+                    var corner = new Corner(mesh.Positions[src], mesh.Normals[src], mesh.Uvs[src],
+                        mesh.Colors is null ? Zoomvale.Platform.Color.White : mesh.Colors[src]);
+                    if (!remap.TryGetValue(corner, out int dst)) { dst = verts.Count; remap[corner] = dst; verts.Add(src); }
                     indices.Add((ushort)dst);
                 }
             }

@@ -19,8 +19,9 @@ public sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     // Material textures by their path below "Textures/", resolved once through the runtime's sprites.
     readonly Dictionary<string, Zoomvale.Platform.UI.Sprite?> materialSprites = new(StringComparer.Ordinal);
-    // One program per kind of surface: lit, unlit and palette, each without and with a texture; made when first drawn.
-    readonly WorldProgram?[] programs = new WorldProgram?[6];
+    // One program per kind of surface: lit, unlit and palette, each without and with a texture, one- and two-sided;
+    // made when first drawn.
+    readonly WorldProgram?[] programs = new WorldProgram?[12];
     Texture2D white;
     (MeshRenderer renderer, float distance)[] transparent = new (MeshRenderer, float)[64];
     (MeshRenderer renderer, float distance)[] opaque = new (MeshRenderer, float)[256];
@@ -40,10 +41,12 @@ public sealed class SceneRenderer : IDisposable
         Raylib.UnloadImage(img);
     }
 
-    WorldProgram Program(ShaderKind kind, bool textured)
+    WorldProgram Program(ShaderKind kind, bool textured, bool twoSided)
     {
-        int index = (int)kind * 2 + (textured ? 1 : 0);
-        return programs[index] ??= new WorldProgram(kind != ShaderKind.Unlit, kind == ShaderKind.Palette, textured);
+        // Unlit surfaces look the same from both sides: one program for both.
+        if (kind == ShaderKind.Unlit) twoSided = false;
+        int index = ((int)kind * 2 + (textured ? 1 : 0)) * 2 + (twoSided ? 1 : 0);
+        return programs[index] ??= new WorldProgram(kind != ShaderKind.Unlit, kind == ShaderKind.Palette, textured, twoSided);
     }
 
     /// <summary>Draws what lives inside the 3D pass after the opaque world (particles).</summary>
@@ -210,7 +213,7 @@ public sealed class SceneRenderer : IDisposable
             var m = chunk.SubMesh < r.Materials.Length ? r.Materials[chunk.SubMesh] : (r.Materials.Length > 0 ? r.Materials[^1] : null);
             if (m is null) continue;
             if (m.Transparent != transparentPass) continue;
-            var program = Program(m.Shader, m.MainTexture != null);
+            var program = Program(m.Shader, m.MainTexture != null, m.DoubleSided);
             program.Use(frame, frameSun, frameSunColor, frameAmbient, frameFog, frameFogRange, frameCamera);
             program.SetSurface(o.Color ?? m.Color, o.Color2 ?? m.Color2, m.Emission, m.Shader == ShaderKind.Palette ? m.Palette : null);
             if (m.MainTexture != null)

@@ -1,16 +1,18 @@
 namespace Zoomvale.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL of the world: one program per kind of surface (lit, unlit, palette; with or without a texture), built
+/// The GLSL of the world: one program per kind of surface (lit, unlit, palette; with or without a texture; one- or
+/// two-sided, as only a two-sided surface is ever seen from behind and needs that side's light), built
 /// from one source with the kind's defines, so that no fragment pays for what its surface does not use.
 /// Every mesh has one normal and one vertex colour per triangle (flat facets), so a face's colour and light are
 /// worked out per vertex and handed on unblended; only the texture and the fog are left for each pixel.
 /// </summary>
 static class Shaders
 {
-    /// <summary>The defines of a variant: LIT or not, PALETTE, TEXTURED.</summary>
-    public static string Header(bool lit, bool palette, bool textured) =>
-        "#version 330\n" + (lit ? "#define LIT\n" : "") + (palette ? "#define PALETTE\n" : "") + (textured ? "#define TEXTURED\n" : "");
+    /// <summary>The defines of a variant: LIT or not, PALETTE, TEXTURED, TWO_SIDED (seen from behind too).</summary>
+    public static string Header(bool lit, bool palette, bool textured, bool twoSided) =>
+        "#version 330\n" + (lit ? "#define LIT\n" : "") + (palette ? "#define PALETTE\n" : "") + (textured ? "#define TEXTURED\n" : "")
+        + (twoSided ? "#define TWO_SIDED\n" : "");
 
     // Palette surfaces: a vertex colour's green 0 takes the paint mix(_Color2, _Color, red); green 1 takes the
     // material's fixed colour palette[round(blue × 15)].
@@ -38,8 +40,10 @@ static class Shaders
         out vec3 fragPosition;
         // The face's colour, lit as seen from its front and, for two-sided surfaces, from its back.
         flat out vec4 fragShade;
-        #ifdef LIT
+        #if defined(LIT) && defined(TWO_SIDED)
         flat out vec3 fragShadeBack;
+        #endif
+        #ifdef LIT
         vec3 light(vec3 n)
         {
             float diffuse = max(dot(n, -sunDirection), 0.0);
@@ -61,8 +65,10 @@ static class Shaders
         #ifdef LIT
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragShade = vec4(base.rgb * light(n) + base.rgb * emission, base.a);
+        #ifdef TWO_SIDED
             // Our front faces wind clockwise, which GL calls back faces: GL's front is our back.
             fragShadeBack = base.rgb * light(-n) + base.rgb * emission;
+        #endif
         #else
             fragShade = base;
         #endif
@@ -77,7 +83,7 @@ static class Shaders
     public const string WorldFragment = """
         in vec3 fragPosition;
         flat in vec4 fragShade;
-        #ifdef LIT
+        #if defined(LIT) && defined(TWO_SIDED)
         flat in vec3 fragShadeBack;
         #endif
         #ifdef TEXTURED
@@ -91,7 +97,7 @@ static class Shaders
         void main()
         {
             vec4 shade = fragShade;
-        #ifdef LIT
+        #if defined(LIT) && defined(TWO_SIDED)
             if (gl_FrontFacing) shade.rgb = fragShadeBack;
         #endif
         #ifdef TEXTURED

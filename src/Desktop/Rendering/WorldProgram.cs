@@ -20,11 +20,11 @@ sealed class WorldProgram : IDisposable
     bool surfaceSet, uvSet;
     PColor[]? palette;
 
-    public WorldProgram(bool lit, bool palette, bool textured)
+    public WorldProgram(bool lit, bool palette, bool textured, bool twoSided)
     {
-        string header = Shaders.Header(lit, palette, textured);
+        string header = Shaders.Header(lit, palette, textured, twoSided);
         Shader = Raylib.LoadShaderFromMemory(header + Shaders.WorldVertex, header + Shaders.WorldFragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the world's shader (lit {lit}, palette {palette}, textured {textured}) did not build");
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the world's shader (lit {lit}, palette {palette}, textured {textured}, two-sided {twoSided}) did not build");
         locMvp = Raylib.GetShaderLocation(Shader, "mvp");
         locModel = Raylib.GetShaderLocation(Shader, "matModel");
         locNormal = Raylib.GetShaderLocation(Shader, "matNormal");

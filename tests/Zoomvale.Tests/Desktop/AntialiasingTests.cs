@@ -52,7 +52,9 @@ public class AntialiasingTests
         Assert.Equal(AntialiasingMode.Off, CommandLine.Parse(["--msaa", "OFF"]).Msaa);
         Assert.Null(CommandLine.Parse([]).Msaa);
         var bench = CommandLine.Parse(["--bench-frames", "300", "--bench-track", "4"]);
-        Assert.Equal((300, 4), (bench.BenchFrames, bench.BenchTrack));
+        Assert.Equal((300, 4, false), (bench.BenchFrames, bench.BenchTrack, bench.BenchSplit));
+        Assert.True(CommandLine.Parse(["--bench-frames", "300", "--bench-split"]).BenchSplit);
+        Assert.Contains("--bench-frames", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--bench-split"])).Message);
         Assert.Contains("on, off or auto", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--msaa", "8x"])).Message);
         Assert.Contains("--bench-frames", Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--bench-frames", "10", "--autopilot"])).Message);
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--bench-frames", "0"]));
