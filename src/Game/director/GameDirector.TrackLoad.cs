@@ -130,6 +130,9 @@ public sealed partial class GameDirector
         for (int i = 1; i < obstaclePool.Length; i++)
             obstaclePool[i] = template is null ? null : Runtime.Instantiate(template).GetComponent<Obstacle>();
         foreach (var obstacle in obstaclePool) obstacle?.GameObject.SetActive(false);
+        // Their bodies and shapes are made now, under the cover, rather than when the race first puts them out.
+        foreach (var obstacle in obstaclePool)
+            if (obstacle?.GetComponent<Platform.Physics.Rigidbody>() is { } body) Runtime.Physics.Prepare(body);
     }
 
     /// <summary>A copy of a default template in the track scene (it goes with the track), shown like the track's own.</summary>

@@ -403,6 +403,44 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.HasMoveTarget = rb.HasRotateTarget = false;
     }
 
+    /// <summary>
+    /// Gives a rigidbody that is switched off and has never been in the world (a pool's copy just made) the body and
+    /// shapes it will use, parked as a switched-off body keeps them, so that its first switch on allocates nothing,
+    /// like every later one. The simulation does not change: a parked body has no shapes in the world.
+    /// </summary>
+    public void Prepare(Rigidbody rb)
+    {
+        if (rb.Body != null || rb.ParkedBody != null || rb.IsDestroyed || rb.GameObject.IsDestroyed || rb.GameObject.ActiveInHierarchy) return;
+        var j = Jitter.CreateRigidBody();
+        j.Damping = (0f, 0f); // drag is ours
+        j.MotionType = MotionType.Static;
+        var b = new PhysicsBody(j, rb.Transform, rb, null);
+        j.BeginCollide += combineFriction;
+        rb.ParkedBody = b;
+        parkedBodies.Add(b);
+        scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(scratchColliders, includeInactive: true);
+        foreach (var c in scratchColliders)
+        {
+            if (c.Body != null || c.ParkedOn != null || c.IsDestroyed || !c.HasGeometry || NearestRigidbody(c) != rb) continue;
+            c.NeedsRebuild = false;
+            c.Pose = PoseOf(c, b);
+            c.Shapes.Clear();
+            c.ForgetShapes();
+            c.CreateShapes(c.Pose, c.Shapes);
+            c.ParkedOn = b;
+        }
+        scratchColliders.Clear();
+    }
+
+    /// <summary>The rigidbody at or above a collider, whether it is in the world or not.</summary>
+    static Rigidbody? NearestRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsDestroyed: false } rb) return rb;
+        return null;
+    }
+
     /// <summary>A rigidbody destroyed while switched off: its parked body goes for good.</summary>
     void FreeParkedBody(Rigidbody rb)
     {

@@ -149,6 +149,51 @@ public class AllocationTests
         Assert.True(ball.IsInWorld);
     }
     [Fact]
+    public void A_prepared_copy_joins_the_world_the_first_time_without_allocating()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(halfSize: 20, cells: 8);
+        s.Ball(new Vector3(0, 0.6f, 0), 0.4f, GameLayers.Kart, "Kart");
+        (GameObject go, Rigidbody body) Obstacle(Vector3 at)
+        {
+            var go = s.Runtime.CreateObject("Obstacle");
+            go.Layer = GameLayers.Obstacle;
+            go.Transform.Position = at;
+            var child = s.Runtime.CreateObject("Part");
+            child.Layer = GameLayers.Obstacle;
+            child.Transform.SetParent(go.Transform);
+            child.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            var body = go.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            go.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
+            child.AddComponent<SphereCollider>().Radius = 0.3f;
+            go.SetActive(false); // a pool's copy: switched off before it ever joined the world
+            s.World.Prepare(body);
+            return (go, body);
+        }
+        var first = Obstacle(new Vector3(5, 2f, 5));
+        var third = Obstacle(new Vector3(5, 2f, -5));
+        var second = Obstacle(new Vector3(-5, 2f, -5));
+        s.Steps(5);
+        Assert.False(first.body.IsInWorld);
+
+        first.go.SetActive(true); // the first ones meet every path once
+        s.Steps(2);
+        third.go.SetActive(true);
+        s.Steps(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.go.SetActive(true);
+        s.Steps(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // No body, wrapper or shape is built (about 1,400 bytes unprepared); Jitter2 only gives a body that has
+        // never moved its first island (96 bytes).
+        Assert.True(bytes <= 96, $"{bytes} bytes for the first switch on of a prepared copy");
+        Assert.True(second.body.IsInWorld);
+        Assert.True(s.World.Raycast(new Vector3(-5, 5, -5), -Vector3.UnitY, 10, Layers.MaskOf(GameLayers.Obstacle), out var hit));
+        Assert.Equal(2f + 0.5f + 0.3f, hit.Point.Y, 2);
+    }
+
+    [Fact]
     public void A_body_switched_off_and_then_destroyed_leaves_the_jitter_world()
     {
         using var s = new PhysicsScene();
