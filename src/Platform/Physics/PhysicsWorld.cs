@@ -339,10 +339,8 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         else
         {
-            j = Jitter.CreateRigidBody();
-            j.Damping = (0f, 0f); // drag is ours
-            b = new PhysicsBody(j, rb.Transform, rb, null);
-            j.BeginCollide += combineFriction;
+            b = NewMovingBody(rb);
+            j = b.Jitter;
         }
         j.Position = rb.Transform.Position;
         j.Orientation = rb.Transform.Rotation;
@@ -411,11 +409,8 @@ public sealed partial class PhysicsWorld : IDisposable
     public void Prepare(Rigidbody rb)
     {
         if (rb.Body != null || rb.ParkedBody != null || rb.IsDestroyed || rb.GameObject.IsDestroyed || rb.GameObject.ActiveInHierarchy) return;
-        var j = Jitter.CreateRigidBody();
-        j.Damping = (0f, 0f); // drag is ours
-        j.MotionType = MotionType.Static;
-        var b = new PhysicsBody(j, rb.Transform, rb, null);
-        j.BeginCollide += combineFriction;
+        var b = NewMovingBody(rb);
+        b.Jitter.MotionType = MotionType.Static;
         rb.ParkedBody = b;
         parkedBodies.Add(b);
         scratchColliders.Clear();
@@ -431,6 +426,16 @@ public sealed partial class PhysicsWorld : IDisposable
             c.ParkedOn = b;
         }
         scratchColliders.Clear();
+    }
+
+    /// <summary>A new Jitter2 body and its wrapper for a rigidbody, with our drag and friction rules.</summary>
+    PhysicsBody NewMovingBody(Rigidbody rb)
+    {
+        var j = Jitter.CreateRigidBody();
+        j.Damping = (0f, 0f); // drag is ours
+        var b = new PhysicsBody(j, rb.Transform, rb, null);
+        j.BeginCollide += combineFriction;
+        return b;
     }
 
     /// <summary>The rigidbody at or above a collider, whether it is in the world or not.</summary>

@@ -108,14 +108,12 @@ public class AllocationTests
         Assert.True(s.World.Raycast(new Vector3(x + 1.5f, 3, body.Position.Z), -Vector3.UnitY, 5, Layers.MaskOf(GameLayers.Kart), out var hit));
         Assert.Same(box, hit.Collider);
     }
-    [Fact]
-    public void An_obstacle_switched_off_and_on_again_allocates_nothing_and_still_stands_and_falls()
+    /// <summary>An obstacle as the race recycles it: a kinematic box with a sphere on a child above it.</summary>
+    static (GameObject go, Rigidbody body) Obstacle(PhysicsScene s, Vector3 at)
     {
-        using var s = new PhysicsScene();
-        s.Ground(halfSize: 20, cells: 8);
-        var ball = s.Ball(new Vector3(0, 0.6f, 0), 0.4f, GameLayers.Kart, "Kart");
         var go = s.Runtime.CreateObject("Obstacle");
         go.Layer = GameLayers.Obstacle;
+        go.Transform.Position = at;
         var child = s.Runtime.CreateObject("Part");
         child.Layer = GameLayers.Obstacle;
         child.Transform.SetParent(go.Transform);
@@ -124,6 +122,16 @@ public class AllocationTests
         body.IsKinematic = true;
         go.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
         child.AddComponent<SphereCollider>().Radius = 0.3f;
+        return (go, body);
+    }
+
+    [Fact]
+    public void An_obstacle_switched_off_and_on_again_allocates_nothing_and_still_stands_and_falls()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(halfSize: 20, cells: 8);
+        var ball = s.Ball(new Vector3(0, 0.6f, 0), 0.4f, GameLayers.Kart, "Kart");
+        var (go, body) = Obstacle(s, Vector3.Zero);
         s.Steps(5);
         var place = new Vector3(5, 2f, 5);
         void Recycle()
@@ -154,26 +162,16 @@ public class AllocationTests
         using var s = new PhysicsScene();
         s.Ground(halfSize: 20, cells: 8);
         s.Ball(new Vector3(0, 0.6f, 0), 0.4f, GameLayers.Kart, "Kart");
-        (GameObject go, Rigidbody body) Obstacle(Vector3 at)
+        (GameObject go, Rigidbody body) PoolCopy(Vector3 at)
         {
-            var go = s.Runtime.CreateObject("Obstacle");
-            go.Layer = GameLayers.Obstacle;
-            go.Transform.Position = at;
-            var child = s.Runtime.CreateObject("Part");
-            child.Layer = GameLayers.Obstacle;
-            child.Transform.SetParent(go.Transform);
-            child.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-            var body = go.AddComponent<Rigidbody>();
-            body.IsKinematic = true;
-            go.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
-            child.AddComponent<SphereCollider>().Radius = 0.3f;
+            var (go, body) = Obstacle(s, at);
             go.SetActive(false); // a pool's copy: switched off before it ever joined the world
             s.World.Prepare(body);
             return (go, body);
         }
-        var first = Obstacle(new Vector3(5, 2f, 5));
-        var third = Obstacle(new Vector3(5, 2f, -5));
-        var second = Obstacle(new Vector3(-5, 2f, -5));
+        var first = PoolCopy(new Vector3(5, 2f, 5));
+        var third = PoolCopy(new Vector3(5, 2f, -5));
+        var second = PoolCopy(new Vector3(-5, 2f, -5));
         s.Steps(5);
         Assert.False(first.body.IsInWorld);
 
