@@ -4,6 +4,7 @@ using Zoomvale.Platform.Particles;
 
 namespace Zoomvale.Tests.Animation;
 
+[Collection(MeasuresAllocations.Name)]
 public class ParticleSystemTests : OwnedHosts
 {
     (HeadlessHost host, ParticleSystem system) Create(Action<ParticleSystem>? setup = null)

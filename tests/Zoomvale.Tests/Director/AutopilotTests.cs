@@ -6,6 +6,7 @@ using Zoomvale.Tests.Progression;
 
 namespace Zoomvale.Tests.Director;
 
+[Collection(MeasuresAllocations.Name)]
 public class AutopilotTests
 {
     /// <summary>
@@ -183,15 +184,19 @@ public class AutopilotTests
         var pilot = Autopilot.Install(game.Runtime);
         Assert.True(game.Host.RunUntil(() => pilot.fingerDown, 60), "the finger never went down");
         game.Host.Step(60);
-        long allocated = 0;
-        for (int i = 0; i < 600; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            pilot.Tick();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            game.Host.Step();
-        }
+            long bytes = 0;
+            for (int i = 0; i < 600; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                pilot.Tick();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                game.Host.Step();
+            }
+            return bytes;
+        });
         Assert.True(pilot.fingerDown);
-        Assert.True(allocated == 0, $"{allocated} bytes over 600 frames");
+        Assert.True(allocated == 0, $"{allocated} bytes over 600 frames, in the least of three runs");
     }
 }

@@ -3,6 +3,7 @@ using Zoomvale.Platform;
 
 namespace Zoomvale.Tests.Director;
 
+[Collection(MeasuresAllocations.Name)]
 public class SteadyFrameTests
 {
     [Fact]

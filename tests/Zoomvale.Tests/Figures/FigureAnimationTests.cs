@@ -4,6 +4,7 @@ using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Tests.Figures;
 
+[Collection(MeasuresAllocations.Name)]
 public class FigureAnimationTests : OwnedHosts
 {
     (HeadlessHost host, AnimationController animator, FigureRig rig) Create(int index = 0)

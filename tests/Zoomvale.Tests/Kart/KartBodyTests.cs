@@ -36,6 +36,7 @@ public class KartBodyTests
     }
 }
 
+[Collection(MeasuresAllocations.Name)]
 public class KartAllocationTests
 {
     [Fact]

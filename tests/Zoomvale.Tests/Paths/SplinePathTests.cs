@@ -4,6 +4,7 @@ using Zoomvale.Platform.Paths;
 
 namespace Zoomvale.Tests.Paths;
 
+[Collection(MeasuresAllocations.Name)]
 public class SplinePathTests
 {
     const float Radius = 20f;

@@ -5,6 +5,7 @@ using Zoomvale.Platform.Physics;
 
 namespace Zoomvale.Tests.Physics;
 
+[Collection(MeasuresAllocations.Name)]
 public class AllocationTests
 {
     sealed class TriggerListener : Behaviour

@@ -2,6 +2,7 @@ using Zoomvale.Platform;
 
 namespace Zoomvale.Tests.Runtime;
 
+[Collection(MeasuresAllocations.Name)]
 public class RoutineTimingTests : OwnedHosts
 {
     sealed class Waiter : Behaviour

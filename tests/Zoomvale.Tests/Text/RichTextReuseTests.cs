@@ -4,6 +4,7 @@ using static Zoomvale.Tests.Text.TextFixture;
 
 namespace Zoomvale.Tests.Text;
 
+[Collection(MeasuresAllocations.Name)]
 public class RichTextReuseTests
 {
     const string Coins = "<line-height=75%><size=24><color=#333333><font=\"RacingSansOne\" material=\"RacingSansOne\">Watch An Ad</font></color></size>\n+225 <sprite=0>";
