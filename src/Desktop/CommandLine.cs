@@ -71,7 +71,7 @@ public sealed class CommandLine
                                 DIR/Tracks, then quit (needs a display)
           --help                show this text
 
-        In the game: the arrows, Tab, Enter and Escape (or a gamepad's d-pad, A and B) work the menus;
+        In the game: the arrows, Tab, Enter and Escape (or a gamepad's stick or d-pad, A and B) work the menus;
         F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the data folder.
         """;
 

@@ -28,6 +28,7 @@ static class DesktopInput
     }
 
     static readonly bool[] wentDown = new bool[512];
+    static readonly PadNavigation padNavigation = new();
 
     static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
 
@@ -60,12 +61,10 @@ static class DesktopInput
         Array.Clear(wentDown);
         input.ClipboardText = input.WasPressed(GameKey.Paste) ? Raylib.GetClipboardText_() : null;
 
-        float axis = 0;
-        if (pad)
-        {
-            axis = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            if (MathF.Abs(axis) < 0.15f) axis = 0; // dead zone
-        }
+        float axis = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0;
+        float stickY = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0;
+        if (padNavigation.Step(axis, stickY, padKeys, Raylib.GetFrameTime()) is GameKey arrow) input.Press(arrow);
+        if (MathF.Abs(axis) < 0.15f) axis = 0; // dead zone
         input.GamepadSteer = axis;
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

@@ -61,6 +61,9 @@ public sealed class InputState
     /// <summary>A key-repeat press while the key stays held (text editing).</summary>
     public void Repeat(GameKey key) { if (held[(int)key]) pressed[(int)key] = true; }
 
+    /// <summary>A press this frame without the key being held: a gamepad's stick flicked through a menu, which must not also steer at full lock.</summary>
+    public void Press(GameKey key) => pressed[(int)key] = true;
+
     public void Type(char c) => typed.Add(c);
     public void Type(string s) { foreach (char c in s) typed.Add(c); }
 
