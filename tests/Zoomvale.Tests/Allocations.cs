@@ -8,15 +8,18 @@ namespace Zoomvale.Tests;
 /// </summary>
 static class Allocations
 {
-    public static long Steady(Action body, int tries = 3) => Steady(() =>
+    public static long Steady(Action body, int tries = 3) => LeastOf(() =>
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         body();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }, tries);
 
-    /// <summary>The same for a run that counts its own bytes, when only a part of each step is to be measured.</summary>
-    public static long Steady(Func<long> run, int tries = 3)
+    /// <summary>
+    /// The same for a run that counts its own bytes, when only a part of each step is to be measured. A name of its
+    /// own, so that a lambda which happens to return a number never lands here by overload.
+    /// </summary>
+    public static long LeastOf(Func<long> run, int tries = 3)
     {
         long least = long.MaxValue;
         for (int i = 0; i < tries && least > 0; i++) least = Math.Min(least, run());

@@ -184,7 +184,7 @@ public class AutopilotTests
         var pilot = Autopilot.Install(game.Runtime);
         Assert.True(game.Host.RunUntil(() => pilot.fingerDown, 60), "the finger never went down");
         game.Host.Step(60);
-        long allocated = Allocations.Steady(() =>
+        long allocated = Allocations.LeastOf(() =>
         {
             long bytes = 0;
             for (int i = 0; i < 600; i++)

@@ -161,7 +161,7 @@ public class RaceViewTests
         int changes = 0;
         var lastRival = d.rival;
         // Long enough for the kart ahead to change at least once, whatever the field's draw.
-        long allocated = Allocations.Steady(() =>
+        long allocated = Allocations.LeastOf(() =>
         {
             long bytes = 0;
             for (int i = 0; i < 1200; i++)
