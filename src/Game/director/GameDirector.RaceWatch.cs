@@ -111,9 +111,11 @@ public sealed partial class GameDirector
     internal void WatchAheadOfPlayer()
     {
         var control = playerKart.steeringControl;
-        playerIdle = control is null
+        bool idle = control is null
             ? Time.Time - idleClockStart > IdleSeconds
             : IdleRule.IsIdle(Time.Time, idleClockStart, control.LastInputTime, control.LastInputHoldsLane, control.IsTouched);
+        if (idle != playerIdle) Log.Info(idle ? "The player has left the controls: idle." : "The player is back at the controls.");
+        playerIdle = idle;
         if (playerIdle || playerSlot < 4)
         {
             AttackFromBehind();
