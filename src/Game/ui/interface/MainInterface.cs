@@ -97,7 +97,7 @@ public static class MainInterface
         // The race: the coin popup clears the place in the corner (well under it in a tall window, where the place
         // sits under the progress bar: the popup bursts in at a quarter over its size), and the steering strip fits a
         // narrow canvas.
-        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -400), new(600, 90), UiAnchor.Top),
+        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top),
             square: new(new(0, -310), new(600, 90), UiAnchor.Top));
         Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         var coverLogo = Named(cover.GameObject.Transform.Find("CoverPanel")!.GameObject, "CoverLogo");
