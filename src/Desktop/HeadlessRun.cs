@@ -15,7 +15,7 @@ public static class HeadlessRun
     public const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>Exit code of a run whose --quit-after came before its --races were done.</summary>
-    public const int RacesNotDoneExitCode = 1;
+    public const int RacesNotDoneExitCode = ExitCodes.NoWindow;
 
     /// <summary>
     /// Installs the game and runs frames of <see cref="FrameSeconds"/> until the game quits (a race quota met, or
@@ -35,10 +35,13 @@ public static class HeadlessRun
         long i = 0;
         for (; i < frames && !runtime.QuitRequested; i++) host.Step();
 
-        int code = 0;
+        int code = ExitCodes.Done;
         var quota = runtime.FindObjectOfType<RaceQuota>();
         if (runtime.QuitRequested)
+        {
             runtime.Log.Info($"Quitting: {runtime.QuitReason} (after {i} frames without a window).");
+            code = runtime.QuitExitCode;
+        }
         else
         {
             string limit = $"--quit-after {seconds!.Value.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window)";

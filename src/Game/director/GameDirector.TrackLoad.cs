@@ -52,7 +52,7 @@ public sealed partial class GameDirector
         }
         trackScene = null;
         level = null;
-        if (TrackCount > 0)
+        while (TrackCount > 0)
         {
             int track = Math.Clamp(profile.selectedTrack, 0, TrackCount - 1);
             long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -64,7 +64,19 @@ public sealed partial class GameDirector
                 Runtime.Scenes.SetActive(trackScene);
                 SetUpTrack(firstLoad);
             }
-            Log.TrackLoaded(track, System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted).TotalSeconds);
+            if (level != null)
+            {
+                Log.TrackLoaded(track, System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted).TotalSeconds);
+                break;
+            }
+            // A damaged track: another one is loaded in its place, or, with none left, the cover stays up.
+            if (trackScene != null)
+            {
+                var drop = Runtime.Scenes.Unload(trackScene);
+                yield return Wait.Until(() => drop.IsDone);
+                trackScene = null;
+            }
+            if (!RefuseTrack(track, load.Error ?? "its scene has no level to race on")) yield break;
         }
 
         if (enterMenu) SetPhase(GamePhase.Menu);
