@@ -55,6 +55,11 @@ public sealed partial class GameDirector
         while (TrackCount > 0)
         {
             int track = Math.Clamp(profile.selectedTrack, 0, TrackCount - 1);
+            if (IsTrackRefused(track))
+            {
+                if (!RefuseTrack(track, "its file could not be loaded earlier in this run")) yield break;
+                continue;
+            }
             long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             var load = Runtime.Scenes.LoadAdditive(track + 1);
             yield return Wait.Until(() => load.IsDone);

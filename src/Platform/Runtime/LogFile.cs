@@ -65,6 +65,10 @@ public sealed class LogFile : TextWriter
         }
     }
 
+    /// <summary>Test seam: a log file over a stream of the test's own (a device that fails, such as /dev/full).</summary>
+    internal static LogFile Over(string path, Stream stream, TextWriter complaints) =>
+        new(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, complaints);
+
     public override void Write(char value) { if (writer is { } w) Guard(w, value, static (w, c) => w.Write(c)); }
     public override void Write(string? value) { if (writer is { } w) Guard(w, value, static (w, s) => w.Write(s)); }
     public override void WriteLine(string? value) { if (writer is { } w) Guard(w, value, static (w, s) => w.WriteLine(s)); }
