@@ -44,6 +44,7 @@ public static class StartNotice
                 || clock.Elapsed.TotalSeconds >= limit;
             Raylib.BeginDrawing();
             Draw(text, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Rlgl.DrawRenderBatchActive(); // the text is on the screen before a screenshot reads it
             if (done && options.ScreenshotFile is { } file) SaveScreenshot(file);
             Raylib.EndDrawing();
         }
