@@ -196,7 +196,9 @@ public sealed class DesktopHost
         particles.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
-        return runtime.QuitRequested ? runtime.QuitExitCode : ExitCodes.Done;
+        if (runtime.QuitRequested) return runtime.QuitExitCode;
+        // The window closed on the dialog that says no track can be loaded.
+        return GameDirector.instance is { noTrackToRace: true } ? ExitCodes.DamagedContent : ExitCodes.Done;
     }
 
     /// <summary>A click into another window for less than this is no absence: the game runs on meanwhile.</summary>

@@ -33,7 +33,10 @@ public static class HeadlessRun
         // Counted in frames rather than on the game clock, so that a paused game (a dialog) still ends.
         long frames = seconds is double s ? (long)Math.Ceiling(s / FrameSeconds - 1e-6) : long.MaxValue;
         long i = 0;
-        for (; i < frames && !runtime.QuitRequested; i++) host.Step();
+        // With no track that loads there is nothing to run, and nobody to read the dialog that says so.
+        for (; i < frames && !runtime.QuitRequested && GameDirector.instance is not { noTrackToRace: true }; i++) host.Step();
+        if (!runtime.QuitRequested && GameDirector.instance is { noTrackToRace: true })
+            runtime.RequestQuit("no track can be raced", ExitCodes.DamagedContent);
 
         int code = ExitCodes.Done;
         var quota = runtime.FindObjectOfType<RaceQuota>();
