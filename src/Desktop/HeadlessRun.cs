@@ -15,7 +15,7 @@ public static class HeadlessRun
     public const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>Exit code of a run whose --quit-after came before its --races were done.</summary>
-    public const int RacesNotDoneExitCode = 1;
+    public const int RacesNotDoneExitCode = ExitCodes.NoWindow;
 
     /// <summary>
     /// Installs the game and runs frames of <see cref="FrameSeconds"/> until the game quits (a race quota met, or
@@ -33,12 +33,18 @@ public static class HeadlessRun
         // Counted in frames rather than on the game clock, so that a paused game (a dialog) still ends.
         long frames = seconds is double s ? (long)Math.Ceiling(s / FrameSeconds - 1e-6) : long.MaxValue;
         long i = 0;
-        for (; i < frames && !runtime.QuitRequested; i++) host.Step();
+        // With no track that loads there is nothing to run, and nobody to read the dialog that says so.
+        for (; i < frames && !runtime.QuitRequested && GameDirector.instance is not { noTrackToRace: true }; i++) host.Step();
+        if (!runtime.QuitRequested && GameDirector.instance is { noTrackToRace: true })
+            runtime.RequestQuit("no track can be raced", ExitCodes.DamagedContent);
 
-        int code = 0;
+        int code = ExitCodes.Done;
         var quota = runtime.FindObjectOfType<RaceQuota>();
         if (runtime.QuitRequested)
+        {
             runtime.Log.Info($"Quitting: {runtime.QuitReason} (after {i} frames without a window).");
+            code = runtime.QuitExitCode;
+        }
         else
         {
             string limit = $"--quit-after {seconds!.Value.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window)";

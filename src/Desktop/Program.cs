@@ -18,7 +18,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine($"zoomvale: {ex.Message}");
-            return 2;
+            return ExitCodes.BadStart;
         }
         if (options.ShowHelp)
         {
@@ -27,13 +27,15 @@ public static class Program
         }
 
         string content = Path.Combine(AppContext.BaseDirectory, "content");
+        if (StartChecks.ContentProblem(content, withFonts: !options.Headless) is { } missing)
+            return StartNotice.Stop(missing, ExitCodes.DamagedContent, options);
         if ((options.PreviewTrack ?? options.DemoRace) is int wanted)
         {
             int tracks = Game.Track.TrackCatalog.Files(content).Length;
             if (wanted >= tracks)
             {
                 Console.Error.WriteLine($"zoomvale: there is no track {wanted}: the tracks are numbered 0 to {tracks - 1}.");
-                return 2;
+                return ExitCodes.BadStart;
             }
         }
 
@@ -63,12 +65,20 @@ public static class Program
         if (StartChecks.DataFolderProblem(dataPath) is { } problem)
         {
             Console.Error.WriteLine("zoomvale: " + problem);
-            return 2;
+            return ExitCodes.BadStart;
+        }
+        // Held before anything in the folder is touched: a second copy must not even turn the first one's log over.
+        using var folderLock = DataFolderLock.TryTake(dataPath, out bool inUse, out string? lockProblem);
+        if (folderLock is null)
+        {
+            if (inUse) return StartNotice.Stop(lockProblem!, ExitCodes.DataFolderInUse, options);
+            Console.Error.WriteLine("zoomvale: " + lockProblem);
+            return ExitCodes.BadStart;
         }
         var dataFolder = new XdgDataFolder(dataDir);
         var log = new Log();
         log.AddSink(Console.Error);
-        TextWriter? logFile = OpenLogFile(dataFolder.Path);
+        var logFile = LogFile.Open(dataFolder.Path, LogFileName, Console.Error);
         if (logFile != null) log.AddSink(logFile);
         log.Started($"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version})", dataFolder.Path);
 
@@ -149,20 +159,6 @@ public static class Program
         }
     }
 
-    static TextWriter? OpenLogFile(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, "zoomvale.log");
-            // Keep the previous run's log beside this one.
-            if (File.Exists(path)) File.Copy(path, path + ".1", overwrite: true);
-            return new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"zoomvale: no log file in {folder} ({ex.Message}).");
-            return null;
-        }
-    }
+    /// <summary>The log of the run in the data folder; the previous run's is kept beside it (with ".1").</summary>
+    public const string LogFileName = "zoomvale.log";
 }

@@ -34,6 +34,9 @@ public static class GameLog
     public static void TrackLoaded(this Log log, int track, double seconds) =>
         log.Info(Line($"Track {track} loaded in {seconds:0.000} s"));
 
+    public static void TrackRefused(this Log log, int track, string file, string why, int? instead) =>
+        log.Warning(Line($"Track {track} ({file}) cannot be raced: {why}; {(instead is int other ? $"track {other} is loaded instead" : "no other track can be raced")}."));
+
     public static void DialogShown(this Log log, string title) => log.Info(Line($"Dialog \"{title}\""));
 
     public static void RaceStarted(this Log log, int track) => log.Info(Line($"Race started on track {track}"));
