@@ -93,6 +93,14 @@ public sealed class ProfileLoader
         return profile;
     }
 
+    /// <summary>A new profile for now, repaired and not yet saved: erase-all-data's, which saves it as every change is saved.</summary>
+    public PlayerProfile NewProfile()
+    {
+        var profile = PlayerProfile.CreateNew(clock.Now, random);
+        Repair(profile);
+        return profile;
+    }
+
     public void Save(PlayerProfile profile) => store.Save(profile, key);
 
     /// <summary>The file the profile is saved to.</summary>
