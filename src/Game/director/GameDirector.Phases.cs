@@ -88,6 +88,7 @@ public sealed partial class GameDirector
         StopAllRoutines();
         foreach (var kart in racers) kart.StopAllRoutines();
         StartPermanentRoutines();
+        if (saveWatch.NoticeOwed) WaitToShowNotSavedNotice(); // its wait went with the rest
         ReloadTrack(false);
     }
 
