@@ -96,10 +96,10 @@ public static class TrackFileReader
         void CheckRoad(RoadData r)
         {
             if (!(r.RoadWidth > 0 && r.RoadWidth <= 50)) throw Fail("road.roadWidth", "the road's half-width must be more than 0 and at most 50.");
-            NonNegative("road.shapeParam1", r.ShapeParam1);
-            NonNegative("road.shapeParam2", r.ShapeParam2);
-            NonNegative("road.shapeParam3", r.ShapeParam3);
-            NonNegative("road.shapeParam4", r.ShapeParam4);
+            NonNegative("road.undersideDepth", r.UndersideDepth);
+            NonNegative("road.wallHeight", r.WallHeight);
+            NonNegative("road.shoulderWidth", r.ShoulderWidth);
+            NonNegative("road.undersideFlare", r.UndersideFlare);
             if (!(r.TextureTiling > 0) || !float.IsFinite(r.TextureTiling)) throw Fail("road.textureTiling", "the texture tiling must be a positive number.");
             NonNegative("road.roadFriction", r.RoadFriction);
             NonNegative("road.wallFriction", r.WallFriction);
