@@ -191,6 +191,7 @@ public sealed class DesktopHost
         }
         if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(msaa ? "4x" : "off")}, {renderer}");
         log.Info($"Quitting: {quitReason}.");
+        GameDirector.instance?.PrepareToQuit();
         UI.UiRenderer.Unload();
         Text.FontLibrary.Unload();
         particles.Dispose();

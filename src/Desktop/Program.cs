@@ -112,12 +112,14 @@ public static class Program
         showcase.Attach(runtime);
         audio.Attach(runtime);
         var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
-        // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
-        // itself; a second one, while the first is still being served, ends the process at once.
-        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = host?.RequestQuit("Ctrl+C") ?? false;
+        // Ctrl+C and the termination signals end a run like a closed window, so that it pays what it owes and cleans
+        // up after itself; a second one, while the first is still being served, ends the process at once.
+        var headlessQuit = new QuitRequest();
+        bool RequestQuit(string reason) => host?.RequestQuit(reason) ?? headlessQuit.Request(reason);
+        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = RequestQuit("Ctrl+C");
         Console.CancelKeyPress += onCancel;
-        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = host?.RequestQuit("terminated") ?? false);
-        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = host?.RequestQuit("the terminal closed") ?? false);
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = RequestQuit("terminated"));
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = RequestQuit("the terminal closed"));
         try
         {
             // --preview-track flies over one track beside a bare scene instead of starting the game.
@@ -134,7 +136,7 @@ public static class Program
             }
             Action<TextWriter>? atExit = options.PrintPositions ? HeadlessRun.PrintPositions : null;
             if (options.PrintStartup) atExit += output => output.WriteLine(StartupClock.Report("exit"));
-            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, atExit);
+            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, atExit, headlessQuit);
             int code = host.Run(Install);
             atExit?.Invoke(Console.Out);
             return code;

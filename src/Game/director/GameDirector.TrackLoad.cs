@@ -89,11 +89,7 @@ public sealed partial class GameDirector
         SetCover(false);
         if (firstLoad) yield break;
 
-        if (raceCoinPot > 0)
-        {
-            AddCoins(raceCoinPot);
-            raceCoinPot = 0;
-        }
+        if (raceCoinPot > 0) PayRacePot();
         if (RatingQuestionDue())
         {
             yield return Wait.ForSeconds(0.5f);

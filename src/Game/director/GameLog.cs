@@ -62,6 +62,15 @@ public static class GameLog
     public static void PlayingUnsaved(this Log log) =>
         log.Warning("The game goes on with the profile in memory; it tries to save again with each change.");
 
+    public static void SavedAgain(this Log log, string file, int failedSaves) =>
+        log.Info(Line($"Saved {file} again, after {failedSaves} failed {(failedSaves == 1 ? "save" : "saves")}."));
+
+    public static void QuittingUnsaved(this Log log, int failedSaves) =>
+        log.Warning(Line($"Quitting with progress that is not saved: the last {failedSaves} {(failedSaves == 1 ? "save" : "saves")} failed."));
+
+    public static void CreditRefused(this Log log, string what, long amount, int most) =>
+        log.Warning(Line($"{what} of {amount} coins refused: a credit brings 1 to {most} coins."));
+
     public static void VideoShown(this Log log, VideoPurpose purpose) => log.Info(Line($"Rewarded video shown ({purpose})"));
 
     public static void VideoOutcome(this Log log, VideoOutcome outcome, VideoPurpose purpose) =>

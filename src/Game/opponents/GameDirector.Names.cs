@@ -86,11 +86,17 @@ public sealed partial class GameDirector
     /// <summary>
     /// The remote settings' bonus code, typed into the name field: when it is switched on, has a positive amount,
     /// matches the text exactly and was never redeemed, it is remembered and its coins are credited (and saved).
+    /// An amount beyond what one credit may bring is refused like a code that is switched off, and logged.
     /// </summary>
     bool TryRedeemBonusCode(string text)
     {
         if (!bonusCodeEnabled || bonusCode.Length == 0 || bonusCodeAmount <= 0) return false;
         if (!string.Equals(text, bonusCode, StringComparison.Ordinal) || profile.redeemedCodes.Contains(bonusCode)) return false;
+        if (!Progression.CoinCredit.IsAllowed(bonusCodeAmount))
+        {
+            Log.CreditRefused("The bonus code's credit", bonusCodeAmount, Progression.CoinCredit.MostPerCredit);
+            return false;
+        }
         profile.redeemedCodes.Add(bonusCode);
         AddCoins(bonusCodeAmount);
         return true;

@@ -72,6 +72,8 @@ public sealed class ProfileStore
 
         try
         {
+            // The system calls this "access denied", which sends whoever reads the log the wrong way.
+            if (Directory.Exists(tempPath)) throw new IOException($"a folder stands at '{tempPath}', where the new file is written first");
             using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var output = WrapSaveStream?.Invoke(file) ?? file;

@@ -88,6 +88,8 @@ public class PlayerNameTests
     [InlineData(true, "", 500, "ZOOM500")]          // no code
     [InlineData(true, "ZOOM500", 0, "ZOOM500")]     // nothing to give
     [InlineData(true, "ZOOM500", 500, "zoom500")]   // not the code
+    [InlineData(true, "ZOOM500", int.MaxValue, "ZOOM500")] // more than a credit may bring: it would wrap the balance
+    [InlineData(true, "ZOOM500", 1_000_001, "ZOOM500")]
     public void AnInactiveOrWrongCodeIsJustAName(bool enabled, string code, int amount, string typed)
     {
         using var game = WithBonusCode(enabled, code, amount);
@@ -95,6 +97,8 @@ public class PlayerNameTests
         Assert.Equal(100, game.Director.profile.coins);
         Assert.Empty(game.Director.profile.redeemedCodes);
         Assert.Equal(typed, game.Director.profile.playerName);
+        bool refused = amount > Zoomvale.Game.Progression.CoinCredit.MostPerCredit;
+        Assert.Equal(refused, game.Lines(LogType.Warning).Any(l => l.Contains($"credit of {amount} coins refused")));
     }
 
     [Fact]
