@@ -14,7 +14,7 @@ namespace Zoomvale.Tests.UI;
 /// </summary>
 public class BackOnDialogsTests
 {
-    enum Where { Menu, Tracks, Race, DamagedProfile, UnsavableFolder }
+    enum Where { Menu, Tracks, Race, DamagedProfile, UnsavableFolder, DamagedOnlyTrack, DamagedTrackAndAnother }
 
     /// <param name="back">The caption Back presses, or null when the dialog ignores it.</param>
     sealed record Case(string Title, Where Where, Action<GameFixture> Open, string? Back);
@@ -42,6 +42,8 @@ public class BackOnDialogsTests
         new("Engine Locked", Where.Menu, g => D(g).ShowEngineLocked(), "Ok"),
         new("Data Error", Where.DamagedProfile, _ => { }, "Ignore"),
         new("Not Saved", Where.UnsavableFolder, _ => { }, "Continue"),
+        new(GameDirector.TrackErrorTitle, Where.DamagedTrackAndAnother, _ => { }, "OK"),
+        new(GameDirector.TrackErrorTitle, Where.DamagedOnlyTrack, _ => { }, null), // its one answer quits
         new("Unlock Track", Where.Tracks, g => D(g).SelectTrack(2), "OK"),
         new("Get 4th place", Where.Tracks, g => D(g).ShowGetFourthPlace(), "OK"),
         new("Unlock Character", Where.Tracks, g => { D(g).shownCharacter = 5; D(g).ShowSkipAchievement(); }, "Cancel"),
@@ -63,21 +65,41 @@ public class BackOnDialogsTests
         return data;
     }
 
-    static GameFixture Start(Where where)
+    static string NewFolder(List<string> made)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        made.Add(folder);
+        return folder;
+    }
+
+    /// <param name="made">Folders of the test's own, for it to remove.</param>
+    static GameFixture Start(Where where, List<string> made)
     {
         switch (where)
         {
             case Where.Menu: return new GameFixture();
             case Where.Tracks: return ProgressionGame.Start();
             case Where.Race: return RaceRun.Running(slot: 5);
+            case Where.DamagedOnlyTrack or Where.DamagedTrackAndAnother:
+            {
+                string content = DamagedTrackTests.ContentWithDamagedFirstTrack(NewFolder(made));
+                string data = NewFolder(made);
+                if (where == Where.DamagedTrackAndAnother) new Game.Profile.ProfileStore(data).Save(new Game.Profile.PlayerProfile { highestUnlockedTrack = 1 }, GameDirector.ProfileKey);
+                var game = new GameFixture(start: false, dataFolder: data, contentFolder: content);
+                game.Host.Step();
+                Assert.True(game.Host.RunUntil(() => game.Director.dialogTitleText.Text == GameDirector.TrackErrorTitle, 5));
+                return game;
+            }
             default:
-                string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
-                Directory.CreateDirectory(folder);
+            {
+                string folder = NewFolder(made);
                 if (where == Where.DamagedProfile) File.WriteAllBytes(Path.Combine(folder, "data.txt"), [1, 2, 3]);
                 else Directory.CreateDirectory(Path.Combine(folder, "data.txt.tmp")); // every save writes there first
                 var game = new GameFixture(dataFolder: folder, start: false);
                 game.Host.Step(3);
                 return game;
+            }
         }
     }
 
@@ -95,7 +117,8 @@ public class BackOnDialogsTests
     public void BackOnlyEverChoosesTheAnswerThatChangesNothing(int index)
     {
         var c = cases[index];
-        using var game = Start(c.Where);
+        var made = new List<string>();
+        var game = Start(c.Where, made);
         var d = game.Director;
         try
         {
@@ -130,8 +153,9 @@ public class BackOnDialogsTests
         }
         finally
         {
-            if (c.Where is Where.DamagedProfile or Where.UnsavableFolder)
-                try { Directory.Delete(game.DataFolder, recursive: true); } catch (IOException) { }
+            game.Dispose();
+            foreach (string folder in made)
+                try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 
