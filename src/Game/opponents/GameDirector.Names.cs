@@ -30,6 +30,13 @@ public sealed partial class GameDirector
         ClearRival();
     }
 
+    /// <summary>The name of an unnamed player, drawn at the first race and kept until the game is restarted.</summary>
+    string? temporaryPlayerName;
+
+    /// <summary>"Player" and a number from 1000 to 9998: the same in every race of this run.</summary>
+    public string TemporaryPlayerName() =>
+        temporaryPlayerName ??= "Player" + random.Range(1000, 9999).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The most characters the name field holds.</summary>
     public const int NameCharacterLimit = 20;
 

@@ -7,7 +7,7 @@ namespace Zoomvale.Tests.Director;
 /// <summary>A content folder whose first track file is cut short and whose second is whole.</summary>
 public class DamagedTrackTests
 {
-    static string ContentWithDamagedFirstTrack(string folder)
+    internal static string ContentWithDamagedFirstTrack(string folder)
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "content", "tracks");
         string tracks = Path.Combine(folder, "tracks");
