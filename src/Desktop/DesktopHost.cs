@@ -120,9 +120,10 @@ public sealed class DesktopHost
             if (firstFrame) StartupClock.Mark("wait");
             Settings?.NoteWindow(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Settings?.Tick(now);
-            // The showcase takes the whole screen: the game below hears nothing of its clicks and keys.
-            if (showcaseOverlay?.HoldsInput == true) UI.ShowcaseOverlay.HoldInput(runtime.Input);
-            else DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
+            DesktopInput.Poll(runtime.Input, typing: runtime.Ui.FocusedField != null);
+            // The showcase takes the whole screen: the game below hears nothing of its clicks and keys, nor of the
+            // press that closes it while that is held (a used-up press stays up until it is let go).
+            if (showcaseOverlay?.TakesInput == true) runtime.Input.UseUpAll();
             runtime.Frame(dt);
             if (firstFrame) StartupClock.Mark("frame");
 

@@ -73,7 +73,7 @@ public class HeadlessRunTests
         try
         {
             string[] Race(int seed, string folder) =>
-                ["--headless", "--demo-race", "0", "--seed", seed.ToString(), "--quit-after", "20", "--print-positions", "--data-dir", folder];
+                ["--headless", "--demo-race", "0", "--seed", seed.ToString(), "--offline", "--quit-after", "20", "--print-positions", "--data-dir", folder];
             var runs = await Task.WhenAll(
                 DesktopApp.RunAsync(Race(5, folders[0])),
                 DesktopApp.RunAsync(Race(5, folders[1])),
