@@ -180,7 +180,7 @@ public class PlayerSessionTests(ITestOutputHelper output)
             game.Tap(key, ms);
             if (game.TryExpect(@"^Race finished on track 0: (\d+)(st|nd|rd|th) place$", 1.8) is { } finish) return finish;
             if (started.Elapsed > TimeSpan.FromMinutes(4))
-                throw new TimeoutException($"The race did not finish within four minutes; the last lines:\n{game.Tail(12)}");
+                throw new TimeoutException("The race did not finish within four minutes.");
         }
     }
 

@@ -122,7 +122,7 @@ sealed class WindowedGame : IDisposable
     public Match Expect(string pattern, double seconds)
     {
         var (index, match) = Await(pattern, seconds, cursor)
-            ?? throw new TimeoutException($"No log line matching /{pattern}/ within {seconds} s; the last lines:\n{Tail(12)}");
+            ?? throw new TimeoutException($"No log line matching /{pattern}/ within {seconds} s.");
         cursor = index + 1;
         return match;
     }
@@ -149,7 +149,7 @@ sealed class WindowedGame : IDisposable
                 if (regex.Match(lines[i]) is { Success: true } m) return (i, m);
             if (waited.Elapsed.TotalSeconds > seconds) return null;
             if (server.HasExited)
-                throw new InvalidOperationException($"The game ended (exit code {server.ExitCode}) while the test waited for /{pattern}/; the last lines:\n{Tail(12)}");
+                throw new InvalidOperationException($"The game ended (exit code {server.ExitCode}) while the test waited for /{pattern}/.");
             Thread.Sleep(50);
         }
     }
@@ -174,7 +174,7 @@ sealed class WindowedGame : IDisposable
             Tap(key);
             if (TryExpect(pattern, secondsEach) is { } m) return m;
         }
-        throw new TimeoutException($"{taps} taps on {key} and no log line matching /{pattern}/; the last lines:\n{Tail(12)}");
+        throw new TimeoutException($"{taps} tap{(taps == 1 ? "" : "s")} on {key} and no log line matching /{pattern}/.");
     }
 
     public void Xdotool(params string[] args)
@@ -209,7 +209,7 @@ sealed class WindowedGame : IDisposable
     public int WaitForExit(double seconds)
     {
         if (!server.WaitForExit(TimeSpan.FromSeconds(seconds)))
-            throw new TimeoutException($"The game did not end within {seconds} s; the last lines:\n{Tail(12)}");
+            throw new TimeoutException($"The game did not end within {seconds} s.");
         server.WaitForExit(); // the output handlers are done
         return server.ExitCode;
     }
