@@ -151,19 +151,16 @@ public class PlayerSessionTests(ITestOutputHelper output)
         game.Note("back on the home screen");
         Thread.Sleep(500);
 
-        game.Tap("Escape");
-        game.Expect(@"^Dialog ""Quit Zoomvale\?""$", 5);
-        Thread.Sleep(500);
-        game.Tap("Escape");
-        ExpectAnswer(game, "Quit Zoomvale?", "Cancel", problems);
-        Thread.Sleep(500);
-        game.Tap("Escape");
-        game.Expect(@"^Dialog ""Quit Zoomvale\?""$", 5);
-        Thread.Sleep(500);
-        // The ring is on the question's first button, Quit.
-        game.Tap("Return");
-        ExpectAnswer(game, "Quit Zoomvale?", "Quit", problems);
-        game.Note("quit");
+        // Escape on the home screen asks whether to quit: Escape again stays, Enter on the ring's start (Quit) quits.
+        foreach (var (key, answer) in new[] { ("Escape", "Cancel"), ("Return", "Quit") })
+        {
+            game.Tap("Escape");
+            game.Expect(@"^Dialog ""Quit Zoomvale\?""$", 5);
+            Thread.Sleep(500);
+            game.Tap(key);
+            ExpectAnswer(game, "Quit Zoomvale?", answer, problems);
+            Thread.Sleep(500);
+        }
     }
 
     /// <summary>
