@@ -28,7 +28,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>Exit code when no window could be opened.</summary>
-    public const int NoWindowExitCode = 1;
+    public const int NoWindowExitCode = ExitCodes.NoWindow;
 
     volatile string? quitRequest;
 
@@ -78,8 +78,19 @@ public sealed class DesktopHost
         var particles = new Particles.ParticleRenderer();
         scene.DrawEffects = particles.Draw;
         StartupClock.Mark("renderer");
-        // A failure to build the game (a font file that cannot be read) surfaces here, as it would have on this thread.
-        gameBuilt.GetAwaiter().GetResult();
+        // A failure to build the game surfaces here, as it would have on this thread; a font file that cannot be
+        // used stops the start with a word in the window.
+        try { gameBuilt.GetAwaiter().GetResult(); }
+        catch (Platform.UI.Text.FontFileException e)
+        {
+            log.Warning("The game cannot start: " + e.Message);
+            particles.Dispose();
+            scene.Dispose();
+            StartNotice.Show(e.Message + " Install the game again.", options);
+            Text.FontLibrary.Unload();
+            Raylib.CloseWindow();
+            return ExitCodes.DamagedContent;
+        }
         runtime.MakeCurrent();
         StartupClock.Mark("game");
         DrawInterface ??= (w, h) => UI.UiRenderer.Draw(runtime, w, h);
@@ -181,12 +192,15 @@ public sealed class DesktopHost
         }
         if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(msaa ? "4x" : "off")}, {renderer}");
         log.Info($"Quitting: {quitReason}.");
+        GameDirector.instance?.PrepareToQuit();
         UI.UiRenderer.Unload();
         Text.FontLibrary.Unload();
         particles.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        if (runtime.QuitRequested) return runtime.QuitExitCode;
+        // The window closed on the dialog that says no track can be loaded.
+        return GameDirector.instance is { noTrackToRace: true } ? ExitCodes.DamagedContent : ExitCodes.Done;
     }
 
     /// <summary>A click into another window for less than this is no absence: the game runs on meanwhile.</summary>

@@ -18,7 +18,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine($"zoomvale: {ex.Message}");
-            return 2;
+            return ExitCodes.BadStart;
         }
         if (options.ShowHelp)
         {
@@ -27,13 +27,15 @@ public static class Program
         }
 
         string content = Path.Combine(AppContext.BaseDirectory, "content");
+        if (StartChecks.ContentProblem(content, withFonts: !options.Headless) is { } missing)
+            return StartNotice.Stop(missing, ExitCodes.DamagedContent, options);
         if ((options.PreviewTrack ?? options.DemoRace) is int wanted)
         {
             int tracks = Game.Track.TrackCatalog.Files(content).Length;
             if (wanted >= tracks)
             {
                 Console.Error.WriteLine($"zoomvale: there is no track {wanted}: the tracks are numbered 0 to {tracks - 1}.");
-                return 2;
+                return ExitCodes.BadStart;
             }
         }
 
@@ -63,12 +65,20 @@ public static class Program
         if (StartChecks.DataFolderProblem(dataPath) is { } problem)
         {
             Console.Error.WriteLine("zoomvale: " + problem);
-            return 2;
+            return ExitCodes.BadStart;
+        }
+        // Held before anything in the folder is touched: a second copy must not even turn the first one's log over.
+        using var folderLock = DataFolderLock.TryTake(dataPath, out bool inUse, out string? lockProblem);
+        if (folderLock is null)
+        {
+            if (inUse) return StartNotice.Stop(lockProblem!, ExitCodes.DataFolderInUse, options);
+            Console.Error.WriteLine("zoomvale: " + lockProblem);
+            return ExitCodes.BadStart;
         }
         var dataFolder = new XdgDataFolder(dataDir);
         var log = new Log();
         log.AddSink(Console.Error);
-        TextWriter? logFile = OpenLogFile(dataFolder.Path);
+        var logFile = LogFile.Open(dataFolder.Path, LogFileName, Console.Error);
         if (logFile != null) log.AddSink(logFile);
         log.Started($"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version})", dataFolder.Path);
 
@@ -102,12 +112,14 @@ public static class Program
         showcase.Attach(runtime);
         audio.Attach(runtime);
         var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
-        // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
-        // itself; a second one, while the first is still being served, ends the process at once.
-        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = host?.RequestQuit("Ctrl+C") ?? false;
+        // Ctrl+C and the termination signals end a run like a closed window, so that it pays what it owes and cleans
+        // up after itself; a second one, while the first is still being served, ends the process at once.
+        var headlessQuit = new QuitRequest();
+        bool RequestQuit(string reason) => host?.RequestQuit(reason) ?? headlessQuit.Request(reason);
+        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = RequestQuit("Ctrl+C");
         Console.CancelKeyPress += onCancel;
-        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = host?.RequestQuit("terminated") ?? false);
-        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = host?.RequestQuit("the terminal closed") ?? false);
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = RequestQuit("terminated"));
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = RequestQuit("the terminal closed"));
         try
         {
             // --preview-track flies over one track beside a bare scene instead of starting the game.
@@ -124,7 +136,7 @@ public static class Program
             }
             Action<TextWriter>? atExit = options.PrintPositions ? HeadlessRun.PrintPositions : null;
             if (options.PrintStartup) atExit += output => output.WriteLine(StartupClock.Report("exit"));
-            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, atExit);
+            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, atExit, headlessQuit);
             int code = host.Run(Install);
             atExit?.Invoke(Console.Out);
             return code;
@@ -149,20 +161,6 @@ public static class Program
         }
     }
 
-    static TextWriter? OpenLogFile(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, "zoomvale.log");
-            // Keep the previous run's log beside this one.
-            if (File.Exists(path)) File.Copy(path, path + ".1", overwrite: true);
-            return new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"zoomvale: no log file in {folder} ({ex.Message}).");
-            return null;
-        }
-    }
+    /// <summary>The log of the run in the data folder; the previous run's is kept beside it (with ".1").</summary>
+    public const string LogFileName = "zoomvale.log";
 }

@@ -12,7 +12,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
 from trackpath import Layout  # noqa: E402
-from trackspec import TrackSpec  # noqa: E402
+from trackdraft import TrackDraft  # noqa: E402
 
 OUT = os.path.join("content", "tracks")
 
@@ -23,7 +23,7 @@ def city():
         corners=[(0, 170, 30, 6), (150, 170, 30, 6), (150, 70, 28, 6), (-190, 70, 30, 6), (-190, -70, 30, 6), (0, -70, 30, 6)],
         heights=[(0, 0.3), (120, 0.3), (190, 0.3), (300, 3.2), (410, 7.0), (490, 10.0), (616, 10.0), (765, 0.3), (776, 0.3), (790, 2.8), (791.5, 2.95), (793, 2.6), (803, 0.3), (1084, 0.3)],
         jumps=[580], recover=60)
-    t = TrackSpec("Twilight City", layout)
+    t = TrackDraft("Twilight City", layout)
     L = layout.length2d
     crossing = 532
     print("crossings (distance, other, height apart):", layout.crossings()[:3])
@@ -71,7 +71,7 @@ def city():
     t.rail(1.2, [(20, -1.7, 5), (42, -2.0, 8), (66, -2.0, 9), (90, -1.7, 8)], look=(crossing, 0, 0))
     t.rail(1.3, [(crossing - 40, 3, 24), (crossing, 4, 28), (crossing + 40, 4, 28), (crossing + 70, 3, 22)], look=(593, 0, 13))
     t.write(os.path.join(OUT, "05-city.json"),
-            road={"roadWidth": 4.6, "shapeParam1": 8, "shapeParam2": 7.5, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.6, "undersideDepth": 8, "wallHeight": 7.5, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "rail"},
             palette={"road": "#3e424e", "kerb1": "#f0b23a", "kerb2": "#f2efe8", "marking": "#f6e8c4", "underside": "#777b86",
                      "barrier": "#9aa1ad", "barrier2": "#3b3f49", "groundNear": "#5d6e55", "groundFar": "#4c5c49",
@@ -102,7 +102,7 @@ def jungle():
                  (380, 5.5), (412, 3.2), (426.5, 5.0), (427.5, 5.1), (428.5, 5.0), (443, 3.2), (480, 2.2), (560, 3.8), (640, 2.0), (720, 3.5), (800, 6.0),
                  (941, 6.0), (1050, 0.3), (1113, 0.3)],
         jumps=[845], recover=60)
-    t = TrackSpec("Jungle Ruins", layout)
+    t = TrackDraft("Jungle Ruins", layout)
     print("crossings:", layout.crossings()[:2])
     t.add("arch", 0)
     t.add("grandstand", -15, lateral=2.9)
@@ -152,7 +152,7 @@ def jungle():
     t.rail(1.2, [(815, -5, 16), (835, -6, 18), (860, -5, 18), (885, -3, 14)], look=(858, 0, 8))
     t.rail(1.3, [(62, 4, 9), (85, 5, 11), (110, 4, 11), (135, 3, 8)], look=(105, -2, 2))
     t.write(os.path.join(OUT, "06-jungle.json"),
-            road={"roadWidth": 4.4, "shapeParam1": 8, "shapeParam2": 12, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.4, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#5b5249", "kerb1": "#3aa35a", "kerb2": "#f1ead2", "marking": "#f3ecd0", "underside": "#7a5a3a",
                      "barrier": "#7a5232", "barrier2": "#d8c9a0", "groundNear": "#3f7c30", "groundFar": "#2f6828",
@@ -185,7 +185,7 @@ def autumn():
                  (860, 1.5), (890, 1.5), (903, 3.2), (904.5, 3.3), (906, 3.0), (916, 1.5), (1000, 2.2), (1054, 3.0), (1099, 3.0),
                  (1150, 0.3), (1196, 0.3)],
         jumps=[600], recover=60)
-    t = TrackSpec("Maple Lake", layout)
+    t = TrackDraft("Maple Lake", layout)
     print("crossings:", layout.crossings()[:2])
     t.add("arch", 0)
     t.add("grandstand", -15, lateral=2.9)
@@ -233,7 +233,7 @@ def autumn():
     t.rail(1.2, [(570, -5, 16), (590, -6, 18), (615, -5, 18), (640, -3, 14)], look=(613, 0, 8))
     t.rail(1.3, [(290, 4, 16), (312, 5, 20), (350, 4, 22), (385, 3, 16)], look=(347, 0, 9))
     t.write(os.path.join(OUT, "07-autumn.json"),
-            road={"roadWidth": 4.2, "shapeParam1": 8, "shapeParam2": 12, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.2, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#565259", "kerb1": "#d9462b", "kerb2": "#f5eee0", "marking": "#f6efdc", "underside": "#8a6a48",
                      "barrier": "#6b4a30", "barrier2": "#e8dcc0", "groundNear": "#8e9a4c", "groundFar": "#7d8a42",
@@ -266,7 +266,7 @@ def volcano():
         heights=[(0, 0.3), (124, 0.3), (208, 2.0), (283, 2.5), (330, 3.0), (342, 4.6), (343.5, 4.7), (345, 4.4), (355, 3.0),
                  (375, 3.0), (400, 3.2), (524, 10.0), (683, 13.0), (809, 13.0), (956, 13.0), (1141, 0.3), (1257, 0.3)],
         jumps=[860], recover=60)
-    t = TrackSpec("Magma Peak", layout)
+    t = TrackDraft("Magma Peak", layout)
     print("crossings:", layout.crossings()[:2])
     t.add("arch", 0)
     t.add("grandstand", -15, lateral=2.9)
@@ -306,7 +306,7 @@ def volcano():
     t.rail(1.2, [(830, 5, 18), (850, 6, 20), (875, 5, 20), (900, 3, 16)], look=(873, 0, 8))
     t.rail(1.3, [(520, -4, 22), (560, -6, 28), (610, -5, 30), (650, -3, 26)], look=(615, 50, 50))
     t.write(os.path.join(OUT, "08-volcano.json"),
-            road={"roadWidth": 4.0, "shapeParam1": 8, "shapeParam2": 12, "shapeParam3": 0.8, "shapeParam4": 1, "shapeFlag": True,
+            road={"roadWidth": 4.0, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "tyres"},
             palette={"road": "#46424a", "kerb1": "#ff5a1f", "kerb2": "#26262b", "marking": "#ffd8a0", "underside": "#3f3432",
                      "barrier": "#1e1e22", "barrier2": "#ff7a2a", "groundNear": "#574841", "groundFar": "#433834",

@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using System.Text.Json;
 using Raylib_cs;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Desktop.Services;
 
@@ -33,6 +34,7 @@ public sealed class XdgDataFolder : IDataFolder
 public sealed class SettingsFileRemoteSettings : IRemoteSettings
 {
     public const string FileName = "remote-settings.json";
+    public const int MaxFileBytes = 1 << 20;
     readonly Dictionary<string, JsonElement> values = new();
 
     public SettingsFileRemoteSettings(string dataFolder, Log log)
@@ -41,9 +43,7 @@ public sealed class SettingsFileRemoteSettings : IRemoteSettings
         if (!File.Exists(file)) return;
         try
         {
-            var info = new FileInfo(file);
-            if (info.Length > 1 << 20) { log.Warning($"{file} is over 1 MiB; remote settings ignored."); return; }
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(SmallFile.ReadAllText(file, MaxFileBytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { log.Warning($"{file} does not hold a JSON object; remote settings ignored."); return; }
             foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
         }

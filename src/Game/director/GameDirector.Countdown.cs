@@ -42,7 +42,7 @@ public sealed partial class GameDirector
         foodPlacedAt = 0;
         foodTaken = false;
         surgeBlockedUntil = 0;
-        raceCoinPot = 0;
+        ForfeitRacePot();
         lastPlayerKey = playerKart.RaceProgress();
         trackNumberLabel.Text = (profile.selectedTrack + 1).ToString(CultureInfo.InvariantCulture);
         lastKartDropsOut = random.Range(0, 3) == 0;

@@ -81,13 +81,14 @@ public sealed partial class GameDirector
         raceRunning = false;
         inRaceControls.SetActive(false);
         Time.TimeScale = 1;
-        raceCoinPot = 0;
+        ForfeitRacePot();
         // A load under way (the cover is up) ends in the menu by itself; stopping its routine would leave the cover
         // up for good.
         if (coverShown) return;
         StopAllRoutines();
         foreach (var kart in racers) kart.StopAllRoutines();
         StartPermanentRoutines();
+        if (saveWatch.NoticeOwed) WaitToShowNotSavedNotice(); // its wait went with the rest
         ReloadTrack(false);
     }
 

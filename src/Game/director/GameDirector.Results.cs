@@ -60,11 +60,15 @@ public sealed partial class GameDirector
         yield return Wait.Frame;
 
         BookResult();
+        // The place's coins join the pot with the booking, so that a quit from here on pays the whole of it; the
+        // table shows the others' prizes against the pot as the race left it.
+        int pot = raceCoinPot;
+        int playerCoins = pot + PlacementCoins(finalPlace, -1);
+        raceCoinPot = playerCoins;
+        racePotOwed = true;
         yield return Wait.Frame;
 
         resultLines[0] = ResultsText.Headline(finalPlace, ResultsText.HeadlineLineHeight(ScreenAspect()));
-        int pot = raceCoinPot;
-        int playerCoins = pot + PlacementCoins(finalPlace, -1);
         for (int row = 0; row < RacerCount; row++)
         {
             var kart = racers[row];
@@ -75,7 +79,6 @@ public sealed partial class GameDirector
             yield return Wait.Frame;
         }
 
-        raceCoinPot += playerCoins - pot;
         resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(podiumFinish, trackPassed, atFrontier, newBest, finalPlace);
         PublishResultLines();
         podiumCelebration.SetActive(podiumFinish);

@@ -52,9 +52,14 @@ public sealed partial class GameDirector
         }
         trackScene = null;
         level = null;
-        if (TrackCount > 0)
+        while (TrackCount > 0)
         {
             int track = Math.Clamp(profile.selectedTrack, 0, TrackCount - 1);
+            if (IsTrackRefused(track))
+            {
+                if (!RefuseTrack(track, "its file could not be loaded earlier in this run")) yield break;
+                continue;
+            }
             long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
             var load = Runtime.Scenes.LoadAdditive(track + 1);
             yield return Wait.Until(() => load.IsDone);
@@ -64,7 +69,19 @@ public sealed partial class GameDirector
                 Runtime.Scenes.SetActive(trackScene);
                 SetUpTrack(firstLoad);
             }
-            Log.TrackLoaded(track, System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted).TotalSeconds);
+            if (level != null)
+            {
+                Log.TrackLoaded(track, System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted).TotalSeconds);
+                break;
+            }
+            // A damaged track: another one is loaded in its place, or, with none left, the cover stays up.
+            if (trackScene != null)
+            {
+                var drop = Runtime.Scenes.Unload(trackScene);
+                yield return Wait.Until(() => drop.IsDone);
+                trackScene = null;
+            }
+            if (!RefuseTrack(track, load.Error ?? "its scene has no level to race on")) yield break;
         }
 
         if (enterMenu) SetPhase(GamePhase.Menu);
@@ -72,11 +89,7 @@ public sealed partial class GameDirector
         SetCover(false);
         if (firstLoad) yield break;
 
-        if (raceCoinPot > 0)
-        {
-            AddCoins(raceCoinPot);
-            raceCoinPot = 0;
-        }
+        if (raceCoinPot > 0) PayRacePot();
         if (RatingQuestionDue())
         {
             yield return Wait.ForSeconds(0.5f);

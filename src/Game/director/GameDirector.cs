@@ -126,8 +126,7 @@ public sealed partial class GameDirector : Behaviour
         BuildRoster();
         services.Vibrator.Vibrate(1);
         LoadProfile();
-        nameField.Text = profile.playerName;
-        playerKart.displayName = profile.playerName;
+        TakeSavedPlayerName();
         DressPlayerKart();
         coinLabel.Text = profile.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RefreshRanking();

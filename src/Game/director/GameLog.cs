@@ -34,6 +34,9 @@ public static class GameLog
     public static void TrackLoaded(this Log log, int track, double seconds) =>
         log.Info(Line($"Track {track} loaded in {seconds:0.000} s"));
 
+    public static void TrackRefused(this Log log, int track, string file, string why, int? instead) =>
+        log.Warning(Line($"Track {track} ({file}) cannot be raced: {why}; {(instead is int other ? $"track {other} is loaded instead" : "no other track can be raced")}."));
+
     public static void DialogShown(this Log log, string title) => log.Info(Line($"Dialog \"{title}\""));
 
     /// <summary>Which button closed a dialog, however it was chosen (a tap, Enter, Escape): what the player agreed to.</summary>
@@ -68,6 +71,15 @@ public static class GameLog
 
     public static void PlayingUnsaved(this Log log) =>
         log.Warning("The game goes on with the profile in memory; it tries to save again with each change.");
+
+    public static void SavedAgain(this Log log, string file, int failedSaves) =>
+        log.Info(Line($"Saved {file} again, after {failedSaves} failed {(failedSaves == 1 ? "save" : "saves")}."));
+
+    public static void QuittingUnsaved(this Log log, int failedSaves) =>
+        log.Warning(Line($"Quitting with progress that is not saved: the last {failedSaves} {(failedSaves == 1 ? "save" : "saves")} failed."));
+
+    public static void CreditRefused(this Log log, string what, long amount, int most) =>
+        log.Warning(Line($"{what} of {amount} coins refused: a credit brings 1 to {most} coins."));
 
     public static void VideoShown(this Log log, VideoPurpose purpose) => log.Info(Line($"Rewarded video shown ({purpose})"));
 

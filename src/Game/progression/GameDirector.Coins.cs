@@ -34,15 +34,42 @@ public sealed partial class GameDirector
     public int PlacementCoins(int placeIndex, int cap) => (placementCoins ??= new Progression.PlacementCoins(random)).For(placeIndex, cap);
 
     /// <summary>
-    /// Credits coins, saves and counts the label up to the new balance. The count-up starts also when the save fails
-    /// and raises, so the label never lags behind the balance the game holds.
+    /// Credits coins, saves and counts the label up to the new balance. An amount outside 1 to
+    /// <see cref="Progression.CoinCredit.MostPerCredit"/> is refused (and logged): nothing changes.
     /// </summary>
     public void AddCoins(int amount)
     {
+        if (!Progression.CoinCredit.IsAllowed(amount))
+        {
+            Log.CreditRefused("A credit", amount, Progression.CoinCredit.MostPerCredit);
+            return;
+        }
         int startBalance = profile.coins;
-        profile.coins += amount;
-        try { SaveProfile(); }
-        finally { StartRoutine(CoinCountUp(amount, startBalance)); }
+        profile.coins = Progression.CoinCredit.Add(profile.coins, amount);
+        SaveProfile();
+        StartRoutine(CoinCountUp(amount, startBalance));
+    }
+
+    /// <summary>
+    /// The pot holds a finished race's coins: booked with the result, owed to the player until the next load (or a
+    /// quit) pays them.
+    /// </summary>
+    public bool racePotOwed;
+
+    /// <summary>Pays the race's pot, once: it is emptied before the credit, so nothing can pay it again.</summary>
+    public void PayRacePot()
+    {
+        int pot = raceCoinPot;
+        raceCoinPot = 0;
+        racePotOwed = false;
+        if (pot > 0) AddCoins(pot);
+    }
+
+    /// <summary>A race that ends without a result (a countdown begins, the race is abandoned): its coins are lost.</summary>
+    void ForfeitRacePot()
+    {
+        raceCoinPot = 0;
+        racePotOwed = false;
     }
 
     /// <summary>

@@ -52,10 +52,11 @@ public sealed partial class GameDirector
     public void AskToQuit() =>
         ShowDialog(QuitTitle, QuitMessage, new DialogButton(QuitLabel, QuitGame), new DialogButton(StayLabel, null));
 
-    /// <summary>Ends the run: a name being typed is kept first, then the host closes cleanly.</summary>
+    /// <summary>Ends the run: a name being typed is kept first, what is owed is paid and saved, then the host closes cleanly.</summary>
     public void QuitGame()
     {
         Runtime.Ui.ClearFocus();
+        PrepareToQuit();
         Runtime.RequestQuit();
     }
 }

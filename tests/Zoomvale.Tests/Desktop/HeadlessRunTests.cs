@@ -21,10 +21,13 @@ static class DesktopApp
     }
 
     /// <summary>Runs the app with <paramref name="args"/>; its exit code, standard output and standard error.</summary>
-    public static Task<(int Code, string Output, string Errors)> RunAsync(params string[] args)
+    public static Task<(int Code, string Output, string Errors)> RunAsync(params string[] args) => RunCopyAsync(Dll!, args);
+
+    /// <summary>Runs the app at <paramref name="dll"/> (a copy of the build, with content of the test's own).</summary>
+    public static Task<(int Code, string Output, string Errors)> RunCopyAsync(string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Dll!);
+        start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         return Task.Run(async () =>
         {

@@ -260,6 +260,32 @@ public class RaceWatchTests
         Assert.False(d.playerIdle);
     }
 
+    /// <summary>
+    /// The watch's choice at the top four's edge, over its first ticks of a real race: in fourth place the last kart
+    /// leaves (in a race that drew it) and the leader drives on; in fifth the leader falters and the field stays whole.
+    /// </summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void In_fourth_place_the_last_kart_drops_out_and_in_fifth_the_leader_falters_instead(int slot, bool falters)
+    {
+        using var game = RaceRun.Running(slot);
+        var d = game.Director;
+        RaceRun.KeepSteering(game);
+        d.lastKartDropsOut = true;
+        var places = new HashSet<int>();
+        bool faltered = false, dropped = false;
+        game.Host.RunUntil(() =>
+        {
+            places.Add(d.playerSlot);
+            faltered |= d.racers.Any(k => k.steeringDisabled);
+            dropped |= d.racers.Any(k => !k.GameObject.ActiveSelf);
+            return false;
+        }, 3 * GameDirector.RaceWatchInterval);
+        Assert.Equal(new[] { slot }, places);
+        Assert.Equal((falters, !falters), (faltered, dropped));
+    }
+
     [Fact]
     public void A_race_that_loses_its_connection_stands_still_under_the_cover_for_three_seconds_then_goes_on_with_computer_karts()
     {

@@ -86,6 +86,28 @@ public class ResultsTests
         Assert.False(d.raceRunning);
     }
 
+    /// <summary>
+    /// The home screen's ranking label once a race on track 0 is booked: the tier in its colour and the level from
+    /// the fraction (1 from 0.8 up, 2 from 0.6, 4 from 0.2), here just above each step. Twelve entries are a profile
+    /// kept from a build with more tracks; they all count.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0, 12, 12, 12, 12, 12, 12, 12 }, 0, "RANKING: <color=#93cbfc>DIAMOND 4")]          // 96 / 120 × 4 = 3.2
+    [InlineData(new[] { 0, 12, 12, 12, 12, 12, 12, 12, 12, 12, 12, 12 }, 7, "RANKING: <color=#93cbfc>DIAMOND 1")] // 137 / 144 × 4 = 3.81
+    [InlineData(new[] { 0, 12, 12, 12, 12, 12, 12, 0 }, 5, "RANKING: <color=#ffb900>GOLD 2")]             // 79 / 120 × 4 = 2.63
+    [InlineData(new[] { 0, 12, 12, 12, 0, 0, 0, 0 }, 11, "RANKING: <color=#b6bbc9>SILVER 4")]             // 37 / 120 × 4 = 1.23
+    public void TheRankingLabelShowsTheTierAndLevelTheBookedRaceGives(int[] bestBefore, int place, string label)
+    {
+        using var game = ResultsRace.Start();
+        var d = game.Director;
+        d.profile.trackBestScores = bestBefore.ToList();
+        game.SetRecord(track: 0, highest: 1, best: 0);
+        game.PutInRace(place);
+        game.FinishAndBuildLines();
+        Assert.Equal(GameDirector.RacerCount - place, d.profile.trackBestScores[0]);
+        Assert.Equal(label, d.rankingLabel.Text);
+    }
+
     static string Unwrap(string name) => Regex.Replace(name, "<[^>]+>", "");
 
     [Theory]

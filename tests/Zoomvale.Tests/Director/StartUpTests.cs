@@ -118,11 +118,34 @@ public class CoinTests
         using var game = new GameFixture();
         var d = game.Director;
         Directory.CreateDirectory(game.ProfilePath + ".tmp"); // the next save cannot write
-        Assert.ThrowsAny<Exception>(() => d.AddCoins(50));
+        d.AddCoins(50);
         Assert.Equal(150, d.profile.coins);
         game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
         Assert.Equal("150", d.coinLabel.Text); // the count-up ran all the same
         Assert.Contains(game.Lines(Zoomvale.Platform.LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
+    }
+
+    /// <summary>A credit the balance cannot take whole fills it to the top; one outside 1 to a million is refused and logged.</summary>
+    [Theory]
+    [InlineData(100, 1_000_000, 1_000_100)]
+    [InlineData(int.MaxValue - 10, 1_000_000, int.MaxValue)] // held at the top, never wrapped
+    [InlineData(100, int.MaxValue, 100)]
+    [InlineData(100, 1_000_001, 100)]
+    [InlineData(100, 0, 100)]
+    [InlineData(100, -50, 100)]
+    public void ABalanceNeverWrapsAndAnInsaneCreditIsRefused(int balance, int amount, int after)
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        d.profile.coins = balance;
+        d.AddCoins(amount);
+        Assert.Equal(after, d.profile.coins);
+        bool refused = after == balance;
+        Assert.Equal(refused, game.Lines(Zoomvale.Platform.LogType.Warning).Any(l => l.Contains($"A credit of {amount} coins refused")));
+        Assert.Equal(after, Progression.ProgressionGame.Saved(game).coins);
+        if (refused) return;
+        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.coinLabel.Text);
     }
 }
 

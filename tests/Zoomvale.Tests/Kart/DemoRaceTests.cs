@@ -42,6 +42,7 @@ public abstract class DemoRaceFixture : IDisposable
     /// off the road. The race is a real one (the race watch attacks, boost pads boost, karts and walls push back):
     /// in the fastest class a knock in a crowd on a crest or a boost over one now and then lands a kart beside the
     /// road. Measured over five draws on each track: 60cc at most 1 fall a race, 250cc 0 to 4, at most 2 for a kart.
+    /// Each kart's finish counts the moment it crosses the line, not some way past it.
     /// Returns the longest flight of the player's kart (which the computer drives in a demo race), timed as the kart
     /// times its landings: from take-off to touch-down.
     /// </summary>
@@ -52,6 +53,7 @@ public abstract class DemoRaceFixture : IDisposable
         var player = director.playerKart;
         var falls = new int[karts.Length];
         var wasFalling = new bool[karts.Length];
+        var pastLineAtFinish = new float?[karts.Length];
         bool playerInAir = false;
         float longestFlight = 0;
         bool allFinished = host.RunUntil(() =>
@@ -60,6 +62,8 @@ public abstract class DemoRaceFixture : IDisposable
             {
                 if (karts[i].falling && !wasFalling[i]) falls[i]++;
                 wasFalling[i] = karts[i].falling;
+                if (pastLineAtFinish[i] is null && karts[i].raceState == KartRaceState.Finished)
+                    pastLineAtFinish[i] = karts[i].pathFraction * director.trackLength;
             }
             if (playerInAir && !player.airborne && player.raceState == KartRaceState.Racing)
                 longestFlight = MathF.Max(longestFlight, host.Runtime.Clock.Time - player.airStartTime);
@@ -71,6 +75,8 @@ public abstract class DemoRaceFixture : IDisposable
         bool fastest = engine == GameDirector.engineSpeedFactors.Length - 1;
         Assert.InRange(falls.Sum(), 0, fastest ? 5 : 2);
         Assert.All(falls, f => Assert.InRange(f, 0, fastest ? 2 : 1));
+        // A step or two at full boost beyond the line.
+        Assert.All(pastLineAtFinish, past => Assert.InRange(past!.Value, 0, 2));
         return longestFlight;
     }
 

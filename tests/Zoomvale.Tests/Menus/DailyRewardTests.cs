@@ -27,6 +27,35 @@ public class DailyRewardTests
         Assert.Equal(1, Streak(created.AddDays(5)));              // a day skipped
     }
 
+    /// <summary>
+    /// Over the turn of the year, each day's run as a player has it: the reward offered in the menu and collected,
+    /// which saves. Only the day of the year is kept, so 1 January follows 31 December (day 365, or 366 in a leap
+    /// year) by no count and the streak starts again at 1.
+    /// </summary>
+    [Theory]
+    [InlineData(2025)]
+    [InlineData(2024)]
+    public void ANewYearStartsTheStreakAgainAndStillOffersTheReward(int year)
+    {
+        using var folder = new TempFolder();
+        var created = new DateTime(year, 12, 30, 12, 0, 0);
+        using (folder.Start(created)) { }
+        int StreakAfterCollecting(DateTime day)
+        {
+            using var game = folder.Start(day);
+            game.Ads().IsLoaded = true;
+            game.Tick();
+            Assert.Equal("Welcome Back!", game.Dialog().title);
+            game.PressSecond();
+            var saved = game.Saved();
+            Assert.Equal(day.DayOfYear, saved.dailyRewardDay);
+            return saved.consecutiveDays;
+        }
+        Assert.Equal(1, StreakAfterCollecting(created.AddDays(1))); // 31 December
+        Assert.Equal(1, StreakAfterCollecting(created.AddDays(2))); // 1 January
+        Assert.Equal(2, StreakAfterCollecting(created.AddDays(3)));
+    }
+
     [Theory]
     [InlineData(0, "Welcome Back!")]
     [InlineData(1, "Daily Reward")]

@@ -38,22 +38,24 @@ public sealed class DemoRace : Behaviour
 
     IEnumerator<Wait> Run()
     {
-        yield return Wait.Until(static () => GameDirector.instance is { coverShown: false });
+        yield return Wait.Until(() => GameDirector.instance is { } g && (!g.coverShown || g.noTrackToRace || g.IsTrackRefused(track)));
         var d = GameDirector.instance!;
         if (track >= d.TrackCount)
         {
             Log.Error($"There is no track {track} to race on: the build has {d.TrackCount}.");
             yield break;
         }
-        if (d.profile.selectedTrack != track)
+        if (d.profile.selectedTrack != track && !d.noTrackToRace)
         {
             d.profile.selectedTrack = track;
             d.ReloadTrack(false);
-            yield return Wait.Until(() => !d.coverShown);
+            yield return Wait.Until(() => !d.coverShown || d.IsTrackRefused(track) || d.noTrackToRace);
         }
-        if (d.level is null)
+        // A track that cannot be loaded ends the run: there is nothing to show.
+        if (d.level is null || d.IsTrackRefused(track) || d.noTrackToRace)
         {
-            Log.Error($"Track {track} has no level to race on.");
+            Log.Warning($"Track {track} cannot be raced: the demo race ends.");
+            Runtime.RequestQuit($"track {track} cannot be raced", ExitCodes.DamagedContent);
             yield break;
         }
         HideRaceObjects();

@@ -1,18 +1,22 @@
 using System.Text.Json;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Game.Track.Data;
 
 /// <summary>Reads a track file and checks every value the scene builder relies on.</summary>
 public static class TrackFileReader
 {
+    /// <summary>A track file is some kilobytes; a larger one than this is refused.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     static readonly string[] barriers = { "fence", "tyres", "rail", "snowbank", "none" };
 
     public static TrackFile Read(string path)
     {
         string name = System.IO.Path.GetFileName(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = SmallFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new TrackFileException(name, "(file)", $"the file could not be read: {ex.Message}", ex);
@@ -96,10 +100,10 @@ public static class TrackFileReader
         void CheckRoad(RoadData r)
         {
             if (!(r.RoadWidth > 0 && r.RoadWidth <= 50)) throw Fail("road.roadWidth", "the road's half-width must be more than 0 and at most 50.");
-            NonNegative("road.shapeParam1", r.ShapeParam1);
-            NonNegative("road.shapeParam2", r.ShapeParam2);
-            NonNegative("road.shapeParam3", r.ShapeParam3);
-            NonNegative("road.shapeParam4", r.ShapeParam4);
+            NonNegative("road.undersideDepth", r.UndersideDepth);
+            NonNegative("road.wallHeight", r.WallHeight);
+            NonNegative("road.shoulderWidth", r.ShoulderWidth);
+            NonNegative("road.undersideFlare", r.UndersideFlare);
             if (!(r.TextureTiling > 0) || !float.IsFinite(r.TextureTiling)) throw Fail("road.textureTiling", "the texture tiling must be a positive number.");
             NonNegative("road.roadFriction", r.RoadFriction);
             NonNegative("road.wallFriction", r.WallFriction);

@@ -1,11 +1,11 @@
-"""A track being written: its layout plus objects and camera rails placed by distance along the road (stdlib only)."""
+"""A track being drafted: its layout plus objects and camera rails placed by distance along the road (stdlib only)."""
 import bisect
 import math
 
 from trackpath import Layout, write_track
 
 
-class TrackSpec:
+class TrackDraft:
     def __init__(self, name, layout: Layout):
         self.name = name
         self.layout = layout
