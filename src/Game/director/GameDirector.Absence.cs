@@ -74,6 +74,7 @@ public sealed partial class GameDirector
         // A player who finished meanwhile is on the results: the race's controls stay away.
         if (phase == GamePhase.Racing) racingRoot.SetActive(true);
         catchUpActive = false;
+        idleClockStart = Time.Time; // nobody could steer under the cover
         raceStartTime = Time.Time;
         raceStartRealTime = Time.RealTimeSinceStartup;
         awayTime = 0;

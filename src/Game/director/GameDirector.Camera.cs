@@ -44,6 +44,9 @@ public sealed partial class GameDirector
     /// <summary>Past this many degrees between the way to the steering target and the kart's up on the screen the arrow hides.</summary>
     public const float ArrowHideAngle = 100f;
     const float RivalLabelLift = 0.95f;
+    /// <summary>Canvas units the rival's pill keeps from the progress bar and the place label above it.</summary>
+    public const float RivalPillClearance = 12f;
+    RectTransform? progressBarRect, positionTextRect;
 
     protected override void OnLateUpdate() => LateFrame();
 
@@ -195,7 +198,26 @@ public sealed partial class GameDirector
         float half = rivalLabelRect.SizeDelta.X * rivalLabelRect.ScreenScale.X / 2 + 6;
         float width = Runtime.Ui.ScreenSize.X;
         float x = width > 2 * half ? Math.Clamp(screen.X, half, width - half) : screen.X;
-        rivalLabelRect.ScreenPosition = new Vector2(x, screen.Y);
+        rivalLabelRect.ScreenPosition = new Vector2(x, MathF.Max(screen.Y, RivalPillLowestPoint(x, half)));
+    }
+
+    /// <summary>
+    /// The highest the pill's point may stand on the screen (window pixels, y down): the pill hangs by its bottom over
+    /// the kart ahead, but a kart close in front of the camera would lift it over the progress bar, off the top of the
+    /// screen or onto the place label; it stops under them instead.
+    /// </summary>
+    float RivalPillLowestPoint(float x, float halfWidth)
+    {
+        Vector2 scale = rivalLabelRect.ScreenScale;
+        float clearance = RivalPillClearance * scale.Y;
+        float top = clearance;
+        progressBarRect ??= playerKart.progressBar?.GetComponent<RectTransform>();
+        positionTextRect ??= positionText.Rect;
+        if (progressBarRect != null) top = MathF.Max(top, progressBarRect.ScreenRect.YMax + clearance);
+        var place = positionTextRect.ScreenRect;
+        if (x + halfWidth > place.XMin && x - halfWidth < place.XMax) top = MathF.Max(top, place.YMax + clearance);
+        // From the pill's point (its pivot, under its bottom) up to its top.
+        return top + rivalLabelRect.SizeDelta.Y * scale.Y * (1 - rivalLabelRect.Pivot.Y);
     }
 
     string RivalText(Kart kart)

@@ -100,6 +100,7 @@ public sealed partial class GameDirector
 
         countdownPanel.SetActive(false);
         raceRunning = true;
+        idleClockStart = Time.Time;
         inRaceControls.SetActive(true);
         positionAnimator?.Play(RaceHud.IdleState, 0, 0);
     }

@@ -42,8 +42,7 @@ public sealed partial class GameDirector
     public void StartRace()
     {
         if (coverShown) return;
-        if (string.IsNullOrEmpty(nameField.Text))
-            playerKart.displayName = "Player" + random.Range(1000, 9999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (string.IsNullOrEmpty(nameField.Text)) playerKart.displayName = TemporaryPlayerName();
         Log.RaceStarted(profile.selectedTrack);
         StartRoutine(CountdownRoutine());
     }

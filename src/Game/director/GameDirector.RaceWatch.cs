@@ -10,7 +10,7 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     public const float RaceWatchInterval = 1.03f;
-    /// <summary>No steering input for longer than this makes the player idle.</summary>
+    /// <summary>No steering input for longer than this makes the player idle (see <see cref="IdleRule"/>).</summary>
     public const float IdleSeconds = 5f;
     /// <summary>Obstacles and the food are put this far ahead of the player.</summary>
     public const float PlacementAhead = 60f;
@@ -38,6 +38,8 @@ public sealed partial class GameDirector
     public float surgeBlockedUntil;
     /// <summary>The player's progress key at the previous watch tick.</summary>
     public float lastPlayerKey;
+    /// <summary>Game time from which the idle rule counts: the race began to run, or its fast-forward ended.</summary>
+    public float idleClockStart;
 
     /// <summary>Started at start-up and again by <see cref="AbandonRace"/>; it never ends by itself.</summary>
     IEnumerator<Wait> RaceWatchRoutine()
@@ -108,8 +110,10 @@ public sealed partial class GameDirector
 
     internal void WatchAheadOfPlayer()
     {
-        float lastInput = playerKart.steeringControl?.LastInputTime ?? 0;
-        playerIdle = Time.Time - lastInput > IdleSeconds;
+        var control = playerKart.steeringControl;
+        playerIdle = control is null
+            ? Time.Time - idleClockStart > IdleSeconds
+            : IdleRule.IsIdle(Time.Time, idleClockStart, control.LastInputTime, control.LastInputHoldsLane, control.IsTouched);
         if (playerIdle || playerSlot < 4)
         {
             AttackFromBehind();

@@ -50,6 +50,8 @@ public sealed partial class Kart
             boostTopSpeed = 1.35f * playerTopSpeed;
         }
         else CreateProgressMarker();
+        // The bar starts the new race empty: the last race's handle and markers would show through the countdown.
+        ResetProgressDisplay();
     }
 
     /// <summary>The road built along <paramref name="racePath"/>, if the scene has one.</summary>

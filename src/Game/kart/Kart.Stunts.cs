@@ -84,13 +84,14 @@ public sealed partial class Kart
     }
 
     /// <summary>
-    /// A coin event of the player's kart: the pop-up and the coins into the race's pot. It counts only while the
-    /// race is on screen (the pop-up's own rule); the profile is returned then, for the counter the event raises.
+    /// A coin event of the player's kart: the pop-up and the coins into the race's pot, which count only while the
+    /// race is on screen (the pop-up's own rule). The profile is returned in any phase, for the counter the event
+    /// raises: a drift or a big air after the finish line still counts towards its achievement.
     /// </summary>
     static PlayerProfile? RewardPlayer(string label, int coins)
     {
         var director = GameDirector.instance;
-        if (director is null || director.phase != GamePhase.Racing) return null;
+        if (director is null) return null;
         director.ShowBonus(label, coins, true);
         return director.profile;
     }

@@ -63,6 +63,13 @@ public sealed partial class GameDirector
         playerKart.displayName = name;
     }
 
+    /// <summary>The name of an unnamed player, drawn at the first race and kept until the game is restarted.</summary>
+    string? temporaryPlayerName;
+
+    /// <summary>"Player" and a number from 1000 to 9998: the same in every race of this run.</summary>
+    public string TemporaryPlayerName() =>
+        temporaryPlayerName ??= "Player" + random.Range(1000, 9999).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The name field keeps ASCII letters, digits and spaces; anything else is dropped.</summary>
     public static char ValidateNameChar(string text, int index, char c) =>
         c < 128 && (c == ' ' || char.IsLetterOrDigit(c)) ? c : '\0';

@@ -27,6 +27,9 @@ public sealed class InputState
     public bool PointerPressedThisFrame { get; private set; }
     public bool PointerReleasedThisFrame { get; private set; }
 
+    /// <summary>The pointer is a mouse (the host says so), not a finger on a touch screen.</summary>
+    public bool PointerIsMouse { get; set; }
+
     /// <summary>Size of the window in pixels; the interface scales to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 

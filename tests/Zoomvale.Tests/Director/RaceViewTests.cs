@@ -111,6 +111,57 @@ public class RaceViewTests
         Assert.False(d.rivalLabel.ActiveSelf);
     }
 
+    /// <summary>
+    /// A kart ahead close under the camera would lift its name off the top of the screen, over the progress bar or
+    /// onto the place in the corner: the pill stops under them, in any window.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    [InlineData(900, 900)]
+    public void TheRivalsPillStopsUnderTheProgressBarAndThePlace(int width, int height)
+    {
+        using var game = Racing();
+        var d = game.Director;
+        game.Runtime.Input.ScreenSize = new Vector2(width, height);
+        game.Host.Step(2);
+        game.Runtime.Ui.RebuildLayout();
+        var ahead = d.racers[d.playerSlot - 1];
+        var camera = d.mainCameraTransform;
+        var bar = d.playerKart.progressBar!.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        var place = d.positionText.Rect.ScreenRect;
+        // Above the middle of the view, then above its right side, where the place is.
+        foreach (float right in new[] { 0f, 0.9f })
+        {
+            ahead.Transform.Position = camera.Position + camera.Forward * 3 + camera.Up * 1.6f + camera.Right * right * 3 * width / height;
+            d.LateFrame();
+            Assert.True(d.rivalLabel.ActiveSelf);
+            var pill = d.rivalLabelRect.ScreenRect;
+            Assert.True(pill.YMin >= bar.YMax, $"the pill {pill} rises over the progress bar {bar} at {width}x{height}");
+            var met = pill.Intersect(place);
+            Assert.True(met.Width <= 0.5f || met.Height <= 0.5f, $"the pill {pill} meets the place {place} at {width}x{height}");
+            Assert.InRange(pill.XMin, -0.5f, width + 0.5f);
+            Assert.InRange(pill.XMax, -0.5f, width + 0.5f);
+        }
+    }
+
+    /// <summary>The next race's countdown starts with the progress bar empty: no handle at the last race's finish, no rivals' markers.</summary>
+    [Fact]
+    public void TheProgressBarStartsTheNextRaceEmpty()
+    {
+        using var game = Racing();
+        var d = game.Director;
+        var bar = d.playerKart.progressBar!;
+        bar.SetValueWithoutNotify(1);
+        foreach (var kart in d.racers) kart.progressMarker?.SetActive(true);
+        d.ReloadTrack(false);
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 10));
+        d.StartRace();
+        Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Racing, 10));
+        Assert.Equal(0, bar.Value);
+        Assert.All(d.racers.Where(k => !k.isPlayer), k => Assert.False(k.progressMarker!.ActiveSelf));
+    }
+
     [Fact]
     public void TheArrowTurnsTowardsTheRoadAheadAndHidesInTheAirOrWhenTheRoadLiesBehind()
     {

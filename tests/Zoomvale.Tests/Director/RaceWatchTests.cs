@@ -28,7 +28,7 @@ public class RaceWatchTests
     {
         using var game = RaceRun.Running(slot: 6);
         var d = game.Director;
-        game.Host.RunFor(4);
+        game.Host.RunFor(GameDirector.IdleSeconds + 2); // the idle clock starts with the race, not the countdown
         Assert.True(d.playerIdle);
         var shown = d.obstaclePool.Where(o => o!.GameObject.ActiveSelf && !o.knocked).ToList();
         Assert.NotEmpty(shown);

@@ -83,6 +83,9 @@ public class ResultsTests
         Assert.Equal(Ranking.Of(p.trackBestScores), d.ranking);
         Assert.Equal(Ranking.Label(d.ranking), d.rankingLabel.Text);
         Assert.Equal(podium, d.podiumCelebration.ActiveSelf);
+        // The confetti flies behind the table and its buttons (drawn before them, beside them).
+        Assert.Same(d.podiumCelebration.Transform.Parent, d.resultsPanel.Transform.Parent);
+        Assert.True(d.podiumCelebration.Transform.GetSiblingIndex() < d.resultsPanel.Transform.GetSiblingIndex());
         Assert.False(d.raceRunning);
     }
 

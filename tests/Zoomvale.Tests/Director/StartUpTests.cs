@@ -71,6 +71,34 @@ public class StartUpTests
         Assert.Equal("", d.profile.playerName);
     }
 
+    /// <summary>An unnamed player races every race of a run under one temporary name, and the next run draws its own.</summary>
+    [Fact]
+    public void TheTemporaryNameStaysUntilTheGameIsRestarted()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var names = new List<string>();
+            for (int run = 0; run < 2; run++)
+            {
+                using var game = new GameFixture(dataFolder: folder);
+                var d = game.Director;
+                for (int race = 0; race < 3; race++)
+                {
+                    d.StartRace();
+                    names.Add(d.playerKart.displayName);
+                    d.AbandonRace();
+                    game.StartUp();
+                }
+                Assert.Equal("", d.profile.playerName);
+            }
+            Assert.Matches("^Player[0-9]{4}$", names[0]);
+            Assert.Equal(names[0..3], Enumerable.Repeat(names[0], 3));
+            Assert.Equal(names[3..6], Enumerable.Repeat(names[3], 3));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void ReloadAdvancesAndWrapsOnTheLastTrackAndAbandonResets()
     {

@@ -13,9 +13,11 @@ public abstract class DemoRaceFixture : IDisposable
     readonly List<HeadlessHost> hosts = new();
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1)
+    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1, bool offline = false)
     {
-        var host = new HeadlessHost(PlatformServices.Headless(folder), seed);
+        var services = PlatformServices.Headless(folder);
+        ((FakeReachability)services.Reachability).IsConnected = !offline;
+        var host = new HeadlessHost(services, seed);
         hosts.Add(host);
         ZoomvaleGame.Install(host.Runtime, ContentFolder);
         var demo = DemoRace.Install(host.Runtime, track);
@@ -155,6 +157,22 @@ public sealed class DemoRaceTests : DemoRaceFixture
         float anchor = director.playerKart.racerIndex * 0.25f;
         for (int i = 0; i < 12; i++)
             Assert.Equal(MathF.Max(0, 2 - anchor) + i * 0.25f, started[i], 0.05f);
+    }
+
+    /// <summary>The field joins with names as in a race: from the name book online, numbered offline; the rival's pill is never empty.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_computer_karts_join_with_names(bool offline)
+    {
+        var (host, _, director) = Start(0, offline: offline);
+        var computers = director.racers.Where(k => !k.isPlayer).ToArray();
+        if (offline) Assert.Equal(Enumerable.Range(1, 11).Select(n => "Computer " + n), computers.Select(k => k.displayName));
+        else Assert.All(computers, k => Assert.False(string.IsNullOrEmpty(k.displayName) || k.displayName.StartsWith("Computer ")));
+        host.RunFor(3);
+        Assert.NotNull(director.rival);
+        Assert.Contains(director.rival!.displayName, director.rivalNameLabel.Text); // a Chinese name in its font
+        Assert.NotEqual("", director.rivalNameLabel.Text);
     }
 
     [Fact]

@@ -37,6 +37,26 @@ public class KartStuntTests
         Assert.Equal(coins > 0 ? Bonus("Drift Bonus", coins) : "", rig.Director.raceCoinPopup.Text);
     }
 
+    /// <summary>Past the finish line the player's drifts and big airs still count towards their achievements; only the pop-up and the pot are the race's.</summary>
+    [Theory]
+    [InlineData(GamePhase.Results)]
+    [InlineData(GamePhase.Countdown)]
+    public void Outside_the_racing_phase_a_drift_and_a_big_air_count_but_pay_nothing(GamePhase phase)
+    {
+        var (rig, kart) = PlayerWaiting();
+        using var _ = rig;
+        rig.Director.phase = phase;
+        kart.SetDrifting(true);
+        rig.Pass(1);
+        kart.SetDrifting(false);
+        kart.SetAirborne(true);
+        rig.Pass(1.2f);
+        kart.SetAirborne(false);
+        Assert.Equal((1, 1), (rig.Director.profile.driftCount, rig.Director.profile.bigAirCount));
+        Assert.Equal(0, rig.Director.raceCoinPot);
+        Assert.Equal("", rig.Director.raceCoinPopup.Text);
+    }
+
     [Fact]
     public void A_knock_during_a_drift_spoils_it_and_a_computer_kart_never_earns()
     {

@@ -149,6 +149,12 @@ public class WindowLayoutTests
         game.Host.Step();
         AssertApartAndInside(new Vector2(width, height), Named(d.positionText), Named(d.raceCoinPopup), Named(d.steeringControlPlace.GetComponent<RectTransform>()!),
             Named(d.offlineBanner.GetComponent<RectTransform>()!), Named(d.racingRoot, "Race Progress"));
+        // The popup bursts in at a quarter over its size (the place's at the finish): still clear of the place.
+        var popup = d.raceCoinPopup.Rect.ScreenRect;
+        var burst = new UiRect(popup.Center.X - popup.Width * 0.625f, popup.Center.Y - popup.Height * 0.625f, popup.Width * 1.25f, popup.Height * 1.25f);
+        var place = d.positionText.Rect.ScreenRect;
+        var met = place.Intersect(burst);
+        Assert.True(met.Width <= 0.5f || met.Height <= 0.5f, $"the popup at its burst {burst} meets the place {place} at {width}x{height}");
     }
 
     [Theory]

@@ -25,6 +25,8 @@ public sealed class DemoRace : Behaviour
     public const float GridHold = 2.5f;
 
     Vector3 chaseUp = Vector3.UnitY, chaseForward = Vector3.UnitZ;
+    /// <summary>The names' own draws, from the run's seed: naming the karts changes none of the race's draws.</summary>
+    GameRandom names = null!;
 
     /// <summary>Adds a demo race to a runtime the game is installed in, before its first frame.</summary>
     public static DemoRace Install(GameRuntime runtime, int track)
@@ -34,7 +36,11 @@ public sealed class DemoRace : Behaviour
         return demo;
     }
 
-    protected override void OnStart() => StartRoutine(Run());
+    protected override void OnStart()
+    {
+        names = new GameRandom(Runtime.Random.Seed ^ 0x4E616D65);
+        StartRoutine(Run());
+    }
 
     IEnumerator<Wait> Run()
     {
@@ -76,6 +82,7 @@ public sealed class DemoRace : Behaviour
             yield return wait;
             if (!kart.isPlayer) Join(kart, d, figures);
         }
+        if (d.offlineMode) NumberComputerKarts(d);
         d.raceRunning = true;
         float playerOffset = d.playerKart.racerIndex * 0.25f;
         foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
@@ -125,6 +132,19 @@ public sealed class DemoRace : Behaviour
         return figures;
     }
 
+    /// <summary>Offline the computer karts are numbered as in a race ("Computer 1" to "Computer 11"), and drive on as they do.</summary>
+    static void NumberComputerKarts(GameDirector d)
+    {
+        int number = 1;
+        foreach (var kart in d.racers)
+        {
+            if (kart.isPlayer) continue;
+            kart.displayName = "Computer " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            kart.nameIsCjk = false;
+            number++;
+        }
+    }
+
     /// <summary>The karts in a random order, each once.</summary>
     List<Kart> JoinOrder(Kart[] racers)
     {
@@ -142,9 +162,13 @@ public sealed class DemoRace : Behaviour
         }
     }
 
-    /// <summary>A computer kart joins the grid: shown with its marker and exhaust, in random paint, with the next driver.</summary>
+    /// <summary>
+    /// A computer kart joins the grid as in a race: named from the name book (numbered offline), shown with its
+    /// marker and exhaust, in random paint, with the next driver.
+    /// </summary>
     void Join(Kart kart, GameDirector d, List<int> figures)
     {
+        if (!d.offlineMode) (kart.displayName, kart.nameIsCjk) = d.nameDraw.DrawOpponentName(names);
         kart.GameObject.SetActive(true);
         kart.marker?.SetActive(true);
         kart.SetGridExhaust(true);

@@ -94,8 +94,11 @@ public static class MainInterface
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
 
-        // The race: the coin popup clears the place in the corner (under it in a tall window), and the steering strip fits a narrow canvas.
-        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -280), new(600, 90), UiAnchor.Top));
+        // The race: the coin popup clears the place in the corner (well under it in a tall window, where the place
+        // sits under the progress bar: the popup bursts in at a quarter over its size), and the steering strip fits a
+        // narrow canvas.
+        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -400), new(600, 90), UiAnchor.Top),
+            square: new(new(0, -310), new(600, 90), UiAnchor.Top));
         Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         var coverLogo = Named(cover.GameObject.Transform.Find("CoverPanel")!.GameObject, "CoverLogo");
         Place(o, coverLogo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));

@@ -6,7 +6,7 @@ namespace Zoomvale.Game.Ui;
 
 /// <summary>
 /// The results: a wide dark panel with the table typed into it, the buttons hanging under the panel (retry, and
-/// either the next track or the offer to open it), and the confetti of a podium finish over everything.
+/// either the next track or the offer to open it), and behind them the confetti of a podium finish, over the scene.
 /// </summary>
 public static class ResultsScreen
 {
@@ -15,6 +15,10 @@ public static class ResultsScreen
 
     public static void Build(GameDirector d, Transform root)
     {
+        // First, so that the strips fly behind the table and its buttons.
+        d.podiumCelebration = ConfettiBurst.Build(root, "PodiumCelebration").GameObject;
+        d.podiumCelebration.SetActive(false);
+
         // Placed and sized for each orientation by the main interface.
         var panel = UiBuilder.PanelAt(root, "ResultsPanel", UiAnchor.Center, Landscape.position, Landscape.size, PanelColor, cornerRadius: 26);
         d.resultsPanel = panel.GameObject;
@@ -34,9 +38,6 @@ public static class ResultsScreen
         d.unlockButton = HalfButton(d.unlockOfferGroup.Transform, "UnlockButton", left: false, GamePalette.PurchaseOrange, "Get 4th place");
         d.unlockOfferGroup.SetActive(false);
         buttons.GameObject.SetActive(false);
-
-        d.podiumCelebration = ConfettiBurst.Build(root, "PodiumCelebration").GameObject;
-        d.podiumCelebration.SetActive(false);
     }
 
     /// <summary>A big button filling the left or the right half of the row, with a gap between the two.</summary>
