@@ -118,6 +118,7 @@ public sealed partial class GameDirector
         while (unlocks.MoveNext()) yield return unlocks.Current;
 
         resultsButtonsGroup.SetActive(true);
+        Log.ResultsButtonsShown(nextTrackGroup.ActiveSelf);
         yield return Wait.ForSeconds(0.1f);
         racesSinceStart++;
         SaveProfile();

@@ -39,11 +39,21 @@ public static class GameLog
 
     public static void DialogShown(this Log log, string title) => log.Info(Line($"Dialog \"{title}\""));
 
+    /// <summary>Which button closed a dialog, however it was chosen (a tap, Enter, Escape): what the player agreed to.</summary>
+    public static void DialogAnswered(this Log log, string title, string button) =>
+        log.Info(Line($"Dialog \"{title}\" answered \"{button}\""));
+
+    public static void ScreenChanged(this Log log, MenuScreen from, MenuScreen to) => log.Info(Line($"Screen {from} -> {to}"));
+
     public static void RaceStarted(this Log log, int track) => log.Info(Line($"Race started on track {track}"));
 
     /// <param name="placeIndex">0 for the winner, as the results count places.</param>
     public static void RaceFinished(this Log log, int track, int placeIndex) =>
         log.Info(Line($"Race finished on track {track}: {Ordinal(placeIndex + 1)} place"));
+
+    /// <summary>The results' buttons have come up: Retry and either the next track or the offer to open it.</summary>
+    public static void ResultsButtonsShown(this Log log, bool nextTrack) =>
+        log.Info(nextTrack ? "Results buttons: Retry, Next Track" : "Results buttons: Retry, Get 4th place");
 
     /// <summary>One line of a finished race's results table, markup and all.</summary>
     public static void ResultLine(this Log log, string line) => log.Info("result: " + line);

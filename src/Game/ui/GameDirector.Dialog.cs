@@ -34,18 +34,21 @@ public sealed partial class GameDirector
     sealed class DialogShowing
     {
         public required GameDirector Director { get; init; }
+        public required string Title { get; init; }
         public DialogButton? Primary { get; init; }
         public DialogButton? Secondary { get; init; }
 
         public void ClosePrimary()
         {
             Director.CloseDialog();
+            Director.Log.DialogAnswered(Title, Primary?.label ?? DialogButton.DefaultLabel);
             Primary?.action?.Invoke();
         }
 
         public void CloseSecondary()
         {
             Director.CloseDialog();
+            Director.Log.DialogAnswered(Title, Secondary?.label ?? DialogButton.DefaultLabel);
             Secondary?.action?.Invoke();
         }
     }
@@ -58,7 +61,7 @@ public sealed partial class GameDirector
     {
         TakeDialogInset(); // an error logged before start-up may open the dialog first
         Log.DialogShown(title);
-        var showing = new DialogShowing { Director = this, Primary = primary, Secondary = secondary };
+        var showing = new DialogShowing { Director = this, Title = title, Primary = primary, Secondary = secondary };
         openDialog = showing;
         SetColorPickersInteractive(false);
         foreach (var g in underlayGroups) g.BlocksRaycasts = false;
