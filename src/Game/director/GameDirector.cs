@@ -26,8 +26,6 @@ public sealed partial class GameDirector : Behaviour
     public const string ProfileKey = "data";
     public const int TargetFrameRate = 60;
 
-    public static readonly float[] engineSpeedFactors = { 2.4f, 2.65f, 2.9f, 3.15f, 3.4f };
-    public static readonly float[] engineTorques = { 25, 27, 29, 31, 33 };
     public static readonly int[] raceEndChecks = { 1, 2, 3, 5, 6, 8, 9, 10, 11, 12, 13, 19 };
     public static readonly int[] dailyChecks = { 4, 7 };
 

@@ -7,9 +7,9 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     /// <summary>The chosen engine class's top speed for the player (the base of the computer karts' pace).</summary>
-    public float engineSpeedFactor = engineSpeedFactors[0];
+    public float engineSpeedFactor = EngineClasses.engineSpeedFactors[0];
     /// <summary>The chosen engine class's steering strength.</summary>
-    public float engineTorque = engineTorques[0];
+    public float engineTorque = EngineClasses.engineTorques[0];
 
     /// <summary>
     /// The player's kart crossed the finish line (in the physics step of its last lap): the place popup shows with

@@ -121,8 +121,8 @@ public sealed partial class Kart : Behaviour
     }
 
     /// <summary>The engine class's steering strength; the slowest class's without a director.</summary>
-    static float EngineTorque => GameDirector.instance?.engineTorque ?? GameDirector.engineTorques[0];
-    static float EngineSpeedFactor => GameDirector.instance?.engineSpeedFactor ?? GameDirector.engineSpeedFactors[0];
+    static float EngineTorque => GameDirector.instance?.engineTorque ?? EngineClasses.engineTorques[0];
+    static float EngineSpeedFactor => GameDirector.instance?.engineSpeedFactor ?? EngineClasses.engineSpeedFactors[0];
     static bool RaceRunning => GameDirector.instance?.raceRunning ?? false;
 
     /// <summary>The road builder of the path the kart races on, whose ground answers most of its rays; null off a built track.</summary>

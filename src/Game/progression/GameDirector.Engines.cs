@@ -43,8 +43,8 @@ public sealed partial class GameDirector
     {
         int engine = EngineClasses.Clamp(profile.engineClass);
         engineLabel.Text = EngineClasses.Label(engine);
-        engineSpeedFactor = engineSpeedFactors[engine];
-        engineTorque = engineTorques[engine];
+        engineSpeedFactor = EngineClasses.engineSpeedFactors[engine];
+        engineTorque = EngineClasses.engineTorques[engine];
     }
 
     /// <summary>A tap on a lock overlay.</summary>

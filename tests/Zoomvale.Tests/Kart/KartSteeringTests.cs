@@ -58,8 +58,8 @@ public class KartSteeringTests : OwnedHosts
     {
         using var rig = new KartRig();
         var kart = rig.AddKart(slot: 3);
-        kart.SetPace(pace, Game.GameDirector.engineSpeedFactors[engine]);
-        rig.Director.engineTorque = Game.GameDirector.engineTorques[engine];
+        kart.SetPace(pace, Game.EngineClasses.engineSpeedFactors[engine]);
+        rig.Director.engineTorque = Game.EngineClasses.engineTorques[engine];
         // The whole front straight lies ahead.
         rig.Drive(kart, -30, lane: 0.2f);
         kart.lookAhead = 8;

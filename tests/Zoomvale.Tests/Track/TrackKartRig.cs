@@ -31,8 +31,8 @@ internal sealed class TrackKartRig : IDisposable
         Director = holder.AddComponent<GameDirector>();
         Director.trackLength = Level.Path.Length;
         Director.mainCameraTransform = Runtime.CreateObject("Camera").Transform;
-        Director.engineSpeedFactor = GameDirector.engineSpeedFactors[engine];
-        Director.engineTorque = GameDirector.engineTorques[engine];
+        Director.engineSpeedFactor = EngineClasses.engineSpeedFactors[engine];
+        Director.engineTorque = EngineClasses.engineTorques[engine];
         Runtime.RegisterSingleton(Director);
         Kart = KartTemplate.Build(Runtime.Scenes.ActiveScene, "Kart", isPlayer: false);
         KartTemplate.GiveMarker(Kart, Runtime.Scenes.ActiveScene);
