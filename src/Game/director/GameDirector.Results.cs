@@ -10,16 +10,8 @@ public sealed partial class GameDirector
 {
     /// <summary>The player's place index (0 = 1st) when the results began.</summary>
     public int finalPlace;
-    /// <summary>Places 1st to 4th count as the podium.</summary>
-    public bool podiumFinish;
-    /// <summary>This result opened the next track.</summary>
-    public bool trackPassed;
-    /// <summary>This result improved the selected track's best score.</summary>
-    public bool newBest;
-    /// <summary>After booking, the selected track is the highest open one (the next is still locked).</summary>
-    public bool atFrontier;
-    /// <summary>This result raised the ranking to a tier that opens another engine class.</summary>
-    public bool engineClassOpened;
+    /// <summary>The last race's result, booked as the results began.</summary>
+    public RaceResult? result;
 
     // ---- the results screen (assigned by the interface builder)
     /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
@@ -49,7 +41,6 @@ public sealed partial class GameDirector
     {
         GameSounds.Play(Cue.Finish);
         finalPlace = playerSlot;
-        trackPassed = false;
         resultsText.Text = "";
         resultsPanel.SetActive(false);
         resultsButtonsGroup.SetActive(false);
@@ -59,7 +50,7 @@ public sealed partial class GameDirector
         foreach (var signal in trackSignals) signal.SetOn(false);
         yield return Wait.Frame;
 
-        BookResult();
+        var booked = result = BookResult();
         // The place's coins join the pot with the booking, so that a quit from here on pays the whole of it; the
         // table shows the others' prizes against the pot as the race left it.
         int pot = raceCoinPot;
@@ -79,9 +70,9 @@ public sealed partial class GameDirector
             yield return Wait.Frame;
         }
 
-        resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(podiumFinish, trackPassed, atFrontier, newBest, finalPlace);
+        resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(booked.Podium, booked.TrackPassed, booked.AtFrontier, booked.NewBest, finalPlace);
         PublishResultLines();
-        podiumCelebration.SetActive(podiumFinish);
+        podiumCelebration.SetActive(booked.Podium);
         countdownText.Text = "FIN<cspace=3>IS</cspace>H!";
         countdownPanel.SetActive(true);
         countdownAnimator?.Play(FinishBannerState, 0, 0);
@@ -93,7 +84,7 @@ public sealed partial class GameDirector
         resultsCameraStartAngle = AngleOfCameraAboutKart();
         startCameraAngle = resultsCameraStartAngle;
         SetPhase(GamePhase.Results);
-        GameSounds.Play(podiumFinish ? Cue.ResultsPodium : Cue.ResultsOther);
+        GameSounds.Play(booked.Podium ? Cue.ResultsPodium : Cue.ResultsOther);
         resultsCameraTimer = 0;
         while (resultsCameraTimer < ResultsSwingSeconds)
         {
@@ -112,7 +103,7 @@ public sealed partial class GameDirector
             yield return lineWait;
         }
         // "LEVEL PASSED!" has just been typed, or the ranking opened an engine.
-        if (trackPassed || engineClassOpened) GameSounds.Play(Cue.UnlockFanfare);
+        if (booked.TrackPassed || booked.EngineClassOpened) GameSounds.Play(Cue.UnlockFanfare);
 
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;
@@ -125,38 +116,16 @@ public sealed partial class GameDirector
     }
 
     /// <summary>The result goes into the profile in memory (the routine saves it at its end) and picks the buttons.</summary>
-    void BookResult()
+    RaceResult BookResult()
     {
         HideFood();
-        podiumFinish = finalPlace < 4;
-        difficultyOffset = Math.Clamp(difficultyOffset + (podiumFinish ? -1 : 1), -3, 3);
-        profile.raceCount++;
-
-        int track = profile.selectedTrack;
-        var scores = profile.trackBestScores;
-        while (scores.Count <= track) scores.Add(0);
-        int score = RacerCount - finalPlace;
-        newBest = scores[track] < score;
-        if (newBest) scores[track] = score;
-
-        if (finalPlace == 0) profile.winCount++;
-        if (podiumFinish)
-        {
-            profile.podiumCount++;
-            if (profile.highestUnlockedTrack == track)
-            {
-                profile.highestUnlockedTrack++;
-                trackPassed = true;
-            }
-        }
-        atFrontier = profile.highestUnlockedTrack <= track;
-
-        bool offerUnlock = atFrontier && track < TrackCount - 1;
-        unlockOfferGroup.SetActive(offerUnlock);
-        nextTrackGroup.SetActive(!offerUnlock);
-        int tierBefore = rankingTier;
+        var booked = ResultBooking.Book(profile, new RaceFinish(profile.selectedTrack, finalPlace), TrackCount, difficultyOffset, rankingTier);
+        ResultBooking.Apply(booked, profile);
+        difficultyOffset = booked.DifficultyOffset;
+        unlockOfferGroup.SetActive(booked.OfferUnlock);
+        nextTrackGroup.SetActive(!booked.OfferUnlock);
         RefreshRanking();
-        engineClassOpened = rankingTier > tierBefore && rankingTier < EngineClasses.Count;
+        return booked;
     }
 
     /// <summary>Logs the fourteen lines and hands them to whoever listens.</summary>
