@@ -20,14 +20,6 @@ public sealed partial class GameDirector
     /// <summary>Pops the position label when the place changes.</summary>
     public AnimationController? positionAnimator;
 
-    /// <summary>Drawn at each countdown: one race in three the last kart drops out when the player reaches the top four.</summary>
-    public bool lastKartDropsOut;
-    /// <summary>Game time and real time when the countdown began.</summary>
-    public float raceStartTime, raceStartRealTime;
-
-    readonly int[] joinOrder = new int[RacerCount];
-    readonly float[] joinKeys = new float[RacerCount];
-
     static readonly Vector3 lookAtOffset = new(0, 0.6f, 0.4f);
 
     /// <summary>
@@ -35,21 +27,9 @@ public sealed partial class GameDirector
     /// paint and drivers while "3" shows, then "2", "1" and "GO!" one second apart; the karts leave the grid a
     /// quarter second apart and the race runs one second after "GO!".
     /// </summary>
-    public IEnumerator<Wait> CountdownRoutine()
+    public IEnumerator<Wait> CountdownRoutine(RaceSession race)
     {
-        if (level is null) yield break; // nothing to race on
-
-        foodPlacedAt = 0;
-        foodTaken = false;
-        surgeBlockedUntil = 0;
-        ForfeitRacePot();
-        lastPlayerKey = playerKart.RaceProgress();
-        trackNumberLabel.Text = (profile.selectedTrack + 1).ToString(CultureInfo.InvariantCulture);
-        lastKartDropsOut = random.Range(0, 3) == 0;
-        raceRunning = playerIdle = catchUpActive = false;
-        raceStartTime = Time.Time;
-        raceStartRealTime = Time.RealTimeSinceStartup;
-
+        trackNumberLabel.Text = (race.track + 1).ToString(CultureInfo.InvariantCulture);
         inRaceControls.SetActive(false);
         playerKart.PlaceOnGrid(false);
         playerKart.RebuildFigureAnimation();
@@ -78,9 +58,9 @@ public sealed partial class GameDirector
         countdownPanel.SetActive(true);
 
         ShowCount("<size=244>3", RaceHud.CountdownNumberState);
-        RaceRules.DrawJoinOrder(random, joinOrder, joinKeys);
+        race.DrawJoinOrder(random);
         var join = Wait.ForSeconds(JoinInterval);
-        foreach (int slot in joinOrder)
+        foreach (int slot in race.joinOrder)
         {
             yield return join;
             var kart = racers[slot];
@@ -99,8 +79,8 @@ public sealed partial class GameDirector
         yield return second;
 
         countdownPanel.SetActive(false);
-        raceRunning = true;
-        idleClockStart = Time.Time;
+        race.running = true;
+        race.idleClockStart = Time.Time;
         inRaceControls.SetActive(true);
         positionAnimator?.Play(RaceHud.IdleState, 0, 0);
     }

@@ -38,13 +38,19 @@ public sealed partial class GameDirector
         }
     }
 
-    /// <summary>The race button.</summary>
+    /// <summary>
+    /// The race button: a new race (its coins start from nothing, a lost race's go with it) and its countdown. The
+    /// race draws at once whether its last kart drops out.
+    /// </summary>
     public void StartRace()
     {
         if (coverShown) return;
         if (string.IsNullOrEmpty(nameField.Text)) playerKart.displayName = TemporaryPlayerName();
         Log.RaceStarted(profile.selectedTrack);
-        StartRoutine(CountdownRoutine());
+        if (level is null) return; // nothing to race on
+        race = new RaceSession(profile.selectedTrack, Time.Time, Time.RealTimeSinceStartup,
+            lastKartDropsOut: random.Range(0, 3) == 0, playerKey: playerKart.RaceProgress());
+        StartRoutine(CountdownRoutine(race));
     }
 
     /// <summary>Notes the player's finish in the log, once, as the kart crosses the line: the track and the place (0 for the winner).</summary>
@@ -75,12 +81,12 @@ public sealed partial class GameDirector
         StartRoutine(LoadTrackRoutine(firstLoad: false, enterMenu: true));
     }
 
+    /// <summary>The race ends without a result: its coins are lost and the track loads again into the menu.</summary>
     public void AbandonRace()
     {
-        raceRunning = false;
+        race = null;
         inRaceControls.SetActive(false);
         Time.TimeScale = 1;
-        ForfeitRacePot();
         // A load under way (the cover is up) ends in the menu by itself; stopping its routine would leave the cover
         // up for good.
         if (coverShown) return;
@@ -94,7 +100,7 @@ public sealed partial class GameDirector
     /// <summary>A hit on the player's kart: the camera shakes and the device buzzes.</summary>
     public void ShakeCamera()
     {
-        if (phase != GamePhase.Racing || !raceRunning || catchUpActive) return;
+        if (phase != GamePhase.Racing || race is not { running: true, catchUpActive: false }) return;
         cameraShaker.ShakeOnce(1.5f, 4, 0.1f, 0.75f, new Vector3(0.05f), Vector3.One);
         if (profile.vibrationOn) Runtime.Services.Vibrator.Vibrate(50);
     }

@@ -8,11 +8,6 @@ namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
-    /// <summary>The player's place index (0 = 1st) when the results began.</summary>
-    public int finalPlace;
-    /// <summary>The last race's result, booked as the results began.</summary>
-    public RaceResult? result;
-
     // ---- the results screen (assigned by the interface builder)
     /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
     public GameObject resultsPanel = null!;
@@ -37,27 +32,28 @@ public sealed partial class GameDirector
     /// camera swung round to the front of the kart, the table typed out, the drivers earned by the result handed
     /// out, the buttons shown and the profile saved.
     /// </summary>
-    public IEnumerator<Wait> ResultsRoutine()
+    public IEnumerator<Wait> ResultsRoutine(RaceSession race, RaceFinish finish)
     {
         GameSounds.Play(Cue.Finish);
-        finalPlace = playerSlot;
+        int finalPlace = finish.Place;
         resultsText.Text = "";
         resultsPanel.SetActive(false);
         resultsButtonsGroup.SetActive(false);
-        raceRunning = false;
+        race.running = false;
         inRaceControls.SetActive(false);
         ClearRival();
         foreach (var signal in trackSignals) signal.SetOn(false);
         yield return Wait.Frame;
 
-        var booked = result = BookResult();
+        var booked = BookResult(finish);
         // The place's coins join the pot with the booking, so that a quit from here on pays the whole of it; the
         // table shows the others' prizes against the pot as the race left it.
-        int pot = raceCoinPot;
+        int pot = race.pot;
         int playerCoins = pot + PlacementCoins(finalPlace, -1);
-        raceCoinPot = playerCoins;
-        racePotOwed = true;
+        race.Book(booked, playerCoins);
         yield return Wait.Frame;
+
+        var resultLines = race.resultLines;
 
         resultLines[0] = ResultsText.Headline(finalPlace, ResultsText.HeadlineLineHeight(ScreenAspect()));
         for (int row = 0; row < RacerCount; row++)
@@ -71,7 +67,7 @@ public sealed partial class GameDirector
         }
 
         resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(booked.Podium, booked.TrackPassed, booked.AtFrontier, booked.NewBest, finalPlace);
-        PublishResultLines();
+        PublishResultLines(resultLines);
         podiumCelebration.SetActive(booked.Podium);
         countdownText.Text = "FIN<cspace=3>IS</cspace>H!";
         countdownPanel.SetActive(true);
@@ -116,10 +112,10 @@ public sealed partial class GameDirector
     }
 
     /// <summary>The result goes into the profile in memory (the routine saves it at its end) and picks the buttons.</summary>
-    RaceResult BookResult()
+    RaceResult BookResult(RaceFinish finish)
     {
         HideFood();
-        var booked = ResultBooking.Book(profile, new RaceFinish(profile.selectedTrack, finalPlace), TrackCount, difficultyOffset, rankingTier);
+        var booked = ResultBooking.Book(profile, finish, TrackCount, difficultyOffset, rankingTier);
         ResultBooking.Apply(booked, profile);
         difficultyOffset = booked.DifficultyOffset;
         unlockOfferGroup.SetActive(booked.OfferUnlock);
@@ -129,7 +125,7 @@ public sealed partial class GameDirector
     }
 
     /// <summary>Logs the fourteen lines and hands them to whoever listens.</summary>
-    void PublishResultLines()
+    void PublishResultLines(string[] resultLines)
     {
         foreach (string line in resultLines) Log.ResultLine(ResultsText.ForLog(line ?? ""));
         ResultLinesBuilt?.Invoke(resultLines);

@@ -11,9 +11,6 @@ public sealed partial class GameDirector
     /// <summary>The kart directly ahead of the player, whose name floats over it.</summary>
     public Kart? rival;
 
-    /// <summary>The standings keys of the last sort, by array index.</summary>
-    readonly float[] standingsKeys = new float[RacerCount];
-
     void StartPermanentRoutines()
     {
         StartRoutine(StandingsRoutine());
@@ -38,7 +35,8 @@ public sealed partial class GameDirector
     /// </summary>
     public void UpdateStandings()
     {
-        Standings.SortByProgress(racers, standingsKeys);
+        var race = Race;
+        Standings.SortByProgress(racers, race.standingsKeys);
         for (int i = 0; i < RacerCount; i++) racers[i].racerIndex = i;
         if (playerKart.racerIndex != playerSlot)
         {
@@ -46,7 +44,7 @@ public sealed partial class GameDirector
             positionText.Text = OrdinalText(playerSlot);
             positionAnimator?.Play(RaceHud.DefaultState, 0, 0);
         }
-        computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, playerIdle);
+        computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, race.playerIdle);
         foreach (var kart in racers)
             if (kart != playerKart) kart.SetPace(computerSpeedFactor, engineSpeedFactor);
     }

@@ -89,7 +89,9 @@ public sealed partial class GameDirector
         SetCover(false);
         if (firstLoad) yield break;
 
+        // The race the load followed is over: a finished one's coins are paid now.
         if (raceCoinPot > 0) PayRacePot();
+        race = null;
         if (RatingQuestionDue())
         {
             yield return Wait.ForSeconds(0.5f);

@@ -41,13 +41,15 @@ public sealed partial class GameDirector : Behaviour
     public GameObject[] characterTemplates = Array.Empty<GameObject>();
     public int playerSlot;
 
+    /// <summary>The race under way, or the last one until the track load after it settles its coins; null in the menu.</summary>
+    public RaceSession? race;
+    /// <summary>After "GO!" until the player's finish.</summary>
+    public bool raceRunning => race is { running: true };
+
     // ---- phase and run-time flags
     public GamePhase phase = GamePhase.Menu;
     public bool coverShown = true;
-    public bool raceRunning;
     public bool offlineMode;
-    public bool catchUpActive;
-    public bool playerIdle;
     public bool errorDialogsEnabled = true;
     public int racesSinceStart;
     public bool dailyRewardChecked;
@@ -57,7 +59,6 @@ public sealed partial class GameDirector : Behaviour
     public int bonusCodeAmount;
 
     // ---- tables set at construction
-    public readonly string[] resultLines = new string[14];
     public int shownCharacter = -1, highlightedCharacter = -1;
     public static readonly Vector3 previewFigureOffset = new(0, 0.245f, 0.013f);
     public static readonly Color thumbnailGrey = Color.Gray(0.375f);

@@ -17,9 +17,12 @@ public sealed partial class GameDirector
     /// </summary>
     public void PlayerFinished()
     {
-        LogRaceFinished(profile.selectedTrack, playerSlot);
-        ShowPlacePopup(playerSlot);
-        StartRoutine(ResultsRoutine());
+        if (race is null) return; // no race to finish
+        var finish = new RaceFinish(race.track, playerSlot);
+        race.finish = finish;
+        LogRaceFinished(finish.Track, finish.Place);
+        ShowPlacePopup(finish.Place);
+        StartRoutine(ResultsRoutine(race, finish));
     }
 
     /// <summary>The popup's texts by label and amount: a stunt repeated in a race sets the text it had before.</summary>
@@ -32,7 +35,7 @@ public sealed partial class GameDirector
         raceCoinPopup.Text = BonusText(label, amount);
         raceCoinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
         Sound.GameSounds.Play(Sound.Cue.CoinPopup);
-        if (addToPot) raceCoinPot += amount;
+        if (addToPot && race != null) race.pot += amount;
     }
 
     /// <summary>"Label +amount" with the coin sign, as the race's popup shows it.</summary>
@@ -46,11 +49,7 @@ public sealed partial class GameDirector
     }
 
     /// <summary>The player ate the food: no more food in this race, and no attack from behind for ten seconds.</summary>
-    public void FoodTaken()
-    {
-        foodTaken = true;
-        surgeBlockedUntil = Time.Time + SurgeBlockSeconds;
-    }
+    public void FoodTaken() => race?.TakeFood(Time.Time);
 
     /// <summary>
     /// A placement distance moved clear of the track's reserved spots: a distance past the end of the lap comes

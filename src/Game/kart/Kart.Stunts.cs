@@ -241,5 +241,5 @@ public sealed partial class Kart
 
     /// <summary>Whether the player's big mode may end: up in the first four, idle in the first nine, or no longer racing.</summary>
     public bool ShouldShrink() =>
-        racerIndex < 4 || (GameDirector.instance?.playerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
+        racerIndex < 4 || (GameDirector.instance?.race?.playerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
 }

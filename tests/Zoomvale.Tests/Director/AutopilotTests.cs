@@ -30,8 +30,10 @@ public class AutopilotTests
 
         float lowest = 0, highest = 0, longestWithoutInput = 0;
         bool touchedWhileRacing = false, touchedAfterFinish = false, quitBeforeLoad = false;
+        RaceSession? race = null; // the load after the results ends it
         Assert.True(game.Host.RunUntil(() =>
         {
+            race = d.race ?? race;
             var kart = d.playerKart;
             bool steering = kart.raceState == KartRaceState.Racing && d.inRaceControls.ActiveInHierarchy && pilot.fingerDown;
             if (steering)
@@ -52,7 +54,7 @@ public class AutopilotTests
         Assert.True(touchedWhileRacing && !touchedAfterFinish, "the finger holds the control in the race and lifts at the finish");
         Assert.True(lowest < -0.3f && highest > 0.3f, $"the handle stayed within {lowest:F2}..{highest:F2}");
         Assert.InRange(longestWithoutInput, 0, 3.5f);
-        Assert.False(d.playerIdle);
+        Assert.False(race!.playerIdle);
 
         Assert.True(quota.reached);
         Assert.False(quitBeforeLoad);

@@ -82,7 +82,7 @@ public class FailingSavesTests
         Assert.True(quota.reached);
         Assert.Equal(1, pilot.resultsLeft); // the results reached their buttons
         Assert.Equal(1, d.profile.selectedTrack); // moved on once, and the load came
-        Assert.Equal((25, 0, false), (d.profile.raceCount, d.raceCoinPot, d.racePotOwed));
+        Assert.Equal((25, 0, false), (d.profile.raceCount, d.raceCoinPot, d.race is { potOwed: true }));
         Assert.Equal(coinsBefore + PlayersCoins(lines!), d.profile.coins); // paid once
         Assert.Contains(5, d.profile.unlockedCharacters);
         Assert.Equal(notices, DialogsShown(game, "Not Saved"));

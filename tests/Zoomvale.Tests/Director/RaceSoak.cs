@@ -173,13 +173,13 @@ sealed class RaceSoak
             2 => Uniform(15, 45),
             _ => Uniform(45, 60),
         };
-        bool wasRacing = D.phase == GamePhase.Racing && !D.offlineMode && !D.catchUpActive;
+        bool wasRacing = D.phase == GamePhase.Racing && !D.offlineMode && !D.race!.catchUpActive;
         bool dialogBefore = !D.IsDialogClosed();
         game.Host.SendToBackground(seconds);
         Absences++;
         string outcome =
             !wasRacing ? "ignored" :
-            D.catchUpActive ? "fast-forward" :
+            D.race!.catchUpActive ? "fast-forward" :
             !D.IsDialogClosed() && (!dialogBefore || AbsenceTitle()) ? D.dialogTitleText.Text :
             "nothing";
         if (outcome == "fast-forward") CatchUps++;

@@ -103,7 +103,7 @@ public class RaceStartTests
         game.Host.Step(30);
         game.Tap(d.raceButton);
         Assert.Equal(GamePhase.Countdown, d.phase);
-        double start = d.raceStartTime;
+        double start = d.race!.startTime;
         Assert.Equal("1", d.trackNumberLabel.Text);
 
         var moments = new List<Moment>();
@@ -159,7 +159,7 @@ public class RaceStartTests
         using var game = new GameFixture(withContent: true);
         var d = game.Director;
         d.StartRace();
-        double start = d.raceStartTime;
+        double start = d.race!.startTime;
         game.Host.RunUntil(() => game.Runtime.Clock.TimeAsDouble - start > 4);
         Assert.True(d.countdownPanel.ActiveInHierarchy);
 
@@ -173,6 +173,31 @@ public class RaceStartTests
         Assert.Equal(GamePhase.Menu, d.phase); // the stopped countdown never comes back
     }
 
+    /// <summary>An abandoned race takes its coins and its bookkeeping with it: the next race starts from nothing.</summary>
+    [Fact]
+    public void TheNextRaceStartsFromNothingOfTheAbandonedOne()
+    {
+        using var game = RaceRun.Running(slot: 9);
+        var d = game.Director;
+        var first = d.race!;
+        d.ShowBonus("Jump", 11, addToPot: true);
+        d.FoodTaken();
+        first.playerIdle = true;
+        first.foodPlacedAt = 120;
+        Assert.Equal(11, d.raceCoinPot);
+
+        d.AbandonRace();
+        Assert.Null(d.race);
+        Assert.Equal(0, d.raceCoinPot);
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 10));
+        d.StartRace();
+        var next = d.race!;
+        Assert.NotSame(first, next);
+        Assert.Equal((0, false, false, 0f, 0f), (next.pot, next.foodTaken, next.playerIdle, next.foodPlacedAt, next.surgeBlockedUntil));
+        Assert.Equal((false, null, false), (next.running, next.result, next.potOwed));
+        Assert.Equal(game.Runtime.Clock.Time, next.startTime);
+    }
+
     [Fact]
     public void OfflineTheFieldKeepsItsNamesWhileItJoinsAndIsNumberedAfterwards()
     {
@@ -182,7 +207,7 @@ public class RaceStartTests
         var computers = d.racers.Where(k => !k.isPlayer).ToArray();
         for (int i = 0; i < computers.Length; i++) computers[i].displayName = "Old " + i.ToString(CultureInfo.InvariantCulture);
         d.StartRace();
-        double start = d.raceStartTime;
+        double start = d.race!.startTime;
         game.Host.RunUntil(() => game.Runtime.Clock.TimeAsDouble - start > 3.2);
         Assert.Contains(computers, k => k.GameObject.ActiveSelf);
         Assert.All(computers.Select((k, i) => (k, i)), p => Assert.Equal("Old " + p.i.ToString(CultureInfo.InvariantCulture), p.k.displayName));

@@ -61,7 +61,7 @@ public class RaceViewTests
             Assert.Equal(d.computerSpeedFactor * d.engineSpeedFactor, kart.topSpeed, 5);
 
         // An idle player lets the field race at 1.4.
-        d.playerIdle = true;
+        d.race!.playerIdle = true;
         before = d.computerSpeedFactor;
         d.UpdateStandings();
         Assert.Equal(before + (1.4f - before) * 0.05f, d.computerSpeedFactor, 5);

@@ -193,7 +193,7 @@ public class ResultsTests
         Assert.InRange(typed[0] - results.Value, 2.5f - frame, 2.5f + 2 * frame);
         Assert.Equal(13, typed.Count); // the headline, twelve rows; the objective line of an older track is empty
         for (int i = 1; i < typed.Count; i++) Assert.InRange(typed[i] - typed[i - 1], 0.075f - frame, 0.075f + 1.5f * frame);
-        Assert.Equal(string.Concat(d.resultLines), d.resultsText.Text);
+        Assert.Equal(string.Concat(d.race!.resultLines), d.resultsText.Text);
 
         // The swing started where the camera stood, measured about the kart from straight behind it, and ends in front.
         Vector3 flat = cameraAtSwing - d.cameraPivot;

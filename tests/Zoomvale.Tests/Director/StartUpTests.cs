@@ -111,8 +111,7 @@ public class StartUpTests
         Assert.Equal(0, d.profile.selectedTrack);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
 
-        d.raceCoinPot = 40;
-        d.raceRunning = true;
+        d.race = new RaceSession(0, game.Runtime.Clock.Time, game.Runtime.Clock.RealTimeSinceStartup) { pot = 40, running = true };
         d.inRaceControls.SetActive(true);
         game.Runtime.Clock.TimeScale = 0.15f;
         d.AbandonRace();

@@ -244,14 +244,14 @@ public class KartContactTests
         computer.raceState = KartRaceState.Racing;
         ((Behaviour)computer).OnTriggerEnter(food);
         Assert.True(food.GameObject.ActiveSelf);
-        Assert.False(player.big || computer.big || rig.Director.foodTaken);
+        Assert.False(player.big || computer.big || rig.Director.race!.foodTaken);
 
         player.raceState = KartRaceState.Racing;
         ((Behaviour)player).OnTriggerEnter(food);
         Assert.False(food.GameObject.ActiveSelf);
         Assert.True(player.big);
-        Assert.True(rig.Director.foodTaken);
-        Assert.Equal(rig.Now + 10, rig.Director.surgeBlockedUntil, 4);
+        Assert.True(rig.Director.race!.foodTaken);
+        Assert.Equal(rig.Now + 10, rig.Director.race!.surgeBlockedUntil, 4);
         Assert.Equal(5, rig.Director.raceCoinPot);
         Assert.Equal("<size=48><color=#ffffff>Food</color></size> <b>+5</b> <sprite=0>", rig.Director.raceCoinPopup.Text);
     }

@@ -44,7 +44,7 @@ sealed class KartRig : IDisposable
         Director.raceCoinPopup = Runtime.CreateObject("Race Coin Popup").AddComponent<Label>();
         Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
         Director.phase = GamePhase.Racing;
-        Director.raceRunning = true;
+        Director.race = new RaceSession(0, 0, 0) { running = true };
     }
 
     /// <summary>Runs frames of one physics step (a shorter one last) until exactly <paramref name="seconds"/> of game time have passed.</summary>

@@ -206,7 +206,7 @@ public class KartStuntTests
         Assert.True(kart.big);
         Assert.Equal(1.75f, kart.sizeScale);
 
-        rig.Director.playerIdle = true; // idle in seventh: in the first nine
+        rig.Director.race!.playerIdle = true; // idle in seventh: in the first nine
         Assert.True(kart.ShouldShrink());
         rig.Pass(0.98f);
         Assert.Equal(1.75f, kart.sizeScale);
@@ -215,7 +215,7 @@ public class KartStuntTests
         rig.Pass(2);
         Assert.False(kart.big);
 
-        rig.Director.playerIdle = false;
+        rig.Director.race!.playerIdle = false;
         Assert.False(kart.ShouldShrink());
         kart.racerIndex = 3;
         Assert.True(kart.ShouldShrink());

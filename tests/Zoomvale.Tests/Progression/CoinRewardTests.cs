@@ -118,6 +118,7 @@ public class CoinRewardTests
         d.ShowBonus("Jump", 11, true);
         Assert.Equal(("", 0), (d.raceCoinPopup.Text, d.raceCoinPot));
 
+        d.race = new RaceSession(0, game.Runtime.Clock.Time, game.Runtime.Clock.RealTimeSinceStartup);
         d.SetPhase(GamePhase.Racing);
         d.ShowBonus("Big Air", 25, true);
         Assert.Equal("<size=48><color=#ffffff>Big Air</color></size> <b>+25</b> <sprite=0>", d.raceCoinPopup.Text);

@@ -83,7 +83,8 @@ public sealed class DemoRace : Behaviour
             if (!kart.isPlayer) Join(kart, d, figures);
         }
         if (d.offlineMode) NumberComputerKarts(d);
-        d.raceRunning = true;
+        // The race runs from the release, without a countdown: its start times are the clock's beginning.
+        d.race = new RaceSession(track, startTime: 0, startRealTime: 0) { running = true };
         float playerOffset = d.playerKart.racerIndex * 0.25f;
         foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
         released = true;
