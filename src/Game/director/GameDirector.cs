@@ -103,6 +103,7 @@ public sealed partial class GameDirector : Behaviour
     {
         Time.TargetFrameRate = TargetFrameRate;
         Runtime.RegisterSingleton(this);
+        Track.TrackHooks.Install(Runtime, raceLink);
         // The runtime's source is seeded from the clock unless a seed was asked for.
         random = new GameRandom(Runtime.Random.Next());
         BuildAchievementCatalogue();
@@ -149,6 +150,7 @@ public sealed partial class GameDirector : Behaviour
         racers[0] = playerKart;
         playerKart.isPlayer = true;
         playerKart.racerIndex = 0;
+        playerKart.race = raceLink;
         for (int slot = 1; slot < RacerCount; slot++)
         {
             var copy = Runtime.Instantiate(computerKartTemplate);
@@ -158,6 +160,7 @@ public sealed partial class GameDirector : Behaviour
             kart.marker = marker;
             kart.markerRenderer = marker.GetComponentInChildren<MeshRenderer>(includeInactive: true);
             kart.racerIndex = slot;
+            kart.race = raceLink;
             racers[slot] = kart;
             copy.SetActive(false);
             marker.SetActive(false);

@@ -6,10 +6,17 @@ namespace Zoomvale.Game;
 // What the karts ask of the director.
 public sealed partial class GameDirector
 {
+    /// <summary>What the karts and the track objects see of the race: handed to every kart of the field as it is built.</summary>
+    public readonly RaceLink raceLink;
+
+    public GameDirector() => raceLink = new RaceLink(this);
+
+    /// <summary>The chosen engine class; a stored class above the current tier stays in use (only the garage's buttons follow the tier).</summary>
+    int EngineClass => EngineClasses.Clamp(profile?.engineClass ?? 0);
     /// <summary>The chosen engine class's top speed for the player (the base of the computer karts' pace).</summary>
-    public float engineSpeedFactor = EngineClasses.engineSpeedFactors[0];
+    public float engineSpeedFactor => EngineClasses.engineSpeedFactors[EngineClass];
     /// <summary>The chosen engine class's steering strength.</summary>
-    public float engineTorque = EngineClasses.engineTorques[0];
+    public float engineTorque => EngineClasses.engineTorques[EngineClass];
 
     /// <summary>
     /// The player's kart crossed the finish line (in the physics step of its last lap): the place popup shows with
@@ -46,6 +53,23 @@ public sealed partial class GameDirector
         // The stunts' labels and amounts are few; a place's label comes once a race.
         if (bonusTexts.Count < 256) bonusTexts[(label, amount)] = text;
         return text;
+    }
+
+    /// <summary>
+    /// A stunt or a pickup of the player's kart: the pop-up and the coins into the race's pot, which count only while
+    /// the race is on screen (the pop-up's own rule). The drifts, big airs and shoves count towards their achievements
+    /// in any phase: a drift or a big air after the finish line still counts.
+    /// </summary>
+    public void PlayerEarned(Karts.PlayerStunt stunt, int coins)
+    {
+        ShowBonus(Karts.StuntRewards.Label(stunt), coins, true);
+        if (profile is null) return;
+        switch (stunt)
+        {
+            case Karts.PlayerStunt.Drift: profile.driftCount++; break;
+            case Karts.PlayerStunt.BigAir: profile.bigAirCount++; break;
+            case Karts.PlayerStunt.Hit: profile.foodHitCount++; break;
+        }
     }
 
     /// <summary>The player ate the food: no more food in this race, and no attack from behind for ten seconds.</summary>

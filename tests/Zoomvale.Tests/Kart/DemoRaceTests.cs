@@ -23,8 +23,7 @@ public abstract class DemoRaceFixture : IDisposable
         var demo = DemoRace.Install(host.Runtime, track);
         host.Step();
         var director = host.Runtime.Singleton<GameDirector>()!;
-        director.engineSpeedFactor = EngineClasses.engineSpeedFactors[engine];
-        director.engineTorque = EngineClasses.engineTorques[engine];
+        director.profile.engineClass = engine;
         Assert.True(host.RunUntil(() => demo.released, 10), "the demo never released the karts");
         return (host, demo, director);
     }

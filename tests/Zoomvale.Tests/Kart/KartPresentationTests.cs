@@ -127,6 +127,7 @@ public class KartPresentationTests
         var canvas = UiBuilder.Canvas(rig.Runtime, "Canvas");
         var (bar, area, template) = KartInterface.BuildProgressBar(canvas.Transform);
         var kart = KartTemplate.Build(rig.Runtime.Scenes.ActiveScene, "Rival", isPlayer: false);
+        kart.race = rig.Director.raceLink;
         kart.progressBar = bar;
         kart.progressBarArea = area;
         kart.progressMarkerTemplate = template;

@@ -128,8 +128,7 @@ public class KartRaceTests
     public void At_full_throttle_a_kart_travels_seven_times_its_push_per_second_on_the_road(int engine, float pace, float push)
     {
         using var rig = new KartRig();
-        rig.Director.engineSpeedFactor = Game.EngineClasses.engineSpeedFactors[engine];
-        rig.Director.engineTorque = Game.EngineClasses.engineTorques[engine];
+        rig.UseEngine(engine);
         var kart = rig.AddKart();
         kart.SetPace(pace, rig.Director.engineSpeedFactor);
         rig.Drive(kart, 0);

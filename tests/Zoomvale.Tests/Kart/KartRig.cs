@@ -11,7 +11,7 @@ namespace Zoomvale.Tests.Karts;
 
 /// <summary>
 /// Karts on the practice oval without the rest of the game: one physics step per frame, and a director that is
-/// never woken (the karts only read its fields and call its stubs).
+/// never woken (the karts reach it through its race link, which reads its fields and calls its stubs).
 /// </summary>
 sealed class KartRig : IDisposable
 {
@@ -39,12 +39,21 @@ sealed class KartRig : IDisposable
     /// </summary>
     public void RaceOn()
     {
-        Director.profile = PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
+        Director.profile ??= NewProfile();
         Director.profile.vibrationOn = false;
         Director.raceCoinPopup = Runtime.CreateObject("Race Coin Popup").AddComponent<Label>();
         Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
         Director.phase = GamePhase.Racing;
         Director.race = new RaceSession(0, 0, 0) { running = true };
+    }
+
+    static PlayerProfile NewProfile() => PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
+
+    /// <summary>The engine class the karts race in: the profile's, which they read through their race.</summary>
+    public void UseEngine(int engineClass)
+    {
+        Director.profile ??= NewProfile();
+        Director.profile.engineClass = engineClass;
     }
 
     /// <summary>Runs frames of one physics step (a shorter one last) until exactly <paramref name="seconds"/> of game time have passed.</summary>
@@ -65,6 +74,7 @@ sealed class KartRig : IDisposable
         var kart = KartTemplate.Build(Runtime.Scenes.ActiveScene, isPlayer ? "Player Kart" : $"Kart {slot}", isPlayer);
         KartTemplate.GiveMarker(kart, Runtime.Scenes.ActiveScene);
         kart.racerIndex = slot;
+        kart.race = Director.raceLink;
         if (isPlayer) Director.playerKart = kart;
         kart.PrepareForRace(Path, RoadWidth, Director.engineSpeedFactor);
         if (!isPlayer) kart.SetPace(1, Director.engineSpeedFactor);
