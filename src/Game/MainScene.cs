@@ -60,6 +60,6 @@ public static class MainScene
         sound.AddComponent<Sound.MusicChoice>();
         GarageStudio.Install(scene, d);
         MainInterface.Build(runtime, d);
-        KartInterface.Build(d, playerKart, template);
+        KartInterface.Give(d.hud, playerKart, template);
     }
 }

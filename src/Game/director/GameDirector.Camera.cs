@@ -33,20 +33,9 @@ public sealed partial class GameDirector
     public float resultsCameraStartAngle, resultsCameraTimer;
     public Vector3 desiredCameraPosition;
 
-    // ---- the labels over the race (built by the race HUD)
-    /// <summary>The dark pill that carries <see cref="rivalNameLabel"/> over the rival.</summary>
-    public GameObject rivalLabel = null!;
-    public RectTransform rivalLabelRect = null!;
-    public RectTransform directionArrowRect = null!;
-    /// <summary>Chinese names wrapped in their font for the rival label, made once per name.</summary>
-    readonly Dictionary<string, string> wrappedNames = new(StringComparer.Ordinal);
-
     /// <summary>Past this many degrees between the way to the steering target and the kart's up on the screen the arrow hides.</summary>
     public const float ArrowHideAngle = 100f;
     const float RivalLabelLift = 0.95f;
-    /// <summary>Canvas units the rival's pill keeps from the progress bar and the place label above it.</summary>
-    public const float RivalPillClearance = 12f;
-    RectTransform? progressBarRect, positionTextRect;
 
     protected override void OnLateUpdate() => LateFrame();
 
@@ -177,70 +166,14 @@ public sealed partial class GameDirector
     {
         if (!raceRunning || playerSlot <= 0 || playerKart.falling)
         {
-            ClearRival();
+            hud.ClearRival();
             return;
         }
         var ahead = racers[playerSlot - 1];
-        if (ahead != rival)
-        {
-            if (rival != null) SetMarkerHighlight(rival, false);
-            rival = ahead;
-            SetMarkerHighlight(ahead, true);
-            rivalNameLabel.Text = RivalText(ahead);
-            FitRivalPill();
-        }
-        Vector3 screen = mainCamera.WorldToScreenPoint(ahead.Transform.Position + ahead.roadUp * RivalLabelLift, Runtime.Ui.ScreenSize);
-        // A point behind the camera would come out mirrored on the screen.
-        bool inFront = screen.Z > 0;
-        if (rivalLabel.ActiveSelf != inFront) rivalLabel.SetActive(inFront);
-        if (!inFront) return;
-        // Kept whole on the screen when the kart ahead is at its edge.
-        float half = rivalLabelRect.SizeDelta.X * rivalLabelRect.ScreenScale.X / 2 + 6;
-        float width = Runtime.Ui.ScreenSize.X;
-        float x = width > 2 * half ? Math.Clamp(screen.X, half, width - half) : screen.X;
-        rivalLabelRect.ScreenPosition = new Vector2(x, MathF.Max(screen.Y, RivalPillLowestPoint(x, half)));
+        hud.ShowRival(ahead);
+        var screenSize = Runtime.Ui.ScreenSize;
+        hud.PlaceRival(mainCamera.WorldToScreenPoint(ahead.Transform.Position + ahead.roadUp * RivalLabelLift, screenSize), screenSize);
     }
-
-    /// <summary>
-    /// The highest the pill's point may stand on the screen (window pixels, y down): the pill hangs by its bottom over
-    /// the kart ahead, but a kart close in front of the camera would lift it over the progress bar, off the top of the
-    /// screen or onto the place label; it stops under them instead.
-    /// </summary>
-    float RivalPillLowestPoint(float x, float halfWidth)
-    {
-        Vector2 scale = rivalLabelRect.ScreenScale;
-        float clearance = RivalPillClearance * scale.Y;
-        float top = clearance;
-        progressBarRect ??= playerKart.progressBar?.GetComponent<RectTransform>();
-        positionTextRect ??= positionText.Rect;
-        if (progressBarRect != null) top = MathF.Max(top, progressBarRect.ScreenRect.YMax + clearance);
-        var place = positionTextRect.ScreenRect;
-        if (x + halfWidth > place.XMin && x - halfWidth < place.XMax) top = MathF.Max(top, place.YMax + clearance);
-        // From the pill's point (its pivot, under its bottom) up to its top.
-        return top + rivalLabelRect.SizeDelta.Y * scale.Y * (1 - rivalLabelRect.Pivot.Y);
-    }
-
-    string RivalText(Kart kart)
-    {
-        if (!kart.nameIsCjk) return kart.displayName;
-        if (!wrappedNames.TryGetValue(kart.displayName, out var text))
-        {
-            text = "<font=\"NotoSansChinese\" material=\"NotoSansChineseShadow\"><size=-5>" + kart.displayName + "</size></font>";
-            wrappedNames[kart.displayName] = text;
-        }
-        return text;
-    }
-
-    /// <summary>The pill is as wide as the name plus its rounded ends.</summary>
-    void FitRivalPill()
-    {
-        var size = rivalLabelRect.SizeDelta;
-        rivalLabelRect.SizeDelta = new Vector2(rivalNameLabel.PreferredWidth + Ui.RaceHud.RivalPillPadding, size.Y);
-    }
-
-    /// <summary>The marker's texture holds the plain shadow (offset 0) and the highlight ring (offset 0.5) side by side.</summary>
-    static void SetMarkerHighlight(Kart kart, bool on) =>
-        kart.markerRenderer?.SetTextureOffset(MainTexProperty, new Vector2(on ? 0.5f : 0f, 0f));
 
     /// <summary>
     /// The arrow turns on the screen towards the kart's steering target, measured from a point just above the kart;
@@ -253,9 +186,7 @@ public sealed partial class GameDirector
         Vector3 bottom = mainCamera.WorldToScreenPoint(position + chaseUp * 0.5f, screenSize);
         Vector3 top = mainCamera.WorldToScreenPoint(position + chaseUp * 1.5f, screenSize);
         float a = ScreenAngle(bottom, target), b = ScreenAngle(bottom, top);
-        bool shown = !kart.airborne && MathF.Abs(DeltaAngle(a, b)) <= ArrowHideAngle;
-        if (directionArrow.ActiveSelf != shown) directionArrow.SetActive(shown);
-        if (shown) directionArrow.Transform.LocalRotation = MathX.Euler(0, 0, a - 90);
+        hud.PointArrow(!kart.airborne && MathF.Abs(DeltaAngle(a, b)) <= ArrowHideAngle, a - 90);
     }
 
     /// <summary>Degrees of the screen vector <paramref name="from"/> → <paramref name="to"/>, counter-clockwise from the right (window y runs down, so it is turned over).</summary>

@@ -15,11 +15,6 @@ public sealed partial class GameDirector
     /// <summary>The field joins one kart every twelfth of a second, so the twelve slots take one second.</summary>
     public const float JoinInterval = 1f / 12f;
 
-    /// <summary>Plays the countdown numbers, "GO!" and the finish banner on the countdown text.</summary>
-    public AnimationController? countdownAnimator;
-    /// <summary>Pops the position label when the place changes.</summary>
-    public AnimationController? positionAnimator;
-
     static readonly Vector3 lookAtOffset = new(0, 0.6f, 0.4f);
 
     /// <summary>
@@ -29,8 +24,8 @@ public sealed partial class GameDirector
     /// </summary>
     public IEnumerator<Wait> CountdownRoutine(RaceSession race)
     {
-        trackNumberLabel.Text = (race.track + 1).ToString(CultureInfo.InvariantCulture);
-        inRaceControls.SetActive(false);
+        hud.ShowTrackNumber(race.track);
+        hud.SetControls(false);
         playerKart.PlaceOnGrid(false);
         playerKart.RebuildFigureAnimation();
         playerKart.PlayDrivingPose();
@@ -52,10 +47,8 @@ public sealed partial class GameDirector
         SetPhase(GamePhase.Racing);
         SnapCameraBehindPlayer();
         foreach (var signal in trackSignals) signal.SetOn(true);
-        raceCoinPopupAnimator?.Play(RaceHud.IdleState, 0, 0);
-        raceCoinPopup.Text = "";
+        hud.ClearBonus();
         playerKart.steeringControl?.SetValue(playerKart.lane);
-        countdownPanel.SetActive(true);
 
         ShowCount("<size=244>3", RaceHud.CountdownNumberState);
         race.DrawJoinOrder(random);
@@ -78,17 +71,16 @@ public sealed partial class GameDirector
         ShowCount("<size=244>GO!", RaceHud.CountdownGoState);
         yield return second;
 
-        countdownPanel.SetActive(false);
+        hud.HideCountdown();
         race.running = true;
         race.idleClockStart = Time.Time;
-        inRaceControls.SetActive(true);
-        positionAnimator?.Play(RaceHud.IdleState, 0, 0);
+        hud.SetControls(true);
+        hud.SettlePlace();
     }
 
     void ShowCount(string text, int state)
     {
-        countdownText.Text = text;
-        countdownAnimator?.Play(state, 0, 0);
+        hud.ShowCount(text, state);
         GameSounds.Play(state == RaceHud.CountdownGoState ? Cue.CountdownGo : Cue.CountdownBeep);
     }
 
@@ -119,7 +111,7 @@ public sealed partial class GameDirector
         if (!offlineMode)
         {
             (kart.displayName, kart.nameIsCjk) = DrawOpponentName();
-            RivalText(kart); // a Chinese name's label text is made now, not when it first leads the player
+            hud.RivalText(kart); // a Chinese name's label text is made now, not when it first leads the player
         }
         kart.GameObject.SetActive(true);
         kart.marker?.SetActive(true);

@@ -14,9 +14,8 @@ public sealed partial class GameDirector
         Log.PhaseChanged(phase, p);
         phase = p;
         menuRoot.SetActive(p == GamePhase.Menu);
-        countdownRoot.SetActive(p == GamePhase.Countdown && difficultyOffset >= 0);
-        racingRoot.SetActive(p == GamePhase.Racing);
-        resultsRoot.SetActive(p == GamePhase.Results);
+        hud.ShowPhase(p, trackBadge: difficultyOffset >= 0);
+        results.ShowPhase(p);
         offlineBannerText.Text = OfflineBannerText(p);
         if (p == GamePhase.Menu) ResetHomeButtons();
     }
@@ -59,7 +58,7 @@ public sealed partial class GameDirector
     /// <summary>Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>.</summary>
     public void ReloadTrack(bool advance)
     {
-        podiumCelebration.SetActive(false);
+        results.Celebrate(false);
         for (int i = 0; i < RacerCount; i++)
         {
             var kart = racers[i];
@@ -85,7 +84,7 @@ public sealed partial class GameDirector
     public void AbandonRace()
     {
         race = null;
-        inRaceControls.SetActive(false);
+        hud.SetControls(false);
         Time.TimeScale = 1;
         // A load under way (the cover is up) ends in the menu by itself; stopping its routine would leave the cover
         // up for good.

@@ -8,13 +8,6 @@ namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
-    // ---- the results screen (assigned by the interface builder)
-    /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
-    public GameObject resultsPanel = null!;
-    public GameObject resultsButtonsGroup = null!, unlockOfferGroup = null!, nextTrackGroup = null!;
-
-    public static readonly int FinishBannerState = AnimationHash.Of("Finish");
-
     public const float FinishBannerSeconds = 2.05f;
     public const float ResultsSwingSeconds = 2.5f;
     public const float ResultsLineSeconds = 0.075f;
@@ -36,12 +29,10 @@ public sealed partial class GameDirector
     {
         GameSounds.Play(Cue.Finish);
         int finalPlace = finish.Place;
-        resultsText.Text = "";
-        resultsPanel.SetActive(false);
-        resultsButtonsGroup.SetActive(false);
+        results.Clear();
         race.running = false;
-        inRaceControls.SetActive(false);
-        ClearRival();
+        hud.SetControls(false);
+        hud.ClearRival();
         foreach (var signal in trackSignals) signal.SetOn(false);
         yield return Wait.Frame;
 
@@ -68,13 +59,11 @@ public sealed partial class GameDirector
 
         resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(booked.Podium, booked.TrackPassed, booked.AtFrontier, booked.NewBest, finalPlace);
         PublishResultLines(resultLines);
-        podiumCelebration.SetActive(booked.Podium);
-        countdownText.Text = "FIN<cspace=3>IS</cspace>H!";
-        countdownPanel.SetActive(true);
-        countdownAnimator?.Play(FinishBannerState, 0, 0);
+        results.Celebrate(booked.Podium);
+        hud.ShowFinishBanner();
         yield return Wait.ForSeconds(FinishBannerSeconds);
 
-        countdownPanel.SetActive(false);
+        hud.HideCountdown();
         startCameraHeight = 1.8f;
         startCameraDistance = 4;
         resultsCameraStartAngle = AngleOfCameraAboutKart();
@@ -90,12 +79,12 @@ public sealed partial class GameDirector
         }
         SwingResultsCamera(1);
 
-        resultsPanel.SetActive(true);
+        results.ShowPanel();
         var lineWait = Wait.ForSeconds(ResultsLineSeconds);
         foreach (string line in resultLines)
         {
             if (string.IsNullOrEmpty(line)) continue;
-            resultsText.Text += line;
+            results.Type(line);
             yield return lineWait;
         }
         // "LEVEL PASSED!" has just been typed, or the ranking opened an engine.
@@ -104,8 +93,8 @@ public sealed partial class GameDirector
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;
 
-        resultsButtonsGroup.SetActive(true);
-        Log.ResultsButtonsShown(nextTrackGroup.ActiveSelf);
+        results.ShowButtons();
+        Log.ResultsButtonsShown(results.NextTrackOffered);
         yield return Wait.ForSeconds(0.1f);
         racesSinceStart++;
         SaveProfile();
@@ -118,8 +107,7 @@ public sealed partial class GameDirector
         var booked = ResultBooking.Book(profile, finish, TrackCount, difficultyOffset, rankingTier);
         ResultBooking.Apply(booked, profile);
         difficultyOffset = booked.DifficultyOffset;
-        unlockOfferGroup.SetActive(booked.OfferUnlock);
-        nextTrackGroup.SetActive(!booked.OfferUnlock);
+        results.OfferUnlock(booked.OfferUnlock);
         RefreshRanking();
         return booked;
     }

@@ -8,9 +8,6 @@ public sealed partial class GameDirector
 {
     public const float StandingsInterval = 0.28f;
 
-    /// <summary>The kart directly ahead of the player, whose name floats over it.</summary>
-    public Kart? rival;
-
     void StartPermanentRoutines()
     {
         StartRoutine(StandingsRoutine());
@@ -41,19 +38,10 @@ public sealed partial class GameDirector
         if (playerKart.racerIndex != playerSlot)
         {
             playerSlot = playerKart.racerIndex;
-            positionText.Text = OrdinalText(playerSlot);
-            positionAnimator?.Play(RaceHud.DefaultState, 0, 0);
+            hud.ShowPlace(OrdinalText(playerSlot), pop: true);
         }
         computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, race.playerIdle);
         foreach (var kart in racers)
             if (kart != playerKart) kart.SetPace(computerSpeedFactor, engineSpeedFactor);
-    }
-
-    /// <summary>Takes the name label off the kart ahead and its marker back to the plain shadow.</summary>
-    public void ClearRival()
-    {
-        if (rival != null) SetMarkerHighlight(rival, false);
-        rivalLabel.SetActive(false);
-        rival = null;
     }
 }

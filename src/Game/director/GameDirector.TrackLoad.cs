@@ -166,7 +166,7 @@ public sealed partial class GameDirector
     void SetUpGrid(bool firstLoad)
     {
         if (firstLoad || playerSlot == RacerCount - 1) MovePlayerToSlot(RaceRules.DrawPlayerSlot(random));
-        positionText.Text = OrdinalText(playerSlot);
+        hud.ShowPlace(OrdinalText(playerSlot), pop: false);
         computerSpeedFactor = RaceRules.ComputerPace(playerSlot, difficultyOffset);
 
         var path = level!.Path;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Profile;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 using Zoomvale.Platform.UI;
@@ -75,26 +76,22 @@ public sealed partial class GameDirector : Behaviour
     public ProfileStore profileStore = null!;
 
     // ---- interface (assigned by the main scene's builder)
-    public GameObject menuRoot = null!, countdownRoot = null!, racingRoot = null!, resultsRoot = null!;
+    public GameObject menuRoot = null!;
+    /// <summary>The race's interface: the countdown's badge, the racing overlay and the in-race controls.</summary>
+    public RaceHudView hud = null!;
+    /// <summary>The results screen.</summary>
+    public ResultsView results = null!;
     public GameObject coverPanel = null!;
     public GameObject offlineBanner = null!;
     public Label offlineBannerText = null!;
     public InputField nameField = null!;
     public Label coinLabel = null!, rankingLabel = null!;
-    public Label countdownText = null!, positionText = null!, raceCoinPopup = null!, trackNumberLabel = null!;
-    public GameObject countdownPanel = null!, inRaceControls = null!;
-    public Label resultsText = null!;
-    public Button nextTrackButton = null!, retryButton = null!, unlockButton = null!;
-    public GameObject podiumCelebration = null!;
-    public Label rivalNameLabel = null!;
-    public GameObject directionArrow = null!;
     public GameObject mainButtonGroup = null!, settingsGroup = null!, spareButton = null!;
     public Button raceButton = null!, settingsButton = null!, vibrationButton = null!, feedbackButton = null!, videoButton = null!;
     public Button charactersButton = null!, paintButton = null!, enginesButton = null!, tracksButton = null!, newTracksButton = null!;
     public Button[] backButtons = Array.Empty<Button>();
     public Image vibrationIcon = null!;
     public Label videoButtonText = null!, engineLabel = null!;
-    public GameObject steeringControlPlace = null!;
     public Camera mainCamera = null!;
     public Transform mainCameraTransform = null!;
     public CameraShaker cameraShaker = null!;

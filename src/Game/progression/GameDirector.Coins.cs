@@ -16,8 +16,6 @@ public sealed partial class GameDirector
     public GameObject coinPopup = null!;
     public Label coinPopupText = null!;
     public AnimationController? coinPopupAnimator;
-    /// <summary>The race's bonus popup: "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
-    public AnimationController? raceCoinPopupAnimator;
 
     public static readonly int CoinPopupDefaultState = AnimationHash.Of("Default");
     public static readonly int CoinPopupIdleState = AnimationHash.Of("Idle");

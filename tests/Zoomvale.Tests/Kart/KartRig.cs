@@ -34,14 +34,16 @@ sealed class KartRig : IDisposable
     public void Dispose() => Host.Dispose();
 
     /// <summary>
-    /// The director as a race under way finds it: a profile for the counters, the race's coin popup, a camera
-    /// shaker, the racing phase with the race running. Stunts and hits then pay and shake.
+    /// The director as a race under way finds it: a profile for the counters, the race's interface (its coin popup),
+    /// a camera shaker, the racing phase with the race running. Stunts and hits then pay and shake.
     /// </summary>
     public void RaceOn()
     {
         Director.profile ??= NewProfile();
         Director.profile.vibrationOn = false;
-        Director.raceCoinPopup = Runtime.CreateObject("Race Coin Popup").AddComponent<Label>();
+        var canvas = UiBuilder.Canvas(Runtime, "Interface");
+        Director.hud = Game.Ui.RaceHud.Build(Runtime, UiBuilder.Stretch(canvas.Transform, "Countdown").GameObject,
+            UiBuilder.Stretch(canvas.Transform, "Racing").GameObject, canvas.Transform);
         Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
         Director.phase = GamePhase.Racing;
         Director.race = new RaceSession(0, 0, 0) { running = true };
