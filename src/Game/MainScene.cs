@@ -51,9 +51,7 @@ public static class MainScene
         d.kartMarkerTemplate = marker;
         d.characterTemplates = characterTemplates;
         (d.defaultFood, d.defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
-        d.mainCamera = camera;
-        d.mainCameraTransform = camObj.Transform;
-        d.cameraShaker = shaker;
+        d.camera = new RaceCamera(camera, shaker);
         var sound = scene.CreateObject("Sound");
         sound.AddComponent<Sound.SoundLoader>();
         sound.AddComponent<Sound.EngineSounds>();

@@ -15,8 +15,6 @@ public sealed partial class GameDirector
     /// <summary>The field joins one kart every twelfth of a second, so the twelve slots take one second.</summary>
     public const float JoinInterval = 1f / 12f;
 
-    static readonly Vector3 lookAtOffset = new(0, 0.6f, 0.4f);
-
     /// <summary>
     /// The race button's routine: the camera swings to the start, the field joins one kart at a time with names,
     /// paint and drivers while "3" shows, then "2", "1" and "GO!" one second apart; the karts leave the grid a
@@ -34,16 +32,15 @@ public sealed partial class GameDirector
         foreach (var moving in movingObstacles) moving.ResetPosition();
 
         SetPhase(GamePhase.Countdown);
-        startCameraTime = StartSwingSeconds;
-        while (startCameraTime > 0)
+        float left = StartSwingSeconds;
+        while (left > 0)
         {
-            SwingStartCamera(startCameraTime / StartSwingSeconds);
-            startCameraTime -= Time.DeltaTime;
+            camera.SwingToStart(playerKart.Transform, left / StartSwingSeconds);
+            left -= Time.DeltaTime;
             yield return Wait.Frame;
         }
 
-        chaseUp = playerKart.roadUp;
-        chaseForward = playerKart.roadForward;
+        camera.TakeRoadFrame(playerKart);
         SetPhase(GamePhase.Racing);
         SnapCameraBehindPlayer();
         foreach (var signal in trackSignals) signal.SetOn(true);
@@ -83,27 +80,6 @@ public sealed partial class GameDirector
         hud.ShowCount(text, state);
         GameSounds.Play(state == RaceHud.CountdownGoState ? Cue.CountdownGo : Cue.CountdownBeep);
     }
-
-    /// <summary>
-    /// The start swing at <paramref name="t"/> (1 when it begins, 0 when it ends): from 2 units in front of the kart,
-    /// low, round to 4 units behind it at 1.8 high.
-    /// </summary>
-    void SwingStartCamera(float t)
-    {
-        startCameraAngle = MathX.EaseInOut(0, 160, t);
-        startCameraDistance = MathX.EaseInOut(4, 2, t);
-        startCameraHeight = MathX.EaseInOut(1.8f, 0.9f, t);
-        var kart = playerKart.Transform;
-        Vector3 up = kart.Up;
-        cameraPivot = kart.Position + up * startCameraHeight;
-        Vector3 position = cameraPivot + Orbit(-kart.Forward, up, startCameraAngle) * startCameraDistance;
-        Vector3 lookAt = kart.Position + kart.TransformDirection(lookAtOffset);
-        mainCameraTransform.SetPositionAndRotation(position, MathX.LookRotation(lookAt - position, up));
-    }
-
-    /// <summary><paramref name="direction"/> turned by <paramref name="degrees"/> about <paramref name="axis"/>.</summary>
-    static Vector3 Orbit(Vector3 direction, Vector3 axis, float degrees) =>
-        Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(axis, degrees * MathX.Deg2Rad));
 
     /// <summary>A computer kart joins the grid: a name (online), shown with its marker and exhaust, random paint and driver.</summary>
     void JoinField(Kart kart)

@@ -90,12 +90,4 @@ public sealed partial class GameDirector
         return distance;
     }
 
-    /// <summary>Puts the camera right behind the player's kart, looking just over it.</summary>
-    public void SnapCameraBehindPlayer()
-    {
-        var kart = playerKart.Transform;
-        var position = kart.Position + kart.TransformDirection(new System.Numerics.Vector3(0, 1.8f, -4));
-        var lookAt = kart.Position + kart.TransformDirection(new System.Numerics.Vector3(0, 0.6f, 0.4f));
-        mainCameraTransform.SetPositionAndRotation(position, Platform.MathX.LookRotation(lookAt - position, kart.Up));
-    }
 }

@@ -100,7 +100,7 @@ public sealed partial class GameDirector
     public void ShakeCamera()
     {
         if (phase != GamePhase.Racing || race is not { running: true, catchUpActive: false }) return;
-        cameraShaker.ShakeOnce(1.5f, 4, 0.1f, 0.75f, new Vector3(0.05f), Vector3.One);
+        camera.shaker.ShakeOnce(1.5f, 4, 0.1f, 0.75f, new Vector3(0.05f), Vector3.One);
         if (profile.vibrationOn) Runtime.Services.Vibrator.Vibrate(50);
     }
 }

@@ -11,8 +11,6 @@ public sealed partial class GameDirector
     public const float FinishBannerSeconds = 2.05f;
     public const float ResultsSwingSeconds = 2.5f;
     public const float ResultsLineSeconds = 0.075f;
-    /// <summary>Where the results swing ends: degrees round from behind the kart, so in front of it.</summary>
-    public const float ResultsCameraEndAngle = 160f;
 
     /// <summary>
     /// Raised once a race's fourteen result lines are built, with the lines exactly as the table shows them; every
@@ -64,20 +62,17 @@ public sealed partial class GameDirector
         yield return Wait.ForSeconds(FinishBannerSeconds);
 
         hud.HideCountdown();
-        startCameraHeight = 1.8f;
-        startCameraDistance = 4;
-        resultsCameraStartAngle = AngleOfCameraAboutKart();
-        startCameraAngle = resultsCameraStartAngle;
+        camera.BeginResultsSwing();
         SetPhase(GamePhase.Results);
         GameSounds.Play(booked.Podium ? Cue.ResultsPodium : Cue.ResultsOther);
-        resultsCameraTimer = 0;
-        while (resultsCameraTimer < ResultsSwingSeconds)
+        float swung = 0;
+        while (swung < ResultsSwingSeconds)
         {
-            SwingResultsCamera(resultsCameraTimer / ResultsSwingSeconds);
-            resultsCameraTimer += Time.DeltaTime;
+            camera.SwingResults(swung / ResultsSwingSeconds);
+            swung += Time.DeltaTime;
             yield return Wait.Frame;
         }
-        SwingResultsCamera(1);
+        camera.SwingResults(1);
 
         results.ShowPanel();
         var lineWait = Wait.ForSeconds(ResultsLineSeconds);
@@ -125,26 +120,6 @@ public sealed partial class GameDirector
         var screen = Runtime.Ui.ScreenSize;
         return screen.X / MathF.Max(1, screen.Y);
     }
-
-    /// <summary>Where the camera stands now, as degrees round the kart's up axis from straight behind it.</summary>
-    float AngleOfCameraAboutKart()
-    {
-        Vector3 toCamera = mainCameraTransform.Position - cameraPivot;
-        if (toCamera.LengthSquared() < 1e-12f) return 0;
-        toCamera = Vector3.Normalize(toCamera) * 4;
-        Vector3 flat = toCamera - Vector3.Dot(toCamera, chaseUp) * chaseUp;
-        return MathX.SignedAngle(-chaseForward, flat, chaseUp);
-    }
-
-    /// <summary>From behind and above the kart at <paramref name="t"/> = 0 to low in front of it at 1.</summary>
-    void SwingResultsCamera(float t)
-    {
-        startCameraAngle = MathX.EaseInOut(resultsCameraStartAngle, ResultsCameraEndAngle, t);
-        startCameraDistance = MathX.EaseInOut(4, 2, t);
-        startCameraHeight = MathX.EaseInOut(1.8f, 0.9f, t);
-    }
-
-    // The countdown owns its animator; the finish banner borrows it when there is one.
 
     void HideFood() => foodItem?.SetActive(false);
 }

@@ -118,7 +118,7 @@ public sealed partial class GameDirector
             return;
         }
         trackLength = level.Path.Length;
-        railIndex = 0;
+        camera.railIndex = 0;
         SelectCameraRail();
         movingObstacles.Clear();
         Runtime.FindObjectsOfType(movingObstacles);

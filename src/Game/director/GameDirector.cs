@@ -92,9 +92,6 @@ public sealed partial class GameDirector : Behaviour
     public Button[] backButtons = Array.Empty<Button>();
     public Image vibrationIcon = null!;
     public Label videoButtonText = null!, engineLabel = null!;
-    public Camera mainCamera = null!;
-    public Transform mainCameraTransform = null!;
-    public CameraShaker cameraShaker = null!;
 
     protected override void OnCreated()
     {

@@ -250,27 +250,27 @@ public class RaceStartTests
         var poses = new List<int>();
         for (int i = 0; i < 6; i++)
         {
-            d.railIndex = rails - 1;
+            d.camera.railIndex = rails - 1;
             d.SelectCameraRail();
-            poses.Add(d.poseCounter);
-            Assert.Equal(d.poseCounter, d.playerKart.character!.animator!.GetInteger("FinishPlace"));
+            poses.Add(d.camera.poseCounter);
+            Assert.Equal(d.camera.poseCounter, d.playerKart.character!.animator!.GetInteger("FinishPlace"));
         }
         Assert.Equal([poses[0], poses[0] % 4 + 1], poses.Take(2));
         Assert.Equal([1, 2, 3, 4], poses.SkipWhile(p => p != 1).Take(4));
 
         // The flight moves on to the next rail at the end of one, putting the moving obstacles back at their start.
-        d.railIndex = 0;
+        d.camera.railIndex = 0;
         d.SelectCameraRail();
         var moving = d.movingObstacles[0];
         game.Host.Step(30);
         Assert.NotEqual(moving.startFraction, moving.snap.fraction);
-        d.railDistance = float.MaxValue / 2;
+        d.camera.railDistance = float.MaxValue / 2;
         game.Host.Step();
-        Assert.Equal(1 % rails, d.railIndex);
-        Assert.True(d.railDistance < 1);
+        Assert.Equal(1 % rails, d.camera.railIndex);
+        Assert.True(d.camera.railDistance < 1);
         Assert.Equal(moving.startFraction, moving.snap.fraction, 3);
 
         d.RestartMenuView();
-        Assert.Equal(rails > 1 ? 1 : 1 % rails, d.railIndex);
+        Assert.Equal(rails > 1 ? 1 : 1 % rails, d.camera.railIndex);
     }
 }

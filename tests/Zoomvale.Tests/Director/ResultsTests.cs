@@ -173,7 +173,7 @@ public class ResultsTests
                 cameraAtSwing = cameraWhileRacing; // where it stood when the swing measured it
                 Assert.False(d.hud.countdownPanel.ActiveSelf);
                 Assert.False(d.results.panel.ActiveSelf); // the camera swings round in the clear
-                Assert.Equal(d.resultsCameraStartAngle, d.startCameraAngle, 3);
+                Assert.Equal(d.camera.resultsCameraStartAngle, d.camera.startCameraAngle, 3);
             }
             if (d.phase != GamePhase.Results) cameraWhileRacing = d.mainCameraTransform.Position;
             if (d.results.text.Text.Length != lastLength)
@@ -196,14 +196,14 @@ public class ResultsTests
         Assert.Equal(string.Concat(d.race!.resultLines), d.results.text.Text);
 
         // The swing started where the camera stood, measured about the kart from straight behind it, and ends in front.
-        Vector3 flat = cameraAtSwing - d.cameraPivot;
-        flat -= Vector3.Dot(flat, d.chaseUp) * d.chaseUp;
-        Vector3 behind = -d.chaseForward, side = Vector3.Cross(d.chaseUp, behind);
+        Vector3 flat = cameraAtSwing - d.camera.cameraPivot;
+        flat -= Vector3.Dot(flat, d.camera.chaseUp) * d.camera.chaseUp;
+        Vector3 behind = -d.camera.chaseForward, side = Vector3.Cross(d.camera.chaseUp, behind);
         float expectedStart = MathF.Atan2(Vector3.Dot(flat, side), Vector3.Dot(flat, behind)) * 180 / MathF.PI;
-        if (flat.LengthSquared() > 1e-6f) Assert.Equal(expectedStart, d.resultsCameraStartAngle, 1);
-        Assert.Equal(160f, d.startCameraAngle, 3);
-        Assert.Equal(2f, d.startCameraDistance, 4);
-        Assert.Equal(0.9f, d.startCameraHeight, 4);
+        if (flat.LengthSquared() > 1e-6f) Assert.Equal(expectedStart, d.camera.resultsCameraStartAngle, 1);
+        Assert.Equal(160f, d.camera.startCameraAngle, 3);
+        Assert.Equal(2f, d.camera.startCameraDistance, 4);
+        Assert.Equal(0.9f, d.camera.startCameraHeight, 4);
 
         Assert.True(buttonsBeforeSave);
         Assert.True(d.results.buttons.ActiveSelf);

@@ -61,7 +61,7 @@ public class KartContactTests
         Touch(kart, wall, normal);
         Assert.Equal(0.32f, kart.throttle, 5);
         Assert.Equal(normal * 3, Push(kart));
-        Assert.Equal(1, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(1, rig.Director.camera.shaker.ActiveShakes);
 
         rig.Steps(1); // the next frame reacts again
         kart.throttle = 0.8f;
@@ -108,7 +108,7 @@ public class KartContactTests
         Assert.Equal(0.3f, kart.throttle, 5);
         Assert.Equal(Vector3.Zero, Push(kart)); // drifting: no bounce
         Assert.Equal(float.MaxValue, kart.driftStartTime);
-        Assert.Equal(1, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(1, rig.Director.camera.shaker.ActiveShakes);
         kart.SetDrifting(false);
 
         rig.Steps(1);
@@ -170,7 +170,7 @@ public class KartContactTests
         Assert.Equal(5, rig.Director.raceCoinPot);
         Assert.Equal(1, rig.Director.profile.foodHitCount);
         Assert.Equal("<size=48><color=#ffffff>HIT!</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.raceCoinPopup.Text);
-        Assert.Equal(0, rig.Director.cameraShaker.ActiveShakes); // the big kart shakes nothing
+        Assert.Equal(0, rig.Director.camera.shaker.ActiveShakes); // the big kart shakes nothing
 
         rig.Pass(0.52f);
         Assert.False(rig.Runtime.Physics.IsIgnoringCollision(player.sphereCollider, struck.sphereCollider));
@@ -228,7 +228,7 @@ public class KartContactTests
         Touch(kart, Solid(rig, GameLayers.SolidProp), back);
         Assert.Equal(0.24f, kart.throttle, 5);
         Assert.Equal(back * 3, Push(kart));
-        Assert.Equal(2, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(2, rig.Director.camera.shaker.ActiveShakes);
     }
 
     [Fact]

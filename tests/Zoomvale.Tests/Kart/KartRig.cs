@@ -27,7 +27,8 @@ sealed class KartRig : IDisposable
         holder.SetActive(false);
         Director = holder.AddComponent<GameDirector>();
         Director.trackLength = Path.Length;
-        Director.mainCameraTransform = Runtime.CreateObject("Camera").Transform;
+        // The shaker on an object of its own: a shake moves nothing the karts see.
+        Director.camera = new RaceCamera(Runtime.CreateObject("Camera").AddComponent<Zoomvale.Platform.Rendering.Camera>(), Runtime.CreateObject("Shaker").AddComponent<CameraShaker>());
         Runtime.RegisterSingleton(Director);
     }
 
@@ -44,7 +45,6 @@ sealed class KartRig : IDisposable
         var canvas = UiBuilder.Canvas(Runtime, "Interface");
         Director.hud = Game.Ui.RaceHud.Build(Runtime, UiBuilder.Stretch(canvas.Transform, "Countdown").GameObject,
             UiBuilder.Stretch(canvas.Transform, "Racing").GameObject, canvas.Transform);
-        Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
         Director.phase = GamePhase.Racing;
         Director.race = new RaceSession(0, 0, 0) { running = true };
     }

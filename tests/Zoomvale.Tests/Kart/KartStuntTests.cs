@@ -99,7 +99,7 @@ public class KartStuntTests
         Assert.Equal(label == "Big Air" ? 1 : 0, rig.Director.profile.bigAirCount);
         Assert.Equal(label is null ? "" : Bonus(label, coins), rig.Director.hud.raceCoinPopup.Text);
         // A flight that pays shakes the camera; a hop does not.
-        Assert.Equal(label is null ? 0 : 1, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(label is null ? 0 : 1, rig.Director.camera.shaker.ActiveShakes);
     }
 
     [Fact]
