@@ -50,7 +50,8 @@ public static class MainScene
         d.computerKartTemplate = template.GameObject;
         d.kartMarkerTemplate = marker;
         d.characterTemplates = characterTemplates;
-        (d.defaultFood, d.defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
+        var (defaultFood, defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
+        d.track = new Track.LoadedTrack(defaultFood, defaultObstacle);
         d.camera = new RaceCamera(camera, shaker);
         var sound = scene.CreateObject("Sound");
         sound.AddComponent<Sound.SoundLoader>();

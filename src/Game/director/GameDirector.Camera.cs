@@ -9,9 +9,6 @@ namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
-    /// <summary>The loaded track's descriptor.</summary>
-    public Level? level;
-
     /// <summary>The main camera and its moves (built with the main scene).</summary>
     public RaceCamera camera = null!;
     public Camera mainCamera => camera.main;
@@ -66,10 +63,7 @@ public sealed partial class GameDirector
         SelectCameraRail();
     }
 
-    void ResetMovingObstacles()
-    {
-        foreach (var moving in movingObstacles) moving.ResetPosition();
-    }
+    void ResetMovingObstacles() => track.ResetMovingObstacles();
 
     /// <summary>The chase camera behind the player's kart, then the rival's name and the arrow over the race.</summary>
     void ChaseCamera()

@@ -27,9 +27,7 @@ public sealed partial class GameDirector
         playerKart.PlaceOnGrid(false);
         playerKart.RebuildFigureAnimation();
         playerKart.PlayDrivingPose();
-        foreach (var obstacle in obstaclePool)
-            if (obstacle != null) obstacle.placedDistance = 0;
-        foreach (var moving in movingObstacles) moving.ResetPosition();
+        track.ResetObstacles();
 
         SetPhase(GamePhase.Countdown);
         float left = StartSwingSeconds;
@@ -43,7 +41,7 @@ public sealed partial class GameDirector
         camera.TakeRoadFrame(playerKart);
         SetPhase(GamePhase.Racing);
         SnapCameraBehindPlayer();
-        foreach (var signal in trackSignals) signal.SetOn(true);
+        track.SetSignals(true);
         hud.ClearBonus();
         playerKart.steeringControl?.SetValue(playerKart.lane);
 

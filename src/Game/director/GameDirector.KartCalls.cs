@@ -74,20 +74,6 @@ public sealed partial class GameDirector
     /// <summary>The player ate the food: no more food in this race, and no attack from behind for ten seconds.</summary>
     public void FoodTaken() => race?.TakeFood(Time.Time);
 
-    /// <summary>
-    /// A placement distance moved clear of the track's reserved spots: a distance past the end of the lap comes
-    /// back into it (once), then every spot in order along the path that it falls within 2 units of pushes it to
-    /// 2 units past that spot. Taken in order, a push into the next spot's reach is caught by that spot.
-    /// </summary>
-    public float AdjustForReservedSpots(float distance)
-    {
-        if (distance > trackLength) distance -= trackLength;
-        foreach (var spot in reservedSpots)
-        {
-            float at = spot.fraction * trackLength;
-            if (at - 2 <= distance && distance <= at + 2) distance = at + 2;
-        }
-        return distance;
-    }
-
+    /// <summary>A placement distance moved clear of the track's reserved spots (see <see cref="LoadedTrack.AdjustForReservedSpots"/>).</summary>
+    public float AdjustForReservedSpots(float distance) => track.AdjustForReservedSpots(distance);
 }

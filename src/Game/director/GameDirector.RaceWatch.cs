@@ -90,15 +90,6 @@ public sealed partial class GameDirector
     }
 
     /// <summary>
-    /// A kart's distance along the lap from the start line: negative while it is still behind the line, where the
-    /// path's own distance has wrapped to the end of the lap. The food is placed by it: measured by the path's
-    /// distance, a food placed from the grid side of the line would wait "past the end of the lap" and no more
-    /// food would come in that race.
-    /// </summary>
-    internal float LapDistance(Kart kart) =>
-        kart.behindStartLine && kart.pathDistance > trackLength * 0.5f ? kart.pathDistance - trackLength : kart.pathDistance;
-
-    /// <summary>
     /// The idle rule, then, for an idle player or one in the top four, the attack from behind and an obstacle ahead;
     /// last, what the player has passed is put away.
     /// </summary>
@@ -144,7 +135,7 @@ public sealed partial class GameDirector
     {
         float at = playerKart.pathDistance;
         if (trackLength <= at + PlacementAhead) return;
-        foreach (var obstacle in obstaclePool)
+        foreach (var obstacle in track.obstacles)
         {
             if (obstacle is null) continue;
             bool free = !obstacle.GameObject.ActiveSelf || !obstacle.knocked && obstacle.placedDistance + PassedBehind < at;
@@ -160,24 +151,24 @@ public sealed partial class GameDirector
     internal void PutAwayPassedObstacles()
     {
         float at = playerKart.pathDistance;
-        foreach (var obstacle in obstaclePool)
+        foreach (var obstacle in track.obstacles)
             if (obstacle != null && obstacle.GameObject.ActiveSelf && obstacle.placedDistance + PassedBehind < at)
                 obstacle.GameObject.SetActive(false);
-        foreach (var moving in movingObstacles)
+        foreach (var moving in track.movingObstacles)
             if (moving.GameObject.ActiveSelf && moving.snap.fraction * trackLength + MovingPassedBehind < at)
                 moving.GameObject.SetActive(false);
     }
 
-    /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed (see <see cref="LapDistance"/>).</summary>
+    /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed (see <see cref="LoadedTrack.LapDistance"/>).</summary>
     internal void PlaceFood()
     {
         var race = Race;
-        if (playerSlot < FoodFromSlot || race.foodTaken || foodItem is null) return;
-        float at = LapDistance(playerKart);
+        if (playerSlot < FoodFromSlot || race.foodTaken || track.food is null) return;
+        float at = track.LapDistance(playerKart);
         if (at <= race.foodPlacedAt + PassedBehind) return;
         race.foodPlacedAt = at + PlacementAhead;
-        playerKart.PlaceAhead(race.foodPlacedAt, foodItem.Transform, randomise: true);
-        foodItem.SetActive(true);
+        playerKart.PlaceAhead(race.foodPlacedAt, track.food.Transform, randomise: true);
+        track.food.SetActive(true);
     }
 
     /// <summary>In the races that draw it, the last kart leaves the race while the player is in the top four.</summary>

@@ -31,7 +31,7 @@ public sealed partial class GameDirector
         race.running = false;
         hud.SetControls(false);
         hud.ClearRival();
-        foreach (var signal in trackSignals) signal.SetOn(false);
+        track.SetSignals(false);
         yield return Wait.Frame;
 
         var booked = BookResult(finish);
@@ -98,7 +98,7 @@ public sealed partial class GameDirector
     /// <summary>The result goes into the profile in memory (the routine saves it at its end) and picks the buttons.</summary>
     RaceResult BookResult(RaceFinish finish)
     {
-        HideFood();
+        track.HideFood();
         var booked = ResultBooking.Book(profile, finish, TrackCount, difficultyOffset, rankingTier);
         ResultBooking.Apply(booked, profile);
         difficultyOffset = booked.DifficultyOffset;
@@ -120,6 +120,4 @@ public sealed partial class GameDirector
         var screen = Runtime.Ui.ScreenSize;
         return screen.X / MathF.Max(1, screen.Y);
     }
-
-    void HideFood() => foodItem?.SetActive(false);
 }

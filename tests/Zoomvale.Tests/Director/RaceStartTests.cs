@@ -261,7 +261,7 @@ public class RaceStartTests
         // The flight moves on to the next rail at the end of one, putting the moving obstacles back at their start.
         d.camera.railIndex = 0;
         d.SelectCameraRail();
-        var moving = d.movingObstacles[0];
+        var moving = d.track.movingObstacles[0];
         game.Host.Step(30);
         Assert.NotEqual(moving.startFraction, moving.snap.fraction);
         d.camera.railDistance = float.MaxValue / 2;

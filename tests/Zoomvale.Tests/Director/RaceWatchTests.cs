@@ -30,7 +30,7 @@ public class RaceWatchTests
         var d = game.Director;
         game.Host.RunFor(GameDirector.IdleSeconds + 2); // the idle clock starts with the race, not the countdown
         Assert.True(d.race!.playerIdle);
-        var shown = d.obstaclePool.Where(o => o!.GameObject.ActiveSelf && !o.knocked).ToList();
+        var shown = d.track.obstacles.Where(o => o!.GameObject.ActiveSelf && !o.knocked).ToList();
         Assert.NotEmpty(shown);
         foreach (var obstacle in shown)
             Assert.Equal(d.playerKart.lane, LaneOf(d, obstacle!.Transform, obstacle.placedDistance), 3);
@@ -98,18 +98,18 @@ public class RaceWatchTests
     {
         using var game = RaceRun.Running(slot: 2);
         var d = game.Director;
-        foreach (var o in d.obstaclePool) o!.GameObject.SetActive(false);
+        foreach (var o in d.track.obstacles) o!.GameObject.SetActive(false);
         d.race!.playerIdle = false;
 
         RaceRun.PutPlayerAt(d, d.trackLength - 60);
         d.PlaceObstacleAhead();
-        Assert.All(d.obstaclePool, o => Assert.False(o!.GameObject.ActiveSelf));
+        Assert.All(d.track.obstacles, o => Assert.False(o!.GameObject.ActiveSelf));
 
         RaceRun.PutPlayerAt(d, 100);
         d.PlaceObstacleAhead();
         d.PlaceObstacleAhead();
         d.PlaceObstacleAhead();
-        var pool = d.obstaclePool;
+        var pool = d.track.obstacles;
         Assert.All(pool, o => Assert.True(o!.GameObject.ActiveSelf && o.placedDistance == 160));
         // Placed ahead with a random touch: within a fifth of a road width of the player's lane.
         Assert.All(pool, o => Assert.InRange(LaneOf(d, o!.Transform, 160) - d.playerKart.lane, -0.2001f, 0.2001f));
@@ -139,7 +139,7 @@ public class RaceWatchTests
     {
         using var game = RaceRun.Running(slot: 9);
         var d = game.Director;
-        var food = d.foodItem!;
+        var food = d.track.food!;
         food.SetActive(false);
         d.race!.foodPlacedAt = 0;
 

@@ -26,7 +26,7 @@ sealed class KartRig : IDisposable
         var holder = Runtime.CreateObject("Director");
         holder.SetActive(false);
         Director = holder.AddComponent<GameDirector>();
-        Director.trackLength = Path.Length;
+        Director.track.length = Path.Length;
         // The shaker on an object of its own: a shake moves nothing the karts see.
         Director.camera = new RaceCamera(Runtime.CreateObject("Camera").AddComponent<Zoomvale.Platform.Rendering.Camera>(), Runtime.CreateObject("Shaker").AddComponent<CameraShaker>());
         Runtime.RegisterSingleton(Director);

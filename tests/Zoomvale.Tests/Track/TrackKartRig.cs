@@ -29,7 +29,7 @@ internal sealed class TrackKartRig : IDisposable
         var holder = Runtime.CreateObject("Director");
         holder.SetActive(false);
         Director = holder.AddComponent<GameDirector>();
-        Director.trackLength = Level.Path.Length;
+        Director.track.length = Level.Path.Length;
         Director.camera = new RaceCamera(Runtime.CreateObject("Camera").AddComponent<Zoomvale.Platform.Rendering.Camera>(), Runtime.CreateObject("Shaker").AddComponent<CameraShaker>());
         Director.profile = Game.Profile.PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
         Director.profile.engineClass = engine;
