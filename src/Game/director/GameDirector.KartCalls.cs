@@ -32,26 +32,13 @@ public sealed partial class GameDirector
         StartRoutine(ResultsRoutine(race, finish));
     }
 
-    /// <summary>The popup's texts by label and amount: a stunt repeated in a race sets the text it had before.</summary>
-    readonly Dictionary<(string label, int amount), string> bonusTexts = new();
-
     /// <summary>The race's coin popup for a stunt or a place: shown only while racing; the coins go into the pot when asked to.</summary>
     public void ShowBonus(string label, int amount, bool addToPot)
     {
         if (phase != GamePhase.Racing) return;
-        hud.ShowBonus(BonusText(label, amount));
+        hud.ShowBonus(label, amount);
         Sound.GameSounds.Play(Sound.Cue.CoinPopup);
         if (addToPot && race != null) race.pot += amount;
-    }
-
-    /// <summary>"Label +amount" with the coin sign, as the race's popup shows it.</summary>
-    public string BonusText(string label, int amount)
-    {
-        if (bonusTexts.TryGetValue((label, amount), out var text)) return text;
-        text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(CultureInfo.InvariantCulture) + "</b> <sprite=0>";
-        // The stunts' labels and amounts are few; a place's label comes once a race.
-        if (bonusTexts.Count < 256) bonusTexts[(label, amount)] = text;
-        return text;
     }
 
     /// <summary>

@@ -35,12 +35,13 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- identity and roster
     public PlayerProfile profile = null!;
-    public Kart[] racers = new Kart[RacerCount];
-    public Kart playerKart = null!;
-    public GameObject computerKartTemplate = null!;
-    public GameObject kartMarkerTemplate = null!;
+    /// <summary>The field: the player's kart and the eleven computer karts (built with the main scene, filled at start-up).</summary>
+    public Roster roster = null!;
+    public Kart[] racers => roster.racers;
+    public Kart playerKart => roster.player;
+    /// <summary>The player's grid slot before a race, its place (0 = first) during it.</summary>
+    public int playerSlot { get => roster.playerSlot; set => roster.playerSlot = value; }
     public GameObject[] characterTemplates = Array.Empty<GameObject>();
-    public int playerSlot;
 
     /// <summary>The race under way, or the last one until the track load after it settles its coins; null in the menu.</summary>
     public RaceSession? race;
@@ -55,9 +56,6 @@ public sealed partial class GameDirector : Behaviour
     public int racesSinceStart;
     public bool dailyRewardChecked;
     public VideoPurpose videoPurpose;
-    public bool bonusCodeEnabled;
-    public string bonusCode = "";
-    public int bonusCodeAmount;
 
     // ---- tables set at construction
     public int shownCharacter = -1, highlightedCharacter = -1;
@@ -117,7 +115,7 @@ public sealed partial class GameDirector : Behaviour
         services.ScreenSleep.SetNeverSleep(true);
         WireInterface();
         spareButton?.SetActive(false);
-        BuildRoster();
+        roster.Build(Runtime, raceLink);
         services.Vibrator.Vibrate(1);
         LoadProfile();
         TakeSavedPlayerName();
@@ -130,35 +128,11 @@ public sealed partial class GameDirector : Behaviour
         BuildVideoReadyText();
         RefreshVideoButton();
         UpdateStreak(services.LocalClock.Now);
-        bonusCodeEnabled = services.RemoteSettings.GetBool("VE", false);
-        bonusCode = services.RemoteSettings.GetString("VC", "");
-        bonusCodeAmount = services.RemoteSettings.GetInt("VA", 0);
+        bonusCode = Progression.BonusCode.From(services.RemoteSettings);
         StartPermanentRoutines();
         services.UrlOpener.Failed += OnLinkFailed;
         InitializeAdvertising();
         StartRoutine(LoadTrackRoutine(firstLoad: true, enterMenu: false));
-    }
-
-    void BuildRoster()
-    {
-        racers[0] = playerKart;
-        playerKart.isPlayer = true;
-        playerKart.racerIndex = 0;
-        playerKart.race = raceLink;
-        for (int slot = 1; slot < RacerCount; slot++)
-        {
-            var copy = Runtime.Instantiate(computerKartTemplate);
-            var kart = copy.GetComponent<Kart>()!;
-            kart.isPlayer = false;
-            var marker = Runtime.Instantiate(kartMarkerTemplate);
-            kart.marker = marker;
-            kart.markerRenderer = marker.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-            kart.racerIndex = slot;
-            kart.race = raceLink;
-            racers[slot] = kart;
-            copy.SetActive(false);
-            marker.SetActive(false);
-        }
     }
 
     /// <summary>The play streak over day changes (see <see cref="Progression.PlayStreak.Update"/>).</summary>

@@ -18,6 +18,9 @@ public sealed class OpponentNameDraw
     /// <summary>Indices into <see cref="NameBook.cjkNames"/> drawn since the last reset.</summary>
     public readonly List<int> usedCjk = new();
 
+    /// <summary>An offline computer kart's name: "Computer 1" to "Computer 11".</summary>
+    public static string ComputerName(int number) => "Computer " + Number(number);
+
     /// <summary>Names longer than this are shown as typed: no number or doubled letter is added.</summary>
     public const int LongestNameWithEnding = 15;
 

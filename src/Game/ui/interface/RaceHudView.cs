@@ -50,6 +50,8 @@ public sealed class RaceHudView
     /// <summary>The kart whose name floats over it, its marker lit; null while the pill is away.</summary>
     public Kart? rival { get; private set; }
 
+    /// <summary>The popup's texts by label and amount, made once each.</summary>
+    readonly Dictionary<(string label, int amount), string> bonusTexts = new();
     /// <summary>Chinese names wrapped in their font for the pill, made once per name.</summary>
     readonly Dictionary<string, string> wrappedNames = new(StringComparer.Ordinal);
 
@@ -124,11 +126,21 @@ public sealed class RaceHudView
     /// <summary>The place at rest at full size.</summary>
     public void SettlePlace() => positionAnimator.Play(RaceHud.IdleState, 0, 0);
 
-    /// <summary>A bonus bursting in from the beginning, over whatever showed.</summary>
-    public void ShowBonus(string text)
+    /// <summary>"Label +amount" with the coin sign bursting in from the beginning, over whatever showed.</summary>
+    public void ShowBonus(string label, int amount)
     {
-        raceCoinPopup.Text = text;
+        raceCoinPopup.Text = BonusText(label, amount);
         raceCoinPopupAnimator.Play(RaceHud.DefaultState, 0, 0);
+    }
+
+    /// <summary>"Label +amount" with the coin sign, as the popup shows it; a stunt repeated in a race sets the text it had before.</summary>
+    public string BonusText(string label, int amount)
+    {
+        if (bonusTexts.TryGetValue((label, amount), out var text)) return text;
+        text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</b> <sprite=0>";
+        // The stunts' labels and amounts are few; a place's label comes once a race.
+        if (bonusTexts.Count < 256) bonusTexts[(label, amount)] = text;
+        return text;
     }
 
     /// <summary>No bonus: the popup out of sight and empty.</summary>
