@@ -9,15 +9,13 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     /// <summary>Coins won during the current race, credited after the next load.</summary>
-    public int raceCoinPot;
+    public int raceCoinPot => race?.pot ?? 0;
 
     // ---- the coin popups (assigned by the interface builder)
     /// <summary>The home screen's "+N" beside the balance while a credit counts up.</summary>
     public GameObject coinPopup = null!;
     public Label coinPopupText = null!;
     public AnimationController? coinPopupAnimator;
-    /// <summary>The race's bonus popup: "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
-    public AnimationController? raceCoinPopupAnimator;
 
     public static readonly int CoinPopupDefaultState = AnimationHash.Of("Default");
     public static readonly int CoinPopupIdleState = AnimationHash.Of("Idle");
@@ -50,26 +48,11 @@ public sealed partial class GameDirector
         StartRoutine(CoinCountUp(amount, startBalance));
     }
 
-    /// <summary>
-    /// The pot holds a finished race's coins: booked with the result, owed to the player until the next load (or a
-    /// quit) pays them.
-    /// </summary>
-    public bool racePotOwed;
-
     /// <summary>Pays the race's pot, once: it is emptied before the credit, so nothing can pay it again.</summary>
     public void PayRacePot()
     {
-        int pot = raceCoinPot;
-        raceCoinPot = 0;
-        racePotOwed = false;
+        int pot = race?.TakePot() ?? 0;
         if (pot > 0) AddCoins(pot);
-    }
-
-    /// <summary>A race that ends without a result (a countdown begins, the race is abandoned): its coins are lost.</summary>
-    void ForfeitRacePot()
-    {
-        raceCoinPot = 0;
-        racePotOwed = false;
     }
 
     /// <summary>
