@@ -61,6 +61,8 @@ public sealed class DesktopHost(GameRuntime runtime, CommandLine options, string
         loop.Add(new BackgroundWatch());
         // Before the screenshots: the frame it ends on is the one --screenshot takes.
         if (options.QuitAfterSeconds is double seconds) loop.Add(new QuitClock(seconds));
+        // Before the screenshots: a shot shows the frame rate's corner when the player has it on.
+        loop.Add(new FrameRateCorner(Settings));
         var screenshots = new Screenshots(options.ScreenshotFile, log);
         loop.Add(screenshots);
         loop.Add(new DesktopKeys(screenshots));
