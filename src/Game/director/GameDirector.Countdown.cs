@@ -76,7 +76,7 @@ public sealed partial class GameDirector
     void ShowCount(string text, int state)
     {
         hud.ShowCount(text, state);
-        GameSounds.Play(state == RaceHud.CountdownGoState ? Cue.CountdownGo : Cue.CountdownBeep);
+        GameSounds.Play(Runtime, state == RaceHud.CountdownGoState ? Cue.CountdownGo : Cue.CountdownBeep);
     }
 
     /// <summary>A computer kart joins the grid: a name (online), shown with its marker and exhaust, random paint and driver.</summary>

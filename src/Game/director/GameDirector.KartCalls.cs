@@ -37,7 +37,7 @@ public sealed partial class GameDirector
     {
         if (phase != GamePhase.Racing) return;
         hud.ShowBonus(label, amount);
-        Sound.GameSounds.Play(Sound.Cue.CoinPopup);
+        Sound.GameSounds.Play(Runtime, Sound.Cue.CoinPopup);
         if (addToPot && race != null) race.pot += amount;
     }
 

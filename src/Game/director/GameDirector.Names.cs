@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Opponents;
 using Zoomvale.Game.Profile;
@@ -8,8 +7,9 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     /// <summary>
-    /// The opponents' name draw with its lists of names already drawn: one per runtime, so that games running side
-    /// by side (tests do) never share them; the game's process runs one, so its lists last as long as the app.
+    /// The field's name draw with its lists of names already drawn and the unnamed player's name: one per runtime, so
+    /// that games running side by side (tests do) never share them; the game's process runs one, so it lasts as long
+    /// as the app.
     /// </summary>
     public readonly OpponentNameDraw nameDraw = new();
 
@@ -23,12 +23,8 @@ public sealed partial class GameDirector
         hud.ClearRival();
     }
 
-    /// <summary>The name of an unnamed player, drawn at the first race and kept until the game is restarted.</summary>
-    string? temporaryPlayerName;
-
     /// <summary>"Player" and a number from 1000 to 9998: the same in every race of this run.</summary>
-    public string TemporaryPlayerName() =>
-        temporaryPlayerName ??= "Player" + random.Range(1000, 9999).ToString(CultureInfo.InvariantCulture);
+    public string TemporaryPlayerName() => nameDraw.TemporaryPlayerName(random);
 
     /// <summary>The most characters the name field holds (see <see cref="PlayerName"/>).</summary>
     public const int NameCharacterLimit = PlayerName.CharacterLimit;

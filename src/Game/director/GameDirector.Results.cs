@@ -25,7 +25,7 @@ public sealed partial class GameDirector
     /// </summary>
     public IEnumerator<Wait> ResultsRoutine(RaceSession race, RaceFinish finish)
     {
-        GameSounds.Play(Cue.Finish);
+        GameSounds.Play(Runtime, Cue.Finish);
         int finalPlace = finish.Place;
         results.Clear();
         race.running = false;
@@ -64,7 +64,7 @@ public sealed partial class GameDirector
         hud.HideCountdown();
         camera.BeginResultsSwing();
         SetPhase(GamePhase.Results);
-        GameSounds.Play(booked.Podium ? Cue.ResultsPodium : Cue.ResultsOther);
+        GameSounds.Play(Runtime, booked.Podium ? Cue.ResultsPodium : Cue.ResultsOther);
         float swung = 0;
         while (swung < ResultsSwingSeconds)
         {
@@ -83,7 +83,7 @@ public sealed partial class GameDirector
             yield return lineWait;
         }
         // "LEVEL PASSED!" has just been typed, or the ranking opened an engine.
-        if (booked.TrackPassed || booked.EngineClassOpened) GameSounds.Play(Cue.UnlockFanfare);
+        if (booked.TrackPassed || booked.EngineClassOpened) GameSounds.Play(Runtime, Cue.UnlockFanfare);
 
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;
