@@ -54,8 +54,13 @@ public sealed class Autopilot : Behaviour
     {
         var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The autopilot needs the game installed first.");
         runtime.Log.Info("The autopilot plays this run.");
-        return runtime.CreateObject("Autopilot", director.Transform).AddComponent<Autopilot>();
+        var pilot = runtime.CreateObject("Autopilot", director.Transform).AddComponent<Autopilot>();
+        pilot.director = director;
+        return pilot;
     }
+
+    /// <summary>The game it plays, handed over at installation.</summary>
+    GameDirector director = null!;
 
     protected override void OnCreated() => random = new GameRandom(Runtime.Random.Next());
 
@@ -64,8 +69,8 @@ public sealed class Autopilot : Behaviour
     /// <summary>One frame of the stand-in: the finger on the control, then whatever button is due.</summary>
     public void Tick()
     {
-        var d = GameDirector.instance;
-        if (d is null || d.profile is null) return;
+        var d = director;
+        if (d.profile is null) return; // before the start-up
         Steer(d);
         var ready = WhatCanBePressed(d);
         // A dialog that replaces another gets its own moment.

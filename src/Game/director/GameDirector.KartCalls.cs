@@ -1,9 +1,10 @@
-using System.Globalization;
 using Zoomvale.Game.Karts;
+using Zoomvale.Game.Track;
 
 namespace Zoomvale.Game;
 
-// What the karts ask of the director.
+// What the karts ask of the director, through the race link they were handed (see IKartRace): the finish, the
+// stunts' coins and counters, the food, the reserved spots and the engine class.
 public sealed partial class GameDirector
 {
     /// <summary>What the karts and the track objects see of the race: handed to every kart of the field as it is built.</summary>
@@ -46,15 +47,15 @@ public sealed partial class GameDirector
     /// the race is on screen (the pop-up's own rule). The drifts, big airs and shoves count towards their achievements
     /// in any phase: a drift or a big air after the finish line still counts.
     /// </summary>
-    public void PlayerEarned(Karts.PlayerStunt stunt, int coins)
+    public void PlayerEarned(PlayerStunt stunt, int coins)
     {
-        ShowBonus(Karts.StuntRewards.Label(stunt), coins, true);
+        ShowBonus(StuntRewards.Label(stunt), coins, true);
         if (profile is null) return;
         switch (stunt)
         {
-            case Karts.PlayerStunt.Drift: profile.driftCount++; break;
-            case Karts.PlayerStunt.BigAir: profile.bigAirCount++; break;
-            case Karts.PlayerStunt.Hit: profile.foodHitCount++; break;
+            case PlayerStunt.Drift: profile.driftCount++; break;
+            case PlayerStunt.BigAir: profile.bigAirCount++; break;
+            case PlayerStunt.Hit: profile.foodHitCount++; break;
         }
     }
 

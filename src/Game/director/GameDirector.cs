@@ -9,17 +9,20 @@ using Zoomvale.Platform.UI;
 namespace Zoomvale.Game;
 
 /// <summary>
-/// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the cover panel
-/// and the routines that watch a race. Every other part reaches it through <see cref="instance"/>. Its operations
-/// are split by subject over the partial files in director/, profile/, ui/ and the other game folders.
+/// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the screens' views,
+/// the race under way (<see cref="RaceSession"/>) and the routines that watch it. Its operations are split by subject
+/// over the partial files beside this one; rules that need no state are small types in their subject's folder.
+/// One race reads in order: <see cref="StartRace"/> (Phases), <see cref="CountdownRoutine"/> (Countdown), the karts
+/// and their calls (KartCalls, through <see cref="RaceLink"/>), the standings and the race watch (Routines,
+/// RaceWatch), <see cref="ResultsRoutine"/> (Results) and the load after it (TrackLoad), which pays the race's coins.
 /// </summary>
 public sealed partial class GameDirector : Behaviour
 {
     /// <summary>
-    /// The director created first in the current runtime; later ones never replace it. This is the one way karts,
-    /// track objects and the rest of the game reach the director: none keeps a reference of its own. It resolves
-    /// through <see cref="GameRuntime.Current"/> (the runtime created or stepped last on this thread), so that
-    /// several games can run side by side, as the tests do.
+    /// The director created first in the current runtime; later ones never replace it. It resolves through
+    /// <see cref="GameRuntime.Current"/> (the runtime created or stepped last on this thread), for the desktop host
+    /// and the interface parts that have no other way in. Karts and track objects never use it: they are handed the
+    /// director's <see cref="raceLink"/>.
     /// </summary>
     public static GameDirector? instance => GameRuntime.Current?.Singleton<GameDirector>();
 
