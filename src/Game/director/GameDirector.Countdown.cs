@@ -1,10 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Sound;
 using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
-using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Game;
 

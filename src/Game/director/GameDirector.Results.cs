@@ -1,8 +1,5 @@
-using System.Numerics;
 using Zoomvale.Game.Sound;
-using Zoomvale.Game.Track;
 using Zoomvale.Platform;
-using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Game;
 

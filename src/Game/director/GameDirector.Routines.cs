@@ -1,5 +1,3 @@
-using Zoomvale.Game.Karts;
-using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Game;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
