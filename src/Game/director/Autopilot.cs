@@ -93,7 +93,7 @@ public sealed class Autopilot : Behaviour
         if (!d.IsDialogClosed()) return Readiness.Dialog;
         if (d.coverShown || Runtime.Ui.FocusedField != null) return Readiness.Nothing;
         if (d.phase == GamePhase.Menu && d.menuScreen == MenuScreen.Home && CanPress(d.raceButton)) return Readiness.RaceButton;
-        if (d.phase == GamePhase.Results && d.results.buttons.ActiveInHierarchy) return Readiness.ResultsButton;
+        if (d.phase == GamePhase.Results && d.results.Buttons.ActiveInHierarchy) return Readiness.ResultsButton;
         return Readiness.Nothing;
     }
 
@@ -121,7 +121,7 @@ public sealed class Autopilot : Behaviour
                 racesStarted++;
                 break;
             case Readiness.ResultsButton:
-                (d.results.NextTrackOffered && CanPress(d.results.nextTrackButton) ? d.results.nextTrackButton : d.results.retryButton).Press();
+                (d.results.NextTrackOffered && CanPress(d.results.NextTrackButton) ? d.results.NextTrackButton : d.results.RetryButton).Press();
                 resultsLeft++;
                 break;
         }

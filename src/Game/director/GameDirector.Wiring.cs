@@ -21,9 +21,9 @@ public sealed partial class GameDirector
         tracksButton.onClick.AddListener(() => ShowScreen(MenuScreen.Tracks));
         videoButton.onClick.AddListener(OnVideoButton);
         raceButton.onClick.AddListener(StartRace);
-        results.nextTrackButton.onClick.AddListener(OnNextTrackButton);
-        results.retryButton.onClick.AddListener(() => ReloadTrack(false));
-        results.unlockButton.onClick.AddListener(ShowGetFourthPlace);
+        results.NextTrackButton.onClick.AddListener(OnNextTrackButton);
+        results.RetryButton.onClick.AddListener(() => ReloadTrack(false));
+        results.UnlockButton.onClick.AddListener(ShowGetFourthPlace);
         newTracksButton.onClick.AddListener(() => ShowNewTracksPrompt(timed: false));
     }
 
