@@ -345,6 +345,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Position = rb.Transform.Position;
         j.Orientation = rb.Transform.Rotation;
         j.AffectedByGravity = rb.UseGravity;
+        j.EnableCcd = rb.ContinuousCollision;
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.Body = b;
         movingBodies.Add(b);
