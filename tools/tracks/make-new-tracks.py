@@ -20,7 +20,7 @@ OUT = os.path.join("content", "tracks")
 def city():
     """Twilight City: streets at dusk in a figure of eight, one arm on a concrete flyover over the start straight."""
     layout = Layout(
-        corners=[(0, 170, 30, 6), (150, 170, 30, 6), (150, 70, 8.5, 0), (-190, 70, 30, 6), (-190, -70, 30, 6), *s_bends((-190, -70), (0, -70), 60, 8.5, side=-1), (0, -70, 30, 6)],
+        corners=[(0, 170, 30, 6), (150, 170, 30, 6), (150, 70, 8.5, 0), (-190, 70, 30, 6), (-190, -70, 30, 6), *s_bends((-190, -70), (0, -70), 90, 8.5, side=-1), (0, -70, 30, 6)],
         heights=[(0, 0.3), (120, 0.3), (190, 0.3), (300, 3.2), (366, 5.5), (420, 5.5), (498, 10.0), (624, 10.0), (773, 0.3), (784, 0.3), (798, 2.8), (799.9, 2.95), (801, 2.6), (811, 0.3), (1164, 0.3)],
         jumps=[588], recover=60)
     t = TrackDraft("Twilight City", layout)
@@ -33,7 +33,7 @@ def city():
     t.add("grandstand", 15, lateral=-2.9)
     t.add("spectators", 24, lateral=1.7, count=6, spacing=2.2)
     t.add("spectators", 128, lateral=-1.8, count=5, spacing=2.4)
-    t.add("spectators", 875, lateral=1.8, count=5, spacing=2.6)
+    t.add("spectators", 888, lateral=1.8, count=5, spacing=2.6)
     # The flyover: a concrete viaduct from the climb on the east side to the far end of the jump's landing.
     t.add("bridge", 543, length=400, variant=1)
     t.add("banner", 580)
@@ -43,29 +43,29 @@ def city():
     # Roadworks: gravel on one side of the north street, cones narrowing the way; the south street is diverted round
     # a building site in two tight S-bends.
     t.add("slowGround", 235, length=22, width=0.6, lateral=-0.45)
-    t.add("slowGround", 1028, length=24)
+    t.add("slowGround", 1056, length=24)
     t.add("slowGround", 1135, length=18, width=0.6, lateral=0.35)
     for d in (222, 232, 242, 252):
         t.add("cone", d, lateral=0.12, yaw=90)
     t.add("food", 808)
     t.add("obstacle", 448, variant=3)
-    t.add("movingObstacle", 1050, lateral=0.3, speed=0.0055, variant=4)
+    t.add("movingObstacle", 903, lateral=0.3, speed=0.0055, variant=4)
     t.add("signal", 112, lateral=1.7)
     t.add("signal", 1065, lateral=-1.75, initialDelay=0.6)
     t.add("spinner", 258, lateral=-5.5, variant=4)
     t.add("spinner", 708, lateral=14, variant=1)
-    t.add("spinner", 1125, lateral=-15, variant=1)
+    t.add("spinner", 1150, lateral=-15, variant=1)
     t.add("tyres", 195, lateral=0.85)
     t.add("crates", 853, lateral=-0.8)
     t.add("barrel", 1140, lateral=0.8)
     # Street lamps and towers along the streets; shops at street level; billboards facing the road.
-    for d0, d1, side in ((18, 120, 1), (18, 120, -1), (215, 280, 1), (215, 280, -1), (798, 885, 1), (798, 885, -1), (1018, 1120, 1), (1018, 1120, -1)):
+    for d0, d1, side in ((18, 120, 1), (18, 120, -1), (215, 280, 1), (215, 280, -1), (798, 915, 1), (798, 915, -1), (1048, 1120, 1), (1048, 1120, -1)):
         t.row("streetLamp", d0, d1, 16, 1.3 * side)
-    for d0, d1, side, yaw in ((30, 120, 1, -90), (30, 120, -1, 90), (205, 275, -1, 90), (788, 885, 1, -90), (788, 885, -1, 90), (1018, 1130, 1, -90), (1018, 1130, -1, 90)):
+    for d0, d1, side, yaw in ((30, 120, 1, -90), (30, 120, -1, 90), (205, 275, -1, 90), (788, 915, 1, -90), (788, 915, -1, 90), (1048, 1130, 1, -90), (1048, 1130, -1, 90)):
         t.row("tower", d0, d1, 17, 3.4 * side, yaw=yaw)
     for d, l, yaw in ((150, -2.6, 90), (200, 2.6, -90), (330, -2.8, 90), (783, 2.6, -90), (1145, -2.6, 90), (1040, 2.7, -90)):
         t.add("shop", d, lateral=l, yaw=yaw)
-    for d, l, yaw in ((60, -2.2, 90), (1058, 2.2, -90), (250, 2.4, -90)):
+    for d, l, yaw in ((60, -2.2, 90), (908, 2.2, -90), (250, 2.4, -90)):
         t.add("billboard", d, lateral=l, yaw=yaw)
 
     t.start_rails()
@@ -98,9 +98,9 @@ def jungle():
     """Jungle Ruins: a winding road through the rainforest over a green river twice, past a temple, mud in the bends,
     S-bends through the trees and a tight hairpin after the jump."""
     layout = Layout(
-        corners=[(0, 150, 28, 6), (80, 220, 26, 6), *s_bends((80, 220), (200, 190), 40, 7.5, side=-1), (200, 190, 24, 7), (240, 80, 30, 6), (160, 10, 22, 8), (200, -90, 26, 7), (100, -170, 28, 7), (-60, -150, 7.5, 0), (0, -70, 24, 5)],
-        heights=[(0, 0.3), (80, 0.3), (92, 0.4), (103.5, 2.7), (104.5, 2.8), (105.5, 2.7), (117, 0.4), (130, 0.4), (200, 1.5), (276, 4.4), (396, 4.4),
-                 (447, 5.5), (479, 3.2), (493.3, 5.0), (494.3, 5.1), (495.3, 5.0), (510, 3.2), (547, 2.2), (627, 3.8), (707, 2.0), (787, 3.5), (867, 6.0),
+        corners=[(0, 150, 28, 6), (80, 220, 26, 6), *s_bends((80, 220), (200, 190), 62, 7.5, side=-1), (200, 190, 24, 7), (240, 80, 30, 6), (160, 10, 22, 8), (200, -90, 26, 7), (100, -170, 28, 7), (-60, -150, 7.5, 0), (0, -70, 24, 5)],
+        heights=[(0, 0.3), (80, 0.3), (92, 0.4), (103.5, 2.7), (104.5, 2.8), (105.5, 2.7), (117, 0.4), (130, 0.4), (200, 1.5), (300, 5.0),
+                 (447, 5.5), (479, 3.2), (493.4, 5.0), (494.4, 5.1), (495.4, 5.0), (510, 3.2), (547, 2.2), (627, 3.8), (707, 2.0), (787, 3.5), (867, 6.0),
                  (1008, 6.0), (1056, 6.0), (1142, 0.3), (1205, 0.3)],
         jumps=[912], recover=60)
     t = TrackDraft("Jungle Ruins", layout)
@@ -116,14 +116,14 @@ def jungle():
     t.add("bridge", 495, length=42, variant=0)
     t.add("banner", 905)
     t.add("jumpRamp", 912)
-    for d, l in ((58, 0), (400, 0.35), (612, -0.35), (832, 0), (1167, 0)):
+    for d, l in ((58, 0), (520, 0.35), (612, -0.35), (832, 0), (1167, 0)):
         t.add("boostPad", d, lateral=l)
     # Mud: across a straight, on the outside of a bend, and on the inside on the way into the hairpin.
     t.add("slowGround", 205, length=24)
     t.add("slowGround", 707, length=20, width=0.7, lateral=0.3)
     t.add("slowGround", 1018, length=20, width=0.65, lateral=0.35)
     t.add("food", 767)
-    t.add("obstacle", 402, variant=1)
+    t.add("obstacle", 432, variant=1)
     t.add("movingObstacle", 809, lateral=-0.3, speed=0.006, variant=1)
     t.add("signal", 150, lateral=1.7)
     t.add("signal", 627, lateral=-1.75, initialDelay=0.5)
@@ -132,7 +132,7 @@ def jungle():
     t.add("spinner", 507, lateral=-3.2, variant=5)
     # The ruins: a temple above the jump's landing, carved heads, gateways, fallen pillars, walls.
     t.add("temple", 947, lateral=3.6, yaw=-90)
-    t.add("stoneHead", 272, lateral=-2.3, yaw=90)
+    t.add("stoneHead", 425, lateral=-2.3, yaw=90)
     t.add("stoneHead", 689, lateral=2.4, yaw=-90)
     t.add("stoneHead", 1182, lateral=2.2, yaw=-90)
     t.add("ruinGate", 587, lateral=2.2, yaw=-90)
@@ -179,10 +179,10 @@ def jungle():
 
 def autumn():
     """Maple Lake: red and gold woods around a lake, a tunnel through a wooded hill, S-bends through the woods after the
-    jump, a tight banked hairpin, leaves in the mud."""
+    jump, a tight hairpin, leaves in the mud."""
     layout = Layout(
-        corners=[(0, 160, 22, 6), (70, 250, 24, 6), (220, 250, 26, 6), (300, 160, 22, 8), (300, -20, 26, 10), *s_bends((300, -20), (200, -110), 45, 7, side=-1), (200, -110, 20, 8), (90, -100, 18, 8), (-40, -130, 7, 4), (0, -50, 18, 6)],
-        heights=[(0, 0.3), (120, 0.3), (262, 3.0), (300, 4.0), (400, 4.0), (540, 2.5), (590, 4.5), (696, 4.5), (752, 1.2),
+        corners=[(0, 160, 22, 6), (70, 250, 24, 6), (220, 250, 26, 6), (300, 160, 22, 8), (300, -20, 26, 10), *s_bends((300, -20), (200, -110), 80, 7, side=-1), (200, -110, 20, 8), (90, -100, 18, 8), (-40, -130, 7, 0), (0, -50, 18, 6)],
+        heights=[(0, 0.3), (120, 0.3), (262, 3.0), (300, 4.0), (400, 4.0), (540, 2.5), (590, 4.5), (696, 4.5), (760, 1.2),
                  (924, 1.5), (954, 1.5), (967, 3.2), (968.9, 3.3), (970, 3.0), (980, 1.5), (1064, 2.2), (1118, 3.0), (1189, 3.0),
                  (1240, 0.3), (1286, 0.3)],
         jumps=[600], recover=60)
@@ -199,12 +199,12 @@ def autumn():
     t.add("tunnel", 347, length=70, variant=0)
     t.add("banner", 594)
     t.add("jumpRamp", 600)
-    for d, l in ((62, 0), (292, 0), (562, 0.35), (742, -0.35), (1215, 0)):
+    for d, l in ((62, 0), (292, 0), (562, 0.35), (935, -0.35), (1215, 0)):
         t.add("boostPad", d, lateral=l)
-    # Wet leaves: across a straight, on the outside of two bends, after the S-bends and inside on the way into the hairpin.
+    # Wet leaves: across a straight, on the outside of a bend, after the S-bends and inside on the way into the hairpin.
     t.add("slowGround", 200, length=22)
     t.add("slowGround", 478, length=20, width=0.65, lateral=-0.35)
-    t.add("slowGround", 876, length=22, width=0.7, lateral=0.3)
+    t.add("slowGround", 905, length=22, width=0.7, lateral=0.3)
     t.add("slowGround", 1105, length=20, width=0.6, lateral=0.4)
     t.add("food", 914)
     t.add("obstacle", 470, variant=2)
@@ -213,14 +213,14 @@ def autumn():
     t.add("signal", 944, lateral=-1.75, initialDelay=0.4)
     t.add("spinner", 150, lateral=4.2, variant=0)
     t.add("spinner", 455, lateral=-5, variant=0)
-    t.add("spinner", 869, lateral=5, variant=0)
+    t.add("spinner", 765, lateral=5, variant=0)
     # The lake shore: a jetty, canoes, cabins; pumpkins by the road; logs and hay at the edges.
     t.add("dock", 110, lateral=16.6, yaw=90)
     t.add("canoe", 128, lateral=22, yaw=30)
-    t.add("canoe", 879, lateral=16, yaw=-40)
+    t.add("canoe", 760, lateral=16, yaw=-40)
     t.add("canoe", 1054, lateral=21, yaw=70)
     t.add("cabin", 95, lateral=3.2, yaw=-90)
-    t.add("cabin", 745, lateral=3.3, yaw=-90)
+    t.add("cabin", 780, lateral=3.3, yaw=-90)
     t.add("cabin", 1064, lateral=3.0, yaw=-90)
     t.add("cabin", 520, lateral=-3.4, yaw=90)
     t.row("pumpkins", 180, 240, 20, -1.5)
