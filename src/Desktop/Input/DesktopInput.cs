@@ -44,7 +44,9 @@ static class DesktopInput
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pos = Raylib.GetMousePosition();
-        if (Raylib.GetTouchPointCount() > 0) { pos = Raylib.GetTouchPosition(0); down = true; }
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        if (touch) { pos = Raylib.GetTouchPosition(0); down = true; }
+        if (down) input.PointerIsMouse = !touch; // kept through the release, when no touch is left to tell
         input.SetPointer(pos, down);
         input.ScrollDelta = Raylib.GetMouseWheelMoveV();
 

@@ -21,9 +21,9 @@ public sealed partial class GameDirector
         tracksButton.onClick.AddListener(() => ShowScreen(MenuScreen.Tracks));
         videoButton.onClick.AddListener(OnVideoButton);
         raceButton.onClick.AddListener(StartRace);
-        nextTrackButton.onClick.AddListener(OnNextTrackButton);
-        retryButton.onClick.AddListener(() => ReloadTrack(false));
-        unlockButton.onClick.AddListener(ShowGetFourthPlace);
+        results.nextTrackButton.onClick.AddListener(OnNextTrackButton);
+        results.retryButton.onClick.AddListener(() => ReloadTrack(false));
+        results.unlockButton.onClick.AddListener(ShowGetFourthPlace);
         newTracksButton.onClick.AddListener(() => ShowNewTracksPrompt(timed: false));
     }
 

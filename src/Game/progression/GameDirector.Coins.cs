@@ -9,15 +9,13 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     /// <summary>Coins won during the current race, credited after the next load.</summary>
-    public int raceCoinPot;
+    public int raceCoinPot => race?.pot ?? 0;
 
     // ---- the coin popups (assigned by the interface builder)
     /// <summary>The home screen's "+N" beside the balance while a credit counts up.</summary>
     public GameObject coinPopup = null!;
     public Label coinPopupText = null!;
     public AnimationController? coinPopupAnimator;
-    /// <summary>The race's bonus popup: "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
-    public AnimationController? raceCoinPopupAnimator;
 
     public static readonly int CoinPopupDefaultState = AnimationHash.Of("Default");
     public static readonly int CoinPopupIdleState = AnimationHash.Of("Idle");
@@ -34,15 +32,27 @@ public sealed partial class GameDirector
     public int PlacementCoins(int placeIndex, int cap) => (placementCoins ??= new Progression.PlacementCoins(random)).For(placeIndex, cap);
 
     /// <summary>
-    /// Credits coins, saves and counts the label up to the new balance. The count-up starts also when the save fails
-    /// and raises, so the label never lags behind the balance the game holds.
+    /// Credits coins, saves and counts the label up to the new balance. An amount outside 1 to
+    /// <see cref="Progression.CoinCredit.MostPerCredit"/> is refused (and logged): nothing changes.
     /// </summary>
     public void AddCoins(int amount)
     {
+        if (!Progression.CoinCredit.IsAllowed(amount))
+        {
+            Log.CreditRefused("A credit", amount, Progression.CoinCredit.MostPerCredit);
+            return;
+        }
         int startBalance = profile.coins;
-        profile.coins += amount;
-        try { SaveProfile(); }
-        finally { StartRoutine(CoinCountUp(amount, startBalance)); }
+        profile.coins = Progression.CoinCredit.Add(profile.coins, amount);
+        SaveProfile();
+        StartRoutine(CoinCountUp(amount, startBalance));
+    }
+
+    /// <summary>Pays the race's pot, once: it is emptied before the credit, so nothing can pay it again.</summary>
+    public void PayRacePot()
+    {
+        int pot = race?.TakePot() ?? 0;
+        if (pot > 0) AddCoins(pot);
     }
 
     /// <summary>

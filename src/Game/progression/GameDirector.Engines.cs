@@ -36,16 +36,10 @@ public sealed partial class GameDirector
     }
 
     /// <summary>
-    /// The engine label and the two driving values of the chosen class. A stored class above the current tier (the
-    /// tier falls when tracks are added) stays in use; only the buttons follow the tier.
+    /// The engine label of the chosen class, whose driving values the karts read (<see cref="engineSpeedFactor"/>). A
+    /// stored class above the current tier (the tier falls when tracks are added) stays in use; only the buttons follow the tier.
     /// </summary>
-    public void RefreshEngineLabel()
-    {
-        int engine = EngineClasses.Clamp(profile.engineClass);
-        engineLabel.Text = EngineClasses.Label(engine);
-        engineSpeedFactor = engineSpeedFactors[engine];
-        engineTorque = engineTorques[engine];
-    }
+    public void RefreshEngineLabel() => engineLabel.Text = EngineClasses.Label(EngineClass);
 
     /// <summary>A tap on a lock overlay.</summary>
     public void ShowEngineLocked() =>

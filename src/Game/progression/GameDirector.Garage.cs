@@ -28,6 +28,7 @@ public sealed partial class GameDirector
     public void ShowScreen(MenuScreen screen)
     {
         if (screen == menuScreen) return;
+        Log.ScreenChanged(menuScreen, screen);
         menuScreen = screen;
 
         bool home = screen == MenuScreen.Home;

@@ -7,13 +7,17 @@ namespace Zoomvale.Game.Track;
 public static class TrackCatalog
 {
     public const string FolderName = "tracks";
+    public const string FileEnding = ".json";
+
+    /// <summary>The file name of track <paramref name="track"/> (scene <paramref name="track"/> + 1 is named after its file).</summary>
+    public static string FileNameOf(SceneManager scenes, int track) => scenes.NameOf(track + 1) + FileEnding;
 
     /// <summary>The track files in <paramref name="contentFolder"/>, sorted by name (none without the folder).</summary>
     public static string[] Files(string contentFolder)
     {
         string folder = Path.Combine(contentFolder, FolderName);
         if (!Directory.Exists(folder)) return Array.Empty<string>();
-        var files = Directory.GetFiles(folder, "*.json");
+        var files = Directory.GetFiles(folder, "*" + FileEnding);
         Array.Sort(files, StringComparer.Ordinal);
         return files;
     }

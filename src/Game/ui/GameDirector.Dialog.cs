@@ -34,28 +34,35 @@ public sealed partial class GameDirector
     sealed class DialogShowing
     {
         public required GameDirector Director { get; init; }
+        public required string Title { get; init; }
         public DialogButton? Primary { get; init; }
         public DialogButton? Secondary { get; init; }
 
         public void ClosePrimary()
         {
             Director.CloseDialog();
+            Director.Log.DialogAnswered(Title, Primary?.label ?? DialogButton.DefaultLabel);
             Primary?.action?.Invoke();
         }
 
         public void CloseSecondary()
         {
             Director.CloseDialog();
+            Director.Log.DialogAnswered(Title, Secondary?.label ?? DialogButton.DefaultLabel);
             Secondary?.action?.Invoke();
         }
     }
+
+    /// <summary>The open dialog's buttons; null while it is closed.</summary>
+    DialogShowing? openDialog;
 
     /// <summary>Opens the one modal dialog at once, replacing any open one.</summary>
     public void ShowDialog(string title, string message, DialogButton? primary, DialogButton? secondary = null, string? imagePath = null, bool pauseGame = false)
     {
         TakeDialogInset(); // an error logged before start-up may open the dialog first
         Log.DialogShown(title);
-        var showing = new DialogShowing { Director = this, Primary = primary, Secondary = secondary };
+        var showing = new DialogShowing { Director = this, Title = title, Primary = primary, Secondary = secondary };
+        openDialog = showing;
         SetColorPickersInteractive(false);
         foreach (var g in underlayGroups) g.BlocksRaycasts = false;
         if (imagePath != null)
@@ -97,8 +104,21 @@ public sealed partial class GameDirector
         foreach (var p in colorPickers) p.TakesTouches = on;
     }
 
+    /// <summary>
+    /// The open dialog's button that Back presses: the answer that changes nothing (the second button's first), or
+    /// none when every button acts (a purchase, a mail, a reward, the end of a race).
+    /// </summary>
+    public Button? BackAnswerButton()
+    {
+        if (IsDialogClosed() || openDialog is not { } showing) return null;
+        if (showing.Secondary is { AnswersBack: true }) return secondaryButton;
+        if (showing.Primary is null || showing.Primary.AnswersBack) return primaryButton;
+        return null;
+    }
+
     void CloseDialog()
     {
+        openDialog = null;
         dialogPanel.SetActive(false);
         SetColorPickersInteractive(true);
         foreach (var g in underlayGroups) g.BlocksRaycasts = true;

@@ -57,7 +57,7 @@ public sealed partial class GameDirector
                 }
                 then?.Invoke();
             }),
-            new DialogButton("Ignore", then),
+            DialogButton.Declining("Ignore", then),
             pauseGame: true);
     }
 }

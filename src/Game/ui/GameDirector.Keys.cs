@@ -24,14 +24,15 @@ public sealed partial class GameDirector
     }
 
     /// <summary>
-    /// Back: an open dialog presses its last button (the second when there are two); in the menu it closes the
-    /// settings, leaves a garage screen, or on the home screen asks whether to quit. In a race it does nothing.
+    /// Back: an open dialog gets the answer that changes nothing (Cancel, OK, Later...), and none when each of its
+    /// buttons acts; in the menu it closes the settings, leaves a garage screen, or on the home screen asks whether
+    /// to quit. In a race it does nothing.
     /// </summary>
     public void OnBackKey()
     {
         if (!IsDialogClosed())
         {
-            (secondaryButtonGroup.ActiveSelf ? secondaryButton : primaryButton).Press();
+            BackAnswerButton()?.Press();
             return;
         }
         if (coverShown || phase != GamePhase.Menu) return;
@@ -51,10 +52,11 @@ public sealed partial class GameDirector
     public void AskToQuit() =>
         ShowDialog(QuitTitle, QuitMessage, new DialogButton(QuitLabel, QuitGame), new DialogButton(StayLabel, null));
 
-    /// <summary>Ends the run: a name being typed is kept first, then the host closes cleanly.</summary>
+    /// <summary>Ends the run: a name being typed is kept first, what is owed is paid and saved, then the host closes cleanly.</summary>
     public void QuitGame()
     {
         Runtime.Ui.ClearFocus();
+        PrepareToQuit();
         Runtime.RequestQuit();
     }
 }

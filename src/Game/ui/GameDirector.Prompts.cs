@@ -17,11 +17,11 @@ public sealed partial class GameDirector
 
     public void ShowRatingQuestion() =>
         ShowDialog("Help us improve", "Do you like Zoomvale?",
-            new DialogButton("Yes!", ShowRatingPrompt), new DialogButton("No", ShowFeedbackQuestion));
+            new DialogButton("Yes!", ShowRatingPrompt), DialogButton.Declining("No", ShowFeedbackQuestion));
 
     public void ShowRatingPrompt() =>
         ShowDialog("Support us", "Let others know what you think! Your 5-star reviews make a difference and allow us to bring more updates to the game",
-            new DialogButton("Rate now!", RateNow), new DialogButton("Later", RateLater), RatingPicture);
+            new DialogButton("Rate now!", RateNow), DialogButton.Declining("Later", RateLater), RatingPicture);
 
     /// <summary>The store page; the question never comes back.</summary>
     public void RateNow()
@@ -39,7 +39,7 @@ public sealed partial class GameDirector
 
     public void ShowFeedbackQuestion() =>
         ShowDialog("Send Feedback", "Please tell us how we can make this game better",
-            new DialogButton("Continue", FeedbackContinue), new DialogButton("Skip", FeedbackSkip));
+            new DialogButton("Continue", FeedbackContinue), DialogButton.Declining("Skip", FeedbackSkip));
 
     /// <summary>The improvement mail; the question rests for a calendar month.</summary>
     public void FeedbackContinue()
@@ -73,7 +73,7 @@ public sealed partial class GameDirector
                 if (timed) PostponeUpdatePrompt(6);
                 OpenLink(config.StorePageUrl);
             }),
-            new DialogButton("Later", () =>
+            DialogButton.Declining("Later", () =>
             {
                 if (timed) PostponeUpdatePrompt(3);
             }),

@@ -12,7 +12,10 @@ namespace Zoomvale.Platform.UI;
 /// <item>On touch-down the base moves to the touch point minus half of the handle's displacement, then the value is
 ///   read from the touch; while the drag reaches past <see cref="MoveThreshold"/> radii the base follows the finger.</item>
 /// <item><see cref="SetValue"/> sets it from code and moves the handle.</item>
-/// <item><see cref="LastInputTime"/> is the game time of the last input.</item>
+/// <item><see cref="LastInputTime"/> is the game time of the last input; a finger that rests on the control is
+///   input for as long as it stays down, however still. <see cref="LastInputHoldsLane"/> tells whether that
+///   input left the handle where the player means it to stay: the keys, the stick and a mouse let go do (the
+///   player holds the lane with nothing pressed), a finger lifted from a touch screen does not.</item>
 /// <item>The guide arrow is tinted <see cref="IdleTint"/> while idle and when the control is enabled, and
 ///   <see cref="TouchedTint"/> while touched.</item>
 /// </list>
@@ -46,8 +49,11 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
     public float Horizontal => horizontal;
     public float Vertical => 0;
 
-    /// <summary>Game time of the last input (a touch, a drag, a release, a key or the stick).</summary>
+    /// <summary>Game time of the last input (a touch, every frame it stays down, a drag, a release, a key or the stick).</summary>
     public float LastInputTime { get; private set; }
+
+    /// <summary>The last input was a key, the stick or a mouse let go: nothing needs to stay pressed to hold the lane it chose.</summary>
+    public bool LastInputHoldsLane { get; private set; }
 
     public bool IsTouched { get; private set; }
 
@@ -70,6 +76,7 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
 
     protected internal override void OnUpdate()
     {
+        if (IsTouched) NoteInput(holdsLane: false);
         if (Runtime.Ui.FocusedField != null) return;
         var input = Runtime.Input;
         float push = input.GamepadSteer;
@@ -77,7 +84,13 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
         if (input.IsHeld(GameKey.Right)) push += 1;
         if (push == 0) return;
         SetValue(horizontal + Math.Clamp(push, -1f, 1f) * KeyRate * Time.DeltaTime);
+        NoteInput(holdsLane: true);
+    }
+
+    void NoteInput(bool holdsLane)
+    {
         LastInputTime = Time.Time;
+        LastInputHoldsLane = holdsLane;
     }
 
     public void OnPointerDown(in PointerEvent e)
@@ -102,13 +115,13 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
     {
         IsTouched = false;
         Tint(IdleTint);
-        LastInputTime = Time.Time;
+        NoteInput(holdsLane: Runtime.Input.PointerIsMouse);
     }
 
     /// <summary>Reads the value from a touch, pulling the base along when the touch is past the threshold.</summary>
     void Follow(Vector2 screenPoint)
     {
-        LastInputTime = Time.Time;
+        NoteInput(holdsLane: false);
         if (baseRect is null || !(Radius > 0)) return;
         Vector2 basePosition = baseRect.LocalPosition;
         float x = (ToLocal(screenPoint).X - basePosition.X) / Radius;

@@ -36,7 +36,8 @@ public class HeadlessRacesTests
     /// <summary>
     /// The acceptance run: three whole races headless under the autopilot, with their three tables on standard
     /// output and the profile booked and credited for each, the same again with the same seed; a --quit-after that
-    /// comes first fails the run.
+    /// comes first fails the run. The seeded runs are offline, so that what they print is this build's alone and
+    /// not also this machine's network's.
     /// </summary>
     [DesktopAppFact]
     public async Task ThreeHeadlessRacesEndWithTheirTablesPrintedAndTheProfileBooked()
@@ -45,9 +46,9 @@ public class HeadlessRacesTests
         try
         {
             var runs = await Task.WhenAll(
-                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--data-dir", folders[0]),
+                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--offline", "--data-dir", folders[0]),
                 DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--quit-after", "20", "--data-dir", folders[1]),
-                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--data-dir", folders[2]));
+                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--offline", "--data-dir", folders[2]));
             var (code, output, errors) = runs[0];
             Assert.True(code == 0, errors);
             Assert.DoesNotMatch("(?m)^\\[[0-9:]+\\] (error|exception|assert): ", errors);

@@ -71,6 +71,34 @@ public class StartUpTests
         Assert.Equal("", d.profile.playerName);
     }
 
+    /// <summary>An unnamed player races every race of a run under one temporary name, and the next run draws its own.</summary>
+    [Fact]
+    public void TheTemporaryNameStaysUntilTheGameIsRestarted()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var names = new List<string>();
+            for (int run = 0; run < 2; run++)
+            {
+                using var game = new GameFixture(dataFolder: folder);
+                var d = game.Director;
+                for (int race = 0; race < 3; race++)
+                {
+                    d.StartRace();
+                    names.Add(d.playerKart.displayName);
+                    d.AbandonRace();
+                    game.StartUp();
+                }
+                Assert.Equal("", d.profile.playerName);
+            }
+            Assert.Matches("^Player[0-9]{4}$", names[0]);
+            Assert.Equal(names[0..3], Enumerable.Repeat(names[0], 3));
+            Assert.Equal(names[3..6], Enumerable.Repeat(names[3], 3));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void ReloadAdvancesAndWrapsOnTheLastTrackAndAbandonResets()
     {
@@ -83,13 +111,12 @@ public class StartUpTests
         Assert.Equal(0, d.profile.selectedTrack);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
 
-        d.raceCoinPot = 40;
-        d.raceRunning = true;
-        d.inRaceControls.SetActive(true);
+        d.race = new RaceSession(0, game.Runtime.Clock.Time, game.Runtime.Clock.RealTimeSinceStartup) { pot = 40, running = true };
+        d.hud.inRaceControls.SetActive(true);
         game.Runtime.Clock.TimeScale = 0.15f;
         d.AbandonRace();
         Assert.False(d.raceRunning);
-        Assert.False(d.inRaceControls.ActiveSelf);
+        Assert.False(d.hud.inRaceControls.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
         Assert.Equal("100", d.coinLabel.Text); // the abandoned race's coins are lost
@@ -118,11 +145,34 @@ public class CoinTests
         using var game = new GameFixture();
         var d = game.Director;
         Directory.CreateDirectory(game.ProfilePath + ".tmp"); // the next save cannot write
-        Assert.ThrowsAny<Exception>(() => d.AddCoins(50));
+        d.AddCoins(50);
         Assert.Equal(150, d.profile.coins);
         game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
         Assert.Equal("150", d.coinLabel.Text); // the count-up ran all the same
         Assert.Contains(game.Lines(Zoomvale.Platform.LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
+    }
+
+    /// <summary>A credit the balance cannot take whole fills it to the top; one outside 1 to a million is refused and logged.</summary>
+    [Theory]
+    [InlineData(100, 1_000_000, 1_000_100)]
+    [InlineData(int.MaxValue - 10, 1_000_000, int.MaxValue)] // held at the top, never wrapped
+    [InlineData(100, int.MaxValue, 100)]
+    [InlineData(100, 1_000_001, 100)]
+    [InlineData(100, 0, 100)]
+    [InlineData(100, -50, 100)]
+    public void ABalanceNeverWrapsAndAnInsaneCreditIsRefused(int balance, int amount, int after)
+    {
+        using var game = new GameFixture();
+        var d = game.Director;
+        d.profile.coins = balance;
+        d.AddCoins(amount);
+        Assert.Equal(after, d.profile.coins);
+        bool refused = after == balance;
+        Assert.Equal(refused, game.Lines(Zoomvale.Platform.LogType.Warning).Any(l => l.Contains($"A credit of {amount} coins refused")));
+        Assert.Equal(after, Progression.ProgressionGame.Saved(game).coins);
+        if (refused) return;
+        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.coinLabel.Text);
     }
 }
 

@@ -13,16 +13,17 @@ public abstract class DemoRaceFixture : IDisposable
     readonly List<HeadlessHost> hosts = new();
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1)
+    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1, bool offline = false)
     {
-        var host = new HeadlessHost(PlatformServices.Headless(folder), seed);
+        var services = PlatformServices.Headless(folder);
+        ((FakeReachability)services.Reachability).IsConnected = !offline;
+        var host = new HeadlessHost(services, seed);
         hosts.Add(host);
         ZoomvaleGame.Install(host.Runtime, ContentFolder);
         var demo = DemoRace.Install(host.Runtime, track);
         host.Step();
         var director = host.Runtime.Singleton<GameDirector>()!;
-        director.engineSpeedFactor = GameDirector.engineSpeedFactors[engine];
-        director.engineTorque = GameDirector.engineTorques[engine];
+        director.profile.engineClass = engine;
         Assert.True(host.RunUntil(() => demo.released, 10), "the demo never released the karts");
         return (host, demo, director);
     }
@@ -70,10 +71,10 @@ public abstract class DemoRaceFixture : IDisposable
                 longestFlight = MathF.Max(longestFlight, host.Runtime.Clock.Time - player.airStartTime);
             playerInAir = player.airborne;
             return karts.All(k => k.raceState == KartRaceState.Finished);
-        }, maxRealSeconds: 4 * director.trackLength / (GameDirector.engineSpeedFactors[engine] * Kart.RailSpeedPerPush) + 30);
+        }, maxRealSeconds: 4 * director.trackLength / (EngineClasses.engineSpeedFactors[engine] * Kart.RailSpeedPerPush) + 30);
         Assert.True(allFinished, "still racing: " + string.Join(", ", karts.Where(k => k.raceState != KartRaceState.Finished).Select(k => $"slot {k.racerIndex} at {k.pathDistance:F0}")));
         // Rarely off the road, and never falling again and again.
-        bool fastest = engine == GameDirector.engineSpeedFactors.Length - 1;
+        bool fastest = engine == EngineClasses.engineSpeedFactors.Length - 1;
         Assert.InRange(falls.Sum(), 0, fastest ? 5 : 2);
         Assert.All(falls, f => Assert.InRange(f, 0, fastest ? 2 : 1));
         // A step or two at full boost beyond the line.
@@ -160,6 +161,22 @@ public sealed class DemoRaceTests : DemoRaceFixture
         float anchor = director.playerKart.racerIndex * 0.25f;
         for (int i = 0; i < 12; i++)
             Assert.Equal(MathF.Max(0, 2 - anchor) + i * 0.25f, started[i], 0.05f);
+    }
+
+    /// <summary>The field joins with names as in a race: from the name book online, numbered offline; the rival's pill is never empty.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_computer_karts_join_with_names(bool offline)
+    {
+        var (host, _, director) = Start(0, offline: offline);
+        var computers = director.racers.Where(k => !k.isPlayer).ToArray();
+        if (offline) Assert.Equal(Enumerable.Range(1, 11).Select(n => "Computer " + n), computers.Select(k => k.displayName));
+        else Assert.All(computers, k => Assert.False(string.IsNullOrEmpty(k.displayName) || k.displayName.StartsWith("Computer ")));
+        host.RunFor(3);
+        Assert.NotNull(director.hud.rival);
+        Assert.Contains(director.hud.rival!.displayName, director.hud.rivalNameLabel.Text); // a Chinese name in its font
+        Assert.NotEqual("", director.hud.rivalNameLabel.Text);
     }
 
     [Fact]

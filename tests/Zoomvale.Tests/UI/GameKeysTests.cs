@@ -14,17 +14,21 @@ public class GameKeysTests
     }
 
     [Fact]
-    public void EscapeInADialogPressesItsLastButton()
+    public void EscapeInADialogChoosesTheAnswerThatChangesNothingAndNoneWhenEveryButtonActs()
     {
         using var game = new GameFixture();
         var d = game.Director;
         var ran = new List<string>();
-        d.ShowDialog("Two", "M", new DialogButton("Yes", () => ran.Add("yes")), new DialogButton("No", () => ran.Add("no")));
+        d.ShowDialog("Two", "M", new DialogButton("Yes", () => ran.Add("yes")), new DialogButton("No", null));
         Press(game, GameKey.Back);
-        d.ShowDialog("One", "M", new DialogButton("OK", () => ran.Add("ok")));
-        Press(game, GameKey.Back);
-        Assert.Equal(new[] { "no", "ok" }, ran);
         Assert.True(d.IsDialogClosed());
+        d.ShowDialog("Both act", "M", new DialogButton("Double", () => ran.Add("double")), new DialogButton("Collect", () => ran.Add("collect")));
+        Press(game, GameKey.Back);
+        Assert.False(d.IsDialogClosed());
+        d.ShowDialog("One", "M", new DialogButton("OK", null));
+        Press(game, GameKey.Back);
+        Assert.True(d.IsDialogClosed());
+        Assert.Empty(ran);
     }
 
     [Fact]

@@ -1,18 +1,22 @@
 using System.Text.Json;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Game.Track.Data;
 
 /// <summary>Reads a track file and checks every value the scene builder relies on.</summary>
 public static class TrackFileReader
 {
+    /// <summary>A track file is some kilobytes; a larger one than this is refused.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     static readonly string[] barriers = { "fence", "tyres", "rail", "snowbank", "none" };
 
     public static TrackFile Read(string path)
     {
         string name = System.IO.Path.GetFileName(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = SmallFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new TrackFileException(name, "(file)", $"the file could not be read: {ex.Message}", ex);

@@ -33,14 +33,17 @@ public static class CoinPopups
         d.coinPopupText = UiBuilder.LabelFill(popup.Transform, "CoinPopupText", "", UiBuilder.DisplayStyle(40), inset: 4);
         d.coinPopupAnimator = Animate(popup.GameObject, HomeAnimation, AnimationUpdateMode.UnscaledTime);
         popup.GameObject.SetActive(false);
+    }
 
-        // The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.
-        var race = d.raceCoinPopup.Rect;
+    /// <summary>The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.</summary>
+    public static AnimationController StyleRacePopup(Label popup)
+    {
+        var race = popup.Rect;
         race.SetAnchor(UiAnchor.Center);
         race.AnchoredPosition = new Vector2(0, -150);
         race.SizeDelta = new Vector2(900, 110);
-        d.raceCoinPopup.Style = UiBuilder.DisplayStyle(64);
-        d.raceCoinPopupAnimator = Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);
+        popup.Style = UiBuilder.DisplayStyle(64);
+        return Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);
     }
 
     static AnimationController Animate(GameObject target, ControllerDefinition definition, AnimationUpdateMode mode)

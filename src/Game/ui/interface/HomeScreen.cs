@@ -18,7 +18,7 @@ public static class HomeScreen
         d.rankingLabel = UiBuilder.LabelFill(ranking.Transform, "RankingLabel", "", UiBuilder.DisplayStyle(34), inset: 8);
 
         d.nameField = UiBuilder.InputFieldAt(root, "NameField", UiAnchor.TopRight, new(-24, -20), new(400, 68), "Enter your name");
-        d.nameField.characterLimit = 20;
+        d.nameField.characterLimit = GameDirector.NameCharacterLimit;
 
         UiBuilder.LabelAt(root, "Logo", UiAnchor.TopLeft, new(36, -104), new(560, 110),
             "<size=96>ZOOM</size><size=96><color=#ffb900>VALE</color></size>", UiBuilder.DisplayStyle(96, TextAlign.Left));

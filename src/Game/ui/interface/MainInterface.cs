@@ -21,17 +21,16 @@ public static class MainInterface
         d.underlayGroups = new[] { screensGroup, controlsGroup };
 
         d.menuRoot = UiBuilder.Stretch(screensGroup.Transform, "Menu").GameObject;
-        d.countdownRoot = UiBuilder.Stretch(screensGroup.Transform, "Countdown").GameObject;
-        d.racingRoot = UiBuilder.Stretch(screensGroup.Transform, "Racing").GameObject;
-        d.resultsRoot = UiBuilder.Stretch(screensGroup.Transform, "Results").GameObject;
-        d.countdownRoot.SetActive(false);
-        d.racingRoot.SetActive(false);
-        d.resultsRoot.SetActive(false);
+        var countdownRoot = UiBuilder.Stretch(screensGroup.Transform, "Countdown").GameObject;
+        var racingRoot = UiBuilder.Stretch(screensGroup.Transform, "Racing").GameObject;
+        var resultsRoot = UiBuilder.Stretch(screensGroup.Transform, "Results").GameObject;
+        countdownRoot.SetActive(false);
+        racingRoot.SetActive(false);
+        resultsRoot.SetActive(false);
 
         HomeScreen.Build(d, d.menuRoot.Transform);
-        RaceHud.BuildCountdown(d, d.countdownRoot.Transform);
-        RaceHud.BuildRacing(d, d.racingRoot.Transform, controlsGroup.Transform);
-        ResultsScreen.Build(d, d.resultsRoot.Transform);
+        d.hud = RaceHud.Build(runtime, countdownRoot, racingRoot, controlsGroup.Transform);
+        d.results = ResultsScreen.Build(resultsRoot);
         CoinPopups.Build(d, d.menuRoot.Transform);
         OfflineBanner.Build(d, screensGroup.Transform);
 
@@ -42,7 +41,7 @@ public static class MainInterface
 
         // The keyboard focus starts on the main action of each layer.
         d.raceButton.GameObject.AddComponent<FocusStart>();
-        d.nextTrackButton.GameObject.AddComponent<FocusStart>();
+        d.results.nextTrackButton.GameObject.AddComponent<FocusStart>();
         d.primaryButton.GameObject.AddComponent<FocusStart>();
         screens.GameObject.AddComponent<GameKeys>();
 
@@ -89,14 +88,17 @@ public static class MainInterface
         Place(o, card, landscape: null, portrait: new(Vector2.Zero, new(680, 560)), square: new(Vector2.Zero, new(760, 560)));
 
         // Results: the table with its buttons hanging under it (they move with the panel).
-        var results = Named(d.resultsRoot, "ResultsPanel");
+        var results = Of(d.results.panel);
         Place(o, results, new(ResultsScreen.Landscape.position, ResultsScreen.Landscape.size, UiAnchor.Center),
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
 
-        // The race: the coin popup clears the place in the corner (under it in a tall window), and the steering strip fits a narrow canvas.
-        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -280), new(600, 90), UiAnchor.Top));
-        Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
+        // The race: the coin popup clears the place in the corner (well under it in a tall window, where the place
+        // sits under the progress bar: the popup bursts in at a quarter over its size), and the steering strip fits a
+        // narrow canvas.
+        Place(o, R(d.hud.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top),
+            square: new(new(0, -310), new(600, 90), UiAnchor.Top));
+        Place(o, Of(d.hud.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         var coverLogo = Named(cover.GameObject.Transform.Find("CoverPanel")!.GameObject, "CoverLogo");
         Place(o, coverLogo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
     }

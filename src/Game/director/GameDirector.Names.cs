@@ -27,7 +27,47 @@ public sealed partial class GameDirector
             kart.BecomeOfflineBot();
             number++;
         }
-        ClearRival();
+        hud.ClearRival();
+    }
+
+    /// <summary>The name of an unnamed player, drawn at the first race and kept until the game is restarted.</summary>
+    string? temporaryPlayerName;
+
+    /// <summary>"Player" and a number from 1000 to 9998: the same in every race of this run.</summary>
+    public string TemporaryPlayerName() =>
+        temporaryPlayerName ??= "Player" + random.Range(1000, 9999).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The most characters the name field holds.</summary>
+    public const int NameCharacterLimit = 20;
+
+    /// <summary>
+    /// A name as the name field could have stored it: only the characters <see cref="ValidateNameChar"/> keeps, at
+    /// most <see cref="NameCharacterLimit"/> of them, trimmed and with runs of spaces folded. A profile file is
+    /// outside the game's hands; a name from it is held to this before it is shown or logged.
+    /// </summary>
+    public static string NameFieldAllows(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return "";
+        var kept = new System.Text.StringBuilder(Math.Min(name.Length, NameCharacterLimit));
+        foreach (char c in name)
+        {
+            if (kept.Length == NameCharacterLimit) break;
+            if (ValidateNameChar(kept.ToString(), kept.Length, c) is not '\0' and var accepted) kept.Append(accepted);
+        }
+        return repeatedSpaces.Replace(kept.ToString().Trim(), " ");
+    }
+
+    /// <summary>Start-up: the saved name goes into the name field and onto the player's kart, held to what the field allows.</summary>
+    void TakeSavedPlayerName()
+    {
+        string name = NameFieldAllows(profile.playerName);
+        if (!string.Equals(name, profile.playerName, StringComparison.Ordinal))
+        {
+            Log.Warning($"The saved player name held characters the name field does not take, or more than {NameCharacterLimit}: it is now \"{name}\".");
+            profile.playerName = name; // stored with the next save
+        }
+        nameField.Text = name;
+        playerKart.displayName = name;
     }
 
     /// <summary>The name field keeps ASCII letters, digits and spaces; anything else is dropped.</summary>
@@ -53,11 +93,17 @@ public sealed partial class GameDirector
     /// <summary>
     /// The remote settings' bonus code, typed into the name field: when it is switched on, has a positive amount,
     /// matches the text exactly and was never redeemed, it is remembered and its coins are credited (and saved).
+    /// An amount beyond what one credit may bring is refused like a code that is switched off, and logged.
     /// </summary>
     bool TryRedeemBonusCode(string text)
     {
         if (!bonusCodeEnabled || bonusCode.Length == 0 || bonusCodeAmount <= 0) return false;
         if (!string.Equals(text, bonusCode, StringComparison.Ordinal) || profile.redeemedCodes.Contains(bonusCode)) return false;
+        if (!Progression.CoinCredit.IsAllowed(bonusCodeAmount))
+        {
+            Log.CreditRefused("The bonus code's credit", bonusCodeAmount, Progression.CoinCredit.MostPerCredit);
+            return false;
+        }
         profile.redeemedCodes.Add(bonusCode);
         AddCoins(bonusCodeAmount);
         return true;
