@@ -12,7 +12,13 @@ starting 4 units after point 40: each turn is a direction (R or L), an angle in 
 straight after it. The bends must bring the road back onto the straight's line and heading, so the rest of the loop
 stays where it was; the road only gets longer. Every object and camera rail keeps its place along the road (its
 distance from the start line, or from the end of the stretch for what lies beyond it); what stood on the reshaped
-stretch itself is listed, to be looked at by hand. `length FILE...` prints the lap lengths as the game measures them.
+stretch itself is listed, to be looked at by hand.
+
+    python3 tools/tracks/trackedit.py tighten content/tracks/01-meadow.json --bend 24 32 --radius 8
+
+makes the bend between control points 24 (the last of the straight into it) and 32 (the first of the straight out of
+it) round and of radius 8 at the same corner: both straights keep their lines and reach further. `length FILE...`
+prints the lap lengths as the game measures them.
 """
 import argparse
 import json

@@ -33,7 +33,7 @@ def s_bends(a, b, at, radius, angle=120.0, side=1, gap=10.0, middle=30.0, bank=0
     Four corners (x, z, radius, bank) to put between corners `a` and `b` of a Layout: `at` units along the straight
     from a towards b, the road turns aside by `angle` degrees (side 1 to the right, -1 to the left), turns back onto
     its heading after `gap` units of straight, runs on for `middle` and steps back onto its line the same way, mirrored:
-    two S-bends back to back. With a radius of 8 or less, a kart at full speed drifts through most of the four bends,
+    two S-bends back to back. With a radius of about 8, a kart at full speed drifts through most of the four bends,
     whatever lane it keeps.
     """
     dx, dz = _norm(b[0] - a[0], b[1] - a[1])
