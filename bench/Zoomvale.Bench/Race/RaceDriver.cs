@@ -38,7 +38,7 @@ sealed class RaceDriver : IDisposable
     public double WholeRace()
     {
         double start = Host.Runtime.Clock.TimeAsDouble;
-        Director.raceButton.Press();
+        Director.home.RaceButton.Press();
         while (!(Director.phase == GamePhase.Results && Director.resultsButtonsGroup.ActiveInHierarchy)) Host.Step();
         return Host.Runtime.Clock.TimeAsDouble - start;
     }
@@ -51,7 +51,7 @@ sealed class RaceDriver : IDisposable
     {
         if (IsRunningWithTimeLeft(minimumLeft)) return;
         BackToTheMenu();
-        Director.raceButton.Press();
+        Director.home.RaceButton.Press();
         while (!Director.raceRunning) Host.Step();
         Host.Step(120); // every kart off the grid
     }

@@ -17,15 +17,15 @@ public sealed partial class GameDirector
         countdownRoot.SetActive(p == GamePhase.Countdown && difficultyOffset >= 0);
         racingRoot.SetActive(p == GamePhase.Racing);
         resultsRoot.SetActive(p == GamePhase.Results);
-        offlineBannerText.Text = OfflineBannerText(p);
-        if (p == GamePhase.Menu) ResetHomeButtons();
+        banner.ShowTextFor(p);
+        if (p == GamePhase.Menu) home.ShowMainButtons();
     }
 
     public void SetCover(bool on)
     {
         if (on == coverShown) return;
         coverShown = on;
-        coverPanel.SetActive(on);
+        cover.Show(on);
         if (on)
         {
             mainCamera.CullingMask = 0;
@@ -42,7 +42,7 @@ public sealed partial class GameDirector
     public void StartRace()
     {
         if (coverShown) return;
-        if (string.IsNullOrEmpty(nameField.Text)) playerKart.displayName = TemporaryPlayerName();
+        if (string.IsNullOrEmpty(home.NameField.Text)) playerKart.displayName = TemporaryPlayerName();
         Log.RaceStarted(profile.selectedTrack);
         StartRoutine(CountdownRoutine());
     }

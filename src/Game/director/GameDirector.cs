@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Profile;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 using Zoomvale.Platform.UI;
@@ -77,11 +78,10 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- interface (assigned by the main scene's builder)
     public GameObject menuRoot = null!, countdownRoot = null!, racingRoot = null!, resultsRoot = null!;
-    public GameObject coverPanel = null!;
-    public GameObject offlineBanner = null!;
-    public Label offlineBannerText = null!;
-    public InputField nameField = null!;
-    public Label coinLabel = null!, rankingLabel = null!;
+    public HomeView home = null!;
+    public CoverView cover = null!;
+    public OfflineBanner banner = null!;
+    public CoinPopups coinPopups = null!;
     public Label countdownText = null!, positionText = null!, raceCoinPopup = null!, trackNumberLabel = null!;
     public GameObject countdownPanel = null!, inRaceControls = null!;
     public Label resultsText = null!;
@@ -89,12 +89,7 @@ public sealed partial class GameDirector : Behaviour
     public GameObject podiumCelebration = null!;
     public Label rivalNameLabel = null!;
     public GameObject directionArrow = null!;
-    public GameObject mainButtonGroup = null!, settingsGroup = null!, spareButton = null!;
-    public Button raceButton = null!, settingsButton = null!, vibrationButton = null!, feedbackButton = null!, videoButton = null!;
-    public Button charactersButton = null!, paintButton = null!, enginesButton = null!, tracksButton = null!, newTracksButton = null!;
     public Button[] backButtons = Array.Empty<Button>();
-    public Image vibrationIcon = null!;
-    public Label videoButtonText = null!, engineLabel = null!;
     public GameObject steeringControlPlace = null!;
     public Camera mainCamera = null!;
     public Transform mainCameraTransform = null!;
@@ -117,22 +112,20 @@ public sealed partial class GameDirector : Behaviour
     /// <summary>First-frame start-up, in order.</summary>
     void StartUp()
     {
-        // The designed inset is read before anything can open the dialog: a showing rewrites it.
-        TakeDialogInset();
         var services = Runtime.Services;
         services.ScreenSleep.SetNeverSleep(true);
         WireInterface();
-        spareButton?.SetActive(false);
+        home.SpareButton.SetActive(false);
         BuildRoster();
         services.Vibrator.Vibrate(1);
         LoadProfile();
         TakeSavedPlayerName();
         DressPlayerKart();
-        coinLabel.Text = profile.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        home.ShowCoins(profile.coins);
         RefreshRanking();
         RefreshEngineLabel();
         RefreshVibrationIcon();
-        offlineBannerText.Text = OfflineBannerText(phase);
+        banner.ShowTextFor(phase);
         BuildVideoReadyText();
         RefreshVideoButton();
         UpdateStreak(services.LocalClock.Now);

@@ -29,8 +29,7 @@ public sealed partial class GameDirector
     public void ShowBonus(string label, int amount, bool addToPot)
     {
         if (phase != GamePhase.Racing) return;
-        raceCoinPopup.Text = BonusText(label, amount);
-        raceCoinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
+        coinPopups.BurstRace(BonusText(label, amount));
         Sound.GameSounds.Play(Sound.Cue.CoinPopup);
         if (addToPot) raceCoinPot += amount;
     }

@@ -11,17 +11,6 @@ public sealed partial class GameDirector
     /// <summary>Coins won during the current race, credited after the next load.</summary>
     public int raceCoinPot;
 
-    // ---- the coin popups (assigned by the interface builder)
-    /// <summary>The home screen's "+N" beside the balance while a credit counts up.</summary>
-    public GameObject coinPopup = null!;
-    public Label coinPopupText = null!;
-    public AnimationController? coinPopupAnimator;
-    /// <summary>The race's bonus popup: "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
-    public AnimationController? raceCoinPopupAnimator;
-
-    public static readonly int CoinPopupDefaultState = AnimationHash.Of("Default");
-    public static readonly int CoinPopupIdleState = AnimationHash.Of("Idle");
-
     /// <summary>Real seconds the popup shows before the balance starts counting.</summary>
     public const float CoinCountUpDelay = 1.666f;
     /// <summary>Real seconds the balance takes to count from the old to the new amount.</summary>
@@ -79,14 +68,12 @@ public sealed partial class GameDirector
     /// </summary>
     IEnumerator<Wait> CoinCountUp(int amount, int startBalance)
     {
-        coinPopupText.Text = "+" + amount.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
-        coinPopup.SetActive(true);
-        coinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
+        coinPopups.PopHome("+" + amount.ToString(CultureInfo.InvariantCulture) + " <sprite=0>");
         // The home popup counts on real time: its sound too, so that a slowed or paused game does not hold it.
         Sound.GameSounds.Play(Sound.Cue.CoinPopup, clock: Platform.Audio.AudioClock.Real);
         yield return Wait.ForRealSeconds(CoinCountUpDelay);
 
-        var label = coinLabel.Transform;
+        var label = home.CoinLabel.Transform;
         float startTime = Time.RealTimeSinceStartup;
         int shown = int.MinValue;
         var ticks = new Sound.CountUpTicks();
@@ -100,16 +87,16 @@ public sealed partial class GameDirector
             {
                 if (shown != int.MinValue && ticks.Due(elapsed)) Sound.GameSounds.Play(Sound.Cue.CountUpTick);
                 shown = balance;
-                coinLabel.Text = balance.ToString(CultureInfo.InvariantCulture);
+                home.ShowCoins(balance);
             }
             float scale = Progression.CoinCount.LabelScale(t);
             label.LocalScale = new Vector3(scale, scale, 1);
             yield return Wait.Frame;
         }
-        coinLabel.Text = profile.coins.ToString(CultureInfo.InvariantCulture);
+        home.ShowCoins(profile.coins);
         label.LocalScale = Vector3.One;
         yield return Wait.Frame;
-        coinPopup.SetActive(false);
+        coinPopups.HideHome();
     }
 
     /// <summary>The place the player finished in and what it is worth; the coins enter the pot only with the results.</summary>

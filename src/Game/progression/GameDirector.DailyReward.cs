@@ -21,7 +21,7 @@ public sealed partial class GameDirector
             ShowDialog(racesSinceStart == 0 ? "Welcome Back!" : "Daily Reward", DailyRewardMessage,
                 new DialogButton("<sprite=0> Double", DoubleDailyReward),
                 new DialogButton("Collect", CollectDailyReward));
-        videoButtonGroup.SetActive(true);
+        home.VideoButtonGroup.SetActive(true);
     }
 
     public void CollectDailyReward()

@@ -42,7 +42,7 @@ public sealed partial class GameDirector
     public void RefreshEngineLabel()
     {
         int engine = EngineClasses.Clamp(profile.engineClass);
-        engineLabel.Text = EngineClasses.Label(engine);
+        home.EngineLabel.Text = EngineClasses.Label(engine);
         engineSpeedFactor = engineSpeedFactors[engine];
         engineTorque = engineTorques[engine];
     }

@@ -33,11 +33,7 @@ public sealed partial class GameDirector
 
         bool home = screen == MenuScreen.Home;
         foreach (var part in homeScreenParts) part.SetActive(home);
-        if (!home)
-        {
-            mainButtonGroup.SetActive(false);
-            settingsGroup.SetActive(false);
-        }
+        if (!home) this.home.HideButtons();
         charactersPanel.SetActive(screen == MenuScreen.Characters);
         paintPanel.SetActive(screen == MenuScreen.KartPaint);
         enginesPanel.SetActive(screen == MenuScreen.Engines);
@@ -55,7 +51,7 @@ public sealed partial class GameDirector
         switch (screen)
         {
             case MenuScreen.Home:
-                ResetHomeButtons();
+                this.home.ShowMainButtons();
                 break;
             case MenuScreen.KartPaint:
                 SetLockedLook(false);

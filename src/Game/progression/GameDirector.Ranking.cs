@@ -19,6 +19,6 @@ public sealed partial class GameDirector
     {
         ranking = ComputeRanking();
         rankingTier = Ranking.TierOf(ranking);
-        rankingLabel.Text = RankingLabel();
+        home.RankingLabel.Text = RankingLabel();
     }
 }

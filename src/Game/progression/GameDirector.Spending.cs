@@ -17,7 +17,7 @@ public sealed partial class GameDirector
         }
         profile.coins -= price;
         SaveProfile();
-        coinLabel.Text = profile.coins.ToString(CultureInfo.InvariantCulture);
+        home.CoinLabel.Text = profile.coins.ToString(CultureInfo.InvariantCulture);
         return true;
     }
 }

@@ -104,9 +104,9 @@ public sealed partial class GameDirector
     {
         CreateProfile();
         SelectDriver(0);
-        nameField.Text = "";
+        home.NameField.Text = "";
         playerKart.displayName = "";
-        coinLabel.Text = profile.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        home.CoinLabel.Text = profile.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         RefreshRanking();
         // The new profile's own settings: vibration on, the engine, the kart's paint and the video's rest.
         RefreshVibrationIcon();

@@ -11,8 +11,6 @@ public sealed partial class GameDirector
 
     /// <summary>The advertising service's rewarded video, one for the whole app.</summary>
     public IAdvertising rewardedVideo = null!;
-    /// <summary>Holds the video button; shown by the first daily-reward check and never hidden again.</summary>
-    public GameObject videoButtonGroup = null!;
     /// <summary>The ready caption, built once at start-up.</summary>
     public string videoReadyText = "";
     readonly VideoDeliveryWatch videoDelivery = new();
@@ -27,9 +25,9 @@ public sealed partial class GameDirector
         var now = Now;
         if (now > profile.nextVideoTime)
         {
-            if (videoButtonText.Text != videoReadyText) videoButtonText.Text = videoReadyText;
+            if (home.VideoButtonText.Text != videoReadyText) home.VideoButtonText.Text = videoReadyText;
         }
-        else videoButtonText.Text = VideoButtonCaption.Resting(profile.nextVideoTime - now);
+        else home.VideoButtonText.Text = VideoButtonCaption.Resting(profile.nextVideoTime - now);
     }
 
     /// <summary>Starts the advertising service, listens to its three events and asks for the first video.</summary>

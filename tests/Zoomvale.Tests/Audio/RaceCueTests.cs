@@ -18,7 +18,7 @@ public class RaceCueTests
         var audio = new RecordingAudio();
         using var game = new GameFixture(withContent: true, audio: audio);
         var d = game.Director;
-        game.Tap(d.raceButton);
+        game.Tap(d.home.RaceButton);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Racing, 10), "the countdown never reached the grid");
         d.playerKart.autopilot = true;
         double jingleAt = double.NaN;

@@ -46,7 +46,7 @@ public class AutopilotTests
             return game.Runtime.QuitRequested;
         }, 300), $"the run never ended: phase {d.phase}, {d.racesSinceStart} races");
 
-        Assert.Same(d.raceButton, pressed[0]);
+        Assert.Same(d.home.RaceButton, pressed[0]);
         Assert.Equal((1, 1), (pilot.racesStarted, pilot.resultsLeft));
         Assert.Contains(pressed, b => b == d.nextTrackButton || b == d.retryButton);
         Assert.True(touchedWhileRacing && !touchedAfterFinish, "the finger holds the control in the race and lifts at the finish");

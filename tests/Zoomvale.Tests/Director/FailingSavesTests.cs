@@ -75,7 +75,7 @@ public class FailingSavesTests
         int coinsBefore = d.profile.coins;
 
         Assert.True(game.Host.RunUntil(() => game.Runtime.QuitRequested, 300),
-            $"the run never ended: phase {d.phase}, cover {d.coverShown}, dialog \"{(d.IsDialogClosed() ? "" : d.dialogTitleText.Text)}\"");
+            $"the run never ended: phase {d.phase}, cover {d.coverShown}, dialog \"{(d.IsDialogClosed() ? "" : d.dialog.View.Title.Text)}\"");
         game.Host.Step(5); // a player would stay on: a notice waiting for its moment shows
 
         Assert.True(disk.Refused > 0, "no save failed");
@@ -113,9 +113,9 @@ public class FailingSavesTests
             Assert.Equal((150, true), (d.profile.coins, d.ProfileUnsaved));
             Assert.Equal(100, game.Saved().coins);
             game.Host.Step(2);
-            Assert.Equal("Not Saved", d.dialogTitleText.Text);
+            Assert.Equal("Not Saved", d.dialog.View.Title.Text);
             Assert.False(d.IsDialogClosed());
-            game.Tap(d.primaryButton);
+            game.Tap(d.dialog.View.PrimaryButton);
         }
         d.AddCoins(20);
         Assert.False(d.ProfileUnsaved);

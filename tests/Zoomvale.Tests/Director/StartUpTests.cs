@@ -10,8 +10,8 @@ public class StartUpTests
         using var game = new GameFixture(now: new DateTime(2026, 3, 15, 15, 17, 42));
         var d = game.Director;
         Assert.True(File.Exists(game.ProfilePath));
-        Assert.Equal("100", d.coinLabel.Text);
-        Assert.Equal("", d.nameField.Text);
+        Assert.Equal("100", d.home.CoinLabel.Text);
+        Assert.Equal("", d.home.NameField.Text);
         Assert.Equal(0, d.profile.consecutiveDays);
         Assert.StartsWith("260315_031742_", d.profile.profileId);
         Assert.Equal(GamePhase.Menu, d.phase);
@@ -19,7 +19,7 @@ public class StartUpTests
         Assert.Equal(GameLayers.UncoveredCullingMask, d.mainCamera.CullingMask);
         Assert.Equal(66849, GameLayers.UncoveredCullingMask); // layers 0, 5, 8, 10 and 16
         Assert.True(d.menuRoot.ActiveSelf);
-        Assert.False(d.dialogPanel.ActiveSelf);
+        Assert.False(d.dialog.View.Panel.ActiveSelf);
         Assert.Equal(new[] { 1 }, game.Vibrator.Calls); // the start-up buzz
         Assert.Equal(12, d.racers.Length);
         Assert.Same(d.playerKart, d.racers[0]);
@@ -62,7 +62,7 @@ public class StartUpTests
         game.Host.Step();
         var d = game.Director;
         Assert.True(d.coverShown);
-        d.nameField.Text = "";
+        d.home.NameField.Text = "";
         d.StartRace();
         Assert.Equal("", d.playerKart.displayName);
         game.StartUp();
@@ -120,7 +120,7 @@ public class StartUpTests
         Assert.False(d.inRaceControls.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
-        Assert.Equal("100", d.coinLabel.Text); // the abandoned race's coins are lost
+        Assert.Equal("100", d.home.CoinLabel.Text); // the abandoned race's coins are lost
         Assert.Equal(GamePhase.Menu, d.phase);
     }
 
@@ -149,7 +149,7 @@ public class CoinTests
         d.AddCoins(50);
         Assert.Equal(150, d.profile.coins);
         game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
-        Assert.Equal("150", d.coinLabel.Text); // the count-up ran all the same
+        Assert.Equal("150", d.home.CoinLabel.Text); // the count-up ran all the same
         Assert.Contains(game.Lines(Zoomvale.Platform.LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
     }
 
@@ -173,7 +173,7 @@ public class CoinTests
         Assert.Equal(after, Progression.ProgressionGame.Saved(game).coins);
         if (refused) return;
         game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.coinLabel.Text);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.home.CoinLabel.Text);
     }
 }
 
@@ -192,6 +192,6 @@ public class RankingTests
         d.RefreshRanking();
         Assert.Equal(expected, d.ranking, 4);
         Assert.Equal((int)expected, d.rankingTier);
-        Assert.Equal(label, d.rankingLabel.Text);
+        Assert.Equal(label, d.home.RankingLabel.Text);
     }
 }

@@ -15,7 +15,7 @@ public class AppearanceTests
         using var game = GarageGame.Start();
         var d = game.Director;
         var saved = StoredColor.ToColor(d.profile.kartColor);
-        game.Tap(d.paintButton);
+        game.Tap(d.home.PaintButton);
         Assert.Equal(MenuScreen.KartPaint, d.menuScreen);
         Assert.Equal(PickerMode.OnePicker, d.pickerMode);
         Assert.Equal(PaintBarState.Unchanged, d.paintBarState);
@@ -38,15 +38,15 @@ public class AppearanceTests
         d.profile.coins = 949;
         d.ShowPaintShop();
         Assert.Equal(("Paint Shop", "We are about to paint your Kart for 950 <sprite=0>", null, "Confirm", "Cancel"), game.Dialog());
-        Assert.All(d.colorPickers, p => Assert.False(p.TakesTouches)); // the dialog is on top
-        game.Tap(d.primaryButton);
-        Assert.Equal("Uh Oh.", d.dialogTitleText.Text);
+        Assert.All(d.dialog.Pickers, p => Assert.False(p.TakesTouches)); // the dialog is on top
+        game.Tap(d.dialog.View.PrimaryButton);
+        Assert.Equal("Uh Oh.", d.dialog.View.Title.Text);
         Assert.Equal((PaintBarState.Changed, saved), (d.paintBarState, StoredColor.ToColor(game.Saved().kartColor)));
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
 
         d.profile.coins = 950;
         d.ShowPaintShop();
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.True(d.singlePicker.TakesTouches);
         Assert.Equal(0, d.profile.coins);
         Assert.Equal(Teal, StoredColor.ToColor(game.Saved().kartColor));
@@ -65,7 +65,7 @@ public class AppearanceTests
         using var game = GarageGame.Start();
         var d = game.Director;
         var (first, second) = (d.SavedFirst(0), d.SavedSecond(0));
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         d.StartCharacterEditing();
         Assert.Equal((CharacterPanelState.Editing, PickerMode.TwoPickers), (d.characterPanelState, d.pickerMode));
         Assert.True(d.twoPickersGroup.Shown());
@@ -88,7 +88,7 @@ public class AppearanceTests
         d.profile.coins = 750;
         d.ShowMakeover();
         Assert.Equal(("Makeover", "You are about to change this character look for <nobr>750 <sprite=0></nobr>", null, "Confirm", "Cancel"), game.Dialog());
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(0, d.profile.coins);
         var saved = game.Saved();
         Assert.Equal((Teal, Plum), (StoredColor.ToColor(saved.characterPrimaryColors[0]), StoredColor.ToColor(saved.characterSecondaryColors[0])));
@@ -107,7 +107,7 @@ public class AppearanceTests
         d.profile.unlockedCharacters.Add(bunny);
         var (first, second) = (d.SavedFirst(bunny), d.SavedSecond(bunny));
         var driverColors = (d.playerKart.character!.primaryColor, d.playerKart.character.secondaryColor);
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         game.Tap(d.characterThumbnails[bunny]);
         Assert.True(d.previewCharacter!.isAnimal);
         d.StartCharacterEditing();
@@ -132,7 +132,7 @@ public class AppearanceTests
         d.singlePicker.SetColor(Plum);
         d.profile.coins = 1000;
         d.ShowMakeover();
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal((first, Plum), (d.SavedFirst(bunny), d.SavedSecond(bunny)));
         Assert.Equal(driverColors, (d.playerKart.character!.primaryColor, d.playerKart.character.secondaryColor));
         Assert.Equal(0, d.profile.selectedCharacter);

@@ -15,7 +15,7 @@ public class CharacterScreenTests
     {
         using var game = GarageGame.Start();
         var d = game.Director;
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         Assert.Equal(MenuScreen.Characters, d.menuScreen);
         Assert.Equal((0, 0), (d.shownCharacter, d.highlightedCharacter));
         Assert.Equal(CharacterPanelState.Unlocked, d.characterPanelState);
@@ -76,7 +76,7 @@ public class CharacterScreenTests
         var sun = game.Sun();
         var (trackSun, trackTurn, trackAmbient) = (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient);
         d.profile.podiumCount = 3;
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         game.Tap(d.characterThumbnails[2]);
 
         Assert.Equal(2, d.shownCharacter);
@@ -99,7 +99,7 @@ public class CharacterScreenTests
         Assert.Equal((trackSun, trackTurn, trackAmbient), (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient));
         Assert.True(d.mainCamera.Enabled);
         Assert.False(d.studio.GameObject.ActiveSelf);
-        Assert.False(d.coinPopup.ActiveSelf); // the home screen comes back without an empty coin popup
+        Assert.False(d.coinPopups.Home.ActiveSelf); // the home screen comes back without an empty coin popup
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class CharacterScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         if (open) d.profile.unlockedCharacters.Add(7);
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         game.TapCard(d.characterScroll, d.characterThumbnails[7]);
         Assert.Equal(open ? CharacterPanelState.Unlocked : CharacterPanelState.AchievementLocked, d.characterPanelState);
         Assert.Equal(open, d.characterThumbnails[7].selectionMarker.ActiveSelf);
@@ -128,15 +128,15 @@ public class CharacterScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         d.profile.coins = 600;
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         game.TapCard(d.characterScroll, d.characterThumbnails[14]);
         Assert.Equal(CharacterPanelState.PurchaseLocked, d.characterPanelState);
         Assert.Equal("BUY   500 <sprite=0>", d.characterBuyText.Text);
         var before = d.previewFigure;
 
         game.Tap(d.characterBuyText); // the buy button's caption
-        Assert.Equal("Buy Character", d.dialogTitleText.Text);
-        game.Tap(d.primaryButton);
+        Assert.Equal("Buy Character", d.dialog.View.Title.Text);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(100, d.profile.coins);
         Assert.Equal(CharacterPanelState.Unlocked, d.characterPanelState);
         Assert.Equal(14, d.highlightedCharacter);
@@ -154,11 +154,11 @@ public class CharacterScreenTests
     {
         using var game = GarageGame.Start();
         var d = game.Director;
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         d.UnlockCharacter(3, announce: true);
-        Assert.Equal("Textures/Characters/3", d.dialogImage.SpritePath);
-        Assert.NotNull(d.dialogImage.Sprite); // the driver's thumbnail picture
-        game.Tap(d.primaryButton); // "Use now!"
+        Assert.Equal("Textures/Characters/3", d.dialog.View.Picture.SpritePath);
+        Assert.NotNull(d.dialog.View.Picture.Sprite); // the driver's thumbnail picture
+        game.Tap(d.dialog.View.PrimaryButton); // "Use now!"
         Assert.Equal((MenuScreen.Home, 3), (d.menuScreen, d.profile.selectedCharacter));
         Assert.StartsWith("Figure 3 ", d.playerKart.characterObject!.Name);
     }

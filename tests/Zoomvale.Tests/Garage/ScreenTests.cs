@@ -29,12 +29,12 @@ public class ScreenTests
             Assert.Equal(studio, d.studio.GameObject.ActiveSelf);
             for (int i = 0; i < panels.Length; i++) Assert.Equal((int)screen == i + 1, panels[i].ActiveSelf);
             Assert.Equal(screen != MenuScreen.Home, d.backButtons[0].GameObject.ActiveSelf);
-            Assert.Equal(screen == MenuScreen.Home, d.mainButtonGroup.ActiveSelf);
+            Assert.Equal(screen == MenuScreen.Home, d.home.MainButtons.ActiveSelf);
             Assert.All(d.homeScreenParts, p => Assert.Equal(screen == MenuScreen.Home, p.ActiveSelf));
             Assert.Equal(screen == MenuScreen.Characters, d.previewFigure != null);
         }
-        Assert.True(d.coinLabel.GameObject.ActiveInHierarchy); // the coins show everywhere
-        Assert.False(d.settingsGroup.ActiveSelf);
+        Assert.True(d.home.CoinLabel.GameObject.ActiveInHierarchy); // the coins show everywhere
+        Assert.False(d.home.Settings.Group.ActiveSelf);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class ScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         d.SetScores(12, 12, 6, 0); // SILVER
-        game.Tap(d.enginesButton);
+        game.Tap(d.home.EnginesButton);
         Assert.Equal(MenuScreen.Engines, d.menuScreen);
         for (int i = 0; i < 5; i++)
         {
@@ -131,7 +131,7 @@ public class ScreenTests
         Assert.Equal(1, game.Saved().engineClass);
         Assert.True(d.engineButtons[1].selectedMarker.ActiveSelf && !d.engineButtons[0].selectedMarker.ActiveSelf);
         game.Tap(d.engineLockOverlays[3].GetComponent<Platform.UI.Button>()!);
-        Assert.Equal("Engine Locked", d.dialogTitleText.Text);
+        Assert.Equal("Engine Locked", d.dialog.View.Title.Text);
     }
 
     [Fact]

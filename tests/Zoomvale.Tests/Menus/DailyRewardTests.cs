@@ -75,13 +75,13 @@ public class DailyRewardTests
         game.Tick();
         Assert.True(d.IsDialogClosed());
         Assert.False(d.dailyRewardChecked);
-        Assert.False(d.videoButtonGroup.ActiveSelf);
+        Assert.False(d.home.VideoButtonGroup.ActiveSelf);
 
         game.Ads().IsLoaded = true;
         game.Tick();
         Assert.Equal((title, Message, null, "<sprite=0> Double", "Collect"), game.Dialog());
         Assert.True(d.dailyRewardChecked);
-        Assert.True(d.videoButtonGroup.ActiveSelf);
+        Assert.True(d.home.VideoButtonGroup.ActiveSelf);
 
         game.PressSecond();
         Assert.Equal(425, d.profile.coins);
@@ -102,7 +102,7 @@ public class DailyRewardTests
             game.Tick();
             Assert.True(game.Director.dailyRewardChecked);
             Assert.True(game.Director.IsDialogClosed());
-            Assert.True(game.Director.videoButtonGroup.ActiveSelf);
+            Assert.True(game.Director.home.VideoButtonGroup.ActiveSelf);
             Assert.Equal(100, game.Director.profile.coins);
         }
     }

@@ -88,7 +88,7 @@ public class BackOnDialogsTests
                 if (where == Where.DamagedTrackAndAnother) new Game.Profile.ProfileStore(data).Save(new Game.Profile.PlayerProfile { highestUnlockedTrack = 1 }, GameDirector.ProfileKey);
                 var game = new GameFixture(start: false, dataFolder: data, contentFolder: content);
                 game.Host.Step();
-                Assert.True(game.Host.RunUntil(() => game.Director.dialogTitleText.Text == GameDirector.TrackErrorTitle, 5));
+                Assert.True(game.Host.RunUntil(() => game.Director.dialog.View.Title.Text == GameDirector.TrackErrorTitle, 5));
                 return game;
             }
             default:
@@ -125,13 +125,13 @@ public class BackOnDialogsTests
             d.profile.coins = 100_000;
             c.Open(game);
             Assert.False(d.IsDialogClosed());
-            if (c.Title != "Link") Assert.Equal(c.Title, d.dialogTitleText.Text);
+            if (c.Title != "Link") Assert.Equal(c.Title, d.dialog.View.Title.Text);
             var before = Snapshot(game);
-            string title = d.dialogTitleText.Text;
+            string title = d.dialog.View.Title.Text;
 
             var pressed = new List<string>();
             game.Runtime.Ui.ButtonClicked += b =>
-                pressed.Add(b == d.primaryButton ? d.primaryButtonText.Text : b == d.secondaryButton ? d.secondaryButtonText.Text : b.GameObject.Name);
+                pressed.Add(b == d.dialog.View.PrimaryButton ? d.dialog.View.PrimaryText.Text : b == d.dialog.View.SecondaryButton ? d.dialog.View.SecondaryText.Text : b.GameObject.Name);
             game.Runtime.Input.SetKey(GameKey.Back, true);
             game.Host.Step();
             game.Runtime.Input.SetKey(GameKey.Back, false);
@@ -141,13 +141,13 @@ public class BackOnDialogsTests
             {
                 Assert.Empty(pressed);
                 Assert.False(d.IsDialogClosed());
-                Assert.Equal(title, d.dialogTitleText.Text);
+                Assert.Equal(title, d.dialog.View.Title.Text);
             }
             else
             {
                 Assert.Equal(new[] { c.Back }, pressed);
                 // Only "No" leads on, to a question of its own.
-                Assert.True(d.IsDialogClosed() || c.Back == "No" && d.dialogTitleText.Text == "Send Feedback");
+                Assert.True(d.IsDialogClosed() || c.Back == "No" && d.dialog.View.Title.Text == "Send Feedback");
             }
             Assert.Equal(before, Snapshot(game));
         }
@@ -167,11 +167,11 @@ public class BackOnDialogsTests
         var d = game.Director;
         var ran = new List<string>();
         d.ShowDialog("T", "M", DialogButton.Declining("Later", () => ran.Add("later")), new DialogButton("Buy", () => ran.Add("buy")));
-        Assert.Same(d.primaryButton, d.BackAnswerButton());
+        Assert.Same(d.dialog.View.PrimaryButton, d.BackAnswerButton());
         d.ShowDialog("T", "M", new DialogButton("Buy", () => ran.Add("buy")), new DialogButton("Cancel", null));
-        Assert.Same(d.secondaryButton, d.BackAnswerButton());
+        Assert.Same(d.dialog.View.SecondaryButton, d.BackAnswerButton());
         d.ShowDialog("T", "M", null);
-        Assert.Same(d.primaryButton, d.BackAnswerButton());
+        Assert.Same(d.dialog.View.PrimaryButton, d.BackAnswerButton());
         d.ShowDialog("T", "M", new DialogButton("A", () => ran.Add("a")), new DialogButton("B", () => ran.Add("b")));
         Assert.Null(d.BackAnswerButton());
         d.ShowDialog("T", "M", DialogButton.Declining("Later", () => ran.Add("later")), new DialogButton("Buy", () => ran.Add("buy")));

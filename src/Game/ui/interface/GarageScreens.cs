@@ -54,14 +54,14 @@ public static class GarageScreens
     static GameObject[] HomeParts(GameDirector d, Transform menuRoot)
     {
         var keep = new HashSet<Transform>();
-        for (var t = d.coinLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
-        for (var t = d.rankingLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
+        for (var t = d.home.CoinLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
+        for (var t = d.home.RankingLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
         var parts = new List<GameObject>();
         foreach (var child in menuRoot.Children)
         {
             var go = child.GameObject;
             // The two button groups swap by the settings button; the screen switch handles them itself.
-            if (keep.Contains(child) || go == d.mainButtonGroup || go == d.settingsGroup || go == d.coinPopup) continue;
+            if (keep.Contains(child) || go == d.home.MainButtons || go == d.home.Settings.Group || go == d.coinPopups.Home) continue;
             parts.Add(go);
         }
         return parts.ToArray();
@@ -81,7 +81,7 @@ public static class GarageScreens
         d.secondaryPicker = PickerWithCaption(pair.Transform, "SecondaryPicker", "ACCENT", 1f);
         d.singlePicker.GameObject.SetActive(false);
         pair.GameObject.SetActive(false);
-        d.colorPickers = new ITouchSwitch[] { d.singlePicker, d.primaryPicker, d.secondaryPicker };
+        d.dialog.Pickers = new ITouchSwitch[] { d.singlePicker, d.primaryPicker, d.secondaryPicker };
         return area.GameObject;
     }
 
