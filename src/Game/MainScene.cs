@@ -58,8 +58,8 @@ public static class MainScene
         sound.AddComponent<Sound.SoundLoader>();
         sound.AddComponent<Sound.EngineSounds>();
         sound.AddComponent<Sound.MusicChoice>();
-        GarageStudio.Install(scene, d);
-        MainInterface.Build(runtime, d);
+        var studio = GarageStudio.Build(scene);
+        MainInterface.Build(runtime, d, studio);
         KartInterface.Build(d, playerKart, template);
     }
 }

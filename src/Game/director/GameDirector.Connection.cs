@@ -33,10 +33,10 @@ public sealed partial class GameDirector
             banner.Show(false);
             LoadRewardedVideo();
         }
-        if (!dailyRewardChecked && rewardedVideo.IsLoaded)
+        if (!dailyReward.Checked && rewardedVideo.IsLoaded)
         {
             CheckDailyReward();
-            dailyRewardChecked = true;
+            dailyReward.Checked = true;
         }
         return false;
     }

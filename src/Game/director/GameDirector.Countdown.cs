@@ -72,7 +72,7 @@ public sealed partial class GameDirector
         SetPhase(GamePhase.Racing);
         SnapCameraBehindPlayer();
         foreach (var signal in trackSignals) signal.SetOn(true);
-        coinPopups.HideRace();
+        raceCoinPopupAnimator?.Play(RaceHud.IdleState, 0, 0);
         raceCoinPopup.Text = "";
         playerKart.steeringControl?.SetValue(playerKart.lane);
         countdownPanel.SetActive(true);

@@ -1,9 +1,18 @@
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Ui;
 
 namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
+    /// <summary>The menu side's parts that need no more than the director, made as it is created.</summary>
+    void CreateMenuParts()
+    {
+        unlocks = new Unlocks(this, TrackCount);
+        wallet = new Wallet(this);
+        dailyReward = new DailyReward(this);
+    }
+
     /// <summary>Binds every control of the interface to its operation, once at start-up.</summary>
     void WireInterface()
     {
@@ -12,7 +21,6 @@ public sealed partial class GameDirector
         home.SettingsButton.onClick.AddListener(ToggleSettings);
         home.Settings.FeedbackButton.onClick.AddListener(ShowFeedbackDialog);
         home.Settings.QuitButton.onClick.AddListener(AskToQuit);
-        foreach (var back in backButtons) back.onClick.AddListener(GoBack);
         home.Settings.VibrationButton.onClick.AddListener(ToggleVibration);
         home.Settings.VibrationButton.GetComponent<UIKonamiButton>()?.onHeld.AddListener(ShowEraseQuestion);
         home.CharactersButton.onClick.AddListener(() => ShowScreen(MenuScreen.Characters));

@@ -53,7 +53,6 @@ public sealed partial class GameDirector : Behaviour
     public bool playerIdle;
     public bool errorDialogsEnabled = true;
     public int racesSinceStart;
-    public bool dailyRewardChecked;
     public VideoPurpose videoPurpose;
     public bool bonusCodeEnabled;
     public string bonusCode = "";
@@ -61,14 +60,6 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- tables set at construction
     public readonly string[] resultLines = new string[14];
-    public int shownCharacter = -1, highlightedCharacter = -1;
-    public static readonly Vector3 previewFigureOffset = new(0, 0.245f, 0.013f);
-    public static readonly Color thumbnailGrey = Color.Gray(0.375f);
-    public static readonly Color thumbnailLight = new(0.42f, 0.48f, 0.54f);
-    public static readonly Color thumbnailDark = new(0.168f, 0.216f, 0.255f);
-    public static readonly Color studioGrey = Color.Gray(0.5f);
-    public static readonly Color shadowLight = Color.Gray(0.125f);
-    public static readonly Color studioAmbient = Color.Gray(0.4f);
     /// <summary>Seeded from the clock at construction; draws the join order of a race's field.</summary>
     public GameRandom random = new();
 
@@ -89,7 +80,6 @@ public sealed partial class GameDirector : Behaviour
     public GameObject podiumCelebration = null!;
     public Label rivalNameLabel = null!;
     public GameObject directionArrow = null!;
-    public Button[] backButtons = Array.Empty<Button>();
     public GameObject steeringControlPlace = null!;
     public Camera mainCamera = null!;
     public Transform mainCameraTransform = null!;
@@ -101,7 +91,7 @@ public sealed partial class GameDirector : Behaviour
         Runtime.RegisterSingleton(this);
         // The runtime's source is seeded from the clock unless a seed was asked for.
         random = new GameRandom(Runtime.Random.Next());
-        BuildAchievementCatalogue();
+        CreateMenuParts();
     }
 
     protected override void OnStart()

@@ -29,7 +29,8 @@ public sealed partial class GameDirector
     public void ShowBonus(string label, int amount, bool addToPot)
     {
         if (phase != GamePhase.Racing) return;
-        coinPopups.BurstRace(BonusText(label, amount));
+        raceCoinPopup.Text = BonusText(label, amount);
+        raceCoinPopupAnimator?.Play(CoinPopupDefaultState, 0, 0);
         Sound.GameSounds.Play(Sound.Cue.CoinPopup);
         if (addToPot) raceCoinPot += amount;
     }

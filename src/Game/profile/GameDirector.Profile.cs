@@ -10,7 +10,7 @@ public sealed partial class GameDirector
     ProfileLoader Loader => profileLoader ??= new ProfileLoader(
         profileStore ??= new ProfileStore(Runtime.Services.DataFolder.Path, Log),
         Runtime.Services.LocalClock, random,
-        CharacterDefaultColors(first: true), CharacterDefaultColors(first: false), TrackCount, ProfileKey);
+        Progression.Appearance.DesignedColors(characterTemplates, first: true), Progression.Appearance.DesignedColors(characterTemplates, first: false), TrackCount, ProfileKey);
 
     /// <summary>
     /// Start-up: the saved profile, or a new one with a "Data Error" dialog when the saved one is damaged (the damaged
@@ -131,13 +131,4 @@ public sealed partial class GameDirector
         && (phase == GamePhase.Menu || phase == GamePhase.Results && resultsButtonsGroup.ActiveSelf);
 
     public void RepairProfile() => Loader.Repair(profile);
-
-    /// <summary>The designer-set colours of the character templates, by character index.</summary>
-    List<Color> CharacterDefaultColors(bool first)
-    {
-        var list = new List<Color>(characterTemplates.Length);
-        foreach (var template in characterTemplates)
-            list.Add(CharacterColorsOf(template, first));
-        return list;
-    }
 }

@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
@@ -59,7 +60,7 @@ public class AutopilotTests
         Assert.Equal(0, d.raceCoinPot);
         var player = lines!.Single(l => l.StartsWith("<mark="));
         int won = int.Parse(System.Text.RegularExpressions.Regex.Match(player, @"\+(\d+) <sprite=0>").Groups[1].Value);
-        int daily = game.Lines(LogType.Log).Count(l => l.Contains("Dialog \"Welcome Back!\"") || l.Contains("Dialog \"Daily Reward\"")) * GameDirector.DailyRewardCoins;
+        int daily = game.Lines(LogType.Log).Count(l => l.Contains("Dialog \"Welcome Back!\"") || l.Contains("Dialog \"Daily Reward\"")) * DailyReward.Coins;
         Assert.Equal(coinsBefore + won + daily, d.profile.coins);
         var saved = game.Saved();
         Assert.Equal((1, d.profile.coins), (saved.raceCount, saved.coins));
@@ -75,7 +76,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.Checked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000; // this test is about the dialog
         string? answer = null;
@@ -95,7 +96,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.Checked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         string? answer = null;
@@ -113,7 +114,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.Checked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         pilot.randomDialogAnswers = true;
@@ -165,13 +166,13 @@ public class AutopilotTests
     {
         using var game = new GameFixture(withContent: true);
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.Checked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 0.5f;
-        d.menuScreen = MenuScreen.Tracks;
+        d.garage.Current = MenuScreen.Tracks;
         game.Host.RunFor(2);
         Assert.Equal((GamePhase.Menu, 0), (d.phase, pilot.racesStarted));
-        d.menuScreen = MenuScreen.Home;
+        d.garage.Current = MenuScreen.Home;
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Countdown, 2), "RACE! was not pressed on the home screen");
     }
 

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Zoomvale.Desktop;
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Profile;
 using Zoomvale.Platform;
 using Zoomvale.Tests.Profile;
@@ -106,7 +107,7 @@ public class FailingSavesTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.Checked = true;
         using (SaveFaults.Apply(fault, game.DataFolder))
         {
             d.AddCoins(50);
@@ -195,7 +196,7 @@ public class FailingSavesTests
             Assert.Equal(0, code);
             Assert.Contains(logged, l => l.StartsWith("Quitting: Ctrl+C (after "));
             var saved = new ProfileStore(folder).Load(GameDirector.ProfileKey)!;
-            int daily = logged.Count(l => l is "Dialog \"Welcome Back!\"" or "Dialog \"Daily Reward\"") * GameDirector.DailyRewardCoins;
+            int daily = logged.Count(l => l is "Dialog \"Welcome Back!\"" or "Dialog \"Daily Reward\"") * DailyReward.Coins;
             Assert.Equal((1, 100 + PlayersCoins(lines!) + daily), (saved.raceCount, saved.coins));
         }
         finally

@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 
 namespace Zoomvale.Tests.Director;
 
@@ -148,7 +149,7 @@ public class CoinTests
         Directory.CreateDirectory(game.ProfilePath + ".tmp"); // the next save cannot write
         d.AddCoins(50);
         Assert.Equal(150, d.profile.coins);
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
+        game.Host.RunFor(Wallet.CountUpDelay + Wallet.CountUpDuration + 0.1);
         Assert.Equal("150", d.home.CoinLabel.Text); // the count-up ran all the same
         Assert.Contains(game.Lines(Zoomvale.Platform.LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
     }
@@ -172,7 +173,7 @@ public class CoinTests
         Assert.Equal(refused, game.Lines(Zoomvale.Platform.LogType.Warning).Any(l => l.Contains($"A credit of {amount} coins refused")));
         Assert.Equal(after, Progression.ProgressionGame.Saved(game).coins);
         if (refused) return;
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
+        game.Host.RunFor(Wallet.CountUpDelay + Wallet.CountUpDuration + 0.1);
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.home.CoinLabel.Text);
     }
 }

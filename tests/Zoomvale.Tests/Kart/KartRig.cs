@@ -42,7 +42,6 @@ sealed class KartRig : IDisposable
         Director.profile = PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
         Director.profile.vibrationOn = false;
         Director.raceCoinPopup = Runtime.CreateObject("Race Coin Popup").AddComponent<Label>();
-        Director.coinPopups = Game.Ui.CoinPopups.Build(Runtime.CreateObject("Menu").Transform, Director.raceCoinPopup);
         Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
         Director.phase = GamePhase.Racing;
         Director.raceRunning = true;

@@ -74,13 +74,13 @@ public class DailyRewardTests
         game.Network().IsConnected = true;
         game.Tick();
         Assert.True(d.IsDialogClosed());
-        Assert.False(d.dailyRewardChecked);
+        Assert.False(d.dailyReward.Checked);
         Assert.False(d.home.VideoButtonGroup.ActiveSelf);
 
         game.Ads().IsLoaded = true;
         game.Tick();
         Assert.Equal((title, Message, null, "<sprite=0> Double", "Collect"), game.Dialog());
-        Assert.True(d.dailyRewardChecked);
+        Assert.True(d.dailyReward.Checked);
         Assert.True(d.home.VideoButtonGroup.ActiveSelf);
 
         game.PressSecond();
@@ -100,7 +100,7 @@ public class DailyRewardTests
             using var game = folder.Start(now);
             game.Ads().IsLoaded = true;
             game.Tick();
-            Assert.True(game.Director.dailyRewardChecked);
+            Assert.True(game.Director.dailyReward.Checked);
             Assert.True(game.Director.IsDialogClosed());
             Assert.True(game.Director.home.VideoButtonGroup.ActiveSelf);
             Assert.Equal(100, game.Director.profile.coins);

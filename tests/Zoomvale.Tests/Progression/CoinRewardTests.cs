@@ -72,13 +72,13 @@ public class CoinRewardTests
             return !d.coinPopups.Home.ActiveSelf;
         }, 5);
 
-        Assert.All(seen.Where(s => s.at < GameDirector.CoinCountUpDelay - 0.02), s => Assert.Equal((100, 1f), (s.shown, s.scale)));
-        var counting = seen.Where(s => s.at > GameDirector.CoinCountUpDelay + 0.02 && s.at < GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration - 0.02).ToList();
+        Assert.All(seen.Where(s => s.at < Wallet.CountUpDelay - 0.02), s => Assert.Equal((100, 1f), (s.shown, s.scale)));
+        var counting = seen.Where(s => s.at > Wallet.CountUpDelay + 0.02 && s.at < Wallet.CountUpDelay + Wallet.CountUpDuration - 0.02).ToList();
         Assert.True(counting.Select(s => s.shown).Distinct().Count() > 15, "the label should count through the amounts");
         Assert.Equal(counting.Select(s => s.shown).OrderBy(v => v), counting.Select(s => s.shown));
         Assert.InRange(counting.Max(s => s.scale), 1.19f, 1.2f);
         Assert.Equal((125, 1f), (seen[^1].shown, seen[^1].scale));
-        Assert.InRange(seen[^1].at, GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration, GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
+        Assert.InRange(seen[^1].at, Wallet.CountUpDelay + Wallet.CountUpDuration, Wallet.CountUpDelay + Wallet.CountUpDuration + 0.1);
     }
 
     [Fact]
@@ -103,10 +103,10 @@ public class CoinRewardTests
         game.Host.Step();
         d.AddCoins(20);
         Assert.Equal("+20 <sprite=0>", d.coinPopups.HomeText.Text);
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + 0.6);
+        game.Host.RunFor(Wallet.CountUpDelay + 0.6);
         int midway = int.Parse(d.home.CoinLabel.Text);
         Assert.InRange(midway, 101, 129);
-        game.Host.RunFor(GameDirector.CoinCountUpDuration);
+        game.Host.RunFor(Wallet.CountUpDuration);
         Assert.Equal(("130", false), (d.home.CoinLabel.Text, d.coinPopups.Home.ActiveSelf));
     }
 
@@ -121,12 +121,12 @@ public class CoinRewardTests
         d.SetPhase(GamePhase.Racing);
         d.ShowBonus("Big Air", 25, true);
         Assert.Equal("<size=48><color=#ffffff>Big Air</color></size> <b>+25</b> <sprite=0>", d.raceCoinPopup.Text);
-        Assert.Equal("Default", d.coinPopups.RaceAnimator!.CurrentStateName);
-        Assert.Equal(0, d.coinPopups.RaceAnimator.StateTime);
+        Assert.Equal("Default", d.raceCoinPopupAnimator!.CurrentStateName);
+        Assert.Equal(0, d.raceCoinPopupAnimator.StateTime);
         game.Host.Step(30);
         d.ShowPlacePopup(3);
         Assert.Equal("<size=48><color=#ffffff><b>4</b>th place!</color></size> <b>+50</b> <sprite=0>", d.raceCoinPopup.Text);
-        Assert.Equal(0, d.coinPopups.RaceAnimator.StateTime); // from the beginning again
+        Assert.Equal(0, d.raceCoinPopupAnimator.StateTime); // from the beginning again
         Assert.Equal(25, d.raceCoinPot); // the place's coins wait for the results
     }
 

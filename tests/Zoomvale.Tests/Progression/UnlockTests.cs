@@ -95,7 +95,7 @@ public class UnlockTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.profile.coins = coins;
-        d.shownCharacter = 14;
+        d.garage.Characters.Shown = 14;
         d.ShowBuyCharacter();
         Assert.Equal(("Buy Character", "This character will be unlocked for 500 <sprite=0>", null, "Confirm", "Cancel"), game.Dialog());
         game.Tap(d.dialog.View.PrimaryButton);
@@ -122,13 +122,13 @@ public class UnlockTests
         d.profile.coins = 100000;
         foreach (int shown in new[] { -1, 0, 3 })
         {
-            d.shownCharacter = shown;
+            d.garage.Characters.Shown = shown;
             d.ShowBuyCharacter();
             d.BuyCharacter();
         }
         foreach (int shown in new[] { -1, 0, 15 })
         {
-            d.shownCharacter = shown;
+            d.garage.Characters.Shown = shown;
             d.ShowSkipAchievement();
             d.SkipAchievement();
         }
@@ -194,20 +194,7 @@ public class UnlockTests
         Assert.Equal(new[] { "60<size=-10>cc", "100<size=-10>cc", "150<size=-10>cc", "200<size=-10>cc", "250<size=-10>cc" },
             Enumerable.Range(0, 5).Select(EngineClasses.Label));
 
-    /// <summary>Five engine buttons with their markers and lock overlays, as the engine screen will supply them.</summary>
-    static (SelectableButton[] buttons, Platform.GameObject[] overlays) EngineScreen(GameFixture game)
-    {
-        var buttons = new SelectableButton[5];
-        var overlays = new Platform.GameObject[5];
-        for (int i = 0; i < 5; i++)
-        {
-            var go = game.Runtime.CreateObject("Engine " + i);
-            buttons[i] = go.AddComponent<SelectableButton>();
-            buttons[i].selectedMarker = game.Runtime.CreateObject("Marker", go.Transform);
-            overlays[i] = game.Runtime.CreateObject("Lock " + i);
-        }
-        game.Director.engineButtons = buttons;
-        game.Director.engineLockOverlays = overlays;
-        return (buttons, overlays);
-    }
+    /// <summary>The engine screen's five buttons with their markers, and their lock overlays.</summary>
+    static (SelectableButton[] buttons, Platform.GameObject[] overlays) EngineScreen(GameFixture game) =>
+        (game.Director.garage.View.Engines.Buttons, game.Director.garage.View.Engines.LockOverlays);
 }

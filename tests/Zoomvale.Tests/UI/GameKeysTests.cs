@@ -91,7 +91,7 @@ public class GameKeysTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.menuScreen = MenuScreen.Engines;
+        d.garage.Current = MenuScreen.Engines;
         Press(game, GameKey.Back);
         Assert.True(d.IsDialogClosed());
         // The way home: the screen switch, or its placeholder's note while the garage is not built.

@@ -117,13 +117,13 @@ public class WindowLayoutTests
         var d = game.Director;
         var window = new Vector2(width, height);
         d.banner.Root.SetActive(true);
-        foreach (var (button, panel) in new[] { (d.home.CharactersButton, d.charactersPanel), (d.home.PaintButton, d.paintPanel), (d.home.EnginesButton, d.enginesPanel), (d.home.TracksButton, d.tracksPanel) })
+        foreach (var (button, panel) in new[] { (d.home.CharactersButton, d.garage.View.Characters.Panel), (d.home.PaintButton, d.garage.View.Paint.Panel), (d.home.EnginesButton, d.garage.View.Engines.Panel), (d.home.TracksButton, d.garage.View.Tracks.Panel) })
         {
             game.Tap(button);
             game.Host.RunFor(1);
             game.Runtime.Ui.RebuildLayout();
             var banner = Named(d.banner.Root.GetComponent<RectTransform>()!);
-            AssertApartAndInside(window, banner, Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.backButtons[0]));
+            AssertApartAndInside(window, banner, Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.garage.View.BackButton));
             Assert.Equal(1, d.banner.Text.Layout.LineCount);
             // Every element the screen shows (its containers that span the whole window aside).
             foreach (var child in panel.Transform.Children)
@@ -133,7 +133,7 @@ public class WindowLayoutTests
                 if (r.Width >= window.X - 1 && r.Height >= window.Y - 1) continue;
                 AssertApartAndInside(window, banner, (panel.Name + "/" + child.GameObject.Name, r));
             }
-            game.Tap(d.backButtons[0]);
+            game.Tap(d.garage.View.BackButton);
         }
     }
 

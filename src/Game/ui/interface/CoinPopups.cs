@@ -18,7 +18,6 @@ public sealed class CoinPopups
     public static readonly ControllerDefinition RaceAnimation = BuildRace();
 
     public static readonly int DefaultState = AnimationHash.Of("Default");
-    public static readonly int IdleState = AnimationHash.Of("Idle");
 
     public const float RaceBurstSeconds = 1.5f;
 
@@ -30,9 +29,6 @@ public sealed class CoinPopups
     public required GameObject Home { get; init; }
     public required Label HomeText { get; init; }
     public required AnimationController HomeAnimator { get; init; }
-    /// <summary>The race's bonus popup (the race HUD's label): "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
-    public required Label Race { get; init; }
-    public required AnimationController RaceAnimator { get; init; }
 
     /// <summary>The home popup pops in with <paramref name="text"/>.</summary>
     public void PopHome(string text)
@@ -44,18 +40,8 @@ public sealed class CoinPopups
 
     public void HideHome() => Home.SetActive(false);
 
-    /// <summary>The race's popup bursts in with <paramref name="text"/> and fades.</summary>
-    public void BurstRace(string text)
-    {
-        Race.Text = text;
-        RaceAnimator.Play(DefaultState, 0, 0);
-    }
-
-    /// <summary>The race's popup out of sight (a new race begins).</summary>
-    public void HideRace() => RaceAnimator.Play(IdleState, 0, 0);
-
-    /// <summary>The home popup under the menu, and the race HUD's <paramref name="raceLabel"/> dressed as the race's popup.</summary>
-    public static CoinPopups Build(Transform menuRoot, Label raceLabel)
+    /// <summary>The home popup under the menu, hidden.</summary>
+    public static CoinPopups Build(Transform menuRoot)
     {
         var popup = UiBuilder.PanelAt(menuRoot, "CoinPopup", HomeAnchor, new(712, -152), HomeSize,
             new Color(0.07f, 0.09f, 0.12f, 0.9f), cornerRadius: 30);
@@ -64,15 +50,18 @@ public sealed class CoinPopups
         var text = UiBuilder.LabelFill(popup.Transform, "CoinPopupText", "", UiBuilder.DisplayStyle(40), inset: 4);
         var homeAnimator = Animate(popup.GameObject, HomeAnimation, AnimationUpdateMode.UnscaledTime);
         popup.GameObject.SetActive(false);
+        return new CoinPopups { Home = popup.GameObject, HomeText = text, HomeAnimator = homeAnimator };
+    }
 
-        // The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.
-        var race = raceLabel.Rect;
+    /// <summary>The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.</summary>
+    public static AnimationController StyleRacePopup(Label popup)
+    {
+        var race = popup.Rect;
         race.SetAnchor(UiAnchor.Center);
         race.AnchoredPosition = new Vector2(0, -150);
         race.SizeDelta = new Vector2(900, 110);
-        raceLabel.Style = UiBuilder.DisplayStyle(64);
-        var raceAnimator = Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);
-        return new CoinPopups { Home = popup.GameObject, HomeText = text, HomeAnimator = homeAnimator, Race = raceLabel, RaceAnimator = raceAnimator };
+        popup.Style = UiBuilder.DisplayStyle(64);
+        return Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);
     }
 
     static AnimationController Animate(GameObject target, ControllerDefinition definition, AnimationUpdateMode mode)

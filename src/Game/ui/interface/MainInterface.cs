@@ -13,7 +13,7 @@ public static class MainInterface
 {
     public const int ScreensOrder = 0, CoverOrder = 10, DialogOrder = 20;
 
-    public static void Build(GameRuntime runtime, GameDirector d)
+    public static void Build(GameRuntime runtime, GameDirector d, GarageStudio studio)
     {
         var screens = UiBuilder.Canvas(runtime, "Interface", ScreensOrder);
         var screensGroup = UiBuilder.Group(screens.Transform, "Screens");
@@ -31,7 +31,8 @@ public static class MainInterface
         RaceHud.BuildCountdown(d, d.countdownRoot.Transform);
         RaceHud.BuildRacing(d, d.racingRoot.Transform, controlsGroup.Transform);
         ResultsScreen.Build(d, d.resultsRoot.Transform);
-        d.coinPopups = CoinPopups.Build(d.menuRoot.Transform, d.raceCoinPopup);
+        d.coinPopups = CoinPopups.Build(d.menuRoot.Transform);
+        d.raceCoinPopupAnimator = CoinPopups.StyleRacePopup(d.raceCoinPopup);
         d.banner = OfflineBanner.Build(screensGroup.Transform, d);
 
         var cover = UiBuilder.Canvas(runtime, "Cover", CoverOrder);
@@ -48,7 +49,8 @@ public static class MainInterface
 
         var orientation = screens.GameObject.AddComponent<OrientationLayout>();
         orientation.canvases = new[] { screens, cover, dialog };
-        GarageScreens.Build(d, d.menuRoot.Transform);
+        d.garage = new Progression.Garage(d, GarageScreens.Build(d.menuRoot.Transform, d.home, d.coinPopups), studio);
+        d.dialog.Pickers = d.garage.View.Pickers.All;
         PlaceAll(orientation, d);
         orientation.Apply();
     }
