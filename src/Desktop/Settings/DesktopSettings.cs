@@ -29,6 +29,8 @@ public sealed record DesktopSettings
     public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
     /// <summary>The OpenGL renderer the last run drew with, so that the next one chooses its multisampling before its window opens.</summary>
     public string? Renderer { get; init; }
+    /// <summary>F3's corner with the frames per second and the frame time.</summary>
+    public bool ShowFrameRate { get; init; }
 
     public static readonly DesktopSettings Defaults = new();
 

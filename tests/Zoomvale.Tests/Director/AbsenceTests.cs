@@ -190,6 +190,6 @@ public class AbsenceTests
     public void On_the_desktop_a_minimised_window_or_one_left_for_a_second_is_away(bool everFocused, bool focused, bool minimised, double unfocused, bool away)
     {
         if (focused) unfocused = 0;
-        Assert.Equal(away, DesktopHost.IsAway(everFocused, focused, minimised, unfocused));
+        Assert.Equal(away, Zoomvale.Desktop.Window.BackgroundWatch.IsAway(everFocused, focused, minimised, unfocused));
     }
 }

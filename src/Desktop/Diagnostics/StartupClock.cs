@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Runtime;
 using System.Text;
 
-namespace Zoomvale.Desktop;
+namespace Zoomvale.Desktop.Diagnostics;
 
 /// <summary>
 /// Times the way from the process's start to the first frame on screen, in steps, and how much of it the JIT took.

@@ -2,7 +2,7 @@ using System.Globalization;
 using Zoomvale.Game;
 using Zoomvale.Platform;
 
-namespace Zoomvale.Desktop.Rendering;
+namespace Zoomvale.Desktop.Diagnostics;
 
 /// <summary>
 /// The window's frame benchmark (--bench-frames N): in one run, N frames of an empty window, then N of the home

@@ -1,4 +1,4 @@
-namespace Zoomvale.Desktop;
+namespace Zoomvale.Desktop.Window;
 
 /// <summary>A requested window size brought within the screen: shrunk as a whole, so that its shape stays.</summary>
 public static class WindowFit
