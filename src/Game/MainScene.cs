@@ -50,16 +50,15 @@ public static class MainScene
         d.computerKartTemplate = template.GameObject;
         d.kartMarkerTemplate = marker;
         d.characterTemplates = characterTemplates;
-        (d.defaultFood, d.defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
-        d.mainCamera = camera;
-        d.mainCameraTransform = camObj.Transform;
-        d.cameraShaker = shaker;
+        var (defaultFood, defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
+        d.track = new Track.LoadedTrack(defaultFood, defaultObstacle);
+        d.camera = new RaceCamera(camera, shaker);
         var sound = scene.CreateObject("Sound");
         sound.AddComponent<Sound.SoundLoader>();
         sound.AddComponent<Sound.EngineSounds>();
         sound.AddComponent<Sound.MusicChoice>();
         var studio = GarageStudio.Build(scene);
         MainInterface.Build(runtime, d, studio);
-        KartInterface.Build(d, playerKart, template);
+        KartInterface.Give(d.hud, playerKart, template);
     }
 }

@@ -88,7 +88,7 @@ public sealed class Autopilot : Behaviour
         if (!d.IsDialogClosed()) return Readiness.Dialog;
         if (d.coverShown || Runtime.Ui.FocusedField != null) return Readiness.Nothing;
         if (d.phase == GamePhase.Menu && d.menuScreen == MenuScreen.Home && CanPress(d.home.RaceButton)) return Readiness.RaceButton;
-        if (d.phase == GamePhase.Results && d.resultsButtonsGroup.ActiveInHierarchy) return Readiness.ResultsButton;
+        if (d.phase == GamePhase.Results && d.results.buttons.ActiveInHierarchy) return Readiness.ResultsButton;
         return Readiness.Nothing;
     }
 
@@ -116,7 +116,7 @@ public sealed class Autopilot : Behaviour
                 racesStarted++;
                 break;
             case Readiness.ResultsButton:
-                (d.nextTrackGroup.ActiveSelf && CanPress(d.nextTrackButton) ? d.nextTrackButton : d.retryButton).Press();
+                (d.results.NextTrackOffered && CanPress(d.results.nextTrackButton) ? d.results.nextTrackButton : d.results.retryButton).Press();
                 resultsLeft++;
                 break;
         }

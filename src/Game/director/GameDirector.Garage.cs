@@ -36,14 +36,8 @@ public sealed partial class GameDirector
     public void ShowEngineLocked() => garage.Engines.ShowLocked();
 
     /// <summary>
-    /// The engine label and the two driving values of the chosen class. A stored class above the current tier (the
-    /// tier falls when tracks are added) stays in use; only the buttons follow the tier.
+    /// The engine label of the chosen class, whose driving values the karts read (<see cref="engineSpeedFactor"/>). A
+    /// stored class above the current tier (the tier falls when tracks are added) stays in use; only the buttons follow the tier.
     /// </summary>
-    public void RefreshEngineLabel()
-    {
-        int engine = EngineClasses.Clamp(profile.engineClass);
-        home.EngineLabel.Text = EngineClasses.Label(engine);
-        engineSpeedFactor = engineSpeedFactors[engine];
-        engineTorque = engineTorques[engine];
-    }
+    public void RefreshEngineLabel() => home.EngineLabel.Text = EngineClasses.Label(EngineClass);
 }

@@ -14,9 +14,8 @@ public sealed partial class GameDirector
         Log.PhaseChanged(phase, p);
         phase = p;
         menuRoot.SetActive(p == GamePhase.Menu);
-        countdownRoot.SetActive(p == GamePhase.Countdown && difficultyOffset >= 0);
-        racingRoot.SetActive(p == GamePhase.Racing);
-        resultsRoot.SetActive(p == GamePhase.Results);
+        hud.ShowPhase(p, trackBadge: difficultyOffset >= 0);
+        results.ShowPhase(p);
         banner.ShowTextFor(p);
         if (p == GamePhase.Menu) home.ShowMainButtons();
     }
@@ -38,13 +37,19 @@ public sealed partial class GameDirector
         }
     }
 
-    /// <summary>The race button.</summary>
+    /// <summary>
+    /// The race button: a new race (its coins start from nothing, a lost race's go with it) and its countdown. The
+    /// race draws at once whether its last kart drops out.
+    /// </summary>
     public void StartRace()
     {
         if (coverShown) return;
         if (string.IsNullOrEmpty(home.NameField.Text)) playerKart.displayName = TemporaryPlayerName();
         Log.RaceStarted(profile.selectedTrack);
-        StartRoutine(CountdownRoutine());
+        if (level is null) return; // nothing to race on
+        race = new RaceSession(profile.selectedTrack, Time.Time, Time.RealTimeSinceStartup,
+            lastKartDropsOut: random.Range(0, 3) == 0, playerKey: playerKart.RaceProgress());
+        StartRoutine(CountdownRoutine(race));
     }
 
     /// <summary>Notes the player's finish in the log, once, as the kart crosses the line: the track and the place (0 for the winner).</summary>
@@ -53,7 +58,7 @@ public sealed partial class GameDirector
     /// <summary>Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>.</summary>
     public void ReloadTrack(bool advance)
     {
-        podiumCelebration.SetActive(false);
+        results.Celebrate(false);
         for (int i = 0; i < RacerCount; i++)
         {
             var kart = racers[i];
@@ -75,12 +80,12 @@ public sealed partial class GameDirector
         StartRoutine(LoadTrackRoutine(firstLoad: false, enterMenu: true));
     }
 
+    /// <summary>The race ends without a result: its coins are lost and the track loads again into the menu.</summary>
     public void AbandonRace()
     {
-        raceRunning = false;
-        inRaceControls.SetActive(false);
+        race = null;
+        hud.SetControls(false);
         Time.TimeScale = 1;
-        ForfeitRacePot();
         // A load under way (the cover is up) ends in the menu by itself; stopping its routine would leave the cover
         // up for good.
         if (coverShown) return;
@@ -94,8 +99,8 @@ public sealed partial class GameDirector
     /// <summary>A hit on the player's kart: the camera shakes and the device buzzes.</summary>
     public void ShakeCamera()
     {
-        if (phase != GamePhase.Racing || !raceRunning || catchUpActive) return;
-        cameraShaker.ShakeOnce(1.5f, 4, 0.1f, 0.75f, new Vector3(0.05f), Vector3.One);
+        if (phase != GamePhase.Racing || race is not { running: true, catchUpActive: false }) return;
+        camera.shaker.ShakeOnce(1.5f, 4, 0.1f, 0.75f, new Vector3(0.05f), Vector3.One);
         if (profile.vibrationOn) Runtime.Services.Vibrator.Vibrate(50);
     }
 }

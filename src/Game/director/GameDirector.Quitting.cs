@@ -12,7 +12,7 @@ public sealed partial class GameDirector
     {
         if (quitPrepared || profile is null) return; // asked before, or quitting before start-up
         quitPrepared = true;
-        if (racePotOwed) PayRacePot(); // the credit saves the whole profile
+        if (race is { potOwed: true }) PayRacePot(); // the credit saves the whole profile
         else if (saveWatch.Behind && !RaceUnderWay) SaveProfile();
         if (saveWatch.Behind) Log.QuittingUnsaved(saveWatch.FailedInARow);
     }
@@ -20,5 +20,5 @@ public sealed partial class GameDirector
     bool quitPrepared;
 
     /// <summary>From the countdown until the player's result is booked.</summary>
-    bool RaceUnderWay => phase is GamePhase.Countdown or GamePhase.Racing && !racePotOwed;
+    bool RaceUnderWay => phase is GamePhase.Countdown or GamePhase.Racing && race is not { potOwed: true };
 }

@@ -8,12 +8,6 @@ public sealed partial class GameDirector
 {
     public const float StandingsInterval = 0.28f;
 
-    /// <summary>The kart directly ahead of the player, whose name floats over it.</summary>
-    public Kart? rival;
-
-    /// <summary>The standings keys of the last sort, by array index.</summary>
-    readonly float[] standingsKeys = new float[RacerCount];
-
     void StartPermanentRoutines()
     {
         StartRoutine(StandingsRoutine());
@@ -38,24 +32,16 @@ public sealed partial class GameDirector
     /// </summary>
     public void UpdateStandings()
     {
-        Standings.SortByProgress(racers, standingsKeys);
+        var race = Race;
+        Standings.SortByProgress(racers, race.standingsKeys);
         for (int i = 0; i < RacerCount; i++) racers[i].racerIndex = i;
         if (playerKart.racerIndex != playerSlot)
         {
             playerSlot = playerKart.racerIndex;
-            positionText.Text = OrdinalText(playerSlot);
-            positionAnimator?.Play(RaceHud.DefaultState, 0, 0);
+            hud.ShowPlace(OrdinalText(playerSlot), pop: true);
         }
-        computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, playerIdle);
+        computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, race.playerIdle);
         foreach (var kart in racers)
             if (kart != playerKart) kart.SetPace(computerSpeedFactor, engineSpeedFactor);
-    }
-
-    /// <summary>Takes the name label off the kart ahead and its marker back to the plain shadow.</summary>
-    public void ClearRival()
-    {
-        if (rival != null) SetMarkerHighlight(rival, false);
-        rivalLabel.SetActive(false);
-        rival = null;
     }
 }

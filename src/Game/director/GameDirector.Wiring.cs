@@ -29,9 +29,9 @@ public sealed partial class GameDirector
         home.TracksButton.onClick.AddListener(() => ShowScreen(MenuScreen.Tracks));
         home.VideoButton.onClick.AddListener(OnVideoButton);
         home.RaceButton.onClick.AddListener(StartRace);
-        nextTrackButton.onClick.AddListener(OnNextTrackButton);
-        retryButton.onClick.AddListener(() => ReloadTrack(false));
-        unlockButton.onClick.AddListener(ShowGetFourthPlace);
+        results.nextTrackButton.onClick.AddListener(OnNextTrackButton);
+        results.retryButton.onClick.AddListener(() => ReloadTrack(false));
+        results.unlockButton.onClick.AddListener(ShowGetFourthPlace);
         home.Settings.NewTracksButton.onClick.AddListener(() => ShowNewTracksPrompt(timed: false));
     }
 

@@ -27,8 +27,6 @@ public sealed partial class GameDirector : Behaviour
     public const string ProfileKey = "data";
     public const int TargetFrameRate = 60;
 
-    public static readonly float[] engineSpeedFactors = { 2.4f, 2.65f, 2.9f, 3.15f, 3.4f };
-    public static readonly float[] engineTorques = { 25, 27, 29, 31, 33 };
     public static readonly int[] raceEndChecks = { 1, 2, 3, 5, 6, 8, 9, 10, 11, 12, 13, 19 };
     public static readonly int[] dailyChecks = { 4, 7 };
 
@@ -44,13 +42,15 @@ public sealed partial class GameDirector : Behaviour
     public GameObject[] characterTemplates = Array.Empty<GameObject>();
     public int playerSlot;
 
+    /// <summary>The race under way, or the last one until the track load after it settles its coins; null in the menu.</summary>
+    public RaceSession? race;
+    /// <summary>After "GO!" until the player's finish.</summary>
+    public bool raceRunning => race is { running: true };
+
     // ---- phase and run-time flags
     public GamePhase phase = GamePhase.Menu;
     public bool coverShown = true;
-    public bool raceRunning;
     public bool offlineMode;
-    public bool catchUpActive;
-    public bool playerIdle;
     public bool errorDialogsEnabled = true;
     public int racesSinceStart;
     public VideoPurpose videoPurpose;
@@ -59,7 +59,6 @@ public sealed partial class GameDirector : Behaviour
     public int bonusCodeAmount;
 
     // ---- tables set at construction
-    public readonly string[] resultLines = new string[14];
     /// <summary>Seeded from the clock at construction; draws the join order of a race's field.</summary>
     public GameRandom random = new();
 
@@ -68,27 +67,21 @@ public sealed partial class GameDirector : Behaviour
     public ProfileStore profileStore = null!;
 
     // ---- interface (assigned by the main scene's builder)
-    public GameObject menuRoot = null!, countdownRoot = null!, racingRoot = null!, resultsRoot = null!;
+    public GameObject menuRoot = null!;
+    /// <summary>The race's interface: the countdown's badge, the racing overlay and the in-race controls.</summary>
+    public RaceHudView hud = null!;
+    /// <summary>The results screen.</summary>
+    public ResultsView results = null!;
     public HomeView home = null!;
     public CoverView cover = null!;
     public OfflineBanner banner = null!;
     public CoinPopups coinPopups = null!;
-    public Label countdownText = null!, positionText = null!, raceCoinPopup = null!, trackNumberLabel = null!;
-    public GameObject countdownPanel = null!, inRaceControls = null!;
-    public Label resultsText = null!;
-    public Button nextTrackButton = null!, retryButton = null!, unlockButton = null!;
-    public GameObject podiumCelebration = null!;
-    public Label rivalNameLabel = null!;
-    public GameObject directionArrow = null!;
-    public GameObject steeringControlPlace = null!;
-    public Camera mainCamera = null!;
-    public Transform mainCameraTransform = null!;
-    public CameraShaker cameraShaker = null!;
 
     protected override void OnCreated()
     {
         Time.TargetFrameRate = TargetFrameRate;
         Runtime.RegisterSingleton(this);
+        Track.TrackHooks.Install(Runtime, raceLink);
         // The runtime's source is seeded from the clock unless a seed was asked for.
         random = new GameRandom(Runtime.Random.Next());
         CreateMenuParts();
@@ -133,6 +126,7 @@ public sealed partial class GameDirector : Behaviour
         racers[0] = playerKart;
         playerKart.isPlayer = true;
         playerKart.racerIndex = 0;
+        playerKart.race = raceLink;
         for (int slot = 1; slot < RacerCount; slot++)
         {
             var copy = Runtime.Instantiate(computerKartTemplate);
@@ -142,6 +136,7 @@ public sealed partial class GameDirector : Behaviour
             kart.marker = marker;
             kart.markerRenderer = marker.GetComponentInChildren<MeshRenderer>(includeInactive: true);
             kart.racerIndex = slot;
+            kart.race = raceLink;
             racers[slot] = kart;
             copy.SetActive(false);
             marker.SetActive(false);

@@ -112,7 +112,7 @@ public sealed partial class Kart
             Runtime.Physics.IgnoreCollision(points[i].ThisCollider, points[i].OtherCollider, ShoveIgnoreSeconds);
         Vector3 right = MathX.Right(body.Rotation);
         other.KnockSideways(Vector3.Dot(point.Normal, right) > 0 ? -right : right);
-        if (isPlayer && RewardPlayer(StuntRewards.HitLabel, StuntRewards.PickupCoins) is { } profile) profile.foodHitCount++;
+        if (isPlayer) race?.PlayerEarned(PlayerStunt.Hit, StuntRewards.PickupCoins);
         if (heard) GameSounds.PlayAt(Cue.KartHit, body.Position);
     }
 
@@ -130,10 +130,10 @@ public sealed partial class Kart
     {
         if (!drifting) body.AddForce(point.Normal * ObstacleBounce, ForceMode.VelocityChange);
         throttle *= 0.4f;
-        if (isPlayer) GameDirector.instance?.ShakeCamera();
+        if (isPlayer) race?.ShakeCamera();
         var collider = point.OtherCollider;
         var obstacle = collider.AttachedRigidbody?.GetComponent<Obstacle>() ?? collider.GetComponent<Obstacle>();
-        var camera = GameDirector.instance?.mainCameraTransform;
+        var camera = race?.Camera;
         if (obstacle != null && camera != null) obstacle.Knock(MathX.Forward(body.Rotation), camera);
         GameSounds.PlayAt(Cue.ObstacleHit, body.Position);
     }
@@ -142,7 +142,7 @@ public sealed partial class Kart
     {
         if (!drifting) body.AddForce(normal * PropBounce, ForceMode.VelocityChange);
         throttle *= 0.6f;
-        if (isPlayer) GameDirector.instance?.ShakeCamera();
+        if (isPlayer) race?.ShakeCamera();
         GameSounds.PlayAt(Cue.ObstacleHit, body.Position);
     }
 
@@ -150,7 +150,7 @@ public sealed partial class Kart
     void SpoilDriftAndShake()
     {
         driftStartTime = float.MaxValue;
-        GameDirector.instance?.ShakeCamera();
+        race?.ShakeCamera();
     }
 
     /// <summary>Slow ground raises dust in any race state; boost pads and the food work only while racing.</summary>
@@ -165,15 +165,15 @@ public sealed partial class Kart
             case GameLayers.BoostPad:
                 if (raceState != KartRaceState.Racing) break;
                 HitBoost();
-                if (isPlayer) RewardPlayer(StuntRewards.BoostLabel, StuntRewards.PickupCoins);
+                if (isPlayer) race?.PlayerEarned(PlayerStunt.Boost, StuntRewards.PickupCoins);
                 break;
             case GameLayers.Food:
                 // Computer karts never eat: the director gives them the food's effect itself.
                 if (raceState != KartRaceState.Racing || !isPlayer) break;
                 other.GameObject.SetActive(false);
                 StartBigMode();
-                RewardPlayer(StuntRewards.FoodLabel, StuntRewards.PickupCoins);
-                GameDirector.instance?.FoodTaken();
+                race?.PlayerEarned(PlayerStunt.Food, StuntRewards.PickupCoins);
+                race?.FoodTaken();
                 GameSounds.Play(Cue.FoodPickup);
                 break;
         }

@@ -135,7 +135,7 @@ public sealed partial class Kart
         if (isPlayer)
         {
             lane = Math.Clamp(lane, -0.85f, 0.85f);
-            GameDirector.instance?.PlayerFinished();
+            race?.PlayerFinished();
         }
         else HideProgressMarker();
         if (!offlineBot) SetFinishPose(FinishPoseOf(racerIndex));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zoomvale.Game.Profile;
 using Zoomvale.Game.Sound;
 using Zoomvale.Platform;
 
@@ -54,8 +53,7 @@ public sealed partial class Kart
         }
         // A knock during the drift set its start to the end of time: the difference is negative.
         float seconds = now - driftStartTime;
-        if (StuntRewards.DriftPays(seconds) && RewardPlayer(StuntRewards.DriftLabel, StuntRewards.DriftCoins(seconds)) is { } profile)
-            profile.driftCount++;
+        if (StuntRewards.DriftPays(seconds)) race?.PlayerEarned(PlayerStunt.Drift, StuntRewards.DriftCoins(seconds));
     }
 
     /// <summary>In the air the box collider is off and the figure flies; the player's landings after a real flight pay.</summary>
@@ -76,24 +74,10 @@ public sealed partial class Kart
         if (!isPlayer) return;
         airTime = now - airStartTime;
         if (!StuntRewards.FlightPays(airTime)) return;
-        GameDirector.instance?.ShakeCamera();
+        race?.ShakeCamera();
         bool bigAir = StuntRewards.IsBigAir(airTime);
         GameSounds.Play(bigAir ? Cue.BigAirLanding : Cue.Landing);
-        var profile = RewardPlayer(bigAir ? StuntRewards.BigAirLabel : StuntRewards.JumpLabel, StuntRewards.FlightCoins(airTime));
-        if (bigAir && profile != null) profile.bigAirCount++;
-    }
-
-    /// <summary>
-    /// A coin event of the player's kart: the pop-up and the coins into the race's pot, which count only while the
-    /// race is on screen (the pop-up's own rule). The profile is returned in any phase, for the counter the event
-    /// raises: a drift or a big air after the finish line still counts towards its achievement.
-    /// </summary>
-    static PlayerProfile? RewardPlayer(string label, int coins)
-    {
-        var director = GameDirector.instance;
-        if (director is null) return null;
-        director.ShowBonus(label, coins, true);
-        return director.profile;
+        race?.PlayerEarned(bigAir ? PlayerStunt.BigAir : PlayerStunt.Jump, StuntRewards.FlightCoins(airTime));
     }
 
     /// <summary>A boost pad was touched: a boost starts unless the kart is big; one touched during a boost waits its turn.</summary>
@@ -241,5 +225,5 @@ public sealed partial class Kart
 
     /// <summary>Whether the player's big mode may end: up in the first four, idle in the first nine, or no longer racing.</summary>
     public bool ShouldShrink() =>
-        racerIndex < 4 || (GameDirector.instance?.playerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
+        racerIndex < 4 || (race?.PlayerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
 }

@@ -128,7 +128,7 @@ public sealed partial class GameDirector
 
     bool ScreenFreeForNotice() =>
         IsDialogClosed() && !coverShown
-        && (phase == GamePhase.Menu || phase == GamePhase.Results && resultsButtonsGroup.ActiveSelf);
+        && (phase == GamePhase.Menu || phase == GamePhase.Results && results.ButtonsShown);
 
     public void RepairProfile() => Loader.Repair(profile);
 }

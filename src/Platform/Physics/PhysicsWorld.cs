@@ -16,10 +16,13 @@ namespace Zoomvale.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    static int nextId;
+    int lastId;
 
-    /// <summary>Ids for bodies, rigidbodies and colliders; pair keys and report order are built from them.</summary>
-    internal static int NextId() => Interlocked.Increment(ref nextId);
+    /// <summary>
+    /// Ids for this world's bodies, rigidbodies and colliders, from one counter so that they never meet; pair keys
+    /// and report order are built from them. Each world counts its own: worlds side by side (tests) share nothing.
+    /// </summary>
+    internal int NextId() => ++lastId;
 
     readonly GameRuntime runtime;
     readonly CollisionFilter filter;
@@ -433,7 +436,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var j = Jitter.CreateRigidBody();
         j.Damping = (0f, 0f); // drag is ours
-        var b = new PhysicsBody(j, rb.Transform, rb, null);
+        var b = new PhysicsBody(NextId(), j, rb.Transform, rb, null);
         j.BeginCollide += combineFriction;
         return b;
     }
@@ -461,7 +464,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Position = c.Transform.Position;
         j.Orientation = c.Transform.Rotation;
         j.MotionType = MotionType.Static;
-        var b = new PhysicsBody(j, c.Transform, null, c)
+        var b = new PhysicsBody(NextId(), j, c.Transform, null, c)
         {
             TransformVersion = c.Transform.Version,
             Scale = ScaleOf(c.Transform),

@@ -24,7 +24,9 @@ public sealed class Rigidbody : Component
     [NotCopied] internal PhysicsBody? Body;
     /// <summary>The body kept for this rigidbody while its object is switched off, or null.</summary>
     [NotCopied] internal PhysicsBody? ParkedBody;
-    internal int PhysicsId = PhysicsWorld.NextId();
+    int physicsId;
+    /// <summary>The id in its runtime's world, drawn there on first use (see <see cref="PhysicsWorld.NextId"/>).</summary>
+    internal int PhysicsId => physicsId != 0 ? physicsId : physicsId = World.NextId();
     internal bool Queued;
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingAngularVelocityChange;
@@ -231,7 +233,7 @@ public sealed class Rigidbody : Component
     {
         Body = null;
         ParkedBody = null;
-        PhysicsId = PhysicsWorld.NextId();
+        physicsId = 0; // the copy draws its own
         Queued = false;
         ClearPushes();
         HasMoveTarget = HasRotateTarget = false;

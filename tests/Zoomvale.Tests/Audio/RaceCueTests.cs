@@ -44,7 +44,7 @@ public class RaceCueTests
         // The place popup bursts in as the kart crosses the line.
         Assert.Contains(audio.Played, p => p.Name == SoundNames.Coin && Math.Abs(p.Time - finish.Time) < FrameSlack);
         Assert.True(jingleAt >= finish.Time + GameDirector.FinishBannerSeconds - FrameSlack, "the jingle came before the finish banner was over");
-        Assert.Equal(d.podiumFinish ? MusicPieces.PodiumJingle : MusicPieces.OtherPlacesJingle, audio.Music);
+        Assert.Equal(d.race!.result!.Podium ? MusicPieces.PodiumJingle : MusicPieces.OtherPlacesJingle, audio.Music);
         Assert.Equal(new[] { MusicPieces.Menu, MusicPieces.Race, audio.Music }, audio.MusicRequests);
         Assert.Equal(0, audio.CountOf(SoundNames.Tick)); // no count-up outside the menu
     }

@@ -39,14 +39,14 @@ public class AbsenceTests
     {
         using var game = RaceRun.Running(slot: 5);
         var d = game.Director;
-        d.raceCoinPot = 17;
+        d.race!.pot = 17;
         int coins = d.profile.coins;
         game.Host.SendToBackground(seconds);
         Assert.Equal(title, d.dialog.View.Title.Text);
         Assert.Equal(message, d.dialog.View.Message.Text);
         Assert.Equal("Continue", d.dialog.View.PrimaryText.Text);
         Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf || d.dialog.View.Picture.GameObject.ActiveSelf);
-        Assert.Equal(seconds, d.awayTime, 2);
+        Assert.Equal(seconds, d.race!.awayTime, 2);
         game.Host.Step();
         Assert.Equal(0, game.Runtime.Clock.TimeScale);
 
@@ -81,7 +81,7 @@ public class AbsenceTests
             game.Host.SendToBackground(0.5);
             game.Host.Step();
             Assert.True(game.Director.IsDialogClosed());
-            Assert.False(game.Director.catchUpActive || game.Director.coverShown);
+            Assert.False(game.Director.race!.catchUpActive || game.Director.coverShown);
         }
         using (var game = RaceRun.Running(slot: 5, offline: true))
         {
@@ -90,7 +90,7 @@ public class AbsenceTests
             game.Host.SendToBackground(30);
             game.Host.Step();
             Assert.True(d.IsDialogClosed());
-            Assert.False(d.catchUpActive);
+            Assert.False(d.race!.catchUpActive);
             Assert.True(d.raceRunning);
         }
     }
@@ -105,8 +105,8 @@ public class AbsenceTests
         game.Host.SendToBackground(10);
         float start = clock.RealTimeSinceStartup;
         float gameStart = clock.Time;
-        Assert.True(d.catchUpActive && d.coverShown);
-        Assert.False(d.racingRoot.ActiveSelf);
+        Assert.True(d.race!.catchUpActive && d.coverShown);
+        Assert.False(d.hud.racingRoot.ActiveSelf);
         Assert.Equal(0, d.playerKart.throttle);
         Assert.True(d.IsDialogClosed());
 
@@ -118,20 +118,20 @@ public class AbsenceTests
         Assert.True(throttle > 0.3f, $"the kart built up throttle meanwhile ({throttle})");
         Assert.True(d.coverShown);
 
-        Assert.True(game.Host.RunUntil(() => !d.catchUpActive, 2));
+        Assert.True(game.Host.RunUntil(() => !d.race!.catchUpActive, 2));
         Assert.Equal(1, clock.RealTimeSinceStartup - start - ran, 1);
         Assert.Equal(1, clock.TimeScale);
         Assert.Equal(throttle * 0.5f, d.playerKart.throttle, 2);
         Assert.False(d.coverShown);
-        Assert.True(d.racingRoot.ActiveSelf);
-        Assert.Equal(0, d.awayTime);
-        Assert.Equal(clock.Time, d.raceStartTime);
-        Assert.Equal(clock.RealTimeSinceStartup, d.raceStartRealTime);
+        Assert.True(d.hud.racingRoot.ActiveSelf);
+        Assert.Equal(0, d.race!.awayTime);
+        Assert.Equal(clock.Time, d.race!.startTime);
+        Assert.Equal(clock.RealTimeSinceStartup, d.race!.startRealTime);
 
         // The measure starts afresh: half a second more is nothing.
         game.Host.SendToBackground(0.5);
         Assert.True(d.IsDialogClosed());
-        Assert.False(d.catchUpActive);
+        Assert.False(d.race!.catchUpActive);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class AbsenceTests
         Assert.Equal(10, game.Runtime.Clock.TimeScale); // game time runs far ahead of real time now
         game.Host.SendToBackground(3);
         Assert.True(d.IsDialogClosed());
-        Assert.True(game.Host.RunUntil(() => !d.catchUpActive, 3));
+        Assert.True(game.Host.RunUntil(() => !d.race!.catchUpActive, 3));
         Assert.True(d.raceRunning && !d.coverShown);
         Assert.Equal(1, game.Runtime.Clock.TimeScale);
     }
@@ -162,7 +162,7 @@ public class AbsenceTests
         Assert.Equal(GamePhase.Racing, d.phase);
         game.Host.SendToBackground(20);
         Assert.True(d.IsDialogClosed());
-        Assert.True(game.Host.RunUntil(() => d.resultsButtonsGroup.ActiveInHierarchy, 20), "the results never came");
+        Assert.True(game.Host.RunUntil(() => d.results.buttons.ActiveInHierarchy, 20), "the results never came");
         Assert.Equal(1, d.profile.raceCount);
     }
 
@@ -174,11 +174,11 @@ public class AbsenceTests
         game.Host.SendToBackground(8);
         game.Host.RunFor(0.3);
         // What the finish does: the results begin, then their phase.
-        d.raceRunning = false;
+        d.race!.running = false;
         d.SetPhase(GamePhase.Results);
-        Assert.True(game.Host.RunUntil(() => !d.catchUpActive, 2));
-        Assert.False(d.racingRoot.ActiveSelf);
-        Assert.True(d.resultsRoot.ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => !d.race!.catchUpActive, 2));
+        Assert.False(d.hud.racingRoot.ActiveSelf);
+        Assert.True(d.results.root.ActiveSelf);
     }
 
     [Theory]

@@ -35,18 +35,18 @@ public class IdleRuleTests
         var input = game.Runtime.Input;
         Assert.True(game.Host.RunUntil(() => d.raceRunning, 10));
         float racing = game.Runtime.Clock.Time;
-        Assert.True(racing - d.raceStartTime > GameDirector.IdleSeconds, "the countdown is longer than the idle time");
+        Assert.True(racing - d.race!.startTime > GameDirector.IdleSeconds, "the countdown is longer than the idle time");
         bool everIdle = false;
         for (int tap = 0; tap < 4; tap++)
         {
             input.SetKey(tap % 2 == 0 ? GameKey.Left : GameKey.Right, true);
             game.Host.Step(6);
             input.SetKey(tap % 2 == 0 ? GameKey.Left : GameKey.Right, false);
-            for (int i = 0; i < 600 && d.raceRunning; i++) { game.Host.Step(); everIdle |= d.playerIdle; } // ten seconds
+            for (int i = 0; i < 600 && d.raceRunning; i++) { game.Host.Step(); everIdle |= d.race!.playerIdle; } // ten seconds
         }
         Assert.True(d.raceRunning);
         Assert.False(everIdle);
-        Assert.True(game.Host.RunUntil(() => d.playerIdle, IdleRule.HeldLaneSeconds + 2));
+        Assert.True(game.Host.RunUntil(() => d.race!.playerIdle, IdleRule.HeldLaneSeconds + 2));
         Assert.InRange(game.Runtime.Clock.Time - d.playerKart.steeringControl!.LastInputTime, IdleRule.HeldLaneSeconds, IdleRule.HeldLaneSeconds + 1.1f);
     }
 
@@ -56,7 +56,7 @@ public class IdleRuleTests
         using var game = RaceRun.Running(slot: 6);
         var d = game.Director;
         float racing = game.Runtime.Clock.Time;
-        Assert.True(game.Host.RunUntil(() => d.playerIdle, 10));
+        Assert.True(game.Host.RunUntil(() => d.race!.playerIdle, 10));
         // Seen at the watch's next tick, which the leader's moment without steering may hold back.
         Assert.InRange(game.Runtime.Clock.Time - racing, GameDirector.IdleSeconds,
             GameDirector.IdleSeconds + GameDirector.RaceWatchInterval + GameDirector.LeaderPauseMax + 0.1f);

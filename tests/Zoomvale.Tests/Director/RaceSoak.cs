@@ -173,13 +173,13 @@ sealed class RaceSoak
             2 => Uniform(15, 45),
             _ => Uniform(45, 60),
         };
-        bool wasRacing = D.phase == GamePhase.Racing && !D.offlineMode && !D.catchUpActive;
+        bool wasRacing = D.phase == GamePhase.Racing && !D.offlineMode && !D.race!.catchUpActive;
         bool dialogBefore = !D.IsDialogClosed();
         game.Host.SendToBackground(seconds);
         Absences++;
         string outcome =
             !wasRacing ? "ignored" :
-            D.catchUpActive ? "fast-forward" :
+            D.race!.catchUpActive ? "fast-forward" :
             !D.IsDialogClosed() && (!dialogBefore || AbsenceTitle()) ? D.dialog.View.Title.Text :
             "nothing";
         if (outcome == "fast-forward") CatchUps++;
@@ -207,11 +207,11 @@ sealed class RaceSoak
     /// <summary>The results' buttons, once shown: the next track, the same one again, or the unlock offer.</summary>
     void LeaveResults()
     {
-        if (D.phase != GamePhase.Results || !D.resultsButtonsGroup.ActiveInHierarchy || !D.IsDialogClosed()) return;
+        if (D.phase != GamePhase.Results || !D.results.buttons.ActiveInHierarchy || !D.IsDialogClosed()) return;
         if (rng.Next(20) != 0) return; // the player reads the table for a moment
-        var choices = new List<Button> { D.retryButton };
-        if (D.nextTrackButton.GameObject.ActiveInHierarchy) choices.Add(D.nextTrackButton);
-        if (D.unlockButton.GameObject.ActiveInHierarchy) choices.Add(D.unlockButton);
+        var choices = new List<Button> { D.results.retryButton };
+        if (D.results.nextTrackButton.GameObject.ActiveInHierarchy) choices.Add(D.results.nextTrackButton);
+        if (D.results.unlockButton.GameObject.ActiveInHierarchy) choices.Add(D.results.unlockButton);
         Press(choices[rng.Next(choices.Count)]);
     }
 

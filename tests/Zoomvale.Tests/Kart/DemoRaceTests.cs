@@ -23,8 +23,7 @@ public abstract class DemoRaceFixture : IDisposable
         var demo = DemoRace.Install(host.Runtime, track);
         host.Step();
         var director = host.Runtime.Singleton<GameDirector>()!;
-        director.engineSpeedFactor = GameDirector.engineSpeedFactors[engine];
-        director.engineTorque = GameDirector.engineTorques[engine];
+        director.profile.engineClass = engine;
         Assert.True(host.RunUntil(() => demo.released, 10), "the demo never released the karts");
         return (host, demo, director);
     }
@@ -71,10 +70,10 @@ public abstract class DemoRaceFixture : IDisposable
                 longestFlight = MathF.Max(longestFlight, host.Runtime.Clock.Time - player.airStartTime);
             playerInAir = player.airborne;
             return karts.All(k => k.raceState == KartRaceState.Finished);
-        }, maxRealSeconds: 4 * director.trackLength / (GameDirector.engineSpeedFactors[engine] * Kart.RailSpeedPerPush) + 30);
+        }, maxRealSeconds: 4 * director.trackLength / (EngineClasses.engineSpeedFactors[engine] * Kart.RailSpeedPerPush) + 30);
         Assert.True(allFinished, "still racing: " + string.Join(", ", karts.Where(k => k.raceState != KartRaceState.Finished).Select(k => $"slot {k.racerIndex} at {k.pathDistance:F0}")));
         // Rarely off the road, and never falling again and again.
-        bool fastest = engine == GameDirector.engineSpeedFactors.Length - 1;
+        bool fastest = engine == EngineClasses.engineSpeedFactors.Length - 1;
         Assert.InRange(falls.Sum(), 0, fastest ? 5 : 2);
         Assert.All(falls, f => Assert.InRange(f, 0, fastest ? 2 : 1));
         // A step or two at full boost beyond the line.
@@ -170,9 +169,9 @@ public sealed class DemoRaceTests : DemoRaceFixture
         if (offline) Assert.Equal(Enumerable.Range(1, 11).Select(n => "Computer " + n), computers.Select(k => k.displayName));
         else Assert.All(computers, k => Assert.False(string.IsNullOrEmpty(k.displayName) || k.displayName.StartsWith("Computer ")));
         host.RunFor(3);
-        Assert.NotNull(director.rival);
-        Assert.Contains(director.rival!.displayName, director.rivalNameLabel.Text); // a Chinese name in its font
-        Assert.NotEqual("", director.rivalNameLabel.Text);
+        Assert.NotNull(director.hud.rival);
+        Assert.Contains(director.hud.rival!.displayName, director.hud.rivalNameLabel.Text); // a Chinese name in its font
+        Assert.NotEqual("", director.hud.rivalNameLabel.Text);
     }
 
     [Fact]

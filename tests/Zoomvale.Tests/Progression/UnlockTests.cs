@@ -159,7 +159,7 @@ public class UnlockTests
         d.SelectEngine(tier);
         Assert.Equal(tier, game.Saved().engineClass);
         Assert.Equal(EngineClasses.Label(tier), d.home.EngineLabel.Text);
-        Assert.Equal((GameDirector.engineSpeedFactors[tier], GameDirector.engineTorques[tier]), (d.engineSpeedFactor, d.engineTorque));
+        Assert.Equal((EngineClasses.engineSpeedFactors[tier], EngineClasses.engineTorques[tier]), (d.engineSpeedFactor, d.engineTorque));
         for (int i = 0; i <= tier; i++) Assert.Equal(i == tier, buttons[i].selectedMarker.ActiveSelf);
 
         d.SelectEngine(tier + 1); // locked: refused

@@ -24,6 +24,9 @@ public sealed class DemoRace : Behaviour
     /// <summary>How long the grid waits before the field joins, as the countdown's camera swing does.</summary>
     public const float GridHold = 2.5f;
 
+    /// <summary>The game's director, whose roster races.</summary>
+    GameDirector director = null!;
+
     Vector3 chaseUp = Vector3.UnitY, chaseForward = Vector3.UnitZ;
     /// <summary>The names' own draws, from the run's seed: naming the karts changes none of the race's draws.</summary>
     GameRandom names = null!;
@@ -31,8 +34,10 @@ public sealed class DemoRace : Behaviour
     /// <summary>Adds a demo race to a runtime the game is installed in, before its first frame.</summary>
     public static DemoRace Install(GameRuntime runtime, int track)
     {
+        var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The demo race needs the game installed first.");
         var demo = runtime.CreateObject("Demo Race").AddComponent<DemoRace>();
         demo.track = track;
+        demo.director = director;
         return demo;
     }
 
@@ -44,8 +49,8 @@ public sealed class DemoRace : Behaviour
 
     IEnumerator<Wait> Run()
     {
-        yield return Wait.Until(() => GameDirector.instance is { } g && (!g.coverShown || g.noTrackToRace || g.IsTrackRefused(track)));
-        var d = GameDirector.instance!;
+        var d = director;
+        yield return Wait.Until(() => !d.coverShown || d.noTrackToRace || d.IsTrackRefused(track));
         if (track >= d.TrackCount)
         {
             Log.Error($"There is no track {track} to race on: the build has {d.TrackCount}.");
@@ -83,7 +88,8 @@ public sealed class DemoRace : Behaviour
             if (!kart.isPlayer) Join(kart, d, figures);
         }
         if (d.offlineMode) NumberComputerKarts(d);
-        d.raceRunning = true;
+        // The race runs from the release, without a countdown: its start times are the clock's beginning.
+        d.race = new RaceSession(track, startTime: 0, startRealTime: 0) { running = true };
         float playerOffset = d.playerKart.racerIndex * 0.25f;
         foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
         released = true;
@@ -185,8 +191,7 @@ public sealed class DemoRace : Behaviour
     /// <summary>A plain chase camera: 4 units behind and 1.8 above the followed kart, smoothing the road's turns.</summary>
     protected override void OnLateUpdate()
     {
-        var director = GameDirector.instance;
-        if (followed is null || director is null || director.coverShown) return;
+        if (followed is null || director.coverShown) return;
         float dt = Time.DeltaTime;
         chaseUp = Vector3.Normalize(Vector3.Lerp(chaseUp, followed.roadUp, MathX.Clamp01(5 * dt)));
         chaseForward = Vector3.Normalize(Vector3.Lerp(chaseForward, followed.roadForward, MathX.Clamp01(5 * dt)));

@@ -50,8 +50,8 @@ public static class GarageEngineScreen
         Place(layout, parts.Caption.Rect, new Spot(UiAnchor.StretchTop, new(0, -10), new(-12, 110)), new Spot(UiAnchor.StretchLeft, new(14, 0), new(240, -12)));
         var stats = UiBuilder.Rect(face, "Stats", UiAnchor.StretchBottom, new(0, 16), new(-36, 130));
         Place(layout, stats, new Spot(UiAnchor.StretchBottom, new(0, 16), new(-36, 130)), new Spot(UiAnchor.StretchRight, new(-20, 0), new(330, -30)));
-        Stat(stats.Transform, "SPEED", (GameDirector.engineSpeedFactors[engine] - 2f) / 1.4f, 0);
-        Stat(stats.Transform, "STEERING", (GameDirector.engineTorques[engine] - 20f) / 13f, 1);
+        Stat(stats.Transform, "SPEED", (EngineClasses.engineSpeedFactors[engine] - 2f) / 1.4f, 0);
+        Stat(stats.Transform, "STEERING", (EngineClasses.engineTorques[engine] - 20f) / 13f, 1);
 
         // The locked card takes the button's place: a dark veil, the padlock and the rank that opens it.
         var overlay = UiBuilder.ImageAt(parent, "Engine Lock " + engine, landscape.Anchor, landscape.Position, landscape.Size, new Color(0.09f, 0.11f, 0.15f, 0.94f));

@@ -20,19 +20,17 @@ public static class MainInterface
         var controlsGroup = UiBuilder.Group(screens.Transform, "Controls");
 
         d.menuRoot = UiBuilder.Stretch(screensGroup.Transform, "Menu").GameObject;
-        d.countdownRoot = UiBuilder.Stretch(screensGroup.Transform, "Countdown").GameObject;
-        d.racingRoot = UiBuilder.Stretch(screensGroup.Transform, "Racing").GameObject;
-        d.resultsRoot = UiBuilder.Stretch(screensGroup.Transform, "Results").GameObject;
-        d.countdownRoot.SetActive(false);
-        d.racingRoot.SetActive(false);
-        d.resultsRoot.SetActive(false);
+        var countdownRoot = UiBuilder.Stretch(screensGroup.Transform, "Countdown").GameObject;
+        var racingRoot = UiBuilder.Stretch(screensGroup.Transform, "Racing").GameObject;
+        var resultsRoot = UiBuilder.Stretch(screensGroup.Transform, "Results").GameObject;
+        countdownRoot.SetActive(false);
+        racingRoot.SetActive(false);
+        resultsRoot.SetActive(false);
 
         d.home = HomeScreen.Build(d.menuRoot.Transform);
-        RaceHud.BuildCountdown(d, d.countdownRoot.Transform);
-        RaceHud.BuildRacing(d, d.racingRoot.Transform, controlsGroup.Transform);
-        ResultsScreen.Build(d, d.resultsRoot.Transform);
+        d.hud = RaceHud.Build(runtime, countdownRoot, racingRoot, controlsGroup.Transform);
+        d.results = ResultsScreen.Build(resultsRoot);
         d.coinPopups = CoinPopups.Build(d.menuRoot.Transform);
-        d.raceCoinPopupAnimator = CoinPopups.StyleRacePopup(d.raceCoinPopup);
         d.banner = OfflineBanner.Build(screensGroup.Transform, d);
 
         var cover = UiBuilder.Canvas(runtime, "Cover", CoverOrder);
@@ -43,7 +41,7 @@ public static class MainInterface
 
         // The keyboard focus starts on the main action of each layer.
         d.home.RaceButton.GameObject.AddComponent<FocusStart>();
-        d.nextTrackButton.GameObject.AddComponent<FocusStart>();
+        d.results.nextTrackButton.GameObject.AddComponent<FocusStart>();
         d.dialog.View.PrimaryButton.GameObject.AddComponent<FocusStart>();
         screens.GameObject.AddComponent<GameKeys>();
 
@@ -63,7 +61,6 @@ public static class MainInterface
     {
         static RectTransform R(Component c) => c.GetComponent<RectTransform>()!;
         static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>()!;
-        RectTransform Named(GameObject parent, string name) => parent.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!;
 
         // Home: the name field drops below coins and ranking where the window is not wide, and the logo with it;
         // the logo and the button column keep clear of each other on the shortest canvas (720 units).
@@ -89,7 +86,7 @@ public static class MainInterface
         Place(o, d.dialog.View.Card, landscape: null, portrait: new(Vector2.Zero, new(680, 560)), square: new(Vector2.Zero, new(760, 560)));
 
         // Results: the table with its buttons hanging under it (they move with the panel).
-        var results = Named(d.resultsRoot, "ResultsPanel");
+        var results = Of(d.results.panel);
         Place(o, results, new(ResultsScreen.Landscape.position, ResultsScreen.Landscape.size, UiAnchor.Center),
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
@@ -97,9 +94,9 @@ public static class MainInterface
         // The race: the coin popup clears the place in the corner (well under it in a tall window, where the place
         // sits under the progress bar: the popup bursts in at a quarter over its size), and the steering strip fits a
         // narrow canvas.
-        Place(o, R(d.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top),
+        Place(o, R(d.hud.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top),
             square: new(new(0, -310), new(600, 90), UiAnchor.Top));
-        Place(o, Of(d.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
+        Place(o, Of(d.hud.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         Place(o, d.cover.Logo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
     }
 

@@ -13,31 +13,31 @@ public static class ResultsScreen
     public const float TextSize = 27;
     static readonly Color PanelColor = new(0.07f, 0.09f, 0.12f, 0.86f);
 
-    public static void Build(GameDirector d, Transform root)
+    public static ResultsView Build(GameObject resultsRoot)
     {
+        var root = resultsRoot.Transform;
         // First, so that the strips fly behind the table and its buttons.
-        d.podiumCelebration = ConfettiBurst.Build(root, "PodiumCelebration").GameObject;
-        d.podiumCelebration.SetActive(false);
+        var celebration = ConfettiBurst.Build(root, "PodiumCelebration").GameObject;
+        celebration.SetActive(false);
 
         // Placed and sized for each orientation by the main interface.
         var panel = UiBuilder.PanelAt(root, "ResultsPanel", UiAnchor.Center, Landscape.position, Landscape.size, PanelColor, cornerRadius: 26);
-        d.resultsPanel = panel.GameObject;
         var style = UiBuilder.BodyStyle(TextSize);
         // The coins and the line under the table take the label's own colour: coin gold.
         style.Color = GamePalette.CoinGold;
         style.Wrap = false;
-        d.resultsText = UiBuilder.LabelFill(panel.Transform, "ResultsText", "", style, inset: 22);
+        var text = UiBuilder.LabelFill(panel.Transform, "ResultsText", "", style, inset: 22);
 
         // The buttons hang under the panel, as wide as it is.
         var buttons = UiBuilder.Rect(panel.Transform, "ResultsButtons", new UiAnchor(new(0, 0), new(1, 0), new(0.5f, 1)), new(0, -14), new(0, 104));
-        d.resultsButtonsGroup = buttons.GameObject;
-        d.retryButton = HalfButton(buttons.Transform, "RetryButton", left: true, GamePalette.GarageBlue, "Retry");
-        d.nextTrackGroup = UiBuilder.Stretch(buttons.Transform, "NextTrackGroup").GameObject;
-        d.nextTrackButton = HalfButton(d.nextTrackGroup.Transform, "NextTrackButton", left: false, GamePalette.RaceGreen, "Next Track");
-        d.unlockOfferGroup = UiBuilder.Stretch(buttons.Transform, "UnlockOfferGroup").GameObject;
-        d.unlockButton = HalfButton(d.unlockOfferGroup.Transform, "UnlockButton", left: false, GamePalette.PurchaseOrange, "Get 4th place");
-        d.unlockOfferGroup.SetActive(false);
+        var retry = HalfButton(buttons.Transform, "RetryButton", left: true, GamePalette.GarageBlue, "Retry");
+        var nextTrackGroup = UiBuilder.Stretch(buttons.Transform, "NextTrackGroup").GameObject;
+        var nextTrack = HalfButton(nextTrackGroup.Transform, "NextTrackButton", left: false, GamePalette.RaceGreen, "Next Track");
+        var unlockOfferGroup = UiBuilder.Stretch(buttons.Transform, "UnlockOfferGroup").GameObject;
+        var unlock = HalfButton(unlockOfferGroup.Transform, "UnlockButton", left: false, GamePalette.PurchaseOrange, "Get 4th place");
+        unlockOfferGroup.SetActive(false);
         buttons.GameObject.SetActive(false);
+        return new ResultsView(resultsRoot, celebration, panel.GameObject, text, buttons.GameObject, retry, nextTrackGroup, nextTrack, unlockOfferGroup, unlock);
     }
 
     /// <summary>A big button filling the left or the right half of the row, with a gap between the two.</summary>

@@ -27,7 +27,7 @@ public sealed partial class GameDirector
             kart.BecomeOfflineBot();
             number++;
         }
-        ClearRival();
+        hud.ClearRival();
     }
 
     /// <summary>The name of an unnamed player, drawn at the first race and kept until the game is restarted.</summary>
