@@ -33,7 +33,7 @@ public sealed partial class GameDirector
             banner.Show(false);
             LoadRewardedVideo();
         }
-        if (!dailyReward.Checked && rewardedVideo.IsLoaded)
+        if (!dailyReward.Checked && video.IsLoaded)
         {
             CheckDailyReward();
             dailyReward.Checked = true;

@@ -8,6 +8,10 @@ public sealed partial class GameDirector
     /// <summary>The menu side's parts that need no more than the director, made as it is created.</summary>
     void CreateMenuParts()
     {
+        profileKeeper = new Profile.ProfileKeeper(this);
+        feedback = new Feedback(this);
+        prompts = new Prompts(this);
+        video = new RewardedVideo(this);
         unlocks = new Unlocks(this, TrackCount);
         wallet = new Wallet(this);
         dailyReward = new DailyReward(this);

@@ -51,9 +51,7 @@ public sealed partial class GameDirector : Behaviour
     public GamePhase phase = GamePhase.Menu;
     public bool coverShown = true;
     public bool offlineMode;
-    public bool errorDialogsEnabled = true;
     public int racesSinceStart;
-    public VideoPurpose videoPurpose;
     public bool bonusCodeEnabled;
     public string bonusCode = "";
     public int bonusCodeAmount;
@@ -64,7 +62,6 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- services and settings
     public GameConfig config = new();
-    public ProfileStore profileStore = null!;
 
     // ---- interface (assigned by the main scene's builder)
     public GameObject menuRoot = null!;

@@ -46,8 +46,8 @@ public sealed class DailyReward
     /// <summary>The video pays the doubled reward, or the plain one when it is closed early or never plays.</summary>
     public void Double()
     {
-        director.videoPurpose = VideoPurpose.DailyDouble;
-        director.ShowRewardedVideo();
+        director.video.Purpose = VideoPurpose.DailyDouble;
+        director.video.Show();
         director.CheckAchievements(GameDirector.dailyChecks);
     }
 

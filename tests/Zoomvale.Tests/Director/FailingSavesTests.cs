@@ -64,7 +64,7 @@ public class FailingSavesTests
         var disk = new FlakyDisk();
         using var game = new GameFixture(withContent: true, start: false);
         var d = game.Director;
-        d.profileStore = disk.Store(game.DataFolder, game.Runtime.Log);
+        d.profileKeeper.Store = disk.Store(game.DataFolder, game.Runtime.Log);
         disk.Failing = () => IsAt(where, d);
         game.StartUp();
         d.profile.raceCount = 24; // this race is the 25th: it earns a driver during the results

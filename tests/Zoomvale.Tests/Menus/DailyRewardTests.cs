@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Ui;
 using Zoomvale.Tests.Director;
 using Zoomvale.Tests.Progression;
 
@@ -117,8 +118,8 @@ public class DailyRewardTests
         d.CheckDailyReward();
         game.PressFirst();
         Assert.Equal(1, game.Ads().Shows);
-        Assert.Equal(VideoPurpose.DailyDouble, d.videoPurpose);
-        Assert.Equal(MenuGame.Noon + GameDirector.VideoRest, d.profile.nextVideoTime);
+        Assert.Equal(VideoPurpose.DailyDouble, d.video.Purpose);
+        Assert.Equal(MenuGame.Noon + RewardedVideo.Rest, d.profile.nextVideoTime);
         Assert.Equal((100, MenuGame.Noon.DayOfYear - 1), (d.profile.coins, game.Saved().dailyRewardDay));
         game.Ads().RaiseRewarded();
         game.Ads().RaiseClosed();

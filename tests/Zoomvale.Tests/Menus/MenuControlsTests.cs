@@ -84,8 +84,8 @@ public class MenuControlsTests
         Assert.Contains("\"storePageUrl\": \"" + game.Director.config.StorePageUrl + "\"", settings);
         foreach (var path in new[]
                  {
-                     SettingsView.VibrationOnSprite, SettingsView.VibrationOffSprite, GameDirector.RatingPicture,
-                     GameDirector.NewTracksPicture, "UI/video", "UI/feedback", "UI/new-tracks", OfflineBanner.OfflineSprite,
+                     SettingsView.VibrationOnSprite, SettingsView.VibrationOffSprite, Prompts.RatingPicture,
+                     Prompts.NewTracksPicture, "UI/video", "UI/feedback", "UI/new-tracks", OfflineBanner.OfflineSprite,
                  })
             Assert.True(game.Runtime.Ui.Sprites.Load("Textures/" + path) != null, path);
     }

@@ -192,7 +192,7 @@ public class PromptTests
         using var game = new GameFixture(now: MenuGame.Noon);
         var d = game.Director;
         game.Urls.Succeeds = false;
-        d.RateNow();
+        d.prompts.RateNow();
         game.Host.Step(2);
         Assert.Equal("Open This Page", d.dialog.View.Title.Text);
         Assert.Contains("<b>" + d.config.StorePageUrl + "</b>", d.dialog.View.Message.Text);

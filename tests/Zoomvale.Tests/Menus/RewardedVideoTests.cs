@@ -31,9 +31,9 @@ public class RewardedVideoTests
         d.profile.nextVideoTime = PlayerProfileLongAgo;
         game.Tap(d.home.VideoButton);
         Assert.Equal(1, game.Ads().Shows);
-        Assert.Equal(VideoPurpose.BonusCoins, d.videoPurpose);
+        Assert.Equal(VideoPurpose.BonusCoins, d.video.Purpose);
         Assert.True(d.IsDialogClosed());
-        Assert.Equal(MenuGame.Noon + GameDirector.VideoRest, game.Saved().nextVideoTime);
+        Assert.Equal(MenuGame.Noon + RewardedVideo.Rest, game.Saved().nextVideoTime);
 
         d.profile.nextVideoTime = PlayerProfileLongAgo; // not loaded now: the show took it
         game.Tap(d.home.VideoButton);
@@ -49,8 +49,8 @@ public class RewardedVideoTests
     {
         using var game = new GameFixture(now: MenuGame.Noon);
         var d = game.Director;
-        Assert.Equal(d.videoReadyText, d.home.VideoButtonText.Text);
-        Assert.Equal("<line-height=75%><size=24><color=#333333><font=\"RacingSansOne\" material=\"RacingSansOne\">Watch An Ad</font></color></size>\n+225 <sprite=0>", d.videoReadyText);
+        Assert.Equal(d.video.ReadyText, d.home.VideoButtonText.Text);
+        Assert.Equal("<line-height=75%><size=24><color=#333333><font=\"RacingSansOne\" material=\"RacingSansOne\">Watch An Ad</font></color></size>\n+225 <sprite=0>", d.video.ReadyText);
         game.Ads().IsLoaded = true;
         d.OnVideoButton();
 
@@ -63,7 +63,7 @@ public class RewardedVideoTests
         Assert.EndsWith("Next in 0:09</font></color></size>", d.home.VideoButtonText.Text);
         game.SetNow(MenuGame.Noon.AddMinutes(5).AddSeconds(1));
         game.Tick();
-        Assert.Equal(d.videoReadyText, d.home.VideoButtonText.Text);
+        Assert.Equal(d.video.ReadyText, d.home.VideoButtonText.Text);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class RewardedVideoTests
         game.Host.RunFor(3.2); // the label counts up to the new balance in real time
         Assert.Equal((100 + paid).ToString(), d.home.CoinLabel.Text);
         Assert.Equal(100 + paid, game.Saved().coins);
-        Assert.Equal(VideoPurpose.None, d.videoPurpose);
+        Assert.Equal(VideoPurpose.None, d.video.Purpose);
         Assert.Equal(loads + (raised is Raised.Closed or Raised.FailedToLoad ? 1 : 2), ads.LoadRequests); // a new video after every report
         // The reward day is taken only with the coins of a daily reward.
         Assert.Equal(purpose == VideoPurpose.DailyDouble ? MenuGame.Noon.DayOfYear : MenuGame.Noon.DayOfYear - 1, game.Saved().dailyRewardDay);
@@ -118,11 +118,11 @@ public class RewardedVideoTests
         var service = new Thread(() => { game.Ads().RaiseRewarded(); game.Ads().RaiseClosed(); });
         service.Start();
         service.Join();
-        Assert.Equal((100, VideoPurpose.BonusCoins), (d.profile.coins, d.videoPurpose));
+        Assert.Equal((100, VideoPurpose.BonusCoins), (d.profile.coins, d.video.Purpose));
         game.Runtime.Frame(1 / 60.0);
         Assert.Equal(100, d.profile.coins); // taken over by the frame, done at its end
         game.Runtime.EndFrame();
-        Assert.Equal((325, VideoPurpose.None), (d.profile.coins, d.videoPurpose));
+        Assert.Equal((325, VideoPurpose.None), (d.profile.coins, d.video.Purpose));
         game.Host.Step(2);
         Assert.Equal(325, d.profile.coins);
     }
@@ -196,14 +196,14 @@ public class RewardedVideoTests
         d.OnVideoButton();
         game.Host.RunFor(5);
         showcase.Close();
-        Assert.True(game.StepUntil(() => d.videoPurpose == VideoPurpose.None));
+        Assert.True(game.StepUntil(() => d.video.Purpose == VideoPurpose.None));
         Assert.Equal(100, d.profile.coins);
 
         Assert.True(game.Host.RunUntil(() => showcase.IsLoaded, 5));
         d.DoubleDailyReward();
         game.Host.RunFor(3);
         showcase.Close();
-        Assert.True(game.StepUntil(() => d.videoPurpose == VideoPurpose.None));
+        Assert.True(game.StepUntil(() => d.video.Purpose == VideoPurpose.None));
         game.Host.Step(5);
         Assert.Equal(425, d.profile.coins);
     }

@@ -76,7 +76,7 @@ public class PlayerNameTests
         Assert.Equal("", d.home.NameField.Text);
         Assert.Equal("", d.profile.playerName); // the code also clears the stored name
         Assert.Equal("", d.playerKart.displayName);
-        Assert.Equal(600, d.profileStore.Load(GameDirector.ProfileKey)!.coins);
+        Assert.Equal(600, d.profileKeeper.Store.Load(GameDirector.ProfileKey)!.coins);
 
         Enter(game, "ZOOM500");
         Assert.Equal(600, d.profile.coins);
