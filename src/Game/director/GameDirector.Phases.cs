@@ -13,7 +13,7 @@ public sealed partial class GameDirector
         if (p == phase) return;
         Log.PhaseChanged(phase, p);
         phase = p;
-        menuRoot.SetActive(p == GamePhase.Menu);
+        home.ShowPhase(p);
         hud.ShowPhase(p, trackBadge: difficultyOffset >= 0);
         results.ShowPhase(p);
         banner.ShowTextFor(p);
@@ -23,7 +23,6 @@ public sealed partial class GameDirector
     public void SetCover(bool on)
     {
         if (on == coverShown) return;
-        coverShown = on;
         cover.Show(on);
         if (on)
         {

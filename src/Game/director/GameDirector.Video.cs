@@ -7,8 +7,6 @@ public sealed partial class GameDirector
     /// <summary>The rewarded video and its button.</summary>
     public RewardedVideo video = null!;
 
-    DateTime Now => Runtime.Services.LocalClock.Now;
-
     void BuildVideoReadyText() => video.BuildReadyText();
     /// <summary>The ready caption once the rest is over, else the time left.</summary>
     public void RefreshVideoButton() => video.RefreshButton();

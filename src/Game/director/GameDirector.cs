@@ -49,7 +49,6 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- phase and run-time flags
     public GamePhase phase = GamePhase.Menu;
-    public bool coverShown = true;
     public bool offlineMode;
     public int racesSinceStart;
     public bool bonusCodeEnabled;
@@ -64,13 +63,14 @@ public sealed partial class GameDirector : Behaviour
     public GameConfig config = new();
 
     // ---- interface (assigned by the main scene's builder)
-    public GameObject menuRoot = null!;
     /// <summary>The race's interface: the countdown's badge, the racing overlay and the in-race controls.</summary>
     public RaceHudView hud = null!;
     /// <summary>The results screen.</summary>
     public ResultsView results = null!;
     public HomeView home = null!;
     public CoverView cover = null!;
+    /// <summary>The cover is up over a track load (or the offline freeze).</summary>
+    public bool coverShown => cover.Shown;
     public OfflineBanner banner = null!;
     public CoinPopups coinPopups = null!;
 

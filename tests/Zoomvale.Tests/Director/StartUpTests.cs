@@ -19,7 +19,7 @@ public class StartUpTests
         Assert.False(d.coverShown);
         Assert.Equal(GameLayers.UncoveredCullingMask, d.mainCamera.CullingMask);
         Assert.Equal(66849, GameLayers.UncoveredCullingMask); // layers 0, 5, 8, 10 and 16
-        Assert.True(d.menuRoot.ActiveSelf);
+        Assert.True(d.home.MenuRoot.ActiveSelf);
         Assert.False(d.dialog.View.Panel.ActiveSelf);
         Assert.Equal(new[] { 1 }, game.Vibrator.Calls); // the start-up buzz
         Assert.Equal(12, d.racers.Length);

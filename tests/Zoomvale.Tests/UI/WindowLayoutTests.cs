@@ -52,7 +52,7 @@ public class WindowLayoutTests
         d.banner.Root.SetActive(true);
         d.coinPopups.Home.SetActive(true); // as while coins count up, at its full size
         d.coinPopups.Home.Transform.LocalScale = Vector3.One;
-        var top = new[] { Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.home.NameField), Named(d.menuRoot, "Logo"), Named(d.banner.Root.GetComponent<RectTransform>()!), Named(d.home.SettingsButton),
+        var top = new[] { Named(d.home.MenuRoot, "Coins"), Named(d.home.MenuRoot, "Ranking"), Named(d.home.NameField), Named(d.home.MenuRoot, "Logo"), Named(d.banner.Root.GetComponent<RectTransform>()!), Named(d.home.SettingsButton),
             Named(d.coinPopups.Home.GetComponent<RectTransform>()!) };
         AssertApartAndInside(window, [.. top, Named(d.home.RaceButton), Named(d.home.CharactersButton), Named(d.home.PaintButton),
             Named(d.home.EnginesButton), Named(d.home.TracksButton), Named(d.home.VideoButton)]);
@@ -123,7 +123,7 @@ public class WindowLayoutTests
             game.Host.RunFor(1);
             game.Runtime.Ui.RebuildLayout();
             var banner = Named(d.banner.Root.GetComponent<RectTransform>()!);
-            AssertApartAndInside(window, banner, Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.garage.View.BackButton));
+            AssertApartAndInside(window, banner, Named(d.home.MenuRoot, "Coins"), Named(d.home.MenuRoot, "Ranking"), Named(d.garage.View.BackButton));
             Assert.Equal(1, d.banner.Text.Layout.LineCount);
             // Every element the screen shows (its containers that span the whole window aside).
             foreach (var child in panel.Transform.Children)

@@ -9,6 +9,8 @@ public sealed class CoverView
     public required GameObject Panel { get; init; }
     public required RectTransform Logo { get; init; }
 
+    public bool Shown => Panel.ActiveSelf;
+
     public void Show(bool on) => Panel.SetActive(on);
 
     public static CoverView Build(Transform root)

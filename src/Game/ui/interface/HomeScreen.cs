@@ -8,8 +8,10 @@ namespace Zoomvale.Game.Ui;
 /// <summary>Builds the home screen: coins, ranking and the name field along the top, the logo, the column of main buttons and, swapped in for it, the settings (<see cref="SettingsPanel"/>).</summary>
 public static class HomeScreen
 {
-    public static HomeView Build(Transform root)
+    /// <summary>The home screen in the menu phase's <paramref name="menuRoot"/>, which the garage screens share.</summary>
+    public static HomeView Build(GameObject menuRoot)
     {
+        var root = menuRoot.Transform;
         // Top bar: coins, ranking, name.
         var coins = UiBuilder.PanelAt(root, "Coins", UiAnchor.TopLeft, new(24, -20), new(230, 68), cornerRadius: 34);
         UiBuilder.LabelAt(coins.Transform, "CoinIcon", UiAnchor.Left, new(14, 0), new(54, 54), "<size=46><sprite=0>", UiBuilder.BodyStyle(46));
@@ -39,6 +41,7 @@ public static class HomeScreen
         var settingsButton = InterfaceButtons.Small(root, "SettingsButton", UiAnchor.BottomRight, new(-24, 24), new(200, 76), GamePalette.CancelGrey, "Settings").Button;
         return new HomeView
         {
+            MenuRoot = menuRoot,
             CoinLabel = coinLabel, RankingLabel = rankingLabel, NameField = nameField, Logo = logo.Rect,
             MainButtons = main.GameObject, RaceButton = race.Button, EngineLabel = engineLabel,
             CharactersButton = characters, PaintButton = paint, EnginesButton = engines, TracksButton = tracks,

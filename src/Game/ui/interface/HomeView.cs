@@ -9,6 +9,9 @@ namespace Zoomvale.Game.Ui;
 /// </summary>
 public sealed class HomeView
 {
+    /// <summary>The menu phase's root: the home screen, the garage screens beside it and the coin popup.</summary>
+    public required GameObject MenuRoot { get; init; }
+
     public required Label CoinLabel { get; init; }
     public required Label RankingLabel { get; init; }
     public required InputField NameField { get; init; }
@@ -32,6 +35,8 @@ public sealed class HomeView
 
     public required Button SettingsButton { get; init; }
     public required SettingsView Settings { get; init; }
+
+    public void ShowPhase(GamePhase phase) => MenuRoot.SetActive(phase == GamePhase.Menu);
 
     /// <summary>The balance as the coin label shows it.</summary>
     public void ShowCoins(int coins) => CoinLabel.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -19,7 +19,7 @@ public static class MainInterface
         var screensGroup = UiBuilder.Group(screens.Transform, "Screens");
         var controlsGroup = UiBuilder.Group(screens.Transform, "Controls");
 
-        d.menuRoot = UiBuilder.Stretch(screensGroup.Transform, "Menu").GameObject;
+        var menuRoot = UiBuilder.Stretch(screensGroup.Transform, "Menu").GameObject;
         var countdownRoot = UiBuilder.Stretch(screensGroup.Transform, "Countdown").GameObject;
         var racingRoot = UiBuilder.Stretch(screensGroup.Transform, "Racing").GameObject;
         var resultsRoot = UiBuilder.Stretch(screensGroup.Transform, "Results").GameObject;
@@ -27,10 +27,10 @@ public static class MainInterface
         racingRoot.SetActive(false);
         resultsRoot.SetActive(false);
 
-        d.home = HomeScreen.Build(d.menuRoot.Transform);
+        d.home = HomeScreen.Build(menuRoot);
         d.hud = RaceHud.Build(runtime, countdownRoot, racingRoot, controlsGroup.Transform);
         d.results = ResultsScreen.Build(resultsRoot);
-        d.coinPopups = CoinPopups.Build(d.menuRoot.Transform);
+        d.coinPopups = CoinPopups.Build(menuRoot.Transform);
         d.banner = OfflineBanner.Build(screensGroup.Transform, d);
 
         var cover = UiBuilder.Canvas(runtime, "Cover", CoverOrder);
@@ -47,7 +47,7 @@ public static class MainInterface
 
         var orientation = screens.GameObject.AddComponent<OrientationLayout>();
         orientation.canvases = new[] { screens, cover, dialog };
-        d.garage = new Progression.Garage(d, GarageScreens.Build(d.menuRoot.Transform, d.home, d.coinPopups), studio);
+        d.garage = new Progression.Garage(d, GarageScreens.Build(menuRoot.Transform, d.home, d.coinPopups), studio);
         d.dialog.Pickers = d.garage.View.Pickers.All;
         PlaceAll(orientation, d);
         orientation.Apply();
