@@ -18,7 +18,7 @@ public sealed partial class GameDirector
     public void GoBack() => garage.GoBack();
 
     /// <summary>Leaves the character screen; the last open driver shown becomes the player's driver.</summary>
-    public void LeaveCharacters() => garage.Characters.LeaveWithDriver();
+    public void LeaveCharacters() => garage.Characters.LeaveCharacters();
 
     public void ShowSkipAchievement() => garage.Characters.ShowSkipAchievement();
     public void SkipAchievement() => garage.Characters.SkipAchievement();
@@ -31,9 +31,9 @@ public sealed partial class GameDirector
     public void RefreshTrackThumbnail(int track) => garage.Tracks.Carousel.Refresh(track);
 
     /// <summary>A tap on an engine button.</summary>
-    public void SelectEngine(int engineClass) => garage.Engines.Select(engineClass);
-    public void RefreshEnginePanel() => garage.Engines.Refresh();
-    public void ShowEngineLocked() => garage.Engines.ShowLocked();
+    public void SelectEngine(int engineClass) => garage.Engines.SelectEngine(engineClass);
+    public void RefreshEnginePanel() => garage.Engines.RefreshEnginePanel();
+    public void ShowEngineLocked() => garage.Engines.ShowEngineLocked();
 
     /// <summary>
     /// The engine label of the chosen class, whose driving values the karts read (<see cref="engineSpeedFactor"/>). A

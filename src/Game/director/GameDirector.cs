@@ -10,8 +10,9 @@ namespace Zoomvale.Game;
 
 /// <summary>
 /// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the cover panel
-/// and the routines that watch a race. Every other part reaches it through <see cref="instance"/>. Its operations
-/// are split by subject over the partial files in director/, profile/, ui/ and the other game folders.
+/// and the routines that watch a race. Every other part reaches it through <see cref="instance"/>. Its partial files,
+/// all in director/, own, wire and delegate: the screens hold their widgets as views, and what is not the
+/// director's own lives in types of its subject's folder.
 /// </summary>
 public sealed partial class GameDirector : Behaviour
 {

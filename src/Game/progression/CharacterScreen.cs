@@ -45,12 +45,12 @@ public sealed class CharacterScreen : GarageScreen
         onSecondaryPicked = OnSecondaryPicked;
         onAnimalColorPicked = OnAnimalColorPicked;
         Carousel = new ThumbnailCarousel<UICharacterThumbnail>(view.Carousel, () => Templates.Length,
-            (card, i) => card.characterImage.SpritePath = PicturePath(i), RefreshCard, ShowCharacter);
+            (card, i) => card.characterImage.SpritePath = PicturePath(i), RefreshCharacterThumbnail, ShowCharacter);
         view.SkipButton.onClick.AddListener(ShowSkipAchievement);
-        view.CustomiseButton.onClick.AddListener(StartEditing);
+        view.CustomiseButton.onClick.AddListener(StartCharacterEditing);
         view.BuyButton.onClick.AddListener(ShowBuyCharacter);
-        view.LeaveButton.onClick.AddListener(LeaveWithDriver);
-        view.Edited.Revert.onClick.AddListener(RevertColors);
+        view.LeaveButton.onClick.AddListener(LeaveCharacters);
+        view.Edited.Revert.onClick.AddListener(RevertCharacterColors);
         view.Edited.Buy.onClick.AddListener(ShowMakeover);
     }
 
@@ -65,7 +65,7 @@ public sealed class CharacterScreen : GarageScreen
         garage.Studio.Show(GarageStudio.Subject.Figure);
         Carousel.Show();
         ShowCharacter(Profile.selectedCharacter);
-        RefreshPanel();
+        RefreshCharacterPanel();
     }
 
     public override void Leave()
@@ -78,12 +78,12 @@ public sealed class CharacterScreen : GarageScreen
     /// <summary>Back from recolouring drops the edits and stays on the screen; otherwise it leaves.</summary>
     public override void Back()
     {
-        if (PanelState is CharacterPanelState.Editing or CharacterPanelState.Edited) RefreshPanel();
-        else LeaveWithDriver();
+        if (PanelState is CharacterPanelState.Editing or CharacterPanelState.Edited) RefreshCharacterPanel();
+        else LeaveCharacters();
     }
 
     /// <summary>Leaves the screen; the last open driver shown becomes the player's driver.</summary>
-    public void LeaveWithDriver()
+    public void LeaveCharacters()
     {
         if (Highlighted != -1 && Highlighted != Profile.selectedCharacter) director.SelectDriver(Highlighted);
         LeaveForHome();
@@ -123,7 +123,7 @@ public sealed class CharacterScreen : GarageScreen
             animator.UpdateMode = AnimationUpdateMode.UnscaledTime;
         }
         garage.Studio.ResetTurn();
-        RefreshPanel();
+        RefreshCharacterPanel();
     }
 
     void RemovePreviewFigure()
@@ -137,7 +137,7 @@ public sealed class CharacterScreen : GarageScreen
     }
 
     /// <summary>The panel for the shown character: locked, open or for sale, with its saved colours on the stand.</summary>
-    public void RefreshPanel()
+    public void RefreshCharacterPanel()
     {
         SetPickerMode(PickerMode.NoPickers);
         if (Shown < 0) return;
@@ -148,17 +148,17 @@ public sealed class CharacterScreen : GarageScreen
         View.LeaveText.Text = open ? TakeDriverCaption : KeepDriverCaption;
         if (open)
         {
-            SetPanelState(CharacterPanelState.Unlocked);
+            SetCharacterPanelState(CharacterPanelState.Unlocked);
             View.DescriptionText.Text = entry is { IsPurchase: false } ? entry.description : "";
         }
         else if (entry!.IsPurchase)
         {
-            SetPanelState(CharacterPanelState.PurchaseLocked);
+            SetCharacterPanelState(CharacterPanelState.PurchaseLocked);
             View.BuyText.Text = "BUY " + (entry.target < 1000 ? "  " : "") + entry.target.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
         }
         else
         {
-            SetPanelState(CharacterPanelState.AchievementLocked);
+            SetCharacterPanelState(CharacterPanelState.AchievementLocked);
             View.AchievementTitle.Text = entry.title;
             director.Runtime.Ui.RebuildLayout(View.AchievementTitle.Rect);
             bool shows = AchievementProgressDisplay.Shows(entry);
@@ -169,7 +169,7 @@ public sealed class CharacterScreen : GarageScreen
         }
     }
 
-    public void SetPanelState(CharacterPanelState state)
+    public void SetCharacterPanelState(CharacterPanelState state)
     {
         if (state == PanelState) return;
         PanelState = state;
@@ -204,7 +204,7 @@ public sealed class CharacterScreen : GarageScreen
     /// <summary>"Textures/Characters/3": the thumbnail picture of character 3, as the dialog takes it below "Textures/".</summary>
     public static string PicturePath(int index) => "Textures/Characters/" + index.ToString(CultureInfo.InvariantCulture);
 
-    void RefreshCard(UICharacterThumbnail t, int index)
+    void RefreshCharacterThumbnail(UICharacterThumbnail t, int index)
     {
         var entry = director.AchievementOf(index);
         bool open = entry is null || director.IsCharacterUnlocked(index);
@@ -285,9 +285,9 @@ public sealed class CharacterScreen : GarageScreen
     // ---------------------------------------------------------------- recolouring
 
     /// <summary>The customise button: the pickers come up with the driver's saved colours.</summary>
-    public void StartEditing()
+    public void StartCharacterEditing()
     {
-        if (PanelState == CharacterPanelState.Unlocked) SetPanelState(CharacterPanelState.Editing);
+        if (PanelState == CharacterPanelState.Unlocked) SetCharacterPanelState(CharacterPanelState.Editing);
     }
 
     void WirePickers(PickerMode mode)
@@ -313,7 +313,7 @@ public sealed class CharacterScreen : GarageScreen
         if (Shown < 0) return;
         PreviewCharacter?.SetPrimaryColor(c);
         bool edited = c != SavedFirst(Shown) || pickers.Secondary.Color != SavedSecond(Shown);
-        SetPanelState(edited ? CharacterPanelState.Edited : CharacterPanelState.Editing);
+        SetCharacterPanelState(edited ? CharacterPanelState.Edited : CharacterPanelState.Editing);
     }
 
     void OnSecondaryPicked(Color c)
@@ -321,18 +321,18 @@ public sealed class CharacterScreen : GarageScreen
         if (Shown < 0) return;
         PreviewCharacter?.SetSecondaryColor(c);
         bool edited = c != SavedSecond(Shown) || pickers.Primary.Color != SavedFirst(Shown);
-        SetPanelState(edited ? CharacterPanelState.Edited : CharacterPanelState.Editing);
+        SetCharacterPanelState(edited ? CharacterPanelState.Edited : CharacterPanelState.Editing);
     }
 
     void OnAnimalColorPicked(Color c)
     {
         if (Shown < 0) return;
         PreviewCharacter?.SetSecondaryColor(c);
-        SetPanelState(c == SavedSecond(Shown) ? CharacterPanelState.Editing : CharacterPanelState.Edited);
+        SetCharacterPanelState(c == SavedSecond(Shown) ? CharacterPanelState.Editing : CharacterPanelState.Edited);
     }
 
     /// <summary>The revert button: the pickers go back to the saved colours.</summary>
-    public void RevertColors()
+    public void RevertCharacterColors()
     {
         if (Shown < 0) return;
         if (ShownIsAnimal) pickers.Single.SetColor(SavedSecond(Shown));
@@ -341,7 +341,7 @@ public sealed class CharacterScreen : GarageScreen
             pickers.Primary.SetColor(SavedFirst(Shown));
             pickers.Secondary.SetColor(SavedSecond(Shown));
         }
-        SetPanelState(CharacterPanelState.Editing);
+        SetCharacterPanelState(CharacterPanelState.Editing);
     }
 
     public void ShowMakeover() =>
@@ -370,7 +370,7 @@ public sealed class CharacterScreen : GarageScreen
             if (index == Profile.selectedCharacter) kart.character?.SetColors(first, second);
         }
         director.SaveProfile();
-        RefreshPanel();
+        RefreshCharacterPanel();
     }
 
     Color SavedFirst(int index) => Appearance.SavedFirst(Profile, index);

@@ -14,26 +14,26 @@ public sealed class EngineScreen : GarageScreen
         for (int i = 0; i < view.Buttons.Length; i++)
         {
             int engineClass = i;
-            view.Buttons[i].GetComponent<Button>()!.onClick.AddListener(() => Select(engineClass));
+            view.Buttons[i].GetComponent<Button>()!.onClick.AddListener(() => SelectEngine(engineClass));
         }
-        foreach (var overlay in view.LockOverlays) overlay.GetComponent<Button>()!.onClick.AddListener(ShowLocked);
+        foreach (var overlay in view.LockOverlays) overlay.GetComponent<Button>()!.onClick.AddListener(ShowEngineLocked);
     }
 
     public override void Enter()
     {
         base.Enter();
-        Refresh();
+        RefreshEnginePanel();
     }
 
     /// <summary>Each class open or locked by the tier; the chosen one marked.</summary>
-    public void Refresh()
+    public void RefreshEnginePanel()
     {
         for (int i = 0; i < EngineClasses.Count; i++)
             view.ShowClass(i, EngineClasses.IsAvailable(i, director.rankingTier), i == Profile.engineClass);
     }
 
     /// <summary>A tap on an engine button. A class the ranking has not opened cannot be chosen.</summary>
-    public void Select(int engineClass)
+    public void SelectEngine(int engineClass)
     {
         if (!EngineClasses.IsAvailable(engineClass, director.rankingTier) || engineClass >= EngineClasses.Count) return;
         view.MarkChosen(engineClass);
@@ -43,6 +43,6 @@ public sealed class EngineScreen : GarageScreen
     }
 
     /// <summary>A tap on a lock overlay.</summary>
-    public void ShowLocked() =>
+    public void ShowEngineLocked() =>
         director.ShowDialog("Engine Locked", "You need to improve your player ranking before using this engine", new DialogButton("Ok", null));
 }

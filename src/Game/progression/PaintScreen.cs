@@ -15,7 +15,7 @@ public sealed class PaintScreen : GarageScreen
     readonly PaintScreenView view;
     readonly PickersView pickers;
     readonly GarageStudio studio;
-    readonly Action<Color> onPicked;
+    readonly Action<Color> onPaintPicked;
 
     public PaintBarState BarState { get; private set; }
 
@@ -25,8 +25,8 @@ public sealed class PaintScreen : GarageScreen
         this.view = view;
         pickers = garage.View.Pickers;
         studio = garage.Studio;
-        onPicked = OnPicked;
-        view.Changed.Revert.onClick.AddListener(Revert);
+        onPaintPicked = OnPaintPicked;
+        view.Changed.Revert.onClick.AddListener(RevertPaint);
         view.Changed.Buy.onClick.AddListener(ShowPaintShop);
     }
 
@@ -42,9 +42,9 @@ public sealed class PaintScreen : GarageScreen
         garage.Characters.View.LockedLook.SetActive(false); // the stand carries the kart, never a locked driver
         studio.Show(GarageStudio.Subject.Kart);
         pickers.Show(PickerMode.OnePicker);
-        SetBarState(PaintBarState.Unchanged);
+        SetPaintBarState(PaintBarState.Unchanged);
         pickers.Single.onColorChanged.RemoveAllListeners();
-        pickers.Single.onColorChanged.AddListener(onPicked);
+        pickers.Single.onColorChanged.AddListener(onPaintPicked);
         pickers.Single.SetColor(SavedColor);
     }
 
@@ -61,17 +61,17 @@ public sealed class PaintScreen : GarageScreen
         base.Back();
     }
 
-    void OnPicked(Color c)
+    void OnPaintPicked(Color c)
     {
         studio.garageKartPaint.SetColor(c);
-        SetBarState(c == SavedColor ? PaintBarState.Unchanged : PaintBarState.Changed);
+        SetPaintBarState(c == SavedColor ? PaintBarState.Unchanged : PaintBarState.Changed);
     }
 
     /// <summary>The revert button: back to the kart's own paint.</summary>
-    public void Revert()
+    public void RevertPaint()
     {
         pickers.Single.SetColor(SavedColor);
-        SetBarState(PaintBarState.Unchanged);
+        SetPaintBarState(PaintBarState.Unchanged);
     }
 
     /// <summary>The paint button.</summary>
@@ -87,10 +87,10 @@ public sealed class PaintScreen : GarageScreen
         Profile.kartColor = StoredColor.FromColor(pickers.Single.Color);
         director.SaveProfile();
         director.playerKart.SetPaint(SavedColor);
-        SetBarState(PaintBarState.Hidden);
+        SetPaintBarState(PaintBarState.Hidden);
     }
 
-    void SetBarState(PaintBarState state)
+    void SetPaintBarState(PaintBarState state)
     {
         if (state == BarState) return;
         BarState = state;

@@ -20,7 +20,7 @@ public sealed class TrackScreen : GarageScreen
         Carousel = new ThumbnailCarousel<UILevelThumbnail>(view.Carousel, () => Math.Max(MinimumCards, director.Runtime.Scenes.SceneCount),
             // A placeholder has no picture: its frame shows through, under the lock.
             (card, t) => card.levelImage.SpritePath = t < director.TrackCount ? PicturePath(t) : null,
-            RefreshCard, SelectTrack);
+            RefreshTrackThumbnail, SelectTrack);
     }
 
     public override bool SlowsRace => false;
@@ -34,7 +34,7 @@ public sealed class TrackScreen : GarageScreen
     /// <summary>"Textures/Tracks/2": the picture of track 2.</summary>
     public static string PicturePath(int track) => "Textures/Tracks/" + track.ToString(CultureInfo.InvariantCulture);
 
-    void RefreshCard(UILevelThumbnail t, int track)
+    void RefreshTrackThumbnail(UILevelThumbnail t, int track)
     {
         t.numberText.Text = (track + 1).ToString(CultureInfo.InvariantCulture);
         t.selectionMarker.SetActive(track == Profile.selectedTrack);

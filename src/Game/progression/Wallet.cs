@@ -40,7 +40,7 @@ public sealed class Wallet
         int startBalance = profile.coins;
         profile.coins = CoinCredit.Add(profile.coins, amount);
         director.SaveProfile();
-        director.StartRoutine(CountUp(amount, startBalance));
+        director.StartRoutine(CoinCountUp(amount, startBalance));
     }
 
     /// <summary>
@@ -66,7 +66,7 @@ public sealed class Wallet
     /// the old balance to the current one with a swell of its scale. Outside the menu nobody watches the label:
     /// it takes the final balance without counting. Each credit runs its own count-up.
     /// </summary>
-    IEnumerator<Wait> CountUp(int amount, int startBalance)
+    IEnumerator<Wait> CoinCountUp(int amount, int startBalance)
     {
         var home = director.home;
         director.coinPopups.PopHome("+" + amount.ToString(CultureInfo.InvariantCulture) + " <sprite=0>");

@@ -50,9 +50,9 @@ public sealed class RewardedVideo
     {
         service = director.Runtime.Services.Advertising;
         service.Initialize();
-        service.FailedToLoad += OnFailedToLoad;
-        service.Closed += OnClosed;
-        service.Rewarded += OnRewarded;
+        service.FailedToLoad += OnVideoFailedToLoad;
+        service.Closed += OnVideoClosed;
+        service.Rewarded += OnVideoRewarded;
         Load();
     }
 
@@ -99,9 +99,9 @@ public sealed class RewardedVideo
 
     // The service may raise its events on a thread of its own: each handler only hands a routine over to the
     // game's thread, which does the work at the end of that frame.
-    public void OnRewarded() => director.Runtime.Post(() => director.StartRoutine(AtEndOfFrame(Rewarded)));
-    public void OnClosed() => director.Runtime.Post(() => director.StartRoutine(AtEndOfFrame(Closed)));
-    public void OnFailedToLoad(string error) => director.Runtime.Post(() => director.StartRoutine(AtEndOfFrame(FailedToLoad)));
+    public void OnVideoRewarded() => director.Runtime.Post(() => director.StartRoutine(AtEndOfFrame(Rewarded)));
+    public void OnVideoClosed() => director.Runtime.Post(() => director.StartRoutine(AtEndOfFrame(Closed)));
+    public void OnVideoFailedToLoad(string error) => director.Runtime.Post(() => director.StartRoutine(AtEndOfFrame(FailedToLoad)));
 
     static IEnumerator<Wait> AtEndOfFrame(Action work)
     {

@@ -30,7 +30,7 @@ public class AppearanceTests
         d.garage.View.Pickers.Single.SetColor(saved); // back to exactly the kart's colour
         Assert.Equal(PaintBarState.Unchanged, d.garage.Paint.BarState);
         d.garage.View.Pickers.Single.SetColor(Teal);
-        d.garage.Paint.Revert();
+        d.garage.Paint.RevertPaint();
         Assert.Equal((PaintBarState.Unchanged, saved), (d.garage.Paint.BarState, d.garage.Studio.garageKartPaint.color));
 
         // Short of coins: the notice, and the new colour stays on the garage kart only.
@@ -66,7 +66,7 @@ public class AppearanceTests
         var d = game.Director;
         var (first, second) = (d.SavedFirst(0), d.SavedSecond(0));
         game.Tap(d.home.CharactersButton);
-        d.garage.Characters.StartEditing();
+        d.garage.Characters.StartCharacterEditing();
         Assert.Equal((CharacterPanelState.Editing, PickerMode.TwoPickers), (d.garage.Characters.PanelState, d.garage.View.Pickers.Mode));
         Assert.True(d.garage.View.Pickers.Pair.Shown());
         Assert.False(d.garage.View.Pickers.Single.GameObject.Shown());
@@ -110,7 +110,7 @@ public class AppearanceTests
         game.Tap(d.home.CharactersButton);
         game.Tap(d.garage.Characters.Carousel.Cards[bunny]);
         Assert.True(d.garage.Characters.PreviewCharacter!.isAnimal);
-        d.garage.Characters.StartEditing();
+        d.garage.Characters.StartCharacterEditing();
         Assert.Equal(PickerMode.OnePicker, d.garage.View.Pickers.Mode);
         Assert.Equal(second, d.garage.View.Pickers.Single.Color);
 
@@ -128,7 +128,7 @@ public class AppearanceTests
         Assert.Equal((MenuScreen.Characters, CharacterPanelState.Unlocked), (d.menuScreen, d.garage.Characters.PanelState));
         Assert.Equal(second, d.garage.Characters.PreviewCharacter!.secondaryColor);
 
-        d.garage.Characters.StartEditing();
+        d.garage.Characters.StartCharacterEditing();
         d.garage.View.Pickers.Single.SetColor(Plum);
         d.profile.coins = 1000;
         d.garage.Characters.ShowMakeover();
@@ -145,7 +145,7 @@ public class AppearanceTests
         var d = game.Director;
         d.profile.coins = 750;
         d.ShowScreen(MenuScreen.Characters);
-        d.garage.Characters.StartEditing();
+        d.garage.Characters.StartCharacterEditing();
         d.ApplyMakeover(); // a stale confirmation: nothing was changed
         Assert.Equal(750, d.profile.coins);
     }
