@@ -17,7 +17,7 @@ sealed class RaceDriver : IDisposable
         Host.Step();
         Director = Host.Runtime.Singleton<GameDirector>()!;
         // Nothing to answer or to wait for: the autopilot only steers, the driver presses the buttons.
-        Director.dailyReward.Checked = true;
+        Director.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(Host.Runtime);
         pilot.menuDelay = pilot.resultsDelay = float.MaxValue;
         pilot.dialogAnswerDelay = 0;

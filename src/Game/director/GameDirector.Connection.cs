@@ -33,10 +33,10 @@ public sealed partial class GameDirector
             banner.Show(false);
             LoadRewardedVideo();
         }
-        if (!dailyReward.Checked && video.IsLoaded)
+        if (!dailyReward.dailyRewardChecked && video.IsLoaded)
         {
             CheckDailyReward();
-            dailyReward.Checked = true;
+            dailyReward.dailyRewardChecked = true;
         }
         return false;
     }

@@ -40,10 +40,10 @@ public sealed class ProfileKeeper
     public void Load()
     {
         var feedback = director.feedback;
-        feedback.ErrorDialogsEnabled = false;
+        feedback.errorDialogsEnabled = false;
         ProfileLoadOutcome outcome;
         try { outcome = Loader.Load(); }
-        finally { feedback.ErrorDialogsEnabled = true; }
+        finally { feedback.errorDialogsEnabled = true; }
         director.profile = outcome.Profile;
         if (outcome.ErrorCode is { } code)
         {

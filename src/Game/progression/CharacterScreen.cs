@@ -27,9 +27,9 @@ public sealed class CharacterScreen : GarageScreen
     public ThumbnailCarousel<UICharacterThumbnail> Carousel { get; }
 
     /// <summary>The character on the stand, −1 for none.</summary>
-    public int Shown { get; set; } = -1;
+    public int shownCharacter = -1;
     /// <summary>The last open character shown: leaving the screen makes it the player's driver.</summary>
-    public int Highlighted { get; private set; } = -1;
+    public int highlightedCharacter = -1;
     public CharacterPanelState PanelState { get; private set; }
 
     /// <summary>The figure on the preview stand, while the character screen is open.</summary>
@@ -85,7 +85,7 @@ public sealed class CharacterScreen : GarageScreen
     /// <summary>Leaves the screen; the last open driver shown becomes the player's driver.</summary>
     public void LeaveCharacters()
     {
-        if (Highlighted != -1 && Highlighted != Profile.selectedCharacter) director.SelectDriver(Highlighted);
+        if (highlightedCharacter != -1 && highlightedCharacter != Profile.selectedCharacter) director.SelectDriver(highlightedCharacter);
         LeaveForHome();
     }
 
@@ -99,13 +99,13 @@ public sealed class CharacterScreen : GarageScreen
     /// <summary>A tap on a character thumbnail; −1 takes the figure off the stand.</summary>
     public void ShowCharacter(int index)
     {
-        if (index == Shown || index < -1 || index >= Templates.Length) return;
-        Shown = index;
+        if (index == shownCharacter || index < -1 || index >= Templates.Length) return;
+        shownCharacter = index;
         if (index >= 0 && director.IsCharacterUnlocked(index))
         {
-            if (Highlighted >= 0) Carousel.Mark(Highlighted, false);
+            if (highlightedCharacter >= 0) Carousel.Mark(highlightedCharacter, false);
             Carousel.Mark(index, true);
-            Highlighted = index;
+            highlightedCharacter = index;
         }
         RemovePreviewFigure();
         if (index < 0) return;
@@ -140,11 +140,11 @@ public sealed class CharacterScreen : GarageScreen
     public void RefreshCharacterPanel()
     {
         SetPickerMode(PickerMode.NoPickers);
-        if (Shown < 0) return;
-        Appearance.ApplySaved(Profile, PreviewCharacter, Shown);
-        View.NameText.Text = CharacterName(Shown);
-        var entry = director.AchievementOf(Shown);
-        bool open = entry is null || director.IsCharacterUnlocked(Shown);
+        if (shownCharacter < 0) return;
+        Appearance.ApplySaved(Profile, PreviewCharacter, shownCharacter);
+        View.NameText.Text = CharacterName(shownCharacter);
+        var entry = director.AchievementOf(shownCharacter);
+        bool open = entry is null || director.IsCharacterUnlocked(shownCharacter);
         View.LeaveText.Text = open ? TakeDriverCaption : KeepDriverCaption;
         if (open)
         {
@@ -189,11 +189,11 @@ public sealed class CharacterScreen : GarageScreen
     void SetPickerMode(PickerMode mode)
     {
         if (!pickers.Show(mode)) return;
-        if (garage.Current == MenuScreen.Characters && Shown >= 0 && mode != PickerMode.NoPickers) WirePickers(mode);
+        if (garage.Current == MenuScreen.Characters && shownCharacter >= 0 && mode != PickerMode.NoPickers) WirePickers(mode);
     }
 
     bool ShownIsAnimal => PreviewCharacter?.isAnimal
-        ?? ((uint)Shown < (uint)Templates.Length && Templates[Shown].GetComponent<Character>() is { isAnimal: true });
+        ?? ((uint)shownCharacter < (uint)Templates.Length && Templates[shownCharacter].GetComponent<Character>() is { isAnimal: true });
 
     /// <summary>The driver's name under the preview.</summary>
     static string CharacterName(int index) =>
@@ -210,7 +210,7 @@ public sealed class CharacterScreen : GarageScreen
         bool open = entry is null || director.IsCharacterUnlocked(index);
         t.characterImage.Color = open ? Color.White : UICharacterThumbnail.LockedPicture;
         t.backgroundImage.Color = open ? UICharacterThumbnail.Light : UICharacterThumbnail.Dark;
-        t.selectionMarker.SetActive(index == Highlighted);
+        t.selectionMarker.SetActive(index == highlightedCharacter);
         if (open || entry is null)
         {
             t.priceGroup.SetActive(false);
@@ -235,7 +235,7 @@ public sealed class CharacterScreen : GarageScreen
     /// <summary>The offer on the panel of a character locked by an achievement.</summary>
     public void ShowSkipAchievement()
     {
-        if (!CanBeEarned(Shown)) return;
+        if (!CanBeEarned(shownCharacter)) return;
         director.ShowDialog("Unlock Character",
             "Skip this achievement for " + SkipAchievementPrice.ToString(CultureInfo.InvariantCulture) + " <sprite=0> and unlock character right now",
             new DialogButton("Confirm", SkipAchievement), new DialogButton("Cancel", null));
@@ -243,7 +243,7 @@ public sealed class CharacterScreen : GarageScreen
 
     public void SkipAchievement()
     {
-        int index = Shown;
+        int index = shownCharacter;
         // Checked again at the moment of paying: coins are never taken for a character that is already open.
         if (!CanBeEarned(index) || !director.SpendCoins(SkipAchievementPrice)) return;
         UnlockBought(index);
@@ -252,15 +252,15 @@ public sealed class CharacterScreen : GarageScreen
     /// <summary>The offer on the panel of a character sold for coins.</summary>
     public void ShowBuyCharacter()
     {
-        if (!CanBeBought(Shown)) return;
+        if (!CanBeBought(shownCharacter)) return;
         director.ShowDialog("Buy Character",
-            "This character will be unlocked for " + director.AchievementOf(Shown)!.target.ToString(CultureInfo.InvariantCulture) + " <sprite=0>",
+            "This character will be unlocked for " + director.AchievementOf(shownCharacter)!.target.ToString(CultureInfo.InvariantCulture) + " <sprite=0>",
             new DialogButton("Confirm", BuyCharacter), new DialogButton("Cancel", null));
     }
 
     public void BuyCharacter()
     {
-        int index = Shown;
+        int index = shownCharacter;
         if (!CanBeBought(index) || !director.SpendCoins(director.AchievementOf(index)!.target)) return;
         UnlockBought(index);
     }
@@ -270,7 +270,7 @@ public sealed class CharacterScreen : GarageScreen
     {
         director.UnlockCharacter(index, announce: false);
         director.SaveProfile();
-        if (garage.Current == MenuScreen.Characters && Shown == index)
+        if (garage.Current == MenuScreen.Characters && shownCharacter == index)
         {
             ShowCharacter(-1);
             ShowCharacter(index);
@@ -296,50 +296,50 @@ public sealed class CharacterScreen : GarageScreen
         {
             pickers.Single.onColorChanged.RemoveAllListeners();
             pickers.Single.onColorChanged.AddListener(onAnimalColorPicked);
-            pickers.Single.SetColor(SavedSecond(Shown));
+            pickers.Single.SetColor(SavedSecond(shownCharacter));
             return;
         }
         // Both pickers take their colours before either listens: a change on one compares with the other's.
         pickers.Primary.onColorChanged.RemoveAllListeners();
         pickers.Secondary.onColorChanged.RemoveAllListeners();
-        pickers.Primary.SetColor(SavedFirst(Shown));
-        pickers.Secondary.SetColor(SavedSecond(Shown));
+        pickers.Primary.SetColor(SavedFirst(shownCharacter));
+        pickers.Secondary.SetColor(SavedSecond(shownCharacter));
         pickers.Primary.onColorChanged.AddListener(onPrimaryPicked);
         pickers.Secondary.onColorChanged.AddListener(onSecondaryPicked);
     }
 
     void OnPrimaryPicked(Color c)
     {
-        if (Shown < 0) return;
+        if (shownCharacter < 0) return;
         PreviewCharacter?.SetPrimaryColor(c);
-        bool edited = c != SavedFirst(Shown) || pickers.Secondary.Color != SavedSecond(Shown);
+        bool edited = c != SavedFirst(shownCharacter) || pickers.Secondary.Color != SavedSecond(shownCharacter);
         SetCharacterPanelState(edited ? CharacterPanelState.Edited : CharacterPanelState.Editing);
     }
 
     void OnSecondaryPicked(Color c)
     {
-        if (Shown < 0) return;
+        if (shownCharacter < 0) return;
         PreviewCharacter?.SetSecondaryColor(c);
-        bool edited = c != SavedSecond(Shown) || pickers.Primary.Color != SavedFirst(Shown);
+        bool edited = c != SavedSecond(shownCharacter) || pickers.Primary.Color != SavedFirst(shownCharacter);
         SetCharacterPanelState(edited ? CharacterPanelState.Edited : CharacterPanelState.Editing);
     }
 
     void OnAnimalColorPicked(Color c)
     {
-        if (Shown < 0) return;
+        if (shownCharacter < 0) return;
         PreviewCharacter?.SetSecondaryColor(c);
-        SetCharacterPanelState(c == SavedSecond(Shown) ? CharacterPanelState.Editing : CharacterPanelState.Edited);
+        SetCharacterPanelState(c == SavedSecond(shownCharacter) ? CharacterPanelState.Editing : CharacterPanelState.Edited);
     }
 
     /// <summary>The revert button: the pickers go back to the saved colours.</summary>
     public void RevertCharacterColors()
     {
-        if (Shown < 0) return;
-        if (ShownIsAnimal) pickers.Single.SetColor(SavedSecond(Shown));
+        if (shownCharacter < 0) return;
+        if (ShownIsAnimal) pickers.Single.SetColor(SavedSecond(shownCharacter));
         else
         {
-            pickers.Primary.SetColor(SavedFirst(Shown));
-            pickers.Secondary.SetColor(SavedSecond(Shown));
+            pickers.Primary.SetColor(SavedFirst(shownCharacter));
+            pickers.Secondary.SetColor(SavedSecond(shownCharacter));
         }
         SetCharacterPanelState(CharacterPanelState.Editing);
     }
@@ -351,7 +351,7 @@ public sealed class CharacterScreen : GarageScreen
     /// <summary>Pays for the new look and saves it; the driver in the kart wears it too when it is this character.</summary>
     public void ApplyMakeover()
     {
-        int index = Shown;
+        int index = shownCharacter;
         // Checked again when paying: coins are never taken for a look that is not new.
         if (index < 0 || PanelState != CharacterPanelState.Edited || !director.SpendCoins(MakeoverPrice)) return;
         var kart = director.playerKart;

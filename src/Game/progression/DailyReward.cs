@@ -20,7 +20,7 @@ public sealed class DailyReward
     public DailyReward(GameDirector director) => this.director = director;
 
     /// <summary>The check of this run is made (the menu makes it once the first video has loaded).</summary>
-    public bool Checked { get; set; }
+    public bool dailyRewardChecked;
 
     DateTime Now => director.Runtime.Services.LocalClock.Now;
 
@@ -46,7 +46,7 @@ public sealed class DailyReward
     /// <summary>The video pays the doubled reward, or the plain one when it is closed early or never plays.</summary>
     public void Double()
     {
-        director.video.Purpose = VideoPurpose.DailyDouble;
+        director.video.videoPurpose = VideoPurpose.DailyDouble;
         director.video.Show();
         director.CheckAchievements(GameDirector.dailyChecks);
     }

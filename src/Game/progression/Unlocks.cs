@@ -15,18 +15,18 @@ public sealed class Unlocks
     readonly GameDirector director;
 
     /// <summary>How each driver is earned, by character index; entry 0 is empty.</summary>
-    public Achievement?[] Achievements { get; }
+    public readonly Achievement?[] achievements;
 
     public Unlocks(GameDirector director, int trackCount)
     {
         this.director = director;
-        Achievements = AchievementCatalogue.Build(trackCount);
+        achievements = AchievementCatalogue.Build(trackCount);
     }
 
     // ---------------------------------------------------------------- achievements
 
     /// <summary>The catalogue entry of a character, or null for character 0 and indices outside the catalogue.</summary>
-    public Achievement? AchievementOf(int index) => (uint)index < (uint)Achievements.Length ? Achievements[index] : null;
+    public Achievement? AchievementOf(int index) => (uint)index < (uint)achievements.Length ? achievements[index] : null;
 
     public float Progress(Achievement entry) => AchievementRules.Progress(entry, director.profile, director.ranking);
 
@@ -68,7 +68,7 @@ public sealed class Unlocks
     public void UnlockCharacter(int index, bool announce)
     {
         // An index outside the catalogue names no character and must not reach the saved list.
-        if ((uint)index >= (uint)Achievements.Length || IsCharacterUnlocked(index)) return;
+        if ((uint)index >= (uint)achievements.Length || IsCharacterUnlocked(index)) return;
         director.profile.unlockedCharacters.Add(index);
         director.SaveProfile();
         if (!announce) return;

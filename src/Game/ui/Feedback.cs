@@ -14,10 +14,10 @@ public sealed class Feedback
     public Feedback(GameDirector director) => this.director = director;
 
     /// <summary>The last bug-report body composed, kept for the running app only.</summary>
-    public string MailBody { get; private set; } = "";
+    public string mailBody = "";
 
     /// <summary>Off while the profile loads: errors logged meanwhile are the load's own, and it shows its own dialog.</summary>
-    public bool ErrorDialogsEnabled { get; set; } = true;
+    public bool errorDialogsEnabled = true;
 
     public void ComposeMail(string subject, string body) => Mail.ComposeMail(subject, body, director.config, director.Runtime.Services.UrlOpener);
 
@@ -29,13 +29,13 @@ public sealed class Feedback
     /// <summary>Any error, assert or exception logged at run time opens the pausing "Unexpected Error" dialog.</summary>
     public void OnLogMessage(LogMessage message)
     {
-        if (!ErrorDialogsEnabled) return;
+        if (!errorDialogsEnabled) return;
         if (message.Type is not (LogType.Error or LogType.Assert or LogType.Exception)) return;
         director.ShowDialog("Unexpected Error", "Please help us improve the game by sending an error report",
             new DialogButton("Report", () =>
             {
-                MailBody = Mail.UnexpectedErrorBody(message.Type, message.Condition, message.StackTrace, director.profile?.profileId);
-                ComposeMail(Mail.BugReportSubject, MailBody);
+                mailBody = Mail.UnexpectedErrorBody(message.Type, message.Condition, message.StackTrace, director.profile?.profileId);
+                ComposeMail(Mail.BugReportSubject, mailBody);
             }),
             new DialogButton("Close", null),
             pauseGame: true);
@@ -54,13 +54,13 @@ public sealed class Feedback
             {
                 if (failureMessage != null)
                 {
-                    MailBody = Mail.DataError90Body(failureMessage, failureStackTrace ?? "", director.profile?.profileId);
-                    ComposeMail(Mail.DataError90Subject, MailBody);
+                    mailBody = Mail.DataError90Body(failureMessage, failureStackTrace ?? "", director.profile?.profileId);
+                    ComposeMail(Mail.DataError90Subject, mailBody);
                 }
                 else
                 {
-                    MailBody = Mail.DataError91Body(director.profile?.profileId);
-                    ComposeMail(Mail.DataError91Subject, MailBody);
+                    mailBody = Mail.DataError91Body(director.profile?.profileId);
+                    ComposeMail(Mail.DataError91Subject, mailBody);
                 }
                 then?.Invoke();
             }),

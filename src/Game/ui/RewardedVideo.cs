@@ -20,7 +20,7 @@ public sealed class RewardedVideo
     public RewardedVideo(GameDirector director) => this.director = director;
 
     /// <summary>What the showing under way pays for; cleared by the first outcome.</summary>
-    public VideoPurpose Purpose { get; set; }
+    public VideoPurpose videoPurpose;
 
     /// <summary>The ready caption, built once at start-up.</summary>
     public string ReadyText { get; private set; } = "";
@@ -77,7 +77,7 @@ public sealed class RewardedVideo
         }
         if (service.IsLoaded)
         {
-            Purpose = VideoPurpose.BonusCoins;
+            videoPurpose = VideoPurpose.BonusCoins;
             Show();
             return;
         }
@@ -86,12 +86,12 @@ public sealed class RewardedVideo
             new DialogButton("Contact us", () => director.ComposeMail(Mail.VideoProblemSubject, Mail.VideoProblemBody)));
     }
 
-    /// <summary>Shows the video for its <see cref="Purpose"/> (the service decides what happens when none is loaded) and starts the rest.</summary>
+    /// <summary>Shows the video for its <see cref="videoPurpose"/> (the service decides what happens when none is loaded) and starts the rest.</summary>
     public void Show()
     {
         director.StartRoutine(CheckReachesScreen(service.FramesShown));
         delivery.Shown();
-        director.Runtime.Log.VideoShown(Purpose);
+        director.Runtime.Log.VideoShown(videoPurpose);
         service.Show();
         Profile.nextVideoTime = Now + Rest;
         director.SaveProfile();
@@ -137,8 +137,8 @@ public sealed class RewardedVideo
 
     VideoPurpose TakePurpose(VideoOutcome outcome, int? report)
     {
-        var purpose = Purpose;
-        Purpose = VideoPurpose.None;
+        var purpose = videoPurpose;
+        videoPurpose = VideoPurpose.None;
         // A load that fails is asked again at once: only a showing's outcome goes into the log.
         if (outcome != VideoOutcome.FailedToLoad || purpose != VideoPurpose.None) director.Runtime.Log.VideoOutcome(outcome, purpose);
         if (report is int message) ReportDelivery(message);

@@ -78,7 +78,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyReward.Checked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000; // this test is about the dialog
         string? answer = null;
@@ -98,7 +98,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyReward.Checked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         string? answer = null;
@@ -116,7 +116,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyReward.Checked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         pilot.randomDialogAnswers = true;
@@ -168,7 +168,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture(withContent: true);
         var d = game.Director;
-        d.dailyReward.Checked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 0.5f;
         d.garage.Current = MenuScreen.Tracks;

@@ -89,8 +89,8 @@ public class DialogTests
         Assert.Single(game.Urls.Opened);
         Assert.StartsWith("mailto:", game.Urls.Opened[0]);
         Assert.Contains("subject=Bug%20Report&body=", game.Urls.Opened[0]);
-        Assert.Contains("Exception: kaputt", d.feedback.MailBody);
-        Assert.EndsWith(" [" + d.profile.profileId + "]", d.feedback.MailBody);
+        Assert.Contains("Exception: kaputt", d.feedback.mailBody);
+        Assert.EndsWith(" [" + d.profile.profileId + "]", d.feedback.mailBody);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
     }
 
@@ -211,7 +211,7 @@ public class DialogTests
             Assert.Contains(game.Lines(LogType.Log), l => l.Contains("kept as " + game.ProfilePath + ".bad"));
             game.Tap(d.dialog.View.PrimaryButton);
             Assert.Contains("subject=Bug%20Report%20%28" + code + "%29", game.Urls.Opened.Single());
-            Assert.EndsWith(" [" + d.profile.profileId + "]", d.feedback.MailBody);
+            Assert.EndsWith(" [" + d.profile.profileId + "]", d.feedback.mailBody);
             game.StartUp();
         }
         finally { Directory.Delete(folder, recursive: true); }

@@ -107,7 +107,7 @@ public class FailingSavesTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyReward.Checked = true;
+        d.dailyReward.dailyRewardChecked = true;
         using (SaveFaults.Apply(fault, game.DataFolder))
         {
             d.AddCoins(50);

@@ -18,7 +18,7 @@ public class CharacterScreenTests
         var d = game.Director;
         game.Tap(d.home.CharactersButton);
         Assert.Equal(MenuScreen.Characters, d.menuScreen);
-        Assert.Equal((0, 0), (d.garage.Characters.Shown, d.garage.Characters.Highlighted));
+        Assert.Equal((0, 0), (d.garage.Characters.shownCharacter, d.garage.Characters.highlightedCharacter));
         Assert.Equal(CharacterPanelState.Unlocked, d.garage.Characters.PanelState);
         Assert.Equal("", d.garage.Characters.View.DescriptionText.Text);
         Assert.True(d.garage.Characters.View.UnlockedGroup.Shown() && d.garage.Characters.View.InfoPanel.Shown());
@@ -80,8 +80,8 @@ public class CharacterScreenTests
         game.Tap(d.home.CharactersButton);
         game.Tap(d.garage.Characters.Carousel.Cards[2]);
 
-        Assert.Equal(2, d.garage.Characters.Shown);
-        Assert.Equal(0, d.garage.Characters.Highlighted); // a locked driver takes no marker
+        Assert.Equal(2, d.garage.Characters.shownCharacter);
+        Assert.Equal(0, d.garage.Characters.highlightedCharacter); // a locked driver takes no marker
         Assert.True(d.garage.Characters.Carousel.Cards[0].selectionMarker.ActiveSelf);
         Assert.False(d.garage.Characters.Carousel.Cards[2].selectionMarker.ActiveSelf);
         Assert.Equal(CharacterPanelState.AchievementLocked, d.garage.Characters.PanelState);
@@ -140,7 +140,7 @@ public class CharacterScreenTests
         game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(100, d.profile.coins);
         Assert.Equal(CharacterPanelState.Unlocked, d.garage.Characters.PanelState);
-        Assert.Equal(14, d.garage.Characters.Highlighted);
+        Assert.Equal(14, d.garage.Characters.highlightedCharacter);
         Assert.NotSame(before, d.garage.Characters.PreviewFigure);
         Assert.Equal(Color.White, d.garage.Characters.Carousel.Cards[14].characterImage.Color);
         Assert.False(d.garage.Characters.Carousel.Cards[14].priceGroup.ActiveSelf);
@@ -183,7 +183,7 @@ public class CharacterScreenTests
         game.Host.PointerUp(r.Center.X, r.Center.Y);
         game.Host.Step();
         Assert.Equal(rest, t.face.AnchoredPosition.Y, 4);
-        Assert.Equal(1, d.garage.Characters.Shown);
+        Assert.Equal(1, d.garage.Characters.shownCharacter);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public class CharacterScreenTests
         game.Host.PointerUp(r.Center.X - 200, r.Center.Y);
         game.Host.Step();
         Assert.True(scroll.Offset > afterWheel);
-        Assert.Equal(0, d.garage.Characters.Shown);
+        Assert.Equal(0, d.garage.Characters.shownCharacter);
 
         d.ShowScreen(MenuScreen.Home);
         d.ShowScreen(MenuScreen.Characters);

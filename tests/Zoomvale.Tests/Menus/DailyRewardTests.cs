@@ -75,13 +75,13 @@ public class DailyRewardTests
         game.Network().IsConnected = true;
         game.Tick();
         Assert.True(d.IsDialogClosed());
-        Assert.False(d.dailyReward.Checked);
+        Assert.False(d.dailyReward.dailyRewardChecked);
         Assert.False(d.home.VideoButtonGroup.ActiveSelf);
 
         game.Ads().IsLoaded = true;
         game.Tick();
         Assert.Equal((title, Message, null, "<sprite=0> Double", "Collect"), game.Dialog());
-        Assert.True(d.dailyReward.Checked);
+        Assert.True(d.dailyReward.dailyRewardChecked);
         Assert.True(d.home.VideoButtonGroup.ActiveSelf);
 
         game.PressSecond();
@@ -101,7 +101,7 @@ public class DailyRewardTests
             using var game = folder.Start(now);
             game.Ads().IsLoaded = true;
             game.Tick();
-            Assert.True(game.Director.dailyReward.Checked);
+            Assert.True(game.Director.dailyReward.dailyRewardChecked);
             Assert.True(game.Director.IsDialogClosed());
             Assert.True(game.Director.home.VideoButtonGroup.ActiveSelf);
             Assert.Equal(100, game.Director.profile.coins);
@@ -118,7 +118,7 @@ public class DailyRewardTests
         d.CheckDailyReward();
         game.PressFirst();
         Assert.Equal(1, game.Ads().Shows);
-        Assert.Equal(VideoPurpose.DailyDouble, d.video.Purpose);
+        Assert.Equal(VideoPurpose.DailyDouble, d.video.videoPurpose);
         Assert.Equal(MenuGame.Noon + RewardedVideo.Rest, d.profile.nextVideoTime);
         Assert.Equal((100, MenuGame.Noon.DayOfYear - 1), (d.profile.coins, game.Saved().dailyRewardDay));
         game.Ads().RaiseRewarded();

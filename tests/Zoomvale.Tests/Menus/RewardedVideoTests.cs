@@ -31,7 +31,7 @@ public class RewardedVideoTests
         d.profile.nextVideoTime = PlayerProfileLongAgo;
         game.Tap(d.home.VideoButton);
         Assert.Equal(1, game.Ads().Shows);
-        Assert.Equal(VideoPurpose.BonusCoins, d.video.Purpose);
+        Assert.Equal(VideoPurpose.BonusCoins, d.video.videoPurpose);
         Assert.True(d.IsDialogClosed());
         Assert.Equal(MenuGame.Noon + RewardedVideo.Rest, game.Saved().nextVideoTime);
 
@@ -102,7 +102,7 @@ public class RewardedVideoTests
         game.Host.RunFor(3.2); // the label counts up to the new balance in real time
         Assert.Equal((100 + paid).ToString(), d.home.CoinLabel.Text);
         Assert.Equal(100 + paid, game.Saved().coins);
-        Assert.Equal(VideoPurpose.None, d.video.Purpose);
+        Assert.Equal(VideoPurpose.None, d.video.videoPurpose);
         Assert.Equal(loads + (raised is Raised.Closed or Raised.FailedToLoad ? 1 : 2), ads.LoadRequests); // a new video after every report
         // The reward day is taken only with the coins of a daily reward.
         Assert.Equal(purpose == VideoPurpose.DailyDouble ? MenuGame.Noon.DayOfYear : MenuGame.Noon.DayOfYear - 1, game.Saved().dailyRewardDay);
@@ -118,11 +118,11 @@ public class RewardedVideoTests
         var service = new Thread(() => { game.Ads().RaiseRewarded(); game.Ads().RaiseClosed(); });
         service.Start();
         service.Join();
-        Assert.Equal((100, VideoPurpose.BonusCoins), (d.profile.coins, d.video.Purpose));
+        Assert.Equal((100, VideoPurpose.BonusCoins), (d.profile.coins, d.video.videoPurpose));
         game.Runtime.Frame(1 / 60.0);
         Assert.Equal(100, d.profile.coins); // taken over by the frame, done at its end
         game.Runtime.EndFrame();
-        Assert.Equal((325, VideoPurpose.None), (d.profile.coins, d.video.Purpose));
+        Assert.Equal((325, VideoPurpose.None), (d.profile.coins, d.video.videoPurpose));
         game.Host.Step(2);
         Assert.Equal(325, d.profile.coins);
     }
@@ -196,14 +196,14 @@ public class RewardedVideoTests
         d.OnVideoButton();
         game.Host.RunFor(5);
         showcase.Close();
-        Assert.True(game.StepUntil(() => d.video.Purpose == VideoPurpose.None));
+        Assert.True(game.StepUntil(() => d.video.videoPurpose == VideoPurpose.None));
         Assert.Equal(100, d.profile.coins);
 
         Assert.True(game.Host.RunUntil(() => showcase.IsLoaded, 5));
         d.DoubleDailyReward();
         game.Host.RunFor(3);
         showcase.Close();
-        Assert.True(game.StepUntil(() => d.video.Purpose == VideoPurpose.None));
+        Assert.True(game.StepUntil(() => d.video.videoPurpose == VideoPurpose.None));
         game.Host.Step(5);
         Assert.Equal(425, d.profile.coins);
     }

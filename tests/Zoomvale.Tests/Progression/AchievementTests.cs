@@ -50,7 +50,7 @@ public class AchievementTests
         var d = game.Director;
         int tracks = Game.Track.TrackCatalog.Files(Track.AllTracksFixture.ContentFolder).Length;
         Assert.Equal(tracks, d.TrackCount);
-        Assert.Equal(tracks, d.unlocks.Achievements[13]!.target);
+        Assert.Equal(tracks, d.unlocks.achievements[13]!.target);
     }
 
     [Theory]
@@ -81,12 +81,12 @@ public class AchievementTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.SetScores(12, 12, 12, 9); // 45 / 120 × 4 = 1.5
-        var gold = d.unlocks.Achievements[6]!;
+        var gold = d.unlocks.achievements[6]!;
         Assert.Equal("75%", AchievementProgressDisplay.Text(gold, d.AchievementProgress(gold)));
         Assert.True(d.IsAchievementDone(3));
         Assert.False(d.IsAchievementDone(6));
         d.profile.driftCount = 250;
-        Assert.Equal(200, d.AchievementProgress(d.unlocks.Achievements[9]!)); // counts stop at the target
+        Assert.Equal(200, d.AchievementProgress(d.unlocks.achievements[9]!)); // counts stop at the target
         Assert.False(d.IsAchievementDone(0));
         Assert.False(d.IsAchievementDone(14)); // bought, never earned
     }
@@ -160,7 +160,7 @@ public class AchievementTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.profile.coins = 1750;
-        d.garage.Characters.Shown = 1;
+        d.garage.Characters.shownCharacter = 1;
         d.ShowSkipAchievement();
         Assert.Equal(("Unlock Character", "Skip this achievement for 1750 <sprite=0> and unlock character right now", null, "Confirm", "Cancel"), game.Dialog());
         game.Tap(d.dialog.View.PrimaryButton);

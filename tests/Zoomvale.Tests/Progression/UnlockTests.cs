@@ -95,7 +95,7 @@ public class UnlockTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.profile.coins = coins;
-        d.garage.Characters.Shown = 14;
+        d.garage.Characters.shownCharacter = 14;
         d.ShowBuyCharacter();
         Assert.Equal(("Buy Character", "This character will be unlocked for 500 <sprite=0>", null, "Confirm", "Cancel"), game.Dialog());
         game.Tap(d.dialog.View.PrimaryButton);
@@ -122,13 +122,13 @@ public class UnlockTests
         d.profile.coins = 100000;
         foreach (int shown in new[] { -1, 0, 3 })
         {
-            d.garage.Characters.Shown = shown;
+            d.garage.Characters.shownCharacter = shown;
             d.ShowBuyCharacter();
             d.BuyCharacter();
         }
         foreach (int shown in new[] { -1, 0, 15 })
         {
-            d.garage.Characters.Shown = shown;
+            d.garage.Characters.shownCharacter = shown;
             d.ShowSkipAchievement();
             d.SkipAchievement();
         }

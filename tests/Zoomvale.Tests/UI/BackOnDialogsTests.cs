@@ -46,8 +46,8 @@ public class BackOnDialogsTests
         new(GameDirector.TrackErrorTitle, Where.DamagedOnlyTrack, _ => { }, null), // its one answer quits
         new("Unlock Track", Where.Tracks, g => D(g).SelectTrack(2), "OK"),
         new("Get 4th place", Where.Tracks, g => D(g).ShowGetFourthPlace(), "OK"),
-        new("Unlock Character", Where.Tracks, g => { D(g).garage.Characters.Shown = 5; D(g).ShowSkipAchievement(); }, "Cancel"),
-        new("Buy Character", Where.Tracks, g => { D(g).garage.Characters.Shown = 17; D(g).ShowBuyCharacter(); }, "Cancel"),
+        new("Unlock Character", Where.Tracks, g => { D(g).garage.Characters.shownCharacter = 5; D(g).ShowSkipAchievement(); }, "Cancel"),
+        new("Buy Character", Where.Tracks, g => { D(g).garage.Characters.shownCharacter = 17; D(g).ShowBuyCharacter(); }, "Cancel"),
         new("Paint Shop", Where.Tracks, g => D(g).garage.Paint.ShowPaintShop(), "Cancel"),
         new("Makeover", Where.Tracks, g => D(g).garage.Characters.ShowMakeover(), "Cancel"),
         new(GameDirector.NetworkLostTitle, Where.Race, g =>
