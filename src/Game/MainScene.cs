@@ -55,8 +55,8 @@ public static class MainScene
         sound.AddComponent<Sound.SoundLoader>();
         sound.AddComponent<Sound.EngineSounds>();
         sound.AddComponent<Sound.MusicChoice>();
-        GarageStudio.Install(scene, d);
-        MainInterface.Build(runtime, d);
+        var studio = GarageStudio.Build(scene);
+        MainInterface.Build(runtime, d, studio);
         KartInterface.Give(d.hud, playerKart, template);
     }
 }

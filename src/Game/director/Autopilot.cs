@@ -74,7 +74,7 @@ public sealed class Autopilot : Behaviour
         Steer(d);
         var ready = WhatCanBePressed(d);
         // A dialog that replaces another gets its own moment.
-        string? title = ready == Readiness.Dialog ? d.dialogTitleText.Text : null;
+        string? title = ready == Readiness.Dialog ? d.dialog.View.Title.Text : null;
         if (ready != waitingFor || !ReferenceEquals(title, dialogTitle))
         {
             waitingFor = ready;
@@ -92,7 +92,7 @@ public sealed class Autopilot : Behaviour
     {
         if (!d.IsDialogClosed()) return Readiness.Dialog;
         if (d.coverShown || Runtime.Ui.FocusedField != null) return Readiness.Nothing;
-        if (d.phase == GamePhase.Menu && d.menuScreen == MenuScreen.Home && CanPress(d.raceButton)) return Readiness.RaceButton;
+        if (d.phase == GamePhase.Menu && d.menuScreen == MenuScreen.Home && CanPress(d.home.RaceButton)) return Readiness.RaceButton;
         if (d.phase == GamePhase.Results && d.results.Buttons.ActiveInHierarchy) return Readiness.ResultsButton;
         return Readiness.Nothing;
     }
@@ -111,13 +111,13 @@ public sealed class Autopilot : Behaviour
         switch (ready)
         {
             case Readiness.Dialog:
-                bool two = d.secondaryButtonGroup.ActiveSelf;
+                bool two = d.dialog.View.SecondaryGroup.ActiveSelf;
                 bool first = two && randomDialogAnswers && random.Range(0, 2) == 0;
-                (two && !first ? d.secondaryButton : d.primaryButton).Press();
+                (two && !first ? d.dialog.View.SecondaryButton : d.dialog.View.PrimaryButton).Press();
                 dialogsAnswered++;
                 break;
             case Readiness.RaceButton:
-                d.raceButton.Press();
+                d.home.RaceButton.Press();
                 racesStarted++;
                 break;
             case Readiness.ResultsButton:

@@ -44,20 +44,20 @@ public sealed partial class GameDirector
             Log.Warning($"The saved player name held characters the name field does not take, or more than {NameCharacterLimit}: it is now \"{name}\".");
             profile.playerName = name; // stored with the next save
         }
-        nameField.Text = name;
+        home.NameField.Text = name;
         playerKart.displayName = name;
     }
 
     /// <summary>When editing of the name field ends: trim, try the bonus code, fold spaces, store the name.</summary>
     public void CommitPlayerName(string _)
     {
-        nameField.Text = nameField.Text.Trim();
-        if (TryRedeemBonusCode(nameField.Text)) nameField.Text = "";
-        nameField.Text = PlayerName.FoldSpaces(nameField.Text);
-        if (profile.playerName != nameField.Text)
+        home.NameField.Text = home.NameField.Text.Trim();
+        if (TryRedeemBonusCode(home.NameField.Text)) home.NameField.Text = "";
+        home.NameField.Text = PlayerName.FoldSpaces(home.NameField.Text);
+        if (profile.playerName != home.NameField.Text)
         {
-            profile.playerName = nameField.Text;
-            playerKart.displayName = nameField.Text;
+            profile.playerName = home.NameField.Text;
+            playerKart.displayName = home.NameField.Text;
             SaveProfile();
         }
     }

@@ -13,18 +13,17 @@ public sealed partial class GameDirector
         if (p == phase) return;
         Log.PhaseChanged(phase, p);
         phase = p;
-        menuRoot.SetActive(p == GamePhase.Menu);
+        home.ShowPhase(p);
         hud.ShowPhase(p, trackBadge: difficultyOffset >= 0);
         results.ShowPhase(p);
-        offlineBannerText.Text = OfflineBannerText(p);
-        if (p == GamePhase.Menu) ResetHomeButtons();
+        banner.ShowTextFor(p);
+        if (p == GamePhase.Menu) home.ShowMainButtons();
     }
 
     public void SetCover(bool on)
     {
         if (on == coverShown) return;
-        coverShown = on;
-        coverPanel.SetActive(on);
+        cover.Show(on);
         if (on)
         {
             mainCamera.CullingMask = 0;
@@ -44,7 +43,7 @@ public sealed partial class GameDirector
     public void StartRace()
     {
         if (coverShown) return;
-        if (string.IsNullOrEmpty(nameField.Text)) playerKart.displayName = TemporaryPlayerName();
+        if (string.IsNullOrEmpty(home.NameField.Text)) playerKart.displayName = TemporaryPlayerName();
         Log.RaceStarted(profile.selectedTrack);
         if (level is null) return; // nothing to race on
         race = new RaceSession(profile.selectedTrack, Time.Time, Time.RealTimeSinceStartup,

@@ -38,7 +38,7 @@ public sealed partial class GameDirector
     /// <summary>Started at start-up and again by <see cref="AbandonRace"/>; it never ends by itself.</summary>
     IEnumerator<Wait> RaceWatchRoutine()
     {
-        if (!Runtime.Services.Reachability.IsConnected) offlineBanner.SetActive(false);
+        if (!Runtime.Services.Reachability.IsConnected) banner.Show(false);
         yield return Wait.ForSeconds(1);
         var tick = Wait.ForSeconds(RaceWatchInterval);
         while (true)

@@ -128,5 +128,5 @@ public sealed partial class GameDirector
     }
 
     /// <summary>The track's lighting, taken after the load; the menu puts it back after the garage's studio light.</summary>
-    void SaveTrackLighting() => trackLighting.Remember(LightingSun, LightingEnvironment);
+    void SaveTrackLighting() => garage.SaveTrackLighting();
 }

@@ -10,11 +10,12 @@ namespace Zoomvale.Game;
 
 /// <summary>
 /// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the screens' views,
-/// the race under way (<see cref="RaceSession"/>) and the routines that watch it. Its operations are split by subject
-/// over the partial files beside this one; rules that need no state are small types in their subject's folder.
-/// One race reads in order: <see cref="StartRace"/> (Phases), <see cref="CountdownRoutine"/> (Countdown), the karts
-/// and their calls (KartCalls, through <see cref="RaceLink"/>), the standings and the race watch (Routines,
-/// RaceWatch), <see cref="ResultsRoutine"/> (Results) and the load after it (TrackLoad), which pays the race's coins.
+/// the race under way (<see cref="RaceSession"/>) and the routines that watch it. Its partial files, all in
+/// director/, own, wire and delegate: the screens hold their widgets as views, and what is not the director's own
+/// lives in types of its subject's folder. One race reads in order: <see cref="StartRace"/> (Phases),
+/// <see cref="CountdownRoutine"/> (Countdown), the karts and their calls (KartCalls, through <see cref="RaceLink"/>),
+/// the standings and the race watch (Routines, RaceWatch), <see cref="ResultsRoutine"/> (Results) and the load after
+/// it (TrackLoad), which pays the race's coins.
 /// </summary>
 public sealed partial class GameDirector : Behaviour
 {
@@ -53,46 +54,27 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- phase and run-time flags
     public GamePhase phase = GamePhase.Menu;
-    public bool coverShown = true;
     public bool offlineMode;
-    public bool errorDialogsEnabled = true;
     public int racesSinceStart;
-    public bool dailyRewardChecked;
-    public VideoPurpose videoPurpose;
 
     // ---- tables set at construction
-    public int shownCharacter = -1, highlightedCharacter = -1;
-    public static readonly Vector3 previewFigureOffset = new(0, 0.245f, 0.013f);
-    public static readonly Color thumbnailGrey = Color.Gray(0.375f);
-    public static readonly Color thumbnailLight = new(0.42f, 0.48f, 0.54f);
-    public static readonly Color thumbnailDark = new(0.168f, 0.216f, 0.255f);
-    public static readonly Color studioGrey = Color.Gray(0.5f);
-    public static readonly Color shadowLight = Color.Gray(0.125f);
-    public static readonly Color studioAmbient = Color.Gray(0.4f);
     /// <summary>Seeded from the clock at construction; draws the join order of a race's field.</summary>
     public GameRandom random = new();
 
     // ---- services and settings
     public GameConfig config = new();
-    public ProfileStore profileStore = null!;
 
     // ---- interface (assigned by the main scene's builder)
-    public GameObject menuRoot = null!;
     /// <summary>The race's interface: the countdown's badge, the racing overlay and the in-race controls.</summary>
     public RaceHudView hud = null!;
     /// <summary>The results screen.</summary>
     public ResultsView results = null!;
-    public GameObject coverPanel = null!;
-    public GameObject offlineBanner = null!;
-    public Label offlineBannerText = null!;
-    public InputField nameField = null!;
-    public Label coinLabel = null!, rankingLabel = null!;
-    public GameObject mainButtonGroup = null!, settingsGroup = null!, spareButton = null!;
-    public Button raceButton = null!, settingsButton = null!, vibrationButton = null!, feedbackButton = null!, videoButton = null!;
-    public Button charactersButton = null!, paintButton = null!, enginesButton = null!, tracksButton = null!, newTracksButton = null!;
-    public Button[] backButtons = Array.Empty<Button>();
-    public Image vibrationIcon = null!;
-    public Label videoButtonText = null!, engineLabel = null!;
+    public HomeView home = null!;
+    public CoverView cover = null!;
+    /// <summary>The cover is up over a track load (or the offline freeze).</summary>
+    public bool coverShown => cover.Shown;
+    public OfflineBanner banner = null!;
+    public CoinPopups coinPopups = null!;
 
     protected override void OnCreated()
     {
@@ -101,7 +83,7 @@ public sealed partial class GameDirector : Behaviour
         Track.TrackHooks.Install(Runtime, raceLink);
         // The runtime's source is seeded from the clock unless a seed was asked for.
         random = new GameRandom(Runtime.Random.Next());
-        BuildAchievementCatalogue();
+        CreateMenuParts();
     }
 
     protected override void OnStart()
@@ -112,22 +94,20 @@ public sealed partial class GameDirector : Behaviour
     /// <summary>First-frame start-up, in order.</summary>
     void StartUp()
     {
-        // The designed inset is read before anything can open the dialog: a showing rewrites it.
-        TakeDialogInset();
         var services = Runtime.Services;
         services.ScreenSleep.SetNeverSleep(true);
         WireInterface();
-        spareButton?.SetActive(false);
+        home.SpareButton.SetActive(false);
         roster.Build(Runtime, raceLink);
         services.Vibrator.Vibrate(1);
         LoadProfile();
         TakeSavedPlayerName();
         DressPlayerKart();
-        coinLabel.Text = profile.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        home.ShowCoins(profile.coins);
         RefreshRanking();
         RefreshEngineLabel();
         RefreshVibrationIcon();
-        offlineBannerText.Text = OfflineBannerText(phase);
+        banner.ShowTextFor(phase);
         BuildVideoReadyText();
         RefreshVideoButton();
         UpdateStreak(services.LocalClock.Now);

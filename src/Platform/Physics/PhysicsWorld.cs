@@ -87,6 +87,14 @@ public sealed partial class PhysicsWorld : IDisposable
         catch (Exception) { }
     }
 
+    /// <summary>
+    /// Bodies with <see cref="Rigidbody.ContinuousCollision"/> look for contacts along their way only with what they
+    /// meet faster than this, in units per second: slower, a body moves under 0.4 units in a 0.02 s step, less than
+    /// the radius of a kart's sphere, and the contacts where the step ends catch it. (Below it continuous collision
+    /// would only add contacts, and with them allocations whenever a crowd makes more of them than ever before.)
+    /// </summary>
+    public const float ContinuousCollisionSpeed = 20f;
+
     // Created on first use: a runtime without physics never pays for a world.
     World Jitter => disposed ? throw new ObjectDisposedException(nameof(PhysicsWorld)) : world ??= CreateWorld();
 
@@ -99,6 +107,7 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
+            CcdVelocityThreshold = ContinuousCollisionSpeed,
         };
         w.DynamicTree.Filter = CollisionFilter.KeepsPair;
         return w;
@@ -348,6 +357,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Position = rb.Transform.Position;
         j.Orientation = rb.Transform.Rotation;
         j.AffectedByGravity = rb.UseGravity;
+        j.EnableCcd = rb.ContinuousCollision;
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.Body = b;
         movingBodies.Add(b);

@@ -18,6 +18,7 @@ public sealed class Rigidbody : Component
     bool isKinematic;
     bool detectCollisions = true;
     bool lockTilt;
+    bool continuousCollision;
     Vector3 velocity;
     Vector3 angularVelocity;
 
@@ -93,6 +94,21 @@ public sealed class Rigidbody : Component
             if (lockTilt == value) return;
             lockTilt = value;
             if (Body != null) World.RefreshMass(Body);
+        }
+    }
+
+    /// <summary>
+    /// Contacts are looked for along the body's way through each step, not only where it ends up: a body that crosses
+    /// more than its own radius in one step still meets a thin wall (a mesh's one-sided triangles let through what
+    /// they catch behind them). It costs collision work, so it is for the few fast bodies that need it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Body != null) Body.Jitter.EnableCcd = value;
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class GameSoundTests : IDisposable
     {
         var host = StartGame();
         var d = host.Runtime.Singleton<GameDirector>()!;
-        var r = d.settingsButton.GetComponent<RectTransform>()!.ScreenRect;
+        var r = d.home.SettingsButton.GetComponent<RectTransform>()!.ScreenRect;
         host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
         var click = Assert.Single(audio.Played, p => p.Name == SoundNames.Button);
         Assert.Equal(AudioClock.Real, click.Clock);

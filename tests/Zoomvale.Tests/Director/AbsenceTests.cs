@@ -42,15 +42,15 @@ public class AbsenceTests
         d.race!.pot = 17;
         int coins = d.profile.coins;
         game.Host.SendToBackground(seconds);
-        Assert.Equal(title, d.dialogTitleText.Text);
-        Assert.Equal(message, d.dialogMessageText.Text);
-        Assert.Equal("Continue", d.primaryButtonText.Text);
-        Assert.False(d.secondaryButtonGroup.ActiveSelf || d.dialogImage.GameObject.ActiveSelf);
+        Assert.Equal(title, d.dialog.View.Title.Text);
+        Assert.Equal(message, d.dialog.View.Message.Text);
+        Assert.Equal("Continue", d.dialog.View.PrimaryText.Text);
+        Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf || d.dialog.View.Picture.GameObject.ActiveSelf);
         Assert.Equal(seconds, d.race!.awayTime, 2);
         game.Host.Step();
         Assert.Equal(0, game.Runtime.Clock.TimeScale);
 
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Menu && !d.coverShown, 10), "the track never reloaded into the menu");
         Assert.Equal(1, game.Runtime.Clock.TimeScale);
         Assert.False(d.raceRunning);
@@ -69,8 +69,8 @@ public class AbsenceTests
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Racing, 4));
         // The swing's 0.6 s stood still too; 0.5 more in the count makes it more than a second.
         game.Host.SendToBackground(0.5);
-        Assert.Equal("Bad start", d.dialogTitleText.Text);
-        Assert.Equal("You were away during the countdown. (00068043)", d.dialogMessageText.Text);
+        Assert.Equal("Bad start", d.dialog.View.Title.Text);
+        Assert.Equal("You were away during the countdown. (00068043)", d.dialog.View.Message.Text);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class AbsenceTests
         using (var game = RaceRun.Running(slot: 5, offline: true))
         {
             var d = game.Director;
-            if (!d.IsDialogClosed()) game.Tap(d.primaryButton);
+            if (!d.IsDialogClosed()) game.Tap(d.dialog.View.PrimaryButton);
             game.Host.SendToBackground(30);
             game.Host.Step();
             Assert.True(d.IsDialogClosed());

@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
@@ -48,7 +49,7 @@ public class AutopilotTests
             return game.Runtime.QuitRequested;
         }, 300), $"the run never ended: phase {d.phase}, {d.racesSinceStart} races");
 
-        Assert.Same(d.raceButton, pressed[0]);
+        Assert.Same(d.home.RaceButton, pressed[0]);
         Assert.Equal((1, 1), (pilot.racesStarted, pilot.resultsLeft));
         Assert.Contains(pressed, b => b == d.results.NextTrackButton || b == d.results.RetryButton);
         Assert.True(touchedWhileRacing && !touchedAfterFinish, "the finger holds the control in the race and lifts at the finish");
@@ -61,7 +62,7 @@ public class AutopilotTests
         Assert.Equal(0, d.raceCoinPot);
         var player = lines!.Single(l => l.StartsWith("<mark="));
         int won = int.Parse(System.Text.RegularExpressions.Regex.Match(player, @"\+(\d+) <sprite=0>").Groups[1].Value);
-        int daily = game.Lines(LogType.Log).Count(l => l.Contains("Dialog \"Welcome Back!\"") || l.Contains("Dialog \"Daily Reward\"")) * GameDirector.DailyRewardCoins;
+        int daily = game.Lines(LogType.Log).Count(l => l.Contains("Dialog \"Welcome Back!\"") || l.Contains("Dialog \"Daily Reward\"")) * DailyReward.Coins;
         Assert.Equal(coinsBefore + won + daily, d.profile.coins);
         var saved = game.Saved();
         Assert.Equal((1, d.profile.coins), (saved.raceCount, saved.coins));
@@ -77,7 +78,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000; // this test is about the dialog
         string? answer = null;
@@ -97,7 +98,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         string? answer = null;
@@ -115,7 +116,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         pilot.randomDialogAnswers = true;
@@ -167,13 +168,13 @@ public class AutopilotTests
     {
         using var game = new GameFixture(withContent: true);
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 0.5f;
-        d.menuScreen = MenuScreen.Tracks;
+        d.garage.Current = MenuScreen.Tracks;
         game.Host.RunFor(2);
         Assert.Equal((GamePhase.Menu, 0), (d.phase, pilot.racesStarted));
-        d.menuScreen = MenuScreen.Home;
+        d.garage.Current = MenuScreen.Home;
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Countdown, 2), "RACE! was not pressed on the home screen");
     }
 

@@ -29,9 +29,9 @@ public class DamagedTrackTests
             game.Host.RunUntil(() => d.noTrackToRace, 5);
             Assert.True(d.noTrackToRace);
             Assert.Contains(game.Lines(LogType.Warning), w => w.Contains("01-damaged.json") && w.Contains("no other track"));
-            Assert.Equal(GameDirector.TrackErrorTitle, d.dialogTitleText.Text);
-            Assert.Contains("01-damaged.json", d.dialogMessageText.Text);
-            Assert.False(d.secondaryButtonGroup.ActiveSelf);
+            Assert.Equal(GameDirector.TrackErrorTitle, d.dialog.View.Title.Text);
+            Assert.Contains("01-damaged.json", d.dialog.View.Message.Text);
+            Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf);
 
             // Nothing can start: RACE! stays under the cover however often it is pressed.
             for (int i = 0; i < 60; i++) { d.StartRace(); game.Host.Step(); }
@@ -39,7 +39,7 @@ public class DamagedTrackTests
             Assert.Equal(GamePhase.Menu, d.phase);
             Assert.DoesNotContain(game.Logged, m => m.Condition.Contains("Race started"));
 
-            game.Tap(d.primaryButton);
+            game.Tap(d.dialog.View.PrimaryButton);
             Assert.True(game.Runtime.QuitRequested);
             Assert.Equal(ExitCodes.DamagedContent, game.Runtime.QuitExitCode);
         }
@@ -60,9 +60,9 @@ public class DamagedTrackTests
             using var game = new GameFixture(start: false, dataFolder: data, contentFolder: content);
             var d = game.Director;
             game.Host.Step();
-            Assert.True(game.Host.RunUntil(() => d.dialogTitleText.Text == GameDirector.TrackErrorTitle, 5));
-            Assert.Equal(GameDirector.TrackSkippedMessage(0, "01-damaged.json", 1), d.dialogMessageText.Text);
-            game.Tap(d.primaryButton);
+            Assert.True(game.Host.RunUntil(() => d.dialog.View.Title.Text == GameDirector.TrackErrorTitle, 5));
+            Assert.Equal(GameDirector.TrackSkippedMessage(0, "01-damaged.json", 1), d.dialog.View.Message.Text);
+            game.Tap(d.dialog.View.PrimaryButton);
             Assert.True(game.Host.RunUntil(() => !d.coverShown, 5), "the cover never lifted");
             Assert.Equal(1, d.profile.selectedTrack);
             Assert.NotNull(d.level);

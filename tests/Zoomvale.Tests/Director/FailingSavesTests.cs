@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Zoomvale.Desktop;
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Profile;
 using Zoomvale.Platform;
 using Zoomvale.Tests.Profile;
@@ -63,7 +64,7 @@ public class FailingSavesTests
         var disk = new FlakyDisk();
         using var game = new GameFixture(withContent: true, start: false);
         var d = game.Director;
-        d.profileStore = disk.Store(game.DataFolder, game.Runtime.Log);
+        d.profileKeeper.Store = disk.Store(game.DataFolder, game.Runtime.Log);
         disk.Failing = () => IsAt(where, d);
         game.StartUp();
         d.profile.raceCount = 24; // this race is the 25th: it earns a driver during the results
@@ -75,7 +76,7 @@ public class FailingSavesTests
         int coinsBefore = d.profile.coins;
 
         Assert.True(game.Host.RunUntil(() => game.Runtime.QuitRequested, 300),
-            $"the run never ended: phase {d.phase}, cover {d.coverShown}, dialog \"{(d.IsDialogClosed() ? "" : d.dialogTitleText.Text)}\"");
+            $"the run never ended: phase {d.phase}, cover {d.coverShown}, dialog \"{(d.IsDialogClosed() ? "" : d.dialog.View.Title.Text)}\"");
         game.Host.Step(5); // a player would stay on: a notice waiting for its moment shows
 
         Assert.True(disk.Refused > 0, "no save failed");
@@ -106,16 +107,16 @@ public class FailingSavesTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         using (SaveFaults.Apply(fault, game.DataFolder))
         {
             d.AddCoins(50);
             Assert.Equal((150, true), (d.profile.coins, d.ProfileUnsaved));
             Assert.Equal(100, game.Saved().coins);
             game.Host.Step(2);
-            Assert.Equal("Not Saved", d.dialogTitleText.Text);
+            Assert.Equal("Not Saved", d.dialog.View.Title.Text);
             Assert.False(d.IsDialogClosed());
-            game.Tap(d.primaryButton);
+            game.Tap(d.dialog.View.PrimaryButton);
         }
         d.AddCoins(20);
         Assert.False(d.ProfileUnsaved);
@@ -195,7 +196,7 @@ public class FailingSavesTests
             Assert.Equal(0, code);
             Assert.Contains(logged, l => l.StartsWith("Quitting: Ctrl+C (after "));
             var saved = new ProfileStore(folder).Load(GameDirector.ProfileKey)!;
-            int daily = logged.Count(l => l is "Dialog \"Welcome Back!\"" or "Dialog \"Daily Reward\"") * GameDirector.DailyRewardCoins;
+            int daily = logged.Count(l => l is "Dialog \"Welcome Back!\"" or "Dialog \"Daily Reward\"") * DailyReward.Coins;
             Assert.Equal((1, 100 + PlayersCoins(lines!) + daily), (saved.raceCount, saved.coins));
         }
         finally

@@ -43,9 +43,9 @@ public class GameLogTests
         var d = game.Director;
         int before = game.Logged.Count;
         d.AskToQuit();
-        d.secondaryButton.Press();
+        d.dialog.View.SecondaryButton.Press();
         d.ShowDialog("Two", "", new DialogButton("Go", null), new DialogButton("Stay", null));
-        d.primaryButton.Press();
+        d.dialog.View.PrimaryButton.Press();
         d.ShowScreen(MenuScreen.Tracks);
         d.ShowScreen(MenuScreen.Tracks);
         d.ShowScreen(MenuScreen.Home);

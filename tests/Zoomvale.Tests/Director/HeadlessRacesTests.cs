@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Zoomvale.Desktop;
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Profile;
 using Zoomvale.Tests.Desktop;
 
@@ -77,7 +78,7 @@ public class HeadlessRacesTests
             var profile = new ProfileStore(folders[0]).Load(GameDirector.ProfileKey)!;
             Assert.Equal(3, profile.raceCount);
             foreach (var (track, score) in best) Assert.Equal(score, profile.trackBestScores[track]);
-            int daily = Regex.Matches(errors, "Dialog \"(Welcome Back!|Daily Reward)\"").Count * GameDirector.DailyRewardCoins;
+            int daily = Regex.Matches(errors, "Dialog \"(Welcome Back!|Daily Reward)\"").Count * DailyReward.Coins;
             Assert.Equal(new PlayerProfile().coins + won + daily, profile.coins);
 
             // The same seed plays the same three races.

@@ -46,8 +46,10 @@ public class IdleRuleTests
         }
         Assert.True(d.raceRunning);
         Assert.False(everIdle);
-        Assert.True(game.Host.RunUntil(() => d.race!.playerIdle, IdleRule.HeldLaneSeconds + 2));
-        Assert.InRange(game.Runtime.Clock.Time - d.playerKart.steeringControl!.LastInputTime, IdleRule.HeldLaneSeconds, IdleRule.HeldLaneSeconds + 1.1f);
+        Assert.True(game.Host.RunUntil(() => d.race!.playerIdle, IdleRule.HeldLaneSeconds + GameDirector.RaceWatchInterval + GameDirector.LeaderPauseMax + 1));
+        // Seen at the watch's next tick, which the leader's moment without steering may hold back.
+        Assert.InRange(game.Runtime.Clock.Time - d.playerKart.steeringControl!.LastInputTime, IdleRule.HeldLaneSeconds,
+            IdleRule.HeldLaneSeconds + GameDirector.RaceWatchInterval + GameDirector.LeaderPauseMax + 0.1f);
     }
 
     [Fact]

@@ -180,13 +180,13 @@ sealed class RaceSoak
         string outcome =
             !wasRacing ? "ignored" :
             D.race!.catchUpActive ? "fast-forward" :
-            !D.IsDialogClosed() && (!dialogBefore || AbsenceTitle()) ? D.dialogTitleText.Text :
+            !D.IsDialogClosed() && (!dialogBefore || AbsenceTitle()) ? D.dialog.View.Title.Text :
             "nothing";
         if (outcome == "fast-forward") CatchUps++;
         AbsenceOutcomes[outcome] = AbsenceOutcomes.GetValueOrDefault(outcome) + 1;
     }
 
-    bool AbsenceTitle() => D.dialogTitleText.Text is "Error" or "Bad start" or "Aw, snap!" or "Still there?";
+    bool AbsenceTitle() => D.dialog.View.Title.Text is "Error" or "Bad start" or "Aw, snap!" or "Still there?";
 
     /// <summary>An open dialog gets a random one of its buttons after a moment's thought.</summary>
     void AnswerDialog()
@@ -198,8 +198,8 @@ sealed class RaceSoak
         }
         if (dialogAnswerAt < 0) dialogAnswerAt = Clock.RealTimeAsDouble + Uniform(0.1, 2);
         if (Clock.RealTimeAsDouble < dialogAnswerAt) return;
-        bool two = D.secondaryButtonGroup.ActiveSelf;
-        Press(two && rng.Next(2) == 0 ? D.secondaryButton : D.primaryButton);
+        bool two = D.dialog.View.SecondaryGroup.ActiveSelf;
+        Press(two && rng.Next(2) == 0 ? D.dialog.View.SecondaryButton : D.dialog.View.PrimaryButton);
         DialogsAnswered++;
         dialogAnswerAt = -1;
     }

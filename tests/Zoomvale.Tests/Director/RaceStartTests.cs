@@ -101,7 +101,7 @@ public class RaceStartTests
         FinishAt(d, 5); // a grid slot of 8 or less: the player leaves as "GO!" shows
         Reload(game);
         game.Host.Step(30);
-        game.Tap(d.raceButton);
+        game.Tap(d.home.RaceButton);
         Assert.Equal(GamePhase.Countdown, d.phase);
         double start = d.race!.startTime;
         Assert.Equal("1", d.hud.TrackNumberLabel.Text);

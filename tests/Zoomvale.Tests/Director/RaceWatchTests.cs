@@ -296,30 +296,30 @@ public class RaceWatchTests
         Assert.True(game.Host.RunUntil(() => d.offlineMode, 2));
         float frozenAt = clock.RealTimeSinceStartup;
         float gameTime = clock.Time;
-        Assert.True(d.offlineBanner.ActiveSelf);
-        Assert.Equal("<sprite=0> <b>OFFLINE MODE</b>", d.offlineBannerText.Text);
+        Assert.True(d.banner.Root.ActiveSelf);
+        Assert.Equal("<sprite=0> <b>OFFLINE MODE</b>", d.banner.Text.Text);
         Assert.True(d.coverShown);
         Assert.Equal(0, clock.TimeScale);
 
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 4));
         Assert.Equal(3, clock.RealTimeSinceStartup - frozenAt, 1);
         Assert.Equal(gameTime, clock.Time, 3); // nothing moved meanwhile
-        Assert.Equal("<size=-8>Network unavailable", d.dialogTitleText.Text);
-        Assert.Equal("Tip: you can continue playing offline with bots", d.dialogMessageText.Text);
-        Assert.Equal("Great!", d.primaryButtonText.Text);
-        Assert.False(d.secondaryButtonGroup.ActiveSelf || d.dialogImage.GameObject.ActiveSelf);
+        Assert.Equal("<size=-8>Network unavailable", d.dialog.View.Title.Text);
+        Assert.Equal("Tip: you can continue playing offline with bots", d.dialog.View.Message.Text);
+        Assert.Equal("Great!", d.dialog.View.PrimaryText.Text);
+        Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf || d.dialog.View.Picture.GameObject.ActiveSelf);
         game.Host.Step();
         Assert.Equal(0, clock.TimeScale); // the notice pauses the race
         var computers = d.racers.Where(k => !k.isPlayer).ToList();
         Assert.All(computers, k => Assert.True(k.offlineBot && k.displayName.StartsWith("Computer ")));
 
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(1, clock.TimeScale);
         Assert.True(d.raceRunning);
         // Back online in the race changes nothing until the menu.
         RaceRun.Offline(game, false);
         game.Host.RunFor(2.2);
-        Assert.True(d.offlineMode && d.offlineBanner.ActiveSelf);
+        Assert.True(d.offlineMode && d.banner.Root.ActiveSelf);
         Assert.False(d.coverShown);
     }
 }

@@ -81,7 +81,7 @@ public class ResultsTests
         Assert.Equal(bestAfter, p.trackBestScores[track]);
         Assert.Equal((unlockOffer, !unlockOffer), (d.results.UnlockOfferGroup.ActiveSelf, d.results.NextTrackGroup.ActiveSelf));
         Assert.Equal(Ranking.Of(p.trackBestScores), d.ranking);
-        Assert.Equal(Ranking.Label(d.ranking), d.rankingLabel.Text);
+        Assert.Equal(Ranking.Label(d.ranking), d.home.RankingLabel.Text);
         Assert.Equal(podium, d.results.Celebration.ActiveSelf);
         // The confetti flies behind the table and its buttons (drawn before them, beside them).
         Assert.Same(d.results.Celebration.Transform.Parent, d.results.Panel.Transform.Parent);
@@ -108,7 +108,7 @@ public class ResultsTests
         game.PutInRace(place);
         game.FinishAndBuildLines();
         Assert.Equal(GameDirector.RacerCount - place, d.profile.trackBestScores[0]);
-        Assert.Equal(label, d.rankingLabel.Text);
+        Assert.Equal(label, d.home.RankingLabel.Text);
     }
 
     static string Unwrap(string name) => Regex.Replace(name, "<[^>]+>", "");
@@ -247,7 +247,7 @@ public class ResultsTests
         var earned = unlockedAt.Where(u => u.character != 0).ToList();
         Assert.Equal(new[] { 1, 11 }, earned.Select(u => u.character));
         Assert.Equal(1, earned[1].frame - earned[0].frame);
-        Assert.Equal("You finished first 50 times", d.dialogMessageText.Text); // the last announcement is on top
+        Assert.Equal("You finished first 50 times", d.dialog.View.Message.Text); // the last announcement is on top
     }
 
     [Fact]
@@ -281,7 +281,7 @@ public class ResultsTests
         game.SetRecord(track, highest, 0);
         game.PutInRace(place, pot: 20);
         game.FinishAndRunResults();
-        if (!d.IsDialogClosed()) game.Tap(d.secondaryButton); // passing the last track earns a driver: "Later"
+        if (!d.IsDialogClosed()) game.Tap(d.dialog.View.SecondaryButton); // passing the last track earns a driver: "Later"
         int logged = game.Logged.Count;
 
         game.Tap(button == "retry" ? d.results.RetryButton : d.results.NextTrackButton);

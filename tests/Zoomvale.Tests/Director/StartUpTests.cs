@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 
 namespace Zoomvale.Tests.Director;
 
@@ -10,16 +11,16 @@ public class StartUpTests
         using var game = new GameFixture(now: new DateTime(2026, 3, 15, 15, 17, 42));
         var d = game.Director;
         Assert.True(File.Exists(game.ProfilePath));
-        Assert.Equal("100", d.coinLabel.Text);
-        Assert.Equal("", d.nameField.Text);
+        Assert.Equal("100", d.home.CoinLabel.Text);
+        Assert.Equal("", d.home.NameField.Text);
         Assert.Equal(0, d.profile.consecutiveDays);
         Assert.StartsWith("260315_031742_", d.profile.profileId);
         Assert.Equal(GamePhase.Menu, d.phase);
         Assert.False(d.coverShown);
         Assert.Equal(GameLayers.UncoveredCullingMask, d.mainCamera.CullingMask);
         Assert.Equal(66849, GameLayers.UncoveredCullingMask); // layers 0, 5, 8, 10 and 16
-        Assert.True(d.menuRoot.ActiveSelf);
-        Assert.False(d.dialogPanel.ActiveSelf);
+        Assert.True(d.home.MenuRoot.ActiveSelf);
+        Assert.False(d.dialog.View.Panel.ActiveSelf);
         Assert.Equal(new[] { 1 }, game.Vibrator.Calls); // the start-up buzz
         Assert.Equal(12, d.racers.Length);
         Assert.Same(d.playerKart, d.racers[0]);
@@ -62,7 +63,7 @@ public class StartUpTests
         game.Host.Step();
         var d = game.Director;
         Assert.True(d.coverShown);
-        d.nameField.Text = "";
+        d.home.NameField.Text = "";
         d.StartRace();
         Assert.Equal("", d.playerKart.displayName);
         game.StartUp();
@@ -119,7 +120,7 @@ public class StartUpTests
         Assert.False(d.hud.InRaceControls.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
-        Assert.Equal("100", d.coinLabel.Text); // the abandoned race's coins are lost
+        Assert.Equal("100", d.home.CoinLabel.Text); // the abandoned race's coins are lost
         Assert.Equal(GamePhase.Menu, d.phase);
     }
 
@@ -147,8 +148,8 @@ public class CoinTests
         Directory.CreateDirectory(game.ProfilePath + ".tmp"); // the next save cannot write
         d.AddCoins(50);
         Assert.Equal(150, d.profile.coins);
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
-        Assert.Equal("150", d.coinLabel.Text); // the count-up ran all the same
+        game.Host.RunFor(Wallet.CountUpDelay + Wallet.CountUpDuration + 0.1);
+        Assert.Equal("150", d.home.CoinLabel.Text); // the count-up ran all the same
         Assert.Contains(game.Lines(Zoomvale.Platform.LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
     }
 
@@ -171,8 +172,8 @@ public class CoinTests
         Assert.Equal(refused, game.Lines(Zoomvale.Platform.LogType.Warning).Any(l => l.Contains($"A credit of {amount} coins refused")));
         Assert.Equal(after, Progression.ProgressionGame.Saved(game).coins);
         if (refused) return;
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
-        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.coinLabel.Text);
+        game.Host.RunFor(Wallet.CountUpDelay + Wallet.CountUpDuration + 0.1);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.home.CoinLabel.Text);
     }
 }
 
@@ -191,6 +192,6 @@ public class RankingTests
         d.RefreshRanking();
         Assert.Equal(expected, d.ranking, 4);
         Assert.Equal((int)expected, d.rankingTier);
-        Assert.Equal(label, d.rankingLabel.Text);
+        Assert.Equal(label, d.home.RankingLabel.Text);
     }
 }

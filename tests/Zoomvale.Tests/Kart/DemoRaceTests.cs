@@ -42,14 +42,15 @@ public abstract class DemoRaceFixture : IDisposable
     /// Twelve computer karts from the grid to the finish: within four times the lap at the engine's top speed, rarely
     /// off the road. The race is a real one (the race watch attacks, boost pads boost, karts and walls push back):
     /// in the fastest class a knock in a crowd on a crest or a boost over one now and then lands a kart beside the
-    /// road. Measured over five draws on each track: 60cc at most 1 fall a race, 250cc 0 to 4, at most 2 for a kart.
-    /// Each kart's finish counts the moment it crosses the line, not some way past it.
+    /// road. Measured over five draws on each track: 60cc no fall, 250cc 0 to 2 a race (on the city's flyover and the
+    /// volcano), at most 1 for a kart. Each kart's finish counts the moment it crosses the line, not some way past it.
     /// Returns the longest flight of the player's kart (which the computer drives in a demo race), timed as the kart
-    /// times its landings: from take-off to touch-down.
+    /// times its landings: from take-off to touch-down, and the drifts it was paid for.
     /// </summary>
-    protected float AllFinishTheirLap(int track, int engine)
+    protected (float LongestFlight, int Drifts) AllFinishTheirLap(int track, int engine)
     {
         var (host, _, director) = Start(track, engine);
+        int driftsBefore = director.profile.driftCount;
         var karts = director.racers.ToArray();
         var player = director.playerKart;
         var falls = new int[karts.Length];
@@ -78,7 +79,7 @@ public abstract class DemoRaceFixture : IDisposable
         Assert.All(falls, f => Assert.InRange(f, 0, fastest ? 2 : 1));
         // A step or two at full boost beyond the line.
         Assert.All(pastLineAtFinish, past => Assert.InRange(past!.Value, 0, 2));
-        return longestFlight;
+        return (longestFlight, director.profile.driftCount - driftsBefore);
     }
 
     public void Dispose()
@@ -98,14 +99,18 @@ public sealed class DemoRaceLapTests : DemoRaceFixture
 
 /// <summary>
 /// The slowest engine class on every track, the player's kart driven by the computer: every lap has a "Big Air" (a
-/// flight of a second or more) for it. Half the tracks a class, so that the slow laps run side by side.
+/// flight of a second or more) and a "Drift Bonus" for it, whatever lanes the computer picks through the tight bends
+/// (measured over five draws on each track: 3.4 paid drifts a lap on average, 0 to 6; the volcano's single bends 1
+/// or 2). Half the tracks a
+/// class, so that the slow laps run side by side.
 /// </summary>
 public abstract class SlowLapFixture : DemoRaceFixture
 {
-    protected void SlowLapWithABigAir(int track)
+    protected void SlowLapWithABigAirAndADrift(int track)
     {
-        float flight = AllFinishTheirLap(track, engine: 0);
+        var (flight, drifts) = AllFinishTheirLap(track, engine: 0);
         Assert.True(flight >= 1.0f, $"track {track}: the player's longest flight was {flight:F2} s");
+        Assert.True(drifts >= 1, $"track {track}: no drift of the player's kart paid");
     }
 
     public static TheoryData<int> Half(int part)
@@ -121,14 +126,14 @@ public sealed class DemoRaceSlowLapTests : SlowLapFixture
 {
     [Theory]
     [MemberData(nameof(Half), 0)]
-    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air(int track) => SlowLapWithABigAir(track);
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air_and_a_drift(int track) => SlowLapWithABigAirAndADrift(track);
 }
 
 public sealed class DemoRaceSlowLapTestsOdd : SlowLapFixture
 {
     [Theory]
     [MemberData(nameof(Half), 1)]
-    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air(int track) => SlowLapWithABigAir(track);
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air_and_a_drift(int track) => SlowLapWithABigAirAndADrift(track);
 }
 
 public sealed class DemoRaceTests : DemoRaceFixture

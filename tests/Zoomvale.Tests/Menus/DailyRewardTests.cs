@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Ui;
 using Zoomvale.Tests.Director;
 using Zoomvale.Tests.Progression;
 
@@ -74,14 +75,14 @@ public class DailyRewardTests
         game.Network().IsConnected = true;
         game.Tick();
         Assert.True(d.IsDialogClosed());
-        Assert.False(d.dailyRewardChecked);
-        Assert.False(d.videoButtonGroup.ActiveSelf);
+        Assert.False(d.dailyReward.dailyRewardChecked);
+        Assert.False(d.home.VideoButtonGroup.ActiveSelf);
 
         game.Ads().IsLoaded = true;
         game.Tick();
         Assert.Equal((title, Message, null, "<sprite=0> Double", "Collect"), game.Dialog());
-        Assert.True(d.dailyRewardChecked);
-        Assert.True(d.videoButtonGroup.ActiveSelf);
+        Assert.True(d.dailyReward.dailyRewardChecked);
+        Assert.True(d.home.VideoButtonGroup.ActiveSelf);
 
         game.PressSecond();
         Assert.Equal(425, d.profile.coins);
@@ -100,9 +101,9 @@ public class DailyRewardTests
             using var game = folder.Start(now);
             game.Ads().IsLoaded = true;
             game.Tick();
-            Assert.True(game.Director.dailyRewardChecked);
+            Assert.True(game.Director.dailyReward.dailyRewardChecked);
             Assert.True(game.Director.IsDialogClosed());
-            Assert.True(game.Director.videoButtonGroup.ActiveSelf);
+            Assert.True(game.Director.home.VideoButtonGroup.ActiveSelf);
             Assert.Equal(100, game.Director.profile.coins);
         }
     }
@@ -117,8 +118,8 @@ public class DailyRewardTests
         d.CheckDailyReward();
         game.PressFirst();
         Assert.Equal(1, game.Ads().Shows);
-        Assert.Equal(VideoPurpose.DailyDouble, d.videoPurpose);
-        Assert.Equal(MenuGame.Noon + GameDirector.VideoRest, d.profile.nextVideoTime);
+        Assert.Equal(VideoPurpose.DailyDouble, d.video.videoPurpose);
+        Assert.Equal(MenuGame.Noon + RewardedVideo.Rest, d.profile.nextVideoTime);
         Assert.Equal((100, MenuGame.Noon.DayOfYear - 1), (d.profile.coins, game.Saved().dailyRewardDay));
         game.Ads().RaiseRewarded();
         game.Ads().RaiseClosed();

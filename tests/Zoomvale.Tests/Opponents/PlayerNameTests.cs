@@ -11,7 +11,7 @@ public class PlayerNameTests
     /// <summary>Types into the menu's name field as a player would and presses Enter.</summary>
     static void Enter(GameFixture game, string typed)
     {
-        var field = game.Director.nameField;
+        var field = game.Director.home.NameField;
         field.Text = "";
         field.Focus();
         game.Runtime.Input.Type(typed);
@@ -51,14 +51,14 @@ public class PlayerNameTests
             {
                 Enter(game, " Rose  Petal   Sam ");
                 var d = game.Director;
-                Assert.Equal("Rose Petal Sam", d.nameField.Text);
+                Assert.Equal("Rose Petal Sam", d.home.NameField.Text);
                 Assert.Equal("Rose Petal Sam", d.profile.playerName);
                 Assert.Equal("Rose Petal Sam", d.playerKart.displayName);
                 d.StartRace();
                 Assert.Equal("Rose Petal Sam", d.playerKart.displayName); // a named player keeps the name at the start
             }
             using var again = new GameFixture(dataFolder: folder);
-            Assert.Equal("Rose Petal Sam", again.Director.nameField.Text);
+            Assert.Equal("Rose Petal Sam", again.Director.home.NameField.Text);
             Assert.Equal("Rose Petal Sam", again.Director.playerKart.displayName);
         }
         finally { Directory.Delete(folder, recursive: true); }
@@ -73,10 +73,10 @@ public class PlayerNameTests
         Enter(game, "  ZOOM500 ");
         Assert.Equal(600, d.profile.coins);
         Assert.Equal(["ZOOM500"], d.profile.redeemedCodes);
-        Assert.Equal("", d.nameField.Text);
+        Assert.Equal("", d.home.NameField.Text);
         Assert.Equal("", d.profile.playerName); // the code also clears the stored name
         Assert.Equal("", d.playerKart.displayName);
-        Assert.Equal(600, d.profileStore.Load(GameDirector.ProfileKey)!.coins);
+        Assert.Equal(600, d.profileKeeper.Store.Load(GameDirector.ProfileKey)!.coins);
 
         Enter(game, "ZOOM500");
         Assert.Equal(600, d.profile.coins);
@@ -156,7 +156,7 @@ public class PlayerNameTests
             using var game = new GameFixture(dataFolder: folder, beforeInstall: runtime => runtime.Log.AddSink(sink));
             var d = game.Director;
             Assert.Equal("Ann200653 error fake", d.profile.playerName);
-            Assert.Equal(d.profile.playerName, d.nameField.Text);
+            Assert.Equal(d.profile.playerName, d.home.NameField.Text);
             Assert.Equal(d.profile.playerName, d.playerKart.displayName);
             Assert.All(sink.ToString().Split(sink.NewLine), line => Assert.True(line.Length < 1000, line));
             Assert.DoesNotContain(sink.ToString().Split(sink.NewLine), line => line.StartsWith("[20:06:53]"));

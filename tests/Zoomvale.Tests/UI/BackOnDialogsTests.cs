@@ -27,11 +27,11 @@ public class BackOnDialogsTests
         new("Send Feedback", Where.Menu, g => D(g).ShowFeedbackDialog(), "Cancel"),
         new("Unexpected Error", Where.Menu, g => g.Runtime.Log.Exception(new InvalidOperationException("kaputt")), "Close"),
         new("Help us improve", Where.Menu, g => D(g).ShowRatingQuestion(), "No"),
-        new("Support us", Where.Menu, g => D(g).ShowRatingPrompt(), "Later"),
-        new("Send Feedback", Where.Menu, g => D(g).ShowFeedbackQuestion(), "Skip"),
+        new("Support us", Where.Menu, g => D(g).prompts.ShowRatingPrompt(), "Later"),
+        new("Send Feedback", Where.Menu, g => D(g).prompts.ShowFeedbackQuestion(), "Skip"),
         new("<size=-11>Download New Tracks", Where.Menu, g => { D(g).profile.nextUpdatePromptTime = DateTime.MinValue; D(g).ShowNewTracksPrompt(timed: true); }, "Later"),
         new("Erase All Data", Where.Menu, g => D(g).ShowEraseQuestion(), "Cancel"),
-        new("Last Chance", Where.Menu, g => D(g).ShowLastChance(), "Cancel"),
+        new("Last Chance", Where.Menu, g => D(g).prompts.ShowLastChance(), "Cancel"),
         new("Link", Where.Menu, g => { D(g).OnLinkFailed("https://example.com/zoomvale"); g.Host.Step(2); }, "OK"),
         new("Please Wait", Where.Menu, g => { D(g).profile.nextVideoTime = DateTime.Now.AddMinutes(4); D(g).OnVideoButton(); }, "OK"),
         new("Video not ready", Where.Menu, g => D(g).OnVideoButton(), "OK"),
@@ -46,10 +46,10 @@ public class BackOnDialogsTests
         new(GameDirector.TrackErrorTitle, Where.DamagedOnlyTrack, _ => { }, null), // its one answer quits
         new("Unlock Track", Where.Tracks, g => D(g).SelectTrack(2), "OK"),
         new("Get 4th place", Where.Tracks, g => D(g).ShowGetFourthPlace(), "OK"),
-        new("Unlock Character", Where.Tracks, g => { D(g).shownCharacter = 5; D(g).ShowSkipAchievement(); }, "Cancel"),
-        new("Buy Character", Where.Tracks, g => { D(g).shownCharacter = 17; D(g).ShowBuyCharacter(); }, "Cancel"),
-        new("Paint Shop", Where.Tracks, g => D(g).ShowPaintShop(), "Cancel"),
-        new("Makeover", Where.Tracks, g => D(g).ShowMakeover(), "Cancel"),
+        new("Unlock Character", Where.Tracks, g => { D(g).garage.Characters.shownCharacter = 5; D(g).ShowSkipAchievement(); }, "Cancel"),
+        new("Buy Character", Where.Tracks, g => { D(g).garage.Characters.shownCharacter = 17; D(g).ShowBuyCharacter(); }, "Cancel"),
+        new("Paint Shop", Where.Tracks, g => D(g).garage.Paint.ShowPaintShop(), "Cancel"),
+        new("Makeover", Where.Tracks, g => D(g).garage.Characters.ShowMakeover(), "Cancel"),
         new(GameDirector.NetworkLostTitle, Where.Race, g =>
         {
             RaceRun.Offline(g, true);
@@ -88,7 +88,7 @@ public class BackOnDialogsTests
                 if (where == Where.DamagedTrackAndAnother) new Game.Profile.ProfileStore(data).Save(new Game.Profile.PlayerProfile { highestUnlockedTrack = 1 }, GameDirector.ProfileKey);
                 var game = new GameFixture(start: false, dataFolder: data, contentFolder: content);
                 game.Host.Step();
-                Assert.True(game.Host.RunUntil(() => game.Director.dialogTitleText.Text == GameDirector.TrackErrorTitle, 5));
+                Assert.True(game.Host.RunUntil(() => game.Director.dialog.View.Title.Text == GameDirector.TrackErrorTitle, 5));
                 return game;
             }
             default:
@@ -125,13 +125,13 @@ public class BackOnDialogsTests
             d.profile.coins = 100_000;
             c.Open(game);
             Assert.False(d.IsDialogClosed());
-            if (c.Title != "Link") Assert.Equal(c.Title, d.dialogTitleText.Text);
+            if (c.Title != "Link") Assert.Equal(c.Title, d.dialog.View.Title.Text);
             var before = Snapshot(game);
-            string title = d.dialogTitleText.Text;
+            string title = d.dialog.View.Title.Text;
 
             var pressed = new List<string>();
             game.Runtime.Ui.ButtonClicked += b =>
-                pressed.Add(b == d.primaryButton ? d.primaryButtonText.Text : b == d.secondaryButton ? d.secondaryButtonText.Text : b.GameObject.Name);
+                pressed.Add(b == d.dialog.View.PrimaryButton ? d.dialog.View.PrimaryText.Text : b == d.dialog.View.SecondaryButton ? d.dialog.View.SecondaryText.Text : b.GameObject.Name);
             game.Runtime.Input.SetKey(GameKey.Back, true);
             game.Host.Step();
             game.Runtime.Input.SetKey(GameKey.Back, false);
@@ -141,13 +141,13 @@ public class BackOnDialogsTests
             {
                 Assert.Empty(pressed);
                 Assert.False(d.IsDialogClosed());
-                Assert.Equal(title, d.dialogTitleText.Text);
+                Assert.Equal(title, d.dialog.View.Title.Text);
             }
             else
             {
                 Assert.Equal(new[] { c.Back }, pressed);
                 // Only "No" leads on, to a question of its own.
-                Assert.True(d.IsDialogClosed() || c.Back == "No" && d.dialogTitleText.Text == "Send Feedback");
+                Assert.True(d.IsDialogClosed() || c.Back == "No" && d.dialog.View.Title.Text == "Send Feedback");
             }
             Assert.Equal(before, Snapshot(game));
         }
@@ -167,11 +167,11 @@ public class BackOnDialogsTests
         var d = game.Director;
         var ran = new List<string>();
         d.ShowDialog("T", "M", DialogButton.Declining("Later", () => ran.Add("later")), new DialogButton("Buy", () => ran.Add("buy")));
-        Assert.Same(d.primaryButton, d.BackAnswerButton());
+        Assert.Same(d.dialog.View.PrimaryButton, d.BackAnswerButton());
         d.ShowDialog("T", "M", new DialogButton("Buy", () => ran.Add("buy")), new DialogButton("Cancel", null));
-        Assert.Same(d.secondaryButton, d.BackAnswerButton());
+        Assert.Same(d.dialog.View.SecondaryButton, d.BackAnswerButton());
         d.ShowDialog("T", "M", null);
-        Assert.Same(d.primaryButton, d.BackAnswerButton());
+        Assert.Same(d.dialog.View.PrimaryButton, d.BackAnswerButton());
         d.ShowDialog("T", "M", new DialogButton("A", () => ran.Add("a")), new DialogButton("B", () => ran.Add("b")));
         Assert.Null(d.BackAnswerButton());
         d.ShowDialog("T", "M", DialogButton.Declining("Later", () => ran.Add("later")), new DialogButton("Buy", () => ran.Add("buy")));

@@ -38,11 +38,11 @@ public class GameKeysTests
         var d = game.Director;
         d.ToggleSettings();
         Press(game, GameKey.Back);
-        Assert.Equal((false, true, true), (d.settingsGroup.ActiveSelf, d.mainButtonGroup.ActiveSelf, d.IsDialogClosed()));
+        Assert.Equal((false, true, true), (d.home.Settings.Group.ActiveSelf, d.home.MainButtons.ActiveSelf, d.IsDialogClosed()));
 
         Press(game, GameKey.Back);
-        Assert.Equal(GameDirector.QuitTitle, d.dialogTitleText.Text);
-        Assert.Equal((GameDirector.QuitLabel, GameDirector.StayLabel), (d.primaryButtonText.Text, d.secondaryButtonText.Text));
+        Assert.Equal(GameDirector.QuitTitle, d.dialog.View.Title.Text);
+        Assert.Equal((GameDirector.QuitLabel, GameDirector.StayLabel), (d.dialog.View.PrimaryText.Text, d.dialog.View.SecondaryText.Text));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale); // the question does not pause
 
         Press(game, GameKey.Back); // the second button stays
@@ -61,10 +61,10 @@ public class GameKeysTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        game.Tap(d.settingsButton);
-        game.Tap(d.quitButton);
-        Assert.Equal(GameDirector.QuitTitle, d.dialogTitleText.Text);
-        Assert.Equal(d.primaryButton.GameObject, game.Runtime.Ui.Focus.Focused);
+        game.Tap(d.home.SettingsButton);
+        game.Tap(d.home.Settings.QuitButton);
+        Assert.Equal(GameDirector.QuitTitle, d.dialog.View.Title.Text);
+        Assert.Equal(d.dialog.View.PrimaryButton.GameObject, game.Runtime.Ui.Focus.Focused);
         Press(game, GameKey.Confirm);
         Assert.True(game.Runtime.QuitRequested);
     }
@@ -74,9 +74,9 @@ public class GameKeysTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        game.Runtime.Ui.Focus.Focus(d.nameField.GameObject);
+        game.Runtime.Ui.Focus.Focus(d.home.NameField.GameObject);
         Press(game, GameKey.Confirm);
-        Assert.Same(d.nameField, game.Runtime.Ui.FocusedField);
+        Assert.Same(d.home.NameField, game.Runtime.Ui.FocusedField);
         Press(game, GameKey.Back);
         Assert.Null(game.Runtime.Ui.FocusedField);
         Assert.True(d.IsDialogClosed());
@@ -91,7 +91,7 @@ public class GameKeysTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.menuScreen = MenuScreen.Engines;
+        d.garage.Current = MenuScreen.Engines;
         Press(game, GameKey.Back);
         Assert.True(d.IsDialogClosed());
         // The way home: the screen switch, or its placeholder's note while the garage is not built.
@@ -107,7 +107,7 @@ public class GameKeysTests
         d.ShowDialog("T", "M", new DialogButton("OK", null));
         Press(game, GameKey.Start);
         d.ToggleSettings();
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Press(game, GameKey.Start); // the settings cover the race button
         Assert.Equal(0, StartedRaces());
         d.ToggleSettings();
@@ -122,26 +122,26 @@ public class GameKeysTests
         var d = game.Director;
         var focus = game.Runtime.Ui.Focus;
         Press(game, GameKey.Down); // shows the focus on the race button
-        Assert.Equal(d.raceButton.GameObject, focus.Focused);
-        for (int i = 0; i < 12 && focus.Focused != d.settingsButton.GameObject; i++) Press(game, GameKey.Next);
-        Assert.Equal(d.settingsButton.GameObject, focus.Focused);
+        Assert.Equal(d.home.RaceButton.GameObject, focus.Focused);
+        for (int i = 0; i < 12 && focus.Focused != d.home.SettingsButton.GameObject; i++) Press(game, GameKey.Next);
+        Assert.Equal(d.home.SettingsButton.GameObject, focus.Focused);
         Press(game, GameKey.Confirm);
-        Assert.True(d.settingsGroup.ActiveSelf);
+        Assert.True(d.home.Settings.Group.ActiveSelf);
         Press(game, GameKey.Left); // the settings panel lies between: its lowest switch first
         var panel = game.Runtime.FindObjectOfType<Zoomvale.Game.Ui.SettingsPanelControls>()!;
         Assert.Equal(panel.fullscreen.GameObject, focus.Focused);
         Press(game, GameKey.Left);
-        Assert.Equal(d.quitButton.GameObject, focus.Focused);
-        for (int i = 0; i < 12 && focus.Focused != d.feedbackButton.GameObject; i++) Press(game, GameKey.Up);
-        Assert.Equal(d.feedbackButton.GameObject, focus.Focused);
+        Assert.Equal(d.home.Settings.QuitButton.GameObject, focus.Focused);
+        for (int i = 0; i < 12 && focus.Focused != d.home.Settings.FeedbackButton.GameObject; i++) Press(game, GameKey.Up);
+        Assert.Equal(d.home.Settings.FeedbackButton.GameObject, focus.Focused);
         Press(game, GameKey.Confirm);
         Assert.False(d.IsDialogClosed());
         Assert.Equal("Dialog", focus.FocusedRect!.Canvas!.Name);
         Press(game, GameKey.Back);
         Assert.True(d.IsDialogClosed());
-        Assert.Equal(d.feedbackButton.GameObject, focus.Focused);
+        Assert.Equal(d.home.Settings.FeedbackButton.GameObject, focus.Focused);
         Press(game, GameKey.Back);
-        Assert.False(d.settingsGroup.ActiveSelf);
+        Assert.False(d.home.Settings.Group.ActiveSelf);
         Assert.NotNull(focus.Focused);
         Assert.True(focus.Focused!.ActiveInHierarchy);
     }

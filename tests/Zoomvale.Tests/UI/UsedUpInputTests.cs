@@ -41,7 +41,7 @@ public class UsedUpInputTests
 
         input.SetKey(GameKey.Back, true); // a new press is heard
         game.Host.Step();
-        Assert.Equal(GameDirector.QuitTitle, d.dialogTitleText.Text);
+        Assert.Equal(GameDirector.QuitTitle, d.dialog.View.Title.Text);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class UsedUpInputTests
         var d = game.Director;
         var input = game.Runtime.Input;
         game.Runtime.Ui.RebuildLayout();
-        var r = d.nameField.GetComponent<RectTransform>()!.ScreenRect;
+        var r = d.home.NameField.GetComponent<RectTransform>()!.ScreenRect;
         var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
 
         FrameTakenOver(game, () => input.SetPointer(at, true));
@@ -68,7 +68,7 @@ public class UsedUpInputTests
         Assert.Null(game.Runtime.Ui.FocusedField);
 
         game.Host.Tap(at.X, at.Y); // the next click is a click
-        Assert.Same(d.nameField, game.Runtime.Ui.FocusedField);
+        Assert.Same(d.home.NameField, game.Runtime.Ui.FocusedField);
     }
 
     [Fact]

@@ -49,19 +49,19 @@ public class WindowLayoutTests
         using var game = At(width, height);
         var d = game.Director;
         var window = new Vector2(width, height);
-        d.offlineBanner.SetActive(true);
-        d.coinPopup.SetActive(true); // as while coins count up, at its full size
-        d.coinPopup.Transform.LocalScale = Vector3.One;
-        var top = new[] { Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.nameField), Named(d.menuRoot, "Logo"), Named(d.offlineBanner.GetComponent<RectTransform>()!), Named(d.settingsButton),
-            Named(d.coinPopup.GetComponent<RectTransform>()!) };
-        AssertApartAndInside(window, [.. top, Named(d.raceButton), Named(d.charactersButton), Named(d.paintButton),
-            Named(d.enginesButton), Named(d.tracksButton), Named(d.videoButton)]);
+        d.banner.Root.SetActive(true);
+        d.coinPopups.Home.SetActive(true); // as while coins count up, at its full size
+        d.coinPopups.Home.Transform.LocalScale = Vector3.One;
+        var top = new[] { Named(d.home.MenuRoot, "Coins"), Named(d.home.MenuRoot, "Ranking"), Named(d.home.NameField), Named(d.home.MenuRoot, "Logo"), Named(d.banner.Root.GetComponent<RectTransform>()!), Named(d.home.SettingsButton),
+            Named(d.coinPopups.Home.GetComponent<RectTransform>()!) };
+        AssertApartAndInside(window, [.. top, Named(d.home.RaceButton), Named(d.home.CharactersButton), Named(d.home.PaintButton),
+            Named(d.home.EnginesButton), Named(d.home.TracksButton), Named(d.home.VideoButton)]);
 
         d.ToggleSettings();
         game.Host.RunFor(1);
         var panel = game.Runtime.FindObjectOfType<SettingsPanelControls>()!;
         var panelRect = Named(panel);
-        AssertApartAndInside(window, [.. top, Named(d.vibrationButton), Named(d.feedbackButton), Named(d.newTracksButton), Named(d.quitButton), panelRect]);
+        AssertApartAndInside(window, [.. top, Named(d.home.Settings.VibrationButton), Named(d.home.Settings.FeedbackButton), Named(d.home.Settings.NewTracksButton), Named(d.home.Settings.QuitButton), panelRect]);
 
         // Inside the settings panel: the captions, sliders, percentages and switches apart, all within it.
         var inner = new List<(string name, UiRect rect)>();
@@ -96,15 +96,15 @@ public class WindowLayoutTests
         var d = game.Director;
         var window = new Vector2(width, height);
         d.ShowDialog("T", "M", new DialogButton("Yes", null), new DialogButton("No", null));
-        AssertApartAndInside(window, Named(d.dialogPanel, "Card"));
-        AssertApartAndInside(window, Named(d.primaryButton), Named(d.secondaryButton), Named(d.dialogTitleText));
-        game.Tap(d.primaryButton);
+        AssertApartAndInside(window, Named(d.dialog.View.Panel, "Card"));
+        AssertApartAndInside(window, Named(d.dialog.View.PrimaryButton), Named(d.dialog.View.SecondaryButton), Named(d.dialog.View.Title));
+        game.Tap(d.dialog.View.PrimaryButton);
 
         d.SetPhase(GamePhase.Results);
-        d.offlineBanner.SetActive(true);
+        d.banner.Root.SetActive(true);
         game.Host.Step();
         var panel = Named(d.results.Root, "ResultsPanel");
-        var banner = Named(d.offlineBanner.GetComponent<RectTransform>()!);
+        var banner = Named(d.banner.Root.GetComponent<RectTransform>()!);
         AssertApartAndInside(window, panel, Named(d.results.RetryButton), Named(d.results.NextTrackButton), banner);
         AssertApartAndInside(window, panel, Named(d.results.RetryButton), Named(d.results.UnlockButton), banner);
     }
@@ -116,15 +116,15 @@ public class WindowLayoutTests
         using var game = At(width, height);
         var d = game.Director;
         var window = new Vector2(width, height);
-        d.offlineBanner.SetActive(true);
-        foreach (var (button, panel) in new[] { (d.charactersButton, d.charactersPanel), (d.paintButton, d.paintPanel), (d.enginesButton, d.enginesPanel), (d.tracksButton, d.tracksPanel) })
+        d.banner.Root.SetActive(true);
+        foreach (var (button, panel) in new[] { (d.home.CharactersButton, d.garage.View.Characters.Panel), (d.home.PaintButton, d.garage.View.Paint.Panel), (d.home.EnginesButton, d.garage.View.Engines.Panel), (d.home.TracksButton, d.garage.View.Tracks.Panel) })
         {
             game.Tap(button);
             game.Host.RunFor(1);
             game.Runtime.Ui.RebuildLayout();
-            var banner = Named(d.offlineBanner.GetComponent<RectTransform>()!);
-            AssertApartAndInside(window, banner, Named(d.menuRoot, "Coins"), Named(d.menuRoot, "Ranking"), Named(d.backButtons[0]));
-            Assert.Equal(1, d.offlineBannerText.Layout.LineCount);
+            var banner = Named(d.banner.Root.GetComponent<RectTransform>()!);
+            AssertApartAndInside(window, banner, Named(d.home.MenuRoot, "Coins"), Named(d.home.MenuRoot, "Ranking"), Named(d.garage.View.BackButton));
+            Assert.Equal(1, d.banner.Text.Layout.LineCount);
             // Every element the screen shows (its containers that span the whole window aside).
             foreach (var child in panel.Transform.Children)
             {
@@ -133,7 +133,7 @@ public class WindowLayoutTests
                 if (r.Width >= window.X - 1 && r.Height >= window.Y - 1) continue;
                 AssertApartAndInside(window, banner, (panel.Name + "/" + child.GameObject.Name, r));
             }
-            game.Tap(d.backButtons[0]);
+            game.Tap(d.garage.View.BackButton);
         }
     }
 
@@ -145,10 +145,10 @@ public class WindowLayoutTests
         var d = game.Director;
         d.SetPhase(GamePhase.Racing);
         d.hud.InRaceControls.SetActive(true);
-        d.offlineBanner.SetActive(true);
+        d.banner.Root.SetActive(true);
         game.Host.Step();
         AssertApartAndInside(new Vector2(width, height), Named(d.hud.PositionText), Named(d.hud.RaceCoinPopup), Named(d.hud.SteeringControlPlace.GetComponent<RectTransform>()!),
-            Named(d.offlineBanner.GetComponent<RectTransform>()!), Named(d.hud.RacingRoot, "Race Progress"));
+            Named(d.banner.Root.GetComponent<RectTransform>()!), Named(d.hud.RacingRoot, "Race Progress"));
         // The popup bursts in at a quarter over its size (the place's at the finish): still clear of the place.
         var popup = d.hud.RaceCoinPopup.Rect.ScreenRect;
         var burst = new UiRect(popup.Center.X - popup.Width * 0.625f, popup.Center.Y - popup.Height * 0.625f, popup.Width * 1.25f, popup.Height * 1.25f);

@@ -14,7 +14,7 @@ public static class GarageTrackScreen
     const float CardWidth = 300, CardHeight = 262, Lip = 10;
     const float PictureWidth = 280, PictureHeight = 175;
 
-    public static GameObject Build(GameDirector d, Transform menuRoot, Transform templates, GarageLayout layout)
+    public static TrackScreenView Build(Transform menuRoot, Transform templates, GarageLayout layout)
     {
         var panel = UiBuilder.Stretch(menuRoot, "TracksPanel");
         var root = panel.Transform;
@@ -22,10 +22,7 @@ public static class GarageTrackScreen
 
         var scroll = GarageScreens.Carousel(root, "TrackCarousel", new Spot(UiAnchor.StretchBottom, new(0, 110), new(-24, 330)),
             new Spot(UiAnchor.StretchBottom, new(0, 330), new(-24, 330)), layout, spacing: 22, padding: 22);
-        d.trackScroll = scroll;
-        d.trackListContent = scroll.Content!;
-        d.trackThumbnailTemplate = CardTemplate(templates);
-        return panel.GameObject;
+        return new TrackScreenView { Panel = panel.GameObject, Carousel = new CarouselView(scroll, CardTemplate(templates)) };
     }
 
     static GameObject CardTemplate(Transform templates)
@@ -40,7 +37,7 @@ public static class GarageTrackScreen
 
         var frame = parts.Face;
         frame.CornerRadius = 22;
-        frame.Color = GameDirector.trackFrameUnlocked;
+        frame.Color = UILevelThumbnail.FrameOpen;
         var picture = UiBuilder.ImageAt(frame.Transform, "Picture", UiAnchor.Top, new(0, -10), new(PictureWidth, PictureHeight), Color.White);
         picture.RaycastTarget = false;
         picture.CornerRadius = 14; // drawn while a placeholder has no picture

@@ -4,10 +4,11 @@ namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
-    /// <summary>Ranking value 0..4 from the best scores; derived, never stored.</summary>
+    /// <summary>Ranking value 0..4 from the best scores; derived, never stored, taken again by <see cref="RefreshRanking"/>.</summary>
     public float ranking;
+
     /// <summary>floor(ranking): 0 BRONZE … 4 MASTER.</summary>
-    public int rankingTier;
+    public int rankingTier => Ranking.TierOf(ranking);
 
     /// <summary>The ranking of the profile's best scores (see <see cref="Ranking.Of"/>).</summary>
     public float ComputeRanking() => Ranking.Of(profile.trackBestScores);
@@ -18,7 +19,6 @@ public sealed partial class GameDirector
     public void RefreshRanking()
     {
         ranking = ComputeRanking();
-        rankingTier = Ranking.TierOf(ranking);
-        rankingLabel.Text = RankingLabel();
+        home.RankingLabel.Text = RankingLabel();
     }
 }

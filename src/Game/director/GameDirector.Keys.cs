@@ -9,9 +9,6 @@ public sealed partial class GameDirector
     public const string QuitMessage = "Your progress is saved. See you on the grid!";
     public const string QuitLabel = "Quit", StayLabel = "Cancel";
 
-    /// <summary>The settings group's quit button.</summary>
-    public Button quitButton = null!;
-
     /// <summary>
     /// The game's own keys, once per frame after the interface had its turn (so a key that ended a text edit or
     /// let go of a picker is gone by now): Back (Escape, pad B) and the pad's Start.
@@ -37,7 +34,7 @@ public sealed partial class GameDirector
         }
         if (coverShown || phase != GamePhase.Menu) return;
         if (menuScreen != MenuScreen.Home) GoBack();
-        else if (settingsGroup.ActiveSelf) ToggleSettings();
+        else if (home.Settings.Group.ActiveSelf) ToggleSettings();
         else AskToQuit();
     }
 
@@ -45,7 +42,7 @@ public sealed partial class GameDirector
     public void OnStartKey()
     {
         if (!IsDialogClosed() || coverShown || phase != GamePhase.Menu || menuScreen != MenuScreen.Home) return;
-        if (raceButton.GameObject.ActiveInHierarchy) raceButton.Press();
+        if (home.RaceButton.GameObject.ActiveInHierarchy) home.RaceButton.Press();
     }
 
     /// <summary>The quit question; it does not pause the game behind it.</summary>
