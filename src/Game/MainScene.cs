@@ -46,9 +46,7 @@ public static class MainScene
         var directorObj = scene.CreateObject("Game Director");
         var d = directorObj.AddComponent<GameDirector>();
         d.config = config;
-        d.playerKart = playerKart;
-        d.computerKartTemplate = template.GameObject;
-        d.kartMarkerTemplate = marker;
+        d.roster = new Roster(playerKart, template.GameObject, marker);
         d.characterTemplates = characterTemplates;
         var (defaultFood, defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
         d.track = new Track.LoadedTrack(defaultFood, defaultObstacle);

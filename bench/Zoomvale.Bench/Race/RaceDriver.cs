@@ -39,7 +39,7 @@ sealed class RaceDriver : IDisposable
     {
         double start = Host.Runtime.Clock.TimeAsDouble;
         Director.home.RaceButton.Press();
-        while (!(Director.phase == GamePhase.Results && Director.results.buttons.ActiveInHierarchy)) Host.Step();
+        while (!(Director.phase == GamePhase.Results && Director.results.Buttons.ActiveInHierarchy)) Host.Step();
         return Host.Runtime.Clock.TimeAsDouble - start;
     }
 

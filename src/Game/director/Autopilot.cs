@@ -54,8 +54,13 @@ public sealed class Autopilot : Behaviour
     {
         var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The autopilot needs the game installed first.");
         runtime.Log.Info("The autopilot plays this run.");
-        return runtime.CreateObject("Autopilot", director.Transform).AddComponent<Autopilot>();
+        var pilot = runtime.CreateObject("Autopilot", director.Transform).AddComponent<Autopilot>();
+        pilot.director = director;
+        return pilot;
     }
+
+    /// <summary>The game it plays, handed over at installation.</summary>
+    GameDirector director = null!;
 
     protected override void OnCreated() => random = new GameRandom(Runtime.Random.Next());
 
@@ -64,8 +69,8 @@ public sealed class Autopilot : Behaviour
     /// <summary>One frame of the stand-in: the finger on the control, then whatever button is due.</summary>
     public void Tick()
     {
-        var d = GameDirector.instance;
-        if (d is null || d.profile is null) return;
+        var d = director;
+        if (d.profile is null) return; // before the start-up
         Steer(d);
         var ready = WhatCanBePressed(d);
         // A dialog that replaces another gets its own moment.
@@ -88,7 +93,7 @@ public sealed class Autopilot : Behaviour
         if (!d.IsDialogClosed()) return Readiness.Dialog;
         if (d.coverShown || Runtime.Ui.FocusedField != null) return Readiness.Nothing;
         if (d.phase == GamePhase.Menu && d.menuScreen == MenuScreen.Home && CanPress(d.home.RaceButton)) return Readiness.RaceButton;
-        if (d.phase == GamePhase.Results && d.results.buttons.ActiveInHierarchy) return Readiness.ResultsButton;
+        if (d.phase == GamePhase.Results && d.results.Buttons.ActiveInHierarchy) return Readiness.ResultsButton;
         return Readiness.Nothing;
     }
 
@@ -116,7 +121,7 @@ public sealed class Autopilot : Behaviour
                 racesStarted++;
                 break;
             case Readiness.ResultsButton:
-                (d.results.NextTrackOffered && CanPress(d.results.nextTrackButton) ? d.results.nextTrackButton : d.results.retryButton).Press();
+                (d.results.NextTrackOffered && CanPress(d.results.NextTrackButton) ? d.results.NextTrackButton : d.results.RetryButton).Press();
                 resultsLeft++;
                 break;
         }

@@ -54,7 +54,7 @@ public sealed partial class GameDirector
         playerKart.throttle = 0;
         race.catchUpActive = true;
         SetCover(true);
-        hud.racingRoot.SetActive(false);
+        hud.RacingRoot.SetActive(false);
         Time.TimeScale = CatchUpTimeScale;
         race.catchUpStartTime = Time.RealTimeSinceStartup;
         // Until the time is made up, the player finishes or the race is abandoned.
@@ -68,7 +68,7 @@ public sealed partial class GameDirector
         SnapCameraBehindPlayer();
         SetCover(false);
         // A player who finished meanwhile is on the results: the race's controls stay away.
-        if (phase == GamePhase.Racing) hud.racingRoot.SetActive(true);
+        if (phase == GamePhase.Racing) hud.RacingRoot.SetActive(true);
         race.catchUpActive = false;
         race.idleClockStart = Time.Time; // nobody could steer under the cover
         race.startTime = Time.Time;

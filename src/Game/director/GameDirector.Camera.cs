@@ -2,7 +2,6 @@ using System.Numerics;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
-using Zoomvale.Platform.Paths;
 using Zoomvale.Platform.Rendering;
 
 namespace Zoomvale.Game;

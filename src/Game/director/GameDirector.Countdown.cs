@@ -1,10 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Sound;
 using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
-using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Game;
 
@@ -76,7 +73,7 @@ public sealed partial class GameDirector
     void ShowCount(string text, int state)
     {
         hud.ShowCount(text, state);
-        GameSounds.Play(state == RaceHud.CountdownGoState ? Cue.CountdownGo : Cue.CountdownBeep);
+        GameSounds.Play(Runtime, state == RaceHud.CountdownGoState ? Cue.CountdownGo : Cue.CountdownBeep);
     }
 
     /// <summary>A computer kart joins the grid: a name (online), shown with its marker and exhaust, random paint and driver.</summary>

@@ -1,9 +1,10 @@
-using System.Globalization;
 using Zoomvale.Game.Karts;
+using Zoomvale.Game.Track;
 
 namespace Zoomvale.Game;
 
-// What the karts ask of the director.
+// What the karts ask of the director, through the race link they were handed (see IKartRace): the finish, the
+// stunts' coins and counters, the food, the reserved spots and the engine class.
 public sealed partial class GameDirector
 {
     /// <summary>What the karts and the track objects see of the race: handed to every kart of the field as it is built.</summary>
@@ -32,26 +33,13 @@ public sealed partial class GameDirector
         StartRoutine(ResultsRoutine(race, finish));
     }
 
-    /// <summary>The popup's texts by label and amount: a stunt repeated in a race sets the text it had before.</summary>
-    readonly Dictionary<(string label, int amount), string> bonusTexts = new();
-
     /// <summary>The race's coin popup for a stunt or a place: shown only while racing; the coins go into the pot when asked to.</summary>
     public void ShowBonus(string label, int amount, bool addToPot)
     {
         if (phase != GamePhase.Racing) return;
-        hud.ShowBonus(BonusText(label, amount));
-        Sound.GameSounds.Play(Sound.Cue.CoinPopup);
+        hud.ShowBonus(label, amount);
+        Sound.GameSounds.Play(Runtime, Sound.Cue.CoinPopup);
         if (addToPot && race != null) race.pot += amount;
-    }
-
-    /// <summary>"Label +amount" with the coin sign, as the race's popup shows it.</summary>
-    public string BonusText(string label, int amount)
-    {
-        if (bonusTexts.TryGetValue((label, amount), out var text)) return text;
-        text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(CultureInfo.InvariantCulture) + "</b> <sprite=0>";
-        // The stunts' labels and amounts are few; a place's label comes once a race.
-        if (bonusTexts.Count < 256) bonusTexts[(label, amount)] = text;
-        return text;
     }
 
     /// <summary>
@@ -59,15 +47,15 @@ public sealed partial class GameDirector
     /// the race is on screen (the pop-up's own rule). The drifts, big airs and shoves count towards their achievements
     /// in any phase: a drift or a big air after the finish line still counts.
     /// </summary>
-    public void PlayerEarned(Karts.PlayerStunt stunt, int coins)
+    public void PlayerEarned(PlayerStunt stunt, int coins)
     {
-        ShowBonus(Karts.StuntRewards.Label(stunt), coins, true);
+        ShowBonus(StuntRewards.Label(stunt), coins, true);
         if (profile is null) return;
         switch (stunt)
         {
-            case Karts.PlayerStunt.Drift: profile.driftCount++; break;
-            case Karts.PlayerStunt.BigAir: profile.bigAirCount++; break;
-            case Karts.PlayerStunt.Hit: profile.foodHitCount++; break;
+            case PlayerStunt.Drift: profile.driftCount++; break;
+            case PlayerStunt.BigAir: profile.bigAirCount++; break;
+            case PlayerStunt.Hit: profile.foodHitCount++; break;
         }
     }
 

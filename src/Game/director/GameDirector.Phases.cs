@@ -58,17 +58,7 @@ public sealed partial class GameDirector
     public void ReloadTrack(bool advance)
     {
         results.Celebrate(false);
-        for (int i = 0; i < RacerCount; i++)
-        {
-            var kart = racers[i];
-            kart.ResetAfterRace();
-            if (!kart.isPlayer)
-            {
-                kart.GameObject.SetActive(false);
-                kart.marker?.SetActive(false);
-                kart.ForgetFigure();
-            }
-        }
+        roster.ResetAfterRace();
         if (coverShown) return; // a load is already running
         if (advance)
         {

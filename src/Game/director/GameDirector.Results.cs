@@ -1,8 +1,5 @@
-using System.Numerics;
 using Zoomvale.Game.Sound;
-using Zoomvale.Game.Track;
 using Zoomvale.Platform;
-using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Game;
 
@@ -25,7 +22,7 @@ public sealed partial class GameDirector
     /// </summary>
     public IEnumerator<Wait> ResultsRoutine(RaceSession race, RaceFinish finish)
     {
-        GameSounds.Play(Cue.Finish);
+        GameSounds.Play(Runtime, Cue.Finish);
         int finalPlace = finish.Place;
         results.Clear();
         race.running = false;
@@ -64,7 +61,7 @@ public sealed partial class GameDirector
         hud.HideCountdown();
         camera.BeginResultsSwing();
         SetPhase(GamePhase.Results);
-        GameSounds.Play(booked.Podium ? Cue.ResultsPodium : Cue.ResultsOther);
+        GameSounds.Play(Runtime, booked.Podium ? Cue.ResultsPodium : Cue.ResultsOther);
         float swung = 0;
         while (swung < ResultsSwingSeconds)
         {
@@ -83,7 +80,7 @@ public sealed partial class GameDirector
             yield return lineWait;
         }
         // "LEVEL PASSED!" has just been typed, or the ranking opened an engine.
-        if (booked.TrackPassed || booked.EngineClassOpened) GameSounds.Play(Cue.UnlockFanfare);
+        if (booked.TrackPassed || booked.EngineClassOpened) GameSounds.Play(Runtime, Cue.UnlockFanfare);
 
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;

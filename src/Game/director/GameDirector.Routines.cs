@@ -1,5 +1,3 @@
-using Zoomvale.Game.Karts;
-using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Game;
@@ -33,15 +31,8 @@ public sealed partial class GameDirector
     public void UpdateStandings()
     {
         var race = Race;
-        Standings.SortByProgress(racers, race.standingsKeys);
-        for (int i = 0; i < RacerCount; i++) racers[i].racerIndex = i;
-        if (playerKart.racerIndex != playerSlot)
-        {
-            playerSlot = playerKart.racerIndex;
-            hud.ShowPlace(OrdinalText(playerSlot), pop: true);
-        }
+        if (roster.Rank(race.standingsKeys)) hud.ShowPlace(OrdinalText(playerSlot), pop: true);
         computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, race.playerIdle);
-        foreach (var kart in racers)
-            if (kart != playerKart) kart.SetPace(computerSpeedFactor, engineSpeedFactor);
+        roster.SetComputerPace(computerSpeedFactor, engineSpeedFactor);
     }
 }

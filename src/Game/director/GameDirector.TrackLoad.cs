@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zoomvale.Game.Track;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
@@ -121,32 +120,11 @@ public sealed partial class GameDirector
     /// </summary>
     void SetUpGrid(bool firstLoad)
     {
-        if (firstLoad || playerSlot == RacerCount - 1) MovePlayerToSlot(RaceRules.DrawPlayerSlot(random));
+        if (firstLoad || playerSlot == RacerCount - 1) roster.MovePlayerToSlot(RaceRules.DrawPlayerSlot(random));
         hud.ShowPlace(OrdinalText(playerSlot), pop: false);
         computerSpeedFactor = RaceRules.ComputerPace(playerSlot, difficultyOffset);
 
-        var path = level!.Path;
-        float width = level.roadBuilder.roadWidth;
-        for (int slot = 0; slot < RacerCount; slot++)
-        {
-            var kart = racers[slot];
-            kart.PrepareForRace(path, width, engineSpeedFactor);
-            kart.PlaceOnGrid(kart == playerKart);
-            kart.SetDustColor(level.groundColor);
-            if (kart != playerKart) kart.SetPace(computerSpeedFactor, engineSpeedFactor);
-        }
-    }
-
-    /// <summary>The player's kart takes grid slot <paramref name="slot"/>; the kart standing there takes the player's old slot.</summary>
-    void MovePlayerToSlot(int slot)
-    {
-        int old = playerKart.racerIndex;
-        var other = racers[slot];
-        other.racerIndex = old;
-        racers[old] = other;
-        playerKart.racerIndex = slot;
-        racers[slot] = playerKart;
-        playerSlot = slot;
+        roster.PutOnGrid(level!, engineSpeedFactor, computerSpeedFactor);
     }
 
     /// <summary>The track's lighting, taken after the load; the menu puts it back after the garage's studio light.</summary>

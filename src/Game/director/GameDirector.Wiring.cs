@@ -33,9 +33,9 @@ public sealed partial class GameDirector
         home.TracksButton.onClick.AddListener(() => ShowScreen(MenuScreen.Tracks));
         home.VideoButton.onClick.AddListener(OnVideoButton);
         home.RaceButton.onClick.AddListener(StartRace);
-        results.nextTrackButton.onClick.AddListener(OnNextTrackButton);
-        results.retryButton.onClick.AddListener(() => ReloadTrack(false));
-        results.unlockButton.onClick.AddListener(ShowGetFourthPlace);
+        results.NextTrackButton.onClick.AddListener(OnNextTrackButton);
+        results.RetryButton.onClick.AddListener(() => ReloadTrack(false));
+        results.UnlockButton.onClick.AddListener(ShowGetFourthPlace);
         home.Settings.NewTracksButton.onClick.AddListener(() => ShowNewTracksPrompt(timed: false));
     }
 

@@ -9,18 +9,21 @@ using Zoomvale.Platform.UI;
 namespace Zoomvale.Game;
 
 /// <summary>
-/// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the cover panel
-/// and the routines that watch a race. Every other part reaches it through <see cref="instance"/>. Its partial files,
-/// all in director/, own, wire and delegate: the screens hold their widgets as views, and what is not the
-/// director's own lives in types of its subject's folder.
+/// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the screens' views,
+/// the race under way (<see cref="RaceSession"/>) and the routines that watch it. Its partial files, all in
+/// director/, own, wire and delegate: the screens hold their widgets as views, and what is not the director's own
+/// lives in types of its subject's folder. One race reads in order: <see cref="StartRace"/> (Phases),
+/// <see cref="CountdownRoutine"/> (Countdown), the karts and their calls (KartCalls, through <see cref="RaceLink"/>),
+/// the standings and the race watch (Routines, RaceWatch), <see cref="ResultsRoutine"/> (Results) and the load after
+/// it (TrackLoad), which pays the race's coins.
 /// </summary>
 public sealed partial class GameDirector : Behaviour
 {
     /// <summary>
-    /// The director created first in the current runtime; later ones never replace it. This is the one way karts,
-    /// track objects and the rest of the game reach the director: none keeps a reference of its own. It resolves
-    /// through <see cref="GameRuntime.Current"/> (the runtime created or stepped last on this thread), so that
-    /// several games can run side by side, as the tests do.
+    /// The director created first in the current runtime; later ones never replace it. It resolves through
+    /// <see cref="GameRuntime.Current"/> (the runtime created or stepped last on this thread), for the desktop host
+    /// and the interface parts that have no other way in. Karts and track objects never use it: they are handed the
+    /// director's <see cref="raceLink"/>.
     /// </summary>
     public static GameDirector? instance => GameRuntime.Current?.Singleton<GameDirector>();
 
@@ -36,12 +39,13 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- identity and roster
     public PlayerProfile profile = null!;
-    public Kart[] racers = new Kart[RacerCount];
-    public Kart playerKart = null!;
-    public GameObject computerKartTemplate = null!;
-    public GameObject kartMarkerTemplate = null!;
+    /// <summary>The field: the player's kart and the eleven computer karts (built with the main scene, filled at start-up).</summary>
+    public Roster roster = null!;
+    public Kart[] racers => roster.racers;
+    public Kart playerKart => roster.player;
+    /// <summary>The player's grid slot before a race, its place (0 = first) during it.</summary>
+    public int playerSlot { get => roster.playerSlot; set => roster.playerSlot = value; }
     public GameObject[] characterTemplates = Array.Empty<GameObject>();
-    public int playerSlot;
 
     /// <summary>The race under way, or the last one until the track load after it settles its coins; null in the menu.</summary>
     public RaceSession? race;
@@ -52,9 +56,6 @@ public sealed partial class GameDirector : Behaviour
     public GamePhase phase = GamePhase.Menu;
     public bool offlineMode;
     public int racesSinceStart;
-    public bool bonusCodeEnabled;
-    public string bonusCode = "";
-    public int bonusCodeAmount;
 
     // ---- tables set at construction
     /// <summary>Seeded from the clock at construction; draws the join order of a race's field.</summary>
@@ -97,7 +98,7 @@ public sealed partial class GameDirector : Behaviour
         services.ScreenSleep.SetNeverSleep(true);
         WireInterface();
         home.SpareButton.SetActive(false);
-        BuildRoster();
+        roster.Build(Runtime, raceLink);
         services.Vibrator.Vibrate(1);
         LoadProfile();
         TakeSavedPlayerName();
@@ -110,35 +111,11 @@ public sealed partial class GameDirector : Behaviour
         BuildVideoReadyText();
         RefreshVideoButton();
         UpdateStreak(services.LocalClock.Now);
-        bonusCodeEnabled = services.RemoteSettings.GetBool("VE", false);
-        bonusCode = services.RemoteSettings.GetString("VC", "");
-        bonusCodeAmount = services.RemoteSettings.GetInt("VA", 0);
+        bonusCode = Progression.BonusCode.From(services.RemoteSettings);
         StartPermanentRoutines();
         services.UrlOpener.Failed += OnLinkFailed;
         InitializeAdvertising();
         StartRoutine(LoadTrackRoutine(firstLoad: true, enterMenu: false));
-    }
-
-    void BuildRoster()
-    {
-        racers[0] = playerKart;
-        playerKart.isPlayer = true;
-        playerKart.racerIndex = 0;
-        playerKart.race = raceLink;
-        for (int slot = 1; slot < RacerCount; slot++)
-        {
-            var copy = Runtime.Instantiate(computerKartTemplate);
-            var kart = copy.GetComponent<Kart>()!;
-            kart.isPlayer = false;
-            var marker = Runtime.Instantiate(kartMarkerTemplate);
-            kart.marker = marker;
-            kart.markerRenderer = marker.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-            kart.racerIndex = slot;
-            kart.race = raceLink;
-            racers[slot] = kart;
-            copy.SetActive(false);
-            marker.SetActive(false);
-        }
     }
 
     /// <summary>The play streak over day changes (see <see cref="Progression.PlayStreak.Update"/>).</summary>

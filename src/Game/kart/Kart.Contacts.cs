@@ -78,7 +78,7 @@ public sealed partial class Kart
         }
         throttle *= 0.4f;
         if (isPlayer) SpoilDriftAndShake();
-        GameSounds.PlayAt(Cue.WallHit, body.Position);
+        GameSounds.PlayAt(Runtime, Cue.WallHit, body.Position);
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public sealed partial class Kart
             }
             else if (!shovedLatch) throttle = MathX.Clamp01(throttle + 0.04f);
             if (isPlayer) SpoilDriftAndShake();
-            if (heard) GameSounds.PlayAt(Cue.KartHit, body.Position);
+            if (heard) GameSounds.PlayAt(Runtime, Cue.KartHit, body.Position);
             return;
         }
         if (other is null) return;
@@ -113,7 +113,7 @@ public sealed partial class Kart
         Vector3 right = MathX.Right(body.Rotation);
         other.KnockSideways(Vector3.Dot(point.Normal, right) > 0 ? -right : right);
         if (isPlayer) race?.PlayerEarned(PlayerStunt.Hit, StuntRewards.PickupCoins);
-        if (heard) GameSounds.PlayAt(Cue.KartHit, body.Position);
+        if (heard) GameSounds.PlayAt(Runtime, Cue.KartHit, body.Position);
     }
 
     /// <summary>Struck aside by a big kart: the throttle drops to nothing and the kart is shoved unless drifting.</summary>
@@ -135,7 +135,7 @@ public sealed partial class Kart
         var obstacle = collider.AttachedRigidbody?.GetComponent<Obstacle>() ?? collider.GetComponent<Obstacle>();
         var camera = race?.Camera;
         if (obstacle != null && camera != null) obstacle.Knock(MathX.Forward(body.Rotation), camera);
-        GameSounds.PlayAt(Cue.ObstacleHit, body.Position);
+        GameSounds.PlayAt(Runtime, Cue.ObstacleHit, body.Position);
     }
 
     void HitProp(Vector3 normal)
@@ -143,7 +143,7 @@ public sealed partial class Kart
         if (!drifting) body.AddForce(normal * PropBounce, ForceMode.VelocityChange);
         throttle *= 0.6f;
         if (isPlayer) race?.ShakeCamera();
-        GameSounds.PlayAt(Cue.ObstacleHit, body.Position);
+        GameSounds.PlayAt(Runtime, Cue.ObstacleHit, body.Position);
     }
 
     /// <summary>The player's kart was knocked: the drift under way earns nothing, and the camera shakes.</summary>
@@ -174,7 +174,7 @@ public sealed partial class Kart
                 StartBigMode();
                 race?.PlayerEarned(PlayerStunt.Food, StuntRewards.PickupCoins);
                 race?.FoodTaken();
-                GameSounds.Play(Cue.FoodPickup);
+                GameSounds.Play(Runtime, Cue.FoodPickup);
                 break;
         }
     }

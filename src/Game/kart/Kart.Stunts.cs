@@ -68,7 +68,7 @@ public sealed partial class Kart
         if (on)
         {
             airStartTime = now;
-            if (isPlayer) GameSounds.Play(Cue.JumpTakeOff);
+            if (isPlayer) GameSounds.Play(Runtime, Cue.JumpTakeOff);
             return;
         }
         if (!isPlayer) return;
@@ -76,7 +76,7 @@ public sealed partial class Kart
         if (!StuntRewards.FlightPays(airTime)) return;
         race?.ShakeCamera();
         bool bigAir = StuntRewards.IsBigAir(airTime);
-        GameSounds.Play(bigAir ? Cue.BigAirLanding : Cue.Landing);
+        GameSounds.Play(Runtime, bigAir ? Cue.BigAirLanding : Cue.Landing);
         race?.PlayerEarned(bigAir ? PlayerStunt.BigAir : PlayerStunt.Jump, StuntRewards.FlightCoins(airTime));
     }
 
@@ -136,7 +136,7 @@ public sealed partial class Kart
                     kart.boostEffect?.Play();
                     kart.boosting = true;
                     kart.throttle = (kart.throttle + 1) * 0.5f;
-                    GameSounds.PlayAt(Cue.Boost, kart.Transform.Position);
+                    GameSounds.PlayAt(kart.Runtime, Cue.Boost, kart.Transform.Position);
                     Current = Wait.ForSeconds(BoostSeconds);
                     step = 1;
                     return true;
@@ -175,7 +175,7 @@ public sealed partial class Kart
         throttle = 1;
         boostEffect?.Play();
         SetBigColliders(true);
-        GameSounds.PlayAt(Cue.Grow, Transform.Position);
+        GameSounds.PlayAt(Runtime, Cue.Grow, Transform.Position);
         bigStartTime = Time.Time;
         while (Time.Time < bigStartTime + SizeChangeSeconds)
         {
@@ -192,7 +192,7 @@ public sealed partial class Kart
         else yield return Wait.ForSeconds(ComputerBigHold);
 
         SetBigColliders(false);
-        GameSounds.PlayAt(Cue.Shrink, Transform.Position);
+        GameSounds.PlayAt(Runtime, Cue.Shrink, Transform.Position);
         bigStartTime = Time.Time;
         while (Time.Time < bigStartTime + SizeChangeSeconds)
         {

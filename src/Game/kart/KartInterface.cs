@@ -23,12 +23,12 @@ public static class KartInterface
     /// <summary>Hands the race interface's steering control to the player's kart and its progress bar to it and the computer-kart template.</summary>
     public static void Give(Ui.RaceHudView hud, Kart player, Kart computerTemplate)
     {
-        player.steeringControl = hud.steeringControl;
+        player.steeringControl = hud.SteeringControl;
         foreach (var kart in new[] { player, computerTemplate })
         {
-            kart.progressBar = hud.progressBar;
-            kart.progressBarArea = hud.progressBarArea;
-            kart.progressMarkerTemplate = hud.progressMarkerTemplate;
+            kart.progressBar = hud.ProgressBar;
+            kart.progressBarArea = hud.ProgressBarArea;
+            kart.progressMarkerTemplate = hud.ProgressMarkerTemplate;
         }
     }
 

@@ -106,7 +106,7 @@ public class AbsenceTests
         float start = clock.RealTimeSinceStartup;
         float gameStart = clock.Time;
         Assert.True(d.race!.catchUpActive && d.coverShown);
-        Assert.False(d.hud.racingRoot.ActiveSelf);
+        Assert.False(d.hud.RacingRoot.ActiveSelf);
         Assert.Equal(0, d.playerKart.throttle);
         Assert.True(d.IsDialogClosed());
 
@@ -123,7 +123,7 @@ public class AbsenceTests
         Assert.Equal(1, clock.TimeScale);
         Assert.Equal(throttle * 0.5f, d.playerKart.throttle, 2);
         Assert.False(d.coverShown);
-        Assert.True(d.hud.racingRoot.ActiveSelf);
+        Assert.True(d.hud.RacingRoot.ActiveSelf);
         Assert.Equal(0, d.race!.awayTime);
         Assert.Equal(clock.Time, d.race!.startTime);
         Assert.Equal(clock.RealTimeSinceStartup, d.race!.startRealTime);
@@ -162,7 +162,7 @@ public class AbsenceTests
         Assert.Equal(GamePhase.Racing, d.phase);
         game.Host.SendToBackground(20);
         Assert.True(d.IsDialogClosed());
-        Assert.True(game.Host.RunUntil(() => d.results.buttons.ActiveInHierarchy, 20), "the results never came");
+        Assert.True(game.Host.RunUntil(() => d.results.Buttons.ActiveInHierarchy, 20), "the results never came");
         Assert.Equal(1, d.profile.raceCount);
     }
 
@@ -177,8 +177,8 @@ public class AbsenceTests
         d.race!.running = false;
         d.SetPhase(GamePhase.Results);
         Assert.True(game.Host.RunUntil(() => !d.race!.catchUpActive, 2));
-        Assert.False(d.hud.racingRoot.ActiveSelf);
-        Assert.True(d.results.root.ActiveSelf);
+        Assert.False(d.hud.RacingRoot.ActiveSelf);
+        Assert.True(d.results.Root.ActiveSelf);
     }
 
     [Theory]

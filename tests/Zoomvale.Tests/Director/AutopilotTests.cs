@@ -36,7 +36,7 @@ public class AutopilotTests
         {
             race = d.race ?? race;
             var kart = d.playerKart;
-            bool steering = kart.raceState == KartRaceState.Racing && d.hud.inRaceControls.ActiveInHierarchy && pilot.fingerDown;
+            bool steering = kart.raceState == KartRaceState.Racing && d.hud.InRaceControls.ActiveInHierarchy && pilot.fingerDown;
             if (steering)
             {
                 touchedWhileRacing |= control.IsTouched;
@@ -51,7 +51,7 @@ public class AutopilotTests
 
         Assert.Same(d.home.RaceButton, pressed[0]);
         Assert.Equal((1, 1), (pilot.racesStarted, pilot.resultsLeft));
-        Assert.Contains(pressed, b => b == d.results.nextTrackButton || b == d.results.retryButton);
+        Assert.Contains(pressed, b => b == d.results.NextTrackButton || b == d.results.RetryButton);
         Assert.True(touchedWhileRacing && !touchedAfterFinish, "the finger holds the control in the race and lifts at the finish");
         Assert.True(lowest < -0.3f && highest > 0.3f, $"the handle stayed within {lowest:F2}..{highest:F2}");
         Assert.InRange(longestWithoutInput, 0, 3.5f);
@@ -148,7 +148,7 @@ public class AutopilotTests
         game.SetRecord(track: 1, highest: 1, best: 0);
         game.PutInRace(place);
         game.FinishAndRunResults();
-        Assert.Equal(place >= 4, d.results.unlockOfferGroup.ActiveSelf);
+        Assert.Equal(place >= 4, d.results.UnlockOfferGroup.ActiveSelf);
         var pressed = new List<Button>();
         game.Runtime.Ui.ButtonClicked += pressed.Add;
         var pilot = Autopilot.Install(game.Runtime);
@@ -158,7 +158,7 @@ public class AutopilotTests
         Assert.Empty(pressed);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Menu && !d.coverShown, 5), "no track was loaded");
         // A first place may have unlocked a driver, whose announcement is answered first.
-        Assert.Same(place >= 4 ? d.results.retryButton : d.results.nextTrackButton, pressed.First(b => b == d.results.retryButton || b == d.results.nextTrackButton));
+        Assert.Same(place >= 4 ? d.results.RetryButton : d.results.NextTrackButton, pressed.First(b => b == d.results.RetryButton || b == d.results.NextTrackButton));
         Assert.Equal(trackAfter, d.profile.selectedTrack);
     }
 

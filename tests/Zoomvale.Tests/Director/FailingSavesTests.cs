@@ -40,8 +40,8 @@ public class FailingSavesTests
     {
         SavePoint.Every => true,
         SavePoint.FromTheFinishOn => d.phase == GamePhase.Results || d.racesSinceStart > 0,
-        SavePoint.CharacterUnlock => d.phase == GamePhase.Results && !d.results.buttons.ActiveSelf,
-        SavePoint.ResultsEnd => d.phase == GamePhase.Results && d.results.buttons.ActiveSelf && d.profile.selectedTrack == 0,
+        SavePoint.CharacterUnlock => d.phase == GamePhase.Results && !d.results.Buttons.ActiveSelf,
+        SavePoint.ResultsEnd => d.phase == GamePhase.Results && d.results.Buttons.ActiveSelf && d.profile.selectedTrack == 0,
         SavePoint.NextTrack => d.phase == GamePhase.Results && d.profile.selectedTrack == 1,
         SavePoint.PotCredit => d.phase == GamePhase.Menu && d.racesSinceStart > 0,
         _ => false,
@@ -143,7 +143,7 @@ public class FailingSavesTests
         if (when != "mid-race")
         {
             d.PlayerFinished();
-            Assert.True(game.Host.RunUntil(() => when == "the buttons" ? d.results.buttons.ActiveSelf : d.hud.countdownPanel.ActiveSelf, 20));
+            Assert.True(game.Host.RunUntil(() => when == "the buttons" ? d.results.Buttons.ActiveSelf : d.hud.CountdownPanel.ActiveSelf, 20));
         }
 
         d.QuitGame();
@@ -168,7 +168,7 @@ public class FailingSavesTests
 
         protected internal override void OnUpdate()
         {
-            if (GameDirector.instance is { phase: GamePhase.Results } d && d.results.buttons.ActiveSelf) request.Request("Ctrl+C");
+            if (GameDirector.instance is { phase: GamePhase.Results } d && d.results.Buttons.ActiveSelf) request.Request("Ctrl+C");
         }
     }
 

@@ -207,11 +207,11 @@ sealed class RaceSoak
     /// <summary>The results' buttons, once shown: the next track, the same one again, or the unlock offer.</summary>
     void LeaveResults()
     {
-        if (D.phase != GamePhase.Results || !D.results.buttons.ActiveInHierarchy || !D.IsDialogClosed()) return;
+        if (D.phase != GamePhase.Results || !D.results.Buttons.ActiveInHierarchy || !D.IsDialogClosed()) return;
         if (rng.Next(20) != 0) return; // the player reads the table for a moment
-        var choices = new List<Button> { D.results.retryButton };
-        if (D.results.nextTrackButton.GameObject.ActiveInHierarchy) choices.Add(D.results.nextTrackButton);
-        if (D.results.unlockButton.GameObject.ActiveInHierarchy) choices.Add(D.results.unlockButton);
+        var choices = new List<Button> { D.results.RetryButton };
+        if (D.results.NextTrackButton.GameObject.ActiveInHierarchy) choices.Add(D.results.NextTrackButton);
+        if (D.results.UnlockButton.GameObject.ActiveInHierarchy) choices.Add(D.results.UnlockButton);
         Press(choices[rng.Next(choices.Count)]);
     }
 

@@ -12,7 +12,7 @@ public class RaceStartTests
     {
         for (int i = 0; i < GameDirector.RacerCount; i++) Assert.Equal(i, d.racers[i].racerIndex);
         Assert.Same(d.playerKart, d.racers[d.playerSlot]);
-        Assert.Equal(GameDirector.OrdinalText(d.playerSlot), d.hud.positionText.Text);
+        Assert.Equal(GameDirector.OrdinalText(d.playerSlot), d.hud.PositionText.Text);
         Assert.Equal(RaceRules.ComputerPace(d.playerSlot, d.difficultyOffset), d.computerSpeedFactor);
         foreach (var kart in d.racers)
         {
@@ -104,23 +104,23 @@ public class RaceStartTests
         game.Tap(d.home.RaceButton);
         Assert.Equal(GamePhase.Countdown, d.phase);
         double start = d.race!.startTime;
-        Assert.Equal("1", d.hud.trackNumberLabel.Text);
+        Assert.Equal("1", d.hud.TrackNumberLabel.Text);
 
         var moments = new List<Moment>();
         double racingAt = -1, runningAt = -1;
         var released = new double[GameDirector.RacerCount];
         var karts = d.racers.ToArray();
-        string lastText = d.hud.countdownText.Text;
+        string lastText = d.hud.CountdownText.Text;
         bool joinedMidway = false;
         Assert.True(game.Host.RunUntil(() =>
         {
             double t = game.Runtime.Clock.TimeAsDouble - start;
             if (racingAt < 0 && d.phase == GamePhase.Racing) racingAt = t;
             if (runningAt < 0 && d.raceRunning) runningAt = t;
-            if (d.hud.countdownText.Text != lastText)
+            if (d.hud.CountdownText.Text != lastText)
             {
-                lastText = d.hud.countdownText.Text;
-                moments.Add(new Moment(t, lastText, d.hud.countdownAnimator!.CurrentStateName));
+                lastText = d.hud.CountdownText.Text;
+                moments.Add(new Moment(t, lastText, d.hud.CountdownAnimator!.CurrentStateName));
             }
             for (int i = 0; i < karts.Length; i++)
                 if (released[i] == 0 && karts[i].raceState == KartRaceState.Racing) released[i] = t;
@@ -135,8 +135,8 @@ public class RaceStartTests
         double[] expected = [2.5, 3.5, 4.5, 5.5];
         for (int i = 0; i < 4; i++) Assert.Equal(expected[i], moments[i].At, frame * 2.5);
         Assert.Equal(6.5, runningAt, frame * 3);
-        Assert.False(d.hud.countdownPanel.ActiveSelf);
-        Assert.True(d.hud.inRaceControls.ActiveSelf);
+        Assert.False(d.hud.CountdownPanel.ActiveSelf);
+        Assert.True(d.hud.InRaceControls.ActiveSelf);
         Assert.True(joinedMidway, "the field joins one kart at a time while 3 shows");
 
         float anchor = d.playerKart.racerIndex * 0.25f;
@@ -161,12 +161,12 @@ public class RaceStartTests
         d.StartRace();
         double start = d.race!.startTime;
         game.Host.RunUntil(() => game.Runtime.Clock.TimeAsDouble - start > 4);
-        Assert.True(d.hud.countdownPanel.ActiveInHierarchy);
+        Assert.True(d.hud.CountdownPanel.ActiveInHierarchy);
 
         d.AbandonRace();
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 10));
         Assert.Equal(GamePhase.Menu, d.phase);
-        Assert.False(d.hud.countdownPanel.ActiveInHierarchy);
+        Assert.False(d.hud.CountdownPanel.ActiveInHierarchy);
         Assert.False(d.raceRunning);
         Assert.All(d.racers.Where(k => !k.isPlayer), k => Assert.False(k.GameObject.ActiveSelf));
         game.Host.RunFor(4);

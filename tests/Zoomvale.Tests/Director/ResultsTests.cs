@@ -79,13 +79,13 @@ public class ResultsTests
         Assert.Equal(podium ? -1 : 1, d.difficultyOffset);
         Assert.Equal(highestAfter, p.highestUnlockedTrack);
         Assert.Equal(bestAfter, p.trackBestScores[track]);
-        Assert.Equal((unlockOffer, !unlockOffer), (d.results.unlockOfferGroup.ActiveSelf, d.results.nextTrackGroup.ActiveSelf));
+        Assert.Equal((unlockOffer, !unlockOffer), (d.results.UnlockOfferGroup.ActiveSelf, d.results.NextTrackGroup.ActiveSelf));
         Assert.Equal(Ranking.Of(p.trackBestScores), d.ranking);
         Assert.Equal(Ranking.Label(d.ranking), d.home.RankingLabel.Text);
-        Assert.Equal(podium, d.results.celebration.ActiveSelf);
+        Assert.Equal(podium, d.results.Celebration.ActiveSelf);
         // The confetti flies behind the table and its buttons (drawn before them, beside them).
-        Assert.Same(d.results.celebration.Transform.Parent, d.results.panel.Transform.Parent);
-        Assert.True(d.results.celebration.Transform.GetSiblingIndex() < d.results.panel.Transform.GetSiblingIndex());
+        Assert.Same(d.results.Celebration.Transform.Parent, d.results.Panel.Transform.Parent);
+        Assert.True(d.results.Celebration.Transform.GetSiblingIndex() < d.results.Panel.Transform.GetSiblingIndex());
         Assert.False(d.raceRunning);
     }
 
@@ -151,7 +151,7 @@ public class ResultsTests
         d.profile.bigAirCount = 3; // a race counter: in memory until the results save
         float finishedAt = game.Runtime.Clock.Time;
         d.PlayerFinished();
-        Assert.Equal("<size=48><color=#ffffff><b>7</b>th place!</color></size> <b>+35</b> <sprite=0>", d.hud.raceCoinPopup.Text);
+        Assert.Equal("<size=48><color=#ffffff><b>7</b>th place!</color></size> <b>+35</b> <sprite=0>", d.hud.RaceCoinPopup.Text);
         Assert.Equal(12, d.raceCoinPot); // the place's coins wait for the table
 
         float? banner = null, results = null;
@@ -162,7 +162,7 @@ public class ResultsTests
         Assert.True(game.Host.RunUntil(() =>
         {
             float now = game.Runtime.Clock.Time;
-            if (banner is null && d.hud.countdownPanel.ActiveSelf && d.hud.countdownText.Text == "FIN<cspace=3>IS</cspace>H!")
+            if (banner is null && d.hud.CountdownPanel.ActiveSelf && d.hud.CountdownText.Text == "FIN<cspace=3>IS</cspace>H!")
             {
                 banner = now;
                 Assert.Equal(0, game.Saved().raceCount);
@@ -171,19 +171,19 @@ public class ResultsTests
             {
                 results = now;
                 cameraAtSwing = cameraWhileRacing; // where it stood when the swing measured it
-                Assert.False(d.hud.countdownPanel.ActiveSelf);
-                Assert.False(d.results.panel.ActiveSelf); // the camera swings round in the clear
+                Assert.False(d.hud.CountdownPanel.ActiveSelf);
+                Assert.False(d.results.Panel.ActiveSelf); // the camera swings round in the clear
                 Assert.Equal(d.camera.resultsCameraStartAngle, d.camera.startCameraAngle, 3);
             }
             if (d.phase != GamePhase.Results) cameraWhileRacing = d.mainCameraTransform.Position;
-            if (d.results.text.Text.Length != lastLength)
+            if (d.results.Text.Text.Length != lastLength)
             {
-                lastLength = d.results.text.Text.Length;
+                lastLength = d.results.Text.Text.Length;
                 typed.Add(now);
-                Assert.True(d.results.panel.ActiveSelf);
-                Assert.False(d.results.buttons.ActiveSelf);
+                Assert.True(d.results.Panel.ActiveSelf);
+                Assert.False(d.results.Buttons.ActiveSelf);
             }
-            if (d.racesSinceStart == 0 && d.results.buttons.ActiveSelf) buttonsBeforeSave = true;
+            if (d.racesSinceStart == 0 && d.results.Buttons.ActiveSelf) buttonsBeforeSave = true;
             return d.racesSinceStart == 1;
         }, 20));
 
@@ -193,7 +193,7 @@ public class ResultsTests
         Assert.InRange(typed[0] - results.Value, 2.5f - frame, 2.5f + 2 * frame);
         Assert.Equal(13, typed.Count); // the headline, twelve rows; the objective line of an older track is empty
         for (int i = 1; i < typed.Count; i++) Assert.InRange(typed[i] - typed[i - 1], 0.075f - frame, 0.075f + 1.5f * frame);
-        Assert.Equal(string.Concat(d.race!.resultLines), d.results.text.Text);
+        Assert.Equal(string.Concat(d.race!.resultLines), d.results.Text.Text);
 
         // The swing started where the camera stood, measured about the kart from straight behind it, and ends in front.
         Vector3 flat = cameraAtSwing - d.camera.cameraPivot;
@@ -206,7 +206,7 @@ public class ResultsTests
         Assert.Equal(0.9f, d.camera.startCameraHeight, 4);
 
         Assert.True(buttonsBeforeSave);
-        Assert.True(d.results.buttons.ActiveSelf);
+        Assert.True(d.results.Buttons.ActiveSelf);
         var saved = game.Saved();
         Assert.Equal((1, 3, 12), (saved.raceCount, saved.bigAirCount, saved.trackBestScores[0]));
         Assert.Equal(GamePhase.Results, d.phase);
@@ -224,7 +224,7 @@ public class ResultsTests
         Assert.Equal(-3, d.difficultyOffset); // held at the floor
         Assert.Contains(1, d.profile.unlockedCharacters);
         Assert.Equal(("<size=-10>Character Unlocked!", "You finished first", "Textures/Characters/1", "Use now!", "Later"), game.Dialog());
-        Assert.True(d.results.buttons.ActiveSelf);
+        Assert.True(d.results.Buttons.ActiveSelf);
         Assert.Contains(1, game.Saved().unlockedCharacters);
     }
 
@@ -284,7 +284,7 @@ public class ResultsTests
         if (!d.IsDialogClosed()) game.Tap(d.dialog.View.SecondaryButton); // passing the last track earns a driver: "Later"
         int logged = game.Logged.Count;
 
-        game.Tap(button == "retry" ? d.results.retryButton : d.results.nextTrackButton);
+        game.Tap(button == "retry" ? d.results.RetryButton : d.results.NextTrackButton);
 
         Assert.True(d.coverShown);
         Assert.Equal(trackAfter, d.profile.selectedTrack);
@@ -293,7 +293,7 @@ public class ResultsTests
         Assert.Equal(button == "next" && track == d.TrackCount - 1, prompted);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 5));
         Assert.Equal(GamePhase.Menu, d.phase);
-        Assert.False(d.results.celebration.ActiveSelf);
+        Assert.False(d.results.Celebration.ActiveSelf);
         Assert.Equal(0, d.raceCoinPot);
         Assert.Equal(100 + 20 + PlacementCoins.Base(place), d.profile.coins); // the pot is credited after the load
     }
@@ -306,9 +306,9 @@ public class ResultsTests
         game.SetRecord(1, 1, 0);
         game.PutInRace(6);
         game.FinishAndRunResults();
-        Assert.False(d.results.nextTrackButton.GameObject.ActiveInHierarchy);
+        Assert.False(d.results.NextTrackButton.GameObject.ActiveInHierarchy);
 
-        game.Tap(d.results.unlockButton);
+        game.Tap(d.results.UnlockButton);
 
         Assert.Equal(("Get 4th place", "You have to get on the podium in order to unlock the next track", null,
             "OK", "<nobr>Unlock now</nobr> for 1750 <sprite=0>"), game.Dialog());

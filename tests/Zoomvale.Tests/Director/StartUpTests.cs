@@ -113,11 +113,11 @@ public class StartUpTests
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
 
         d.race = new RaceSession(0, game.Runtime.Clock.Time, game.Runtime.Clock.RealTimeSinceStartup) { pot = 40, running = true };
-        d.hud.inRaceControls.SetActive(true);
+        d.hud.InRaceControls.SetActive(true);
         game.Runtime.Clock.TimeScale = 0.15f;
         d.AbandonRace();
         Assert.False(d.raceRunning);
-        Assert.False(d.hud.inRaceControls.ActiveSelf);
+        Assert.False(d.hud.InRaceControls.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 2));
         Assert.Equal("100", d.home.CoinLabel.Text); // the abandoned race's coins are lost

@@ -174,9 +174,9 @@ public sealed class DemoRaceTests : DemoRaceFixture
         if (offline) Assert.Equal(Enumerable.Range(1, 11).Select(n => "Computer " + n), computers.Select(k => k.displayName));
         else Assert.All(computers, k => Assert.False(string.IsNullOrEmpty(k.displayName) || k.displayName.StartsWith("Computer ")));
         host.RunFor(3);
-        Assert.NotNull(director.hud.rival);
-        Assert.Contains(director.hud.rival!.displayName, director.hud.rivalNameLabel.Text); // a Chinese name in its font
-        Assert.NotEqual("", director.hud.rivalNameLabel.Text);
+        Assert.NotNull(director.hud.Rival);
+        Assert.Contains(director.hud.Rival!.displayName, director.hud.RivalNameLabel.Text); // a Chinese name in its font
+        Assert.NotEqual("", director.hud.RivalNameLabel.Text);
     }
 
     [Fact]

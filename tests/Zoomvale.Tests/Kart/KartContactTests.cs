@@ -169,7 +169,7 @@ public class KartContactTests
         Assert.True(rig.Runtime.Physics.IsIgnoringCollision(player.sphereCollider, struck.sphereCollider));
         Assert.Equal(5, rig.Director.raceCoinPot);
         Assert.Equal(1, rig.Director.profile.foodHitCount);
-        Assert.Equal("<size=48><color=#ffffff>HIT!</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.raceCoinPopup.Text);
+        Assert.Equal("<size=48><color=#ffffff>HIT!</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.RaceCoinPopup.Text);
         Assert.Equal(0, rig.Director.camera.shaker.ActiveShakes); // the big kart shakes nothing
 
         rig.Pass(0.52f);
@@ -253,7 +253,7 @@ public class KartContactTests
         Assert.True(rig.Director.race!.foodTaken);
         Assert.Equal(rig.Now + 10, rig.Director.race!.surgeBlockedUntil, 4);
         Assert.Equal(5, rig.Director.raceCoinPot);
-        Assert.Equal("<size=48><color=#ffffff>Food</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.raceCoinPopup.Text);
+        Assert.Equal("<size=48><color=#ffffff>Food</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.RaceCoinPopup.Text);
     }
 
     [Fact]
@@ -279,7 +279,7 @@ public class KartContactTests
         Assert.False(player.boosting);
         Assert.Equal(0.5f, player.throttle);
         Assert.Equal(10, rig.Director.raceCoinPot);
-        Assert.Equal("<size=48><color=#ffffff>Boost</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.raceCoinPopup.Text);
+        Assert.Equal("<size=48><color=#ffffff>Boost</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.RaceCoinPopup.Text);
     }
 
     [Fact]

@@ -77,7 +77,7 @@ sealed class KartRig : IDisposable
         KartTemplate.GiveMarker(kart, Runtime.Scenes.ActiveScene);
         kart.racerIndex = slot;
         kart.race = Director.raceLink;
-        if (isPlayer) Director.playerKart = kart;
+        if (isPlayer) Director.roster = new Roster(kart);
         kart.PrepareForRace(Path, RoadWidth, Director.engineSpeedFactor);
         if (!isPlayer) kart.SetPace(1, Director.engineSpeedFactor);
         kart.PlaceOnGrid(showcase);

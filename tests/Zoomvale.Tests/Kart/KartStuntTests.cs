@@ -34,7 +34,7 @@ public class KartStuntTests
         Assert.Equal(KartTemplate.Drag, kart.body.Drag, 5);
         Assert.Equal(coins, rig.Director.raceCoinPot);
         Assert.Equal(coins > 0 ? 1 : 0, rig.Director.profile.driftCount);
-        Assert.Equal(coins > 0 ? Bonus("Drift Bonus", coins) : "", rig.Director.hud.raceCoinPopup.Text);
+        Assert.Equal(coins > 0 ? Bonus("Drift Bonus", coins) : "", rig.Director.hud.RaceCoinPopup.Text);
     }
 
     /// <summary>Past the finish line the player's drifts and big airs still count towards their achievements; only the pop-up and the pot are the race's.</summary>
@@ -54,7 +54,7 @@ public class KartStuntTests
         kart.SetAirborne(false);
         Assert.Equal((1, 1), (rig.Director.profile.driftCount, rig.Director.profile.bigAirCount));
         Assert.Equal(0, rig.Director.raceCoinPot);
-        Assert.Equal("", rig.Director.hud.raceCoinPopup.Text);
+        Assert.Equal("", rig.Director.hud.RaceCoinPopup.Text);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class KartStuntTests
         Assert.Equal(seconds, kart.airTime, 3);
         Assert.Equal(coins, rig.Director.raceCoinPot);
         Assert.Equal(label == "Big Air" ? 1 : 0, rig.Director.profile.bigAirCount);
-        Assert.Equal(label is null ? "" : Bonus(label, coins), rig.Director.hud.raceCoinPopup.Text);
+        Assert.Equal(label is null ? "" : Bonus(label, coins), rig.Director.hud.RaceCoinPopup.Text);
         // A flight that pays shakes the camera; a hop does not.
         Assert.Equal(label is null ? 0 : 1, rig.Director.camera.shaker.ActiveShakes);
     }

@@ -109,7 +109,7 @@ public class PlayerNameTests
         (d.racers[0], d.racers[4]) = (d.racers[4], d.racers[0]); // the player runs fifth
         d.playerKart.displayName = "Ace";
         foreach (var kart in d.racers.Where(k => !k.isPlayer)) (kart.displayName, kart.nameIsCjk) = ("小可爱", true);
-        d.hud.rivalLabel.SetActive(true);
+        d.hud.RivalLabel.SetActive(true);
 
         d.NameComputerKarts();
 
@@ -118,7 +118,7 @@ public class PlayerNameTests
         Assert.All(d.racers, k => Assert.False(k.nameIsCjk));
         Assert.All(d.racers.Where(k => !k.isPlayer), k => Assert.True(k.offlineBot));
         Assert.False(d.playerKart.offlineBot);
-        Assert.False(d.hud.rivalLabel.ActiveSelf);
+        Assert.False(d.hud.RivalLabel.ActiveSelf);
     }
 
     [Fact]

@@ -116,18 +116,18 @@ public class CoinRewardTests
         using var game = new GameFixture();
         var d = game.Director;
         d.ShowBonus("Jump", 11, true);
-        Assert.Equal(("", 0), (d.hud.raceCoinPopup.Text, d.raceCoinPot));
+        Assert.Equal(("", 0), (d.hud.RaceCoinPopup.Text, d.raceCoinPot));
 
         d.race = new RaceSession(0, game.Runtime.Clock.Time, game.Runtime.Clock.RealTimeSinceStartup);
         d.SetPhase(GamePhase.Racing);
         d.ShowBonus("Big Air", 25, true);
-        Assert.Equal("<size=48><color=#ffffff>Big Air</color></size> <b>+25</b> <sprite=0>", d.hud.raceCoinPopup.Text);
-        Assert.Equal("Default", d.hud.raceCoinPopupAnimator!.CurrentStateName);
-        Assert.Equal(0, d.hud.raceCoinPopupAnimator.StateTime);
+        Assert.Equal("<size=48><color=#ffffff>Big Air</color></size> <b>+25</b> <sprite=0>", d.hud.RaceCoinPopup.Text);
+        Assert.Equal("Default", d.hud.RaceCoinPopupAnimator!.CurrentStateName);
+        Assert.Equal(0, d.hud.RaceCoinPopupAnimator.StateTime);
         game.Host.Step(30);
         d.ShowPlacePopup(3);
-        Assert.Equal("<size=48><color=#ffffff><b>4</b>th place!</color></size> <b>+50</b> <sprite=0>", d.hud.raceCoinPopup.Text);
-        Assert.Equal(0, d.hud.raceCoinPopupAnimator.StateTime); // from the beginning again
+        Assert.Equal("<size=48><color=#ffffff><b>4</b>th place!</color></size> <b>+50</b> <sprite=0>", d.hud.RaceCoinPopup.Text);
+        Assert.Equal(0, d.hud.RaceCoinPopupAnimator.StateTime); // from the beginning again
         Assert.Equal(25, d.raceCoinPot); // the place's coins wait for the results
     }
 

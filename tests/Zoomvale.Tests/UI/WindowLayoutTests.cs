@@ -103,10 +103,10 @@ public class WindowLayoutTests
         d.SetPhase(GamePhase.Results);
         d.banner.Root.SetActive(true);
         game.Host.Step();
-        var panel = Named(d.results.root, "ResultsPanel");
+        var panel = Named(d.results.Root, "ResultsPanel");
         var banner = Named(d.banner.Root.GetComponent<RectTransform>()!);
-        AssertApartAndInside(window, panel, Named(d.results.retryButton), Named(d.results.nextTrackButton), banner);
-        AssertApartAndInside(window, panel, Named(d.results.retryButton), Named(d.results.unlockButton), banner);
+        AssertApartAndInside(window, panel, Named(d.results.RetryButton), Named(d.results.NextTrackButton), banner);
+        AssertApartAndInside(window, panel, Named(d.results.RetryButton), Named(d.results.UnlockButton), banner);
     }
 
     [Theory]
@@ -144,15 +144,15 @@ public class WindowLayoutTests
         using var game = At(width, height);
         var d = game.Director;
         d.SetPhase(GamePhase.Racing);
-        d.hud.inRaceControls.SetActive(true);
+        d.hud.InRaceControls.SetActive(true);
         d.banner.Root.SetActive(true);
         game.Host.Step();
-        AssertApartAndInside(new Vector2(width, height), Named(d.hud.positionText), Named(d.hud.raceCoinPopup), Named(d.hud.steeringControlPlace.GetComponent<RectTransform>()!),
-            Named(d.banner.Root.GetComponent<RectTransform>()!), Named(d.hud.racingRoot, "Race Progress"));
+        AssertApartAndInside(new Vector2(width, height), Named(d.hud.PositionText), Named(d.hud.RaceCoinPopup), Named(d.hud.SteeringControlPlace.GetComponent<RectTransform>()!),
+            Named(d.banner.Root.GetComponent<RectTransform>()!), Named(d.hud.RacingRoot, "Race Progress"));
         // The popup bursts in at a quarter over its size (the place's at the finish): still clear of the place.
-        var popup = d.hud.raceCoinPopup.Rect.ScreenRect;
+        var popup = d.hud.RaceCoinPopup.Rect.ScreenRect;
         var burst = new UiRect(popup.Center.X - popup.Width * 0.625f, popup.Center.Y - popup.Height * 0.625f, popup.Width * 1.25f, popup.Height * 1.25f);
-        var place = d.hud.positionText.Rect.ScreenRect;
+        var place = d.hud.PositionText.Rect.ScreenRect;
         var met = place.Intersect(burst);
         Assert.True(met.Width <= 0.5f || met.Height <= 0.5f, $"the popup at its burst {burst} meets the place {place} at {width}x{height}");
     }

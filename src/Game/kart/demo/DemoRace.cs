@@ -145,9 +145,8 @@ public sealed class DemoRace : Behaviour
         foreach (var kart in d.racers)
         {
             if (kart.isPlayer) continue;
-            kart.displayName = "Computer " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            kart.displayName = Opponents.OpponentNameDraw.ComputerName(number++);
             kart.nameIsCjk = false;
-            number++;
         }
     }
 

@@ -41,7 +41,7 @@ public static class MainInterface
 
         // The keyboard focus starts on the main action of each layer.
         d.home.RaceButton.GameObject.AddComponent<FocusStart>();
-        d.results.nextTrackButton.GameObject.AddComponent<FocusStart>();
+        d.results.NextTrackButton.GameObject.AddComponent<FocusStart>();
         d.dialog.View.PrimaryButton.GameObject.AddComponent<FocusStart>();
         screens.GameObject.AddComponent<GameKeys>();
 
@@ -86,7 +86,7 @@ public static class MainInterface
         Place(o, d.dialog.View.Card, landscape: null, portrait: new(Vector2.Zero, new(680, 560)), square: new(Vector2.Zero, new(760, 560)));
 
         // Results: the table with its buttons hanging under it (they move with the panel).
-        var results = Of(d.results.panel);
+        var results = Of(d.results.Panel);
         Place(o, results, new(ResultsScreen.Landscape.position, ResultsScreen.Landscape.size, UiAnchor.Center),
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
@@ -94,9 +94,9 @@ public static class MainInterface
         // The race: the coin popup clears the place in the corner (well under it in a tall window, where the place
         // sits under the progress bar: the popup bursts in at a quarter over its size), and the steering strip fits a
         // narrow canvas.
-        Place(o, R(d.hud.raceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top),
+        Place(o, R(d.hud.RaceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top),
             square: new(new(0, -310), new(600, 90), UiAnchor.Top));
-        Place(o, Of(d.hud.steeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
+        Place(o, Of(d.hud.SteeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
         Place(o, d.cover.Logo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
     }
 

@@ -101,10 +101,17 @@ public static class RaceHud
         var steering = Karts.KartInterface.BuildSteeringControl(steeringPlace.Transform);
         var (bar, barArea, markerTemplate) = Karts.KartInterface.BuildProgressBar(root);
 
-        return new RaceHudView(countdownRoot, racingRoot, trackNumber, position, positionAnimator,
-            coinPopup, CoinPopups.StyleRacePopup(coinPopup), pill, rivalName, arrow,
-            countdownPanel, countdownText, countdownAnimator, inRaceControls, steeringPlace, steering,
-            bar, barArea, markerTemplate);
+        return new RaceHudView
+        {
+            CountdownRoot = countdownRoot, RacingRoot = racingRoot, TrackNumberLabel = trackNumber,
+            PositionText = position, PositionAnimator = positionAnimator,
+            RaceCoinPopup = coinPopup, RaceCoinPopupAnimator = CoinPopups.StyleRacePopup(coinPopup),
+            RivalLabel = pill.GameObject, RivalLabelRect = pill.Rect, RivalNameLabel = rivalName,
+            DirectionArrow = arrow.GameObject, DirectionArrowRect = arrow.Rect,
+            CountdownPanel = countdownPanel, CountdownText = countdownText, CountdownAnimator = countdownAnimator,
+            InRaceControls = inRaceControls, SteeringControlPlace = steeringPlace, SteeringControl = steering,
+            ProgressBar = bar, ProgressBarArea = barArea, ProgressMarkerTemplate = markerTemplate,
+        };
     }
 
     // ---------------------------------------------------------------- animations

@@ -16,126 +16,111 @@ namespace Zoomvale.Game.Ui;
 public sealed class RaceHudView
 {
     /// <summary>The countdown phase's root (the track badge) and the racing phase's.</summary>
-    public readonly GameObject countdownRoot, racingRoot;
-    public readonly Label trackNumberLabel;
+    public required GameObject CountdownRoot { get; init; }
+    public required GameObject RacingRoot { get; init; }
+    public required Label TrackNumberLabel { get; init; }
 
     /// <summary>The place, big in the top corner; it pops when it changes.</summary>
-    public readonly Label positionText;
-    public readonly AnimationController positionAnimator;
+    public required Label PositionText { get; init; }
+    public required AnimationController PositionAnimator { get; init; }
     /// <summary>The bonus line of a stunt or a place: "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
-    public readonly Label raceCoinPopup;
-    public readonly AnimationController raceCoinPopupAnimator;
+    public required Label RaceCoinPopup { get; init; }
+    public required AnimationController RaceCoinPopupAnimator { get; init; }
 
-    /// <summary>The dark pill over the kart ahead, carrying <see cref="rivalNameLabel"/>.</summary>
-    public readonly GameObject rivalLabel;
-    public readonly RectTransform rivalLabelRect;
-    public readonly Label rivalNameLabel;
-    public readonly GameObject directionArrow;
-    public readonly RectTransform directionArrowRect;
+    /// <summary>The dark pill over the kart ahead, carrying <see cref="RivalNameLabel"/>.</summary>
+    public required GameObject RivalLabel { get; init; }
+    public required RectTransform RivalLabelRect { get; init; }
+    public required Label RivalNameLabel { get; init; }
+    public required GameObject DirectionArrow { get; init; }
+    public required RectTransform DirectionArrowRect { get; init; }
 
     /// <summary>The count, "GO!" and the finish banner, over the racing screen.</summary>
-    public readonly GameObject countdownPanel;
-    public readonly Label countdownText;
-    public readonly AnimationController countdownAnimator;
+    public required GameObject CountdownPanel { get; init; }
+    public required Label CountdownText { get; init; }
+    public required AnimationController CountdownAnimator { get; init; }
 
     /// <summary>The in-race controls and the place of the steering control in them.</summary>
-    public readonly GameObject inRaceControls, steeringControlPlace;
-    public readonly SteeringControl steeringControl;
+    public required GameObject InRaceControls { get; init; }
+    public required GameObject SteeringControlPlace { get; init; }
+    public required SteeringControl SteeringControl { get; init; }
     /// <summary>The progress bar, the area of its handle and the template of the computer karts' markers over it.</summary>
-    public readonly Slider progressBar;
-    public readonly RectTransform progressBarArea;
-    public readonly GameObject progressMarkerTemplate;
-    readonly RectTransform progressBarRect, positionTextRect;
+    public required Slider ProgressBar { get; init; }
+    public required RectTransform ProgressBarArea { get; init; }
+    public required GameObject ProgressMarkerTemplate { get; init; }
+
+    RectTransform ProgressBarRect => progressBarRect ??= ProgressBar.GetComponent<RectTransform>()!;
+    RectTransform PositionTextRect => positionTextRect ??= PositionText.Rect;
+    RectTransform? progressBarRect, positionTextRect;
 
     /// <summary>The kart whose name floats over it, its marker lit; null while the pill is away.</summary>
-    public Kart? rival { get; private set; }
+    public Kart? Rival { get; private set; }
 
+    /// <summary>The popup's texts by label and amount, made once each.</summary>
+    readonly Dictionary<(string label, int amount), string> bonusTexts = new();
     /// <summary>Chinese names wrapped in their font for the pill, made once per name.</summary>
     readonly Dictionary<string, string> wrappedNames = new(StringComparer.Ordinal);
-
-    public RaceHudView(GameObject countdownRoot, GameObject racingRoot, Label trackNumberLabel,
-        Label positionText, AnimationController positionAnimator, Label raceCoinPopup, AnimationController raceCoinPopupAnimator,
-        Image rivalPill, Label rivalNameLabel, Image directionArrow,
-        GameObject countdownPanel, Label countdownText, AnimationController countdownAnimator,
-        GameObject inRaceControls, GameObject steeringControlPlace, SteeringControl steeringControl,
-        Slider progressBar, RectTransform progressBarArea, GameObject progressMarkerTemplate)
-    {
-        this.countdownRoot = countdownRoot;
-        this.racingRoot = racingRoot;
-        this.trackNumberLabel = trackNumberLabel;
-        this.positionText = positionText;
-        this.positionAnimator = positionAnimator;
-        this.raceCoinPopup = raceCoinPopup;
-        this.raceCoinPopupAnimator = raceCoinPopupAnimator;
-        rivalLabel = rivalPill.GameObject;
-        rivalLabelRect = rivalPill.Rect;
-        this.rivalNameLabel = rivalNameLabel;
-        this.directionArrow = directionArrow.GameObject;
-        directionArrowRect = directionArrow.Rect;
-        this.countdownPanel = countdownPanel;
-        this.countdownText = countdownText;
-        this.countdownAnimator = countdownAnimator;
-        this.inRaceControls = inRaceControls;
-        this.steeringControlPlace = steeringControlPlace;
-        this.steeringControl = steeringControl;
-        this.progressBar = progressBar;
-        this.progressBarArea = progressBarArea;
-        this.progressMarkerTemplate = progressMarkerTemplate;
-        progressBarRect = progressBar.GetComponent<RectTransform>()!;
-        positionTextRect = positionText.Rect;
-    }
 
     /// <summary>The countdown's root in its phase (with the badge wanted), the racing overlay in the race's.</summary>
     public void ShowPhase(GamePhase phase, bool trackBadge)
     {
-        countdownRoot.SetActive(phase == GamePhase.Countdown && trackBadge);
-        racingRoot.SetActive(phase == GamePhase.Racing);
+        CountdownRoot.SetActive(phase == GamePhase.Countdown && trackBadge);
+        RacingRoot.SetActive(phase == GamePhase.Racing);
     }
 
-    public void ShowTrackNumber(int track) => trackNumberLabel.Text = (track + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void ShowTrackNumber(int track) => TrackNumberLabel.Text = (track + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void SetControls(bool shown) => inRaceControls.SetActive(shown);
+    public void SetControls(bool shown) => InRaceControls.SetActive(shown);
 
     /// <summary>A number or "GO!" bursting in over the racing screen.</summary>
     public void ShowCount(string text, int state)
     {
-        countdownPanel.SetActive(true);
-        countdownText.Text = text;
-        countdownAnimator.Play(state, 0, 0);
+        CountdownPanel.SetActive(true);
+        CountdownText.Text = text;
+        CountdownAnimator.Play(state, 0, 0);
     }
 
     /// <summary>"FINISH!" slams in and holds.</summary>
     public void ShowFinishBanner()
     {
-        countdownText.Text = "FIN<cspace=3>IS</cspace>H!";
-        countdownPanel.SetActive(true);
-        countdownAnimator.Play(RaceHud.FinishState, 0, 0);
+        CountdownText.Text = "FIN<cspace=3>IS</cspace>H!";
+        CountdownPanel.SetActive(true);
+        CountdownAnimator.Play(RaceHud.FinishState, 0, 0);
     }
 
-    public void HideCountdown() => countdownPanel.SetActive(false);
+    public void HideCountdown() => CountdownPanel.SetActive(false);
 
     /// <summary>The place, popping about its middle when <paramref name="pop"/>.</summary>
     public void ShowPlace(string ordinal, bool pop)
     {
-        positionText.Text = ordinal;
-        if (pop) positionAnimator.Play(RaceHud.DefaultState, 0, 0);
+        PositionText.Text = ordinal;
+        if (pop) PositionAnimator.Play(RaceHud.DefaultState, 0, 0);
     }
 
     /// <summary>The place at rest at full size.</summary>
-    public void SettlePlace() => positionAnimator.Play(RaceHud.IdleState, 0, 0);
+    public void SettlePlace() => PositionAnimator.Play(RaceHud.IdleState, 0, 0);
 
-    /// <summary>A bonus bursting in from the beginning, over whatever showed.</summary>
-    public void ShowBonus(string text)
+    /// <summary>"Label +amount" with the coin sign bursting in from the beginning, over whatever showed.</summary>
+    public void ShowBonus(string label, int amount)
     {
-        raceCoinPopup.Text = text;
-        raceCoinPopupAnimator.Play(RaceHud.DefaultState, 0, 0);
+        RaceCoinPopup.Text = BonusText(label, amount);
+        RaceCoinPopupAnimator.Play(RaceHud.DefaultState, 0, 0);
+    }
+
+    /// <summary>"Label +amount" with the coin sign, as the popup shows it; a stunt repeated in a race sets the text it had before.</summary>
+    public string BonusText(string label, int amount)
+    {
+        if (bonusTexts.TryGetValue((label, amount), out var text)) return text;
+        text = "<size=48><color=#ffffff>" + label + "</color></size> <b>+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</b> <sprite=0>";
+        // The stunts' labels and amounts are few; a place's label comes once a race.
+        if (bonusTexts.Count < 256) bonusTexts[(label, amount)] = text;
+        return text;
     }
 
     /// <summary>No bonus: the popup out of sight and empty.</summary>
     public void ClearBonus()
     {
-        raceCoinPopupAnimator.Play(RaceHud.IdleState, 0, 0);
-        raceCoinPopup.Text = "";
+        RaceCoinPopupAnimator.Play(RaceHud.IdleState, 0, 0);
+        RaceCoinPopup.Text = "";
     }
 
     /// <summary>The pill's text for a kart's name: a Chinese name in its own font (made once per name).</summary>
@@ -153,21 +138,21 @@ public sealed class RaceHudView
     /// <summary>The pill carries <paramref name="kart"/>'s name, and its marker lights up instead of the last rival's.</summary>
     public void ShowRival(Kart kart)
     {
-        if (kart == rival) return;
-        if (rival != null) SetMarkerHighlight(rival, false);
-        rival = kart;
+        if (kart == Rival) return;
+        if (Rival != null) SetMarkerHighlight(Rival, false);
+        Rival = kart;
         SetMarkerHighlight(kart, true);
-        rivalNameLabel.Text = RivalText(kart);
+        RivalNameLabel.Text = RivalText(kart);
         // As wide as the name plus its rounded ends.
-        rivalLabelRect.SizeDelta = new Vector2(rivalNameLabel.PreferredWidth + RaceHud.RivalPillPadding, rivalLabelRect.SizeDelta.Y);
+        RivalLabelRect.SizeDelta = new Vector2(RivalNameLabel.PreferredWidth + RaceHud.RivalPillPadding, RivalLabelRect.SizeDelta.Y);
     }
 
     /// <summary>The pill away and the rival's marker back to the plain shadow.</summary>
     public void ClearRival()
     {
-        if (rival != null) SetMarkerHighlight(rival, false);
-        rivalLabel.SetActive(false);
-        rival = null;
+        if (Rival != null) SetMarkerHighlight(Rival, false);
+        RivalLabel.SetActive(false);
+        Rival = null;
     }
 
     /// <summary>
@@ -178,12 +163,12 @@ public sealed class RaceHudView
     public void PlaceRival(Vector3 screen, Vector2 screenSize)
     {
         bool inFront = screen.Z > 0;
-        if (rivalLabel.ActiveSelf != inFront) rivalLabel.SetActive(inFront);
+        if (RivalLabel.ActiveSelf != inFront) RivalLabel.SetActive(inFront);
         if (!inFront) return;
-        float half = rivalLabelRect.SizeDelta.X * rivalLabelRect.ScreenScale.X / 2 + 6;
+        float half = RivalLabelRect.SizeDelta.X * RivalLabelRect.ScreenScale.X / 2 + 6;
         float width = screenSize.X;
         float x = width > 2 * half ? Math.Clamp(screen.X, half, width - half) : screen.X;
-        rivalLabelRect.ScreenPosition = new Vector2(x, MathF.Max(screen.Y, RivalPillLowestPoint(x, half)));
+        RivalLabelRect.ScreenPosition = new Vector2(x, MathF.Max(screen.Y, RivalPillLowestPoint(x, half)));
     }
 
     /// <summary>
@@ -193,20 +178,20 @@ public sealed class RaceHudView
     /// </summary>
     float RivalPillLowestPoint(float x, float halfWidth)
     {
-        Vector2 scale = rivalLabelRect.ScreenScale;
+        Vector2 scale = RivalLabelRect.ScreenScale;
         float clearance = RaceHud.RivalPillClearance * scale.Y;
-        float top = MathF.Max(clearance, progressBarRect.ScreenRect.YMax + clearance);
-        var place = positionTextRect.ScreenRect;
+        float top = MathF.Max(clearance, ProgressBarRect.ScreenRect.YMax + clearance);
+        var place = PositionTextRect.ScreenRect;
         if (x + halfWidth > place.XMin && x - halfWidth < place.XMax) top = MathF.Max(top, place.YMax + clearance);
         // From the pill's point (its pivot, under its bottom) up to its top.
-        return top + rivalLabelRect.SizeDelta.Y * scale.Y * (1 - rivalLabelRect.Pivot.Y);
+        return top + RivalLabelRect.SizeDelta.Y * scale.Y * (1 - RivalLabelRect.Pivot.Y);
     }
 
     /// <summary>The arrow shown turned to <paramref name="degrees"/> (counter-clockwise from up), or away.</summary>
     public void PointArrow(bool shown, float degrees)
     {
-        if (directionArrow.ActiveSelf != shown) directionArrow.SetActive(shown);
-        if (shown) directionArrow.Transform.LocalRotation = MathX.Euler(0, 0, degrees);
+        if (DirectionArrow.ActiveSelf != shown) DirectionArrow.SetActive(shown);
+        if (shown) DirectionArrow.Transform.LocalRotation = MathX.Euler(0, 0, degrees);
     }
 
     /// <summary>The marker's texture holds the plain shadow (offset 0) and the highlight ring (offset 0.5) side by side.</summary>

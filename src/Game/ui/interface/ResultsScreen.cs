@@ -37,7 +37,11 @@ public static class ResultsScreen
         var unlock = HalfButton(unlockOfferGroup.Transform, "UnlockButton", left: false, GamePalette.PurchaseOrange, "Get 4th place");
         unlockOfferGroup.SetActive(false);
         buttons.GameObject.SetActive(false);
-        return new ResultsView(resultsRoot, celebration, panel.GameObject, text, buttons.GameObject, retry, nextTrackGroup, nextTrack, unlockOfferGroup, unlock);
+        return new ResultsView
+        {
+            Root = resultsRoot, Celebration = celebration, Panel = panel.GameObject, Text = text, Buttons = buttons.GameObject,
+            RetryButton = retry, NextTrackGroup = nextTrackGroup, NextTrackButton = nextTrack, UnlockOfferGroup = unlockOfferGroup, UnlockButton = unlock,
+        };
     }
 
     /// <summary>A big button filling the left or the right half of the row, with a gap between the two.</summary>

@@ -10,62 +10,49 @@ namespace Zoomvale.Game.Ui;
 public sealed class ResultsView
 {
     /// <summary>The results phase's root.</summary>
-    public readonly GameObject root;
+    public required GameObject Root { get; init; }
     /// <summary>The confetti of a podium finish, behind the table.</summary>
-    public readonly GameObject celebration;
+    public required GameObject Celebration { get; init; }
     /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
-    public readonly GameObject panel;
-    public readonly Label text;
+    public required GameObject Panel { get; init; }
+    public required Label Text { get; init; }
     /// <summary>The row of buttons hanging under the panel.</summary>
-    public readonly GameObject buttons;
-    public readonly Button retryButton;
-    public readonly GameObject nextTrackGroup, unlockOfferGroup;
-    public readonly Button nextTrackButton, unlockButton;
+    public required GameObject Buttons { get; init; }
+    public required Button RetryButton { get; init; }
+    public required GameObject NextTrackGroup { get; init; }
+    public required Button NextTrackButton { get; init; }
+    public required GameObject UnlockOfferGroup { get; init; }
+    public required Button UnlockButton { get; init; }
 
-    public ResultsView(GameObject root, GameObject celebration, GameObject panel, Label text, GameObject buttons, Button retryButton,
-        GameObject nextTrackGroup, Button nextTrackButton, GameObject unlockOfferGroup, Button unlockButton)
-    {
-        this.root = root;
-        this.celebration = celebration;
-        this.panel = panel;
-        this.text = text;
-        this.buttons = buttons;
-        this.retryButton = retryButton;
-        this.nextTrackGroup = nextTrackGroup;
-        this.nextTrackButton = nextTrackButton;
-        this.unlockOfferGroup = unlockOfferGroup;
-        this.unlockButton = unlockButton;
-    }
-
-    public void ShowPhase(GamePhase phase) => root.SetActive(phase == GamePhase.Results);
+    public void ShowPhase(GamePhase phase) => Root.SetActive(phase == GamePhase.Results);
 
     /// <summary>An empty table, out of the way, and no buttons: the results of a new finish are to come.</summary>
     public void Clear()
     {
-        text.Text = "";
-        panel.SetActive(false);
-        buttons.SetActive(false);
+        Text.Text = "";
+        Panel.SetActive(false);
+        Buttons.SetActive(false);
     }
 
     /// <summary>The second button: the offer to open the next track, or the way on to it.</summary>
     public void OfferUnlock(bool offer)
     {
-        unlockOfferGroup.SetActive(offer);
-        nextTrackGroup.SetActive(!offer);
+        UnlockOfferGroup.SetActive(offer);
+        NextTrackGroup.SetActive(!offer);
     }
 
-    public void Celebrate(bool podium) => celebration.SetActive(podium);
+    public void Celebrate(bool podium) => Celebration.SetActive(podium);
 
-    public void ShowPanel() => panel.SetActive(true);
+    public void ShowPanel() => Panel.SetActive(true);
 
     /// <summary>One more line typed into the table.</summary>
-    public void Type(string line) => text.Text += line;
+    public void Type(string line) => Text.Text += line;
 
-    public void ShowButtons() => buttons.SetActive(true);
+    public void ShowButtons() => Buttons.SetActive(true);
 
     /// <summary>The buttons are up: the results have reached their end.</summary>
-    public bool ButtonsShown => buttons.ActiveSelf;
+    public bool ButtonsShown => Buttons.ActiveSelf;
 
     /// <summary>The second button goes on to the next track (the next track is open).</summary>
-    public bool NextTrackOffered => nextTrackGroup.ActiveSelf;
+    public bool NextTrackOffered => NextTrackGroup.ActiveSelf;
 }
