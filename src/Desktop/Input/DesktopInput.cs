@@ -30,7 +30,7 @@ static class DesktopInput
     static readonly bool[] wentDown = new bool[512];
     static readonly PadNavigation padNavigation = new();
 
-    static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
+    internal static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
 
     /// <summary>A key from raylib's queue of keys that went down since the last frame (the host drains it).</summary>
     public static void NoteKeyWentDown(int key)
@@ -60,6 +60,7 @@ static class DesktopInput
                 Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1))
             : default;
         MapKeys(input, new RaylibKeys(), padKeys, typing);
+        NamedKeys.Poll(input, typing, pad);
         Array.Clear(wentDown);
         input.ClipboardText = input.WasPressed(GameKey.Paste) ? Raylib.GetClipboardText_() : null;
 

@@ -25,8 +25,16 @@ public sealed partial class GameDirector
     /// Swaps the track scene under the cover, finds its objects, fills the pools, sets up the grid and the computer
     /// drivers' pace, shows the menu over it and lifts the cover; then credits the last race's coins.
     /// </summary>
-    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu)
+    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu) => LoadTrackRoutine(firstLoad, enterMenu, null);
+
+    /// <summary>
+    /// The load, of <paramref name="replay"/>'s track when one is given: the replay opens on it under the cover; the
+    /// grid, the profile's track and the last race's coins are left as they are (leaving the replay loads the
+    /// selected track again). A replay whose track cannot be loaded is refused and the selected track loads instead.
+    /// </summary>
+    IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, Replays.ReplayData? replay)
     {
+        int? wanted = replay is null ? null : ReplayTrack(replay.Info);
         if (!firstLoad)
         {
             SetCover(true);
@@ -44,9 +52,10 @@ public sealed partial class GameDirector
         track.Forget();
         while (TrackCount > 0)
         {
-            int selected = Math.Clamp(profile.selectedTrack, 0, TrackCount - 1);
+            int selected = Math.Clamp(wanted ?? profile.selectedTrack, 0, TrackCount - 1);
             if (refusals.IsRefused(selected))
             {
+                if (wanted != null) { wanted = null; continue; }
                 if (!RefuseTrack(selected, "its file could not be loaded earlier in this run")) yield break;
                 continue;
             }
@@ -57,7 +66,7 @@ public sealed partial class GameDirector
             if (track.scene != null)
             {
                 Runtime.Scenes.SetActive(track.scene);
-                SetUpTrack(firstLoad);
+                SetUpTrack(firstLoad, grid: wanted is null);
             }
             if (level != null)
             {
@@ -71,7 +80,17 @@ public sealed partial class GameDirector
                 yield return Wait.Until(() => drop.IsDone);
                 track.scene = null;
             }
-            if (!RefuseTrack(selected, load.Error ?? "its scene has no level to race on")) yield break;
+            bool other = RefuseTrack(selected, load.Error ?? "its scene has no level to race on");
+            if (wanted != null) { wanted = null; continue; }
+            if (!other) yield break;
+        }
+
+        if (replay != null)
+        {
+            OpenReplayOnLoadedTrack(replay, loadedForIt: true);
+            yield return Wait.ForSeconds(0.1f);
+            SetCover(false);
+            yield break;
         }
 
         if (enterMenu) SetPhase(GamePhase.Menu);
@@ -99,7 +118,7 @@ public sealed partial class GameDirector
     }
 
     /// <summary>Everything the load does once the track scene is there and active.</summary>
-    void SetUpTrack(bool firstLoad)
+    void SetUpTrack(bool firstLoad, bool grid = true)
     {
         if (!track.FindLevel(Runtime))
         {
@@ -110,7 +129,7 @@ public sealed partial class GameDirector
         SelectCameraRail();
         track.FindRaceObjects(Runtime);
 
-        SetUpGrid(firstLoad);
+        if (grid) SetUpGrid(firstLoad);
         SaveTrackLighting();
     }
 

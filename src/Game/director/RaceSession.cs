@@ -69,6 +69,9 @@ public sealed class RaceSession
     public RaceResult? result;
     /// <summary>The results table: the headline, a line per place and the line under them.</summary>
     public readonly string[] resultLines = new string[ResultsText.ObjectiveLine + 1];
+    /// <summary>What the table was made of beside the karts' names: each place's coins, and the headline's line height.</summary>
+    public readonly int[] resultCoins = new int[GameDirector.RacerCount];
+    public int resultLineHeight;
 
     /// <summary>Draws the order in which the field joins the grid (see <see cref="RaceRules.DrawJoinOrder"/>).</summary>
     public void DrawJoinOrder(GameRandom random) => RaceRules.DrawJoinOrder(random, joinOrder, joinKeys);
