@@ -177,7 +177,7 @@ public sealed class CommandLine
         if (o.Replay != null && (o.Autopilot || o.Races != null || o.DemoRace != null || o.PreviewTrack != null || o.BenchFrames != null || o.RenderThumbnails != null))
             throw new ArgumentException("--replay plays a recorded race; it goes with none of --autopilot, --races, --demo-race, --preview-track, --bench-frames and --render-thumbnails.");
         if (o.Headless && o.QuitAfterSeconds is null && o.Races is null && o.Replay is null)
-            throw new ArgumentException("--headless needs --races N, --quit-after SECONDS or --replay FILE: without a window nothing else ends the run.");
+            throw new ArgumentException("--headless needs --races N or --quit-after SECONDS (or a --replay FILE to play through): without a window nothing else ends the run.");
         if (o.Headless && o.Races != null && !o.Autopilot)
             throw new ArgumentException("--races without a window needs --autopilot: nobody else would press RACE!");
         if (o.BenchSplit && o.BenchFrames is null) throw new ArgumentException("--bench-split goes with --bench-frames.");

@@ -6,7 +6,7 @@ namespace Zoomvale.Game.Replays;
 /// <summary>
 /// The replay file, our own binary format, little-endian throughout:
 /// <code>
-/// "ZVREPLAY"  u16 version  u16 0  u32 section count
+/// "ZVREPLAY"  u16 version  u16 0  u32 the file's length  u32 section count
 /// sections:   4-byte tag, u32 length, payload   (INFO, KART, TEXT, DATA, and RSLT when the race finished)
 /// u32         CRC-32 of every byte before it
 /// </code>
@@ -41,6 +41,7 @@ public static class ReplayFormat
         file.Bytes(Magic);
         file.U16(Version);
         file.U16(0);
+        file.U32(0); // the length, once known
         file.U32(replay.Results is null ? 4u : 5u);
 
         Section(file, Info, w =>
@@ -95,6 +96,7 @@ public static class ReplayFormat
                 w.I32(r.Coins.Length);
                 foreach (int c in r.Coins) w.I32(c);
             });
+        file.SetU32(Magic.Length + 4, (uint)(file.Length + 4));
         file.U32(Crc32.Of(file.Span));
         return file.Span.ToArray();
     }
@@ -180,15 +182,19 @@ public static class ReplayFormat
     {
         if (bytes.Length < Magic.Length || !bytes[..Magic.Length].SequenceEqual(Magic))
             throw new ReplayFormatException("it is not a Zoomvale replay");
-        if (bytes.Length < Magic.Length + 12) throw ReplayFormatException.CutShort;
+        if (bytes.Length < Magic.Length + 4) throw ReplayFormatException.CutShort;
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[Magic.Length..]);
         if (version > Version)
             throw new ReplayFormatException($"it was made by a newer version of Zoomvale (replay format {version}; this game reads format {Version})");
         if (version == 0) throw ReplayFormatException.Damaged;
+        if (bytes.Length < Magic.Length + 16) throw ReplayFormatException.CutShort;
+        uint declared = BinaryPrimitives.ReadUInt32LittleEndian(bytes[(Magic.Length + 4)..]);
+        if (bytes.Length < declared) throw ReplayFormatException.CutShort;
+        if (bytes.Length > declared) throw new ReplayFormatException("it is damaged (it is longer than it says)");
         uint crc = BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]);
         if (Crc32.Of(bytes[..^4]) != crc) throw new ReplayFormatException("it is damaged (its checksum does not match)");
 
-        var r = new ByteReader(bytes[..^4].ToArray(), Magic.Length + 4);
+        var r = new ByteReader(bytes[..^4].ToArray(), Magic.Length + 8);
         uint count = r.U32();
         if (count > 64) throw ReplayFormatException.Damaged;
         var sections = new Dictionary<uint, byte[]>();
@@ -350,6 +356,7 @@ public static class ReplayFormat
         }
 
         public void Bytes(ReadOnlySpan<byte> b) => b.CopyTo(Room(b.Length));
+        public void SetU32(int at, uint v) => BinaryPrimitives.WriteUInt32LittleEndian(buffer.AsSpan(at, 4), v);
         public void U8(byte v) => Room(1)[0] = v;
         public void U16(ushort v) => BinaryPrimitives.WriteUInt16LittleEndian(Room(2), v);
         public void U32(uint v) => BinaryPrimitives.WriteUInt32LittleEndian(Room(4), v);

@@ -176,7 +176,8 @@ public sealed class ReplayRecorder : ICueListener
 
     // ---------------------------------------------------------------- the step
 
-    void Step()
+    /// <summary>One step's samples (the end of every physics step while recording).</summary>
+    internal void Step()
     {
         if (steps >= viewSamples.Length)
         {

@@ -230,6 +230,9 @@ public sealed class ReplayViewer : Behaviour
     {
         if (replay is null || !director.IsDialogClosed()) return;
         var input = Runtime.Input;
+        // The game keys these share go to the replay alone: the focus stays put, and Back that leaves the replay
+        // does not go on to ask whether to quit.
+        foreach (var key in usedGameKeys) input.Consume(key);
         foreach (var row in ReplayKeys.All)
         {
             if (!ReplayKeys.Pressed(input, row)) continue;
@@ -257,7 +260,6 @@ public sealed class ReplayViewer : Behaviour
         cameras.Fly(fly, realDt, input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift));
         var (dragged, wheel) = view.DragArea.Take();
         cameras.Turn(dragged, input.PadRightStick, wheel, realDt);
-        foreach (var key in usedGameKeys) input.Consume(key);
     }
 
     static readonly GameKey[] usedGameKeys =

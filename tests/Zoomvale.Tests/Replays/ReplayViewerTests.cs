@@ -1,0 +1,156 @@
+using System.Numerics;
+using Zoomvale.Game;
+using Zoomvale.Game.Replays;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Input;
+using Zoomvale.Tests.Director;
+
+namespace Zoomvale.Tests.Replays;
+
+/// <summary>The race just run, watched again from the results and put back: the viewer's clock, its controls and what it shows.</summary>
+public class ReplayViewerTests
+{
+    /// <summary>A race run to its results' buttons under the autopilot, which then waits there; the race's table.</summary>
+    static (GameFixture game, string[] lines) AtTheResults(params double[] frames)
+    {
+        var game = new GameFixture(withContent: true);
+        var d = game.Director;
+        var pilot = Autopilot.Install(game.Runtime);
+        pilot.resultsDelay = 1e6f;
+        string[]? lines = null;
+        d.ResultLinesBuilt += built => lines = built.ToArray();
+        int frame = 0;
+        double end = game.Runtime.Clock.RealTimeAsDouble + 400;
+        while (!(d.results.ButtonsShown && d.lastReplay != null) && game.Runtime.Clock.RealTimeAsDouble < end)
+            game.Host.Step(frames.Length == 0 ? null : frames[frame++ % frames.Length]);
+        Assert.NotNull(d.lastReplay);
+        return (game, lines!);
+    }
+
+    static Vector3 Place(in KartSample s) => new(SampleScale.Length(s.X), SampleScale.Length(s.Y), SampleScale.Length(s.Z));
+
+    [Fact]
+    public void TheResultsReplayButtonPlaysTheRaceAndLeavingPutsTheResultsBack()
+    {
+        var (game, _) = AtTheResults();
+        using var _g = game;
+        var d = game.Director;
+        var viewer = d.replayViewer;
+        string table = d.results.Text.Text;
+        Assert.True(d.results.ReplayButton.GameObject.ActiveInHierarchy);
+        var shown = d.racers.Select(k => k.GameObject.ActiveSelf).ToArray();
+
+        game.Tap(d.results.ReplayButton);
+        var where = d.racers.Select(k => k.Transform.Position).ToArray();
+        Assert.Equal(GamePhase.Replay, d.phase);
+        Assert.Same(d.lastReplay, viewer.Playing);
+        Assert.True(d.replayView.Root.ActiveInHierarchy);
+        Assert.All(d.racers, k => Assert.False(k.GameObject.ActiveSelf));
+        Assert.False(d.results.Buttons.ActiveSelf);
+
+        // At the normal speed the replay's clock is the game's.
+        game.Host.RunFor(2);
+        Assert.InRange(viewer.At, 1.9f, 2.1f);
+        // Paused it stands; stepped it moves one step either way.
+        viewer.TogglePause();
+        game.Host.Step(30);
+        float paused = viewer.At;
+        game.Host.Step(30);
+        Assert.Equal(paused, viewer.At);
+        viewer.Step(1);
+        game.Host.Step();
+        Assert.Equal(MathF.Round(paused / ReplayData.StepSeconds) + 1, viewer.At / ReplayData.StepSeconds, 3);
+        viewer.Step(-2);
+        game.Host.Step();
+        Assert.Equal(MathF.Round(paused / ReplayData.StepSeconds) - 1, viewer.At / ReplayData.StepSeconds, 3);
+        // Four times as fast.
+        viewer.TogglePause();
+        viewer.ChangeSpeed(10);
+        Assert.Equal(4, viewer.Speed);
+        float before = viewer.At;
+        game.Host.RunFor(1);
+        Assert.InRange(viewer.At - before, 3.8f, 4.2f);
+
+        // Anywhere at once: every kart stands where its sample of that step has it.
+        var replay = viewer.Playing!;
+        viewer.Seek(40);
+        game.Host.Step();
+        int step = (int)MathF.Round(viewer.At / ReplayData.StepSeconds);
+        var ghosts = game.Runtime.Scenes.ActiveScene.Roots.Concat(d.GameObject.Scene.Roots).Where(r => r.Name.StartsWith("Replay Kart ")).ToArray();
+        Assert.Equal(12, ghosts.Length);
+        for (int k = 0; k < 12; k++)
+        {
+            ref readonly var s = ref replay.Kart(step, k);
+            var ghost = ghosts.Single(g => g.Name == "Replay Kart " + k);
+            Assert.Equal((s.Flags & KartFlags.Active) != 0, ghost.ActiveSelf);
+            if (ghost.ActiveSelf) Assert.True(Vector3.Distance(Place(s), ghost.Transform.Position) < 0.5f, $"kart {k} stands away from its sample");
+        }
+
+        d.LeaveReplay();
+        Assert.Equal(GamePhase.Results, d.phase);
+        Assert.Null(viewer.Playing);
+        Assert.Equal(table, d.results.Text.Text);
+        Assert.True(d.results.Buttons.ActiveSelf && d.results.Panel.ActiveSelf);
+        Assert.Equal(shown, d.racers.Select(k => k.GameObject.ActiveSelf).ToArray());
+        Assert.Equal(where, d.racers.Select(k => k.Transform.Position).ToArray());
+        Assert.Equal(1, game.Runtime.Clock.TimeScale);
+        Assert.All(ghosts, g => Assert.False(g.ActiveSelf));
+    }
+
+    /// <summary>
+    /// A race in uneven frames, as a window runs it, played to its end from the viewer: on the way it makes the
+    /// race's table again from the recording, line for line.
+    /// </summary>
+    [Fact]
+    public void AReplayPlayedThroughMakesTheRacesTableAgain()
+    {
+        var (game, lines) = AtTheResults(0.007, 0.021, 0.016, 0.033, 0.011, 0.05, 0.004, 0.017, 0.12);
+        using var _g = game;
+        var d = game.Director;
+        string[]? again = null;
+        bool ended = false;
+        d.replayViewer.TableReached += t => again = t.ToArray();
+        d.replayViewer.Ended += () => ended = true;
+        d.WatchLastRace();
+        d.replayViewer.ChangeSpeed(10);
+        Assert.True(game.Host.RunUntil(() => ended, 120));
+        Assert.Equal(lines, again);
+        Assert.True(d.replayViewer.Paused);
+    }
+
+    [Fact]
+    public void TheKeysWorkTheReplayAndGoNoFurther()
+    {
+        var (game, _) = AtTheResults();
+        using var _g = game;
+        var d = game.Director;
+        var viewer = d.replayViewer;
+        var input = game.Runtime.Input;
+        d.WatchLastRace();
+        viewer.Seek(30); // the field under way
+        game.Host.Step();
+
+        void Press(Key key)
+        {
+            input.SetKey(key, true);
+            game.Host.Step();
+            input.SetKey(key, false);
+            game.Host.Step();
+        }
+        Press(Key.Space);
+        Assert.True(viewer.Paused);
+        Press(Key.Up);
+        Assert.Equal(2, viewer.Speed);
+        Press(Key.C);
+        Assert.Equal(ReplayCamera.Chase, viewer.Camera);
+        int followed = viewer.Followed;
+        Press(Key.PageDown);
+        Assert.NotEqual(followed, viewer.Followed);
+        // Escape leaves the replay, and only that: no question whether to quit follows.
+        input.SetKey(Key.Escape, true);
+        input.SetKey(GameKey.Back, true);
+        game.Host.Step();
+        Assert.Equal(GamePhase.Results, d.phase);
+        Assert.True(d.IsDialogClosed());
+    }
+}
