@@ -82,21 +82,7 @@ public sealed class ReplayRecorder : ICueListener
             looked[k] = false;
             lastName[k] = null;
         }
-        props.Clear();
-        propMarkers.Clear();
-        var track = d.track;
-        foreach (var obstacle in track.obstacles)
-        {
-            props.Add(obstacle?.GameObject);
-            propMarkers.Add(obstacle?.marker);
-        }
-        props.Add(track.food);
-        propMarkers.Add(null);
-        foreach (var moving in track.movingObstacles)
-        {
-            props.Add(moving.GameObject);
-            propMarkers.Add(null);
-        }
+        ReplayStage.RaceObjects(d.track, props, propMarkers);
         propCount = props.Count;
         EnsureCapacity(StartSteps);
 

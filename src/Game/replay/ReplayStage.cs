@@ -27,14 +27,26 @@ public sealed class ReplayStage
 
     public ReplayStage(GameDirector director) => this.director = director;
 
-    /// <summary>The loaded track's race objects in the order a recording keeps them: the pool's obstacles, the food, the moving obstacles.</summary>
-    public static List<GameObject?> RaceObjects(LoadedTrack track)
+    /// <summary>
+    /// The loaded track's race objects in the order a recording keeps them (the pool's obstacles, the food, the
+    /// moving obstacles) into <paramref name="objects"/>, and beside each its ground marker, if it has one.
+    /// </summary>
+    public static void RaceObjects(LoadedTrack track, List<GameObject?> objects, List<GameObject?> markers)
     {
-        var list = new List<GameObject?>();
-        foreach (var obstacle in track.obstacles) list.Add(obstacle?.GameObject);
-        list.Add(track.food);
-        foreach (var moving in track.movingObstacles) list.Add(moving.GameObject);
-        return list;
+        objects.Clear();
+        markers.Clear();
+        foreach (var obstacle in track.obstacles)
+        {
+            objects.Add(obstacle?.GameObject);
+            markers.Add(obstacle?.marker);
+        }
+        objects.Add(track.food);
+        markers.Add(null);
+        foreach (var moving in track.movingObstacles)
+        {
+            objects.Add(moving.GameObject);
+            markers.Add(null);
+        }
     }
 
     public void SetAside()

@@ -33,6 +33,7 @@ public sealed class ReplayViewer : Behaviour
     readonly List<GameObject?> props = new();
     readonly List<GameObject?> propMarkers = new();
     Action<float> readKeys = null!;
+    ReplayEngines? engines;
 
     ReplayData? replay;
     float time, lastTime;
@@ -102,10 +103,7 @@ public sealed class ReplayViewer : Behaviour
             if (k < data.Karts.Length) ghosts[k].Dress(data.Karts[k], director.characterTemplates, dust);
             else ghosts[k].Hide();
         }
-        props.Clear();
-        props.AddRange(ReplayStage.RaceObjects(director.track));
-        propMarkers.Clear();
-        foreach (var obstacle in director.track.obstacles) propMarkers.Add(obstacle?.marker);
+        ReplayStage.RaceObjects(director.track, props, propMarkers);
         stage.SetAside();
 
         time = lastTime = 0;
@@ -122,6 +120,7 @@ public sealed class ReplayViewer : Behaviour
         view.ShowPaused(false);
         view.Camera.Caption.Text = ReplayCameras.Name(mode);
         director.hud.ShowTrackNumber(data.Info.Track);
+        if (Runtime.Singleton<EngineSounds>() is { } sounds) sounds.Override = engines ??= new ReplayEngines(this, ghosts);
         Runtime.AddFrameListener(readKeys);
         Log.Info($"Replay: playing a race on track {data.Info.Track} ({data.Info.TrackName}), {data.Duration:0.0} s, from {data.Info.When:yyyy-MM-dd HH:mm}.");
     }
@@ -132,6 +131,7 @@ public sealed class ReplayViewer : Behaviour
         if (replay is null) return;
         replay = null;
         Runtime.RemoveFrameListener(readKeys);
+        if (Runtime.Singleton<EngineSounds>() is { } sounds && sounds.Override == engines) sounds.Override = null;
         foreach (var ghost in ghosts) ghost?.Undress();
         stage.PutBack();
         if (director.IsDialogClosed()) Time.TimeScale = 1;
@@ -321,8 +321,7 @@ public sealed class ReplayViewer : Behaviour
             ref readonly var b = ref r.Prop(next, p);
             bool active = (a.Flags & PropFlags.Active) != 0;
             if (prop.ActiveSelf != active) prop.SetActive(active);
-            if (p < propMarkers.Count && propMarkers[p] is { } marker && marker.ActiveSelf != ((a.Flags & PropFlags.Marker) != 0))
-                marker.SetActive((a.Flags & PropFlags.Marker) != 0);
+            if (propMarkers[p] is { } marker && marker.ActiveSelf != ((a.Flags & PropFlags.Marker) != 0)) marker.SetActive((a.Flags & PropFlags.Marker) != 0);
             if (!active) continue;
             var p0 = new Vector3(SampleScale.Length(a.X), SampleScale.Length(a.Y), SampleScale.Length(a.Z));
             var p1 = new Vector3(SampleScale.Length(b.X), SampleScale.Length(b.Y), SampleScale.Length(b.Z));
