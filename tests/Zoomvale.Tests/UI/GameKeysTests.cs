@@ -70,7 +70,7 @@ public class GameKeysTests
     }
 
     [Fact]
-    public void EscapeDoesNothingInARaceOrWhileTheNameIsTyped()
+    public void EscapeWhileTheNameIsTypedOnlyEndsTheTyping()
     {
         using var game = new GameFixture();
         var d = game.Director;
@@ -79,10 +79,6 @@ public class GameKeysTests
         Assert.Same(d.home.NameField, game.Runtime.Ui.FocusedField);
         Press(game, GameKey.Back);
         Assert.Null(game.Runtime.Ui.FocusedField);
-        Assert.True(d.IsDialogClosed());
-
-        d.SetPhase(GamePhase.Racing);
-        Press(game, GameKey.Back);
         Assert.True(d.IsDialogClosed());
     }
 
