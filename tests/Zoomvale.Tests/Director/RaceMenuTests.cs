@@ -7,12 +7,6 @@ namespace Zoomvale.Tests.Director;
 /// <summary>The menu over a race: offline it holds the race still, online the race goes on under it.</summary>
 public class RaceMenuTests
 {
-    static void Press(GameFixture game, GameKey key)
-    {
-        game.Runtime.Input.SetKey(key, true); game.Host.Step();
-        game.Runtime.Input.SetKey(key, false); game.Host.Step();
-    }
-
     static GameFixture Running(bool offline)
     {
         var game = RaceRun.Running(slot: 5, offline);
@@ -29,7 +23,7 @@ public class RaceMenuTests
         game.Host.RunFor(1); // nothing touched since the race ran: idle once five seconds of racing went by
         var race = d.race!;
 
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.True(d.raceMenu.IsOpen);
         Assert.Equal((RaceMenuView.PausedTitle, RaceMenuView.PausedNote), (d.raceMenu.View.Title.Text, d.raceMenu.View.Note.Text));
         Assert.Equal(0, clock.TimeScale);
@@ -39,7 +33,7 @@ public class RaceMenuTests
         Assert.Equal(progress, d.playerKart.RaceProgress());
         Assert.False(race.playerIdle);
 
-        Press(game, GameKey.Back); // Back on the menu is Resume
+        game.Press(GameKey.Back); // Back on the menu is Resume
         Assert.False(d.raceMenu.IsOpen);
         Assert.Equal(1, clock.TimeScale);
         Assert.True(d.raceRunning);
@@ -61,7 +55,7 @@ public class RaceMenuTests
         var control = d.playerKart.steeringControl!;
         control.SetValue(0.3f);
 
-        Press(game, GameKey.Start);
+        game.Press(GameKey.Start);
         Assert.True(d.raceMenu.IsOpen);
         Assert.Equal((RaceMenuView.RacingTitle, RaceMenuView.RacingNote), (d.raceMenu.View.Title.Text, d.raceMenu.View.Note.Text));
         Assert.Equal(1, clock.TimeScale);
@@ -90,13 +84,13 @@ public class RaceMenuTests
         int coins = d.profile.coins, track = d.race!.track;
         d.race.pot = 40;
 
-        Press(game, GameKey.Pause);
+        game.Press(GameKey.Pause);
         Assert.True(d.raceMenu.IsOpen);
         // The focus starts on Resume; down once to Restart, Enter presses it.
         Assert.Equal(d.raceMenu.View.ResumeButton.GameObject, game.Runtime.Ui.Focus.Focused);
-        Press(game, GameKey.Down);
+        game.Press(GameKey.Down);
         Assert.Equal(d.raceMenu.View.RestartButton.GameObject, game.Runtime.Ui.Focus.Focused);
-        Press(game, GameKey.Confirm);
+        game.Press(GameKey.Confirm);
         Assert.False(d.raceMenu.IsOpen);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Countdown, 10), "no new countdown");
         Assert.Equal(1, game.Runtime.Clock.TimeScale);
@@ -106,7 +100,7 @@ public class RaceMenuTests
         Assert.True(game.Host.RunUntil(() => d.raceRunning, 10), "the new race never ran");
 
         d.race.pot = 25;
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         game.Tap(d.raceMenu.View.LeaveButton);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Menu && !d.coverShown, 10));
         Assert.Null(d.race);
@@ -122,11 +116,11 @@ public class RaceMenuTests
         using var game = RaceRun.Counting(slot: 5, offline: true);
         var d = game.Director;
         Assert.Equal(GamePhase.Countdown, d.phase);
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.True(d.raceMenu.IsOpen);
         game.Host.RunFor(8);
         Assert.Equal(GamePhase.Countdown, d.phase);
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.True(game.Host.RunUntil(() => d.raceRunning, 10), "the countdown never went on");
     }
 
@@ -136,9 +130,9 @@ public class RaceMenuTests
         using (var game = Running(offline: true))
         {
             var d = game.Director;
-            Press(game, GameKey.Back);
+            game.Press(GameKey.Back);
             d.ShowDialog("Unexpected Error", "M", new DialogButton("OK", null), pauseGame: true);
-            Press(game, GameKey.Back); // answers the dialog, not the menu
+            game.Press(GameKey.Back); // answers the dialog, not the menu
             Assert.True(d.IsDialogClosed());
             Assert.True(d.raceMenu.IsOpen);
             Assert.Equal(0, game.Runtime.Clock.TimeScale);
@@ -148,7 +142,7 @@ public class RaceMenuTests
         using (var game = Running(offline: false))
         {
             var d = game.Director;
-            Press(game, GameKey.Back);
+            game.Press(GameKey.Back);
             RaceRun.Offline(game, true);
             Assert.True(game.Host.RunUntil(() => !d.IsDialogClosed(), 8), "the race never lost its connection");
             Assert.Equal(GameDirector.NetworkLostTitle, d.dialog.View.Title.Text);
@@ -165,19 +159,19 @@ public class RaceMenuTests
         using var game = Running(offline: false);
         var d = game.Director;
         d.ShowDialog("T", "M", new DialogButton("OK", null), new DialogButton("Cancel", null));
-        Press(game, GameKey.Start);
-        Press(game, GameKey.Pause);
+        game.Press(GameKey.Start);
+        game.Press(GameKey.Pause);
         Assert.False(d.raceMenu.IsOpen);
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.True(d.IsDialogClosed());
         Assert.False(d.raceMenu.IsOpen); // Back answered the dialog
 
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.True(d.raceMenu.IsOpen);
         d.raceLink.PlayerFinished(); // online the race went on to the line
         Assert.False(d.raceMenu.IsOpen);
         Assert.True(d.playerKart.steeringControl!.Enabled);
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.False(d.raceMenu.IsOpen);
     }
 }

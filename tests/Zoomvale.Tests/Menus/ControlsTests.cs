@@ -11,12 +11,6 @@ namespace Zoomvale.Tests.Menus;
 /// <summary>The controls explained: the table, the Controls panel, the texts by device and the first race's tip.</summary>
 public class ControlsTests
 {
-    static void Press(GameFixture game, GameKey key)
-    {
-        game.Runtime.Input.SetKey(key, true); game.Host.Step();
-        game.Runtime.Input.SetKey(key, false); game.Host.Step();
-    }
-
     static string Plain(string rich) => Regex.Replace(rich, "<[^>]*>", "");
 
     [Theory]
@@ -78,9 +72,9 @@ public class ControlsTests
         game.Host.Step();
         Assert.Contains($"<color=#{ControlHints.Bright}><b>{ControlsText.GamepadHeading}", d.controlsPanel.LeftColumn.Text);
 
-        Press(game, GameKey.Start); // RACE! lies under the panel
+        game.Press(GameKey.Start); // RACE! lies under the panel
         Assert.Equal(GamePhase.Menu, d.phase);
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.False(d.controlsPanel.IsOpen);
         Assert.True(d.home.Settings.Group.ActiveSelf);
 

@@ -66,9 +66,7 @@ public sealed class ControlsPanelView
 
     public static ControlsPanelView Build(Transform root, ControlsTable table)
     {
-        var dim = UiBuilder.Panel(root, "ControlsPanel", UiPalette.Dim, cornerRadius: 0);
-        dim.BorderWidth = 0; // nothing under it takes a touch while it shows
-        var card = UiBuilder.PanelAt(dim.Transform, "Card", UiAnchor.Center, Vector2.Zero, LandscapeSize, new Color(0.168f, 0.216f, 0.255f, 1f), cornerRadius: 28);
+        var (dim, card) = ModalCard.Build(root, "ControlsPanel", LandscapeSize, opacity: 1);
         UiBuilder.LabelAt(card.Transform, "Title", UiAnchor.Top, new(0, -20), new(600, 76), TitleText, UiBuilder.DisplayStyle(58));
 
         var style = UiBuilder.BodyStyle(FontSize);

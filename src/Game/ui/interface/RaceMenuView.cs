@@ -43,9 +43,8 @@ public sealed class RaceMenuView
 
     public static RaceMenuView Build(Transform root)
     {
-        var dim = UiBuilder.Panel(root, "RaceMenu", UiPalette.Dim, cornerRadius: 0);
-        dim.BorderWidth = 0; // the dim layer takes every touch below the card: the race's controls are out of reach
-        var card = UiBuilder.PanelAt(dim.Transform, "Card", UiAnchor.Center, Vector2.Zero, CardSize, new Color(0.168f, 0.216f, 0.255f, 0.97f), cornerRadius: 28);
+        // The dim layer takes every touch: the race's controls are out of reach.
+        var (dim, card) = ModalCard.Build(root, "RaceMenu", CardSize);
         var title = UiBuilder.LabelAt(card.Transform, "Title", UiAnchor.Top, new(0, -22), new(620, 80), PausedTitle, UiBuilder.DisplayStyle(64));
         var noteStyle = UiBuilder.BodyStyle(26, TextAlign.Center);
         noteStyle.VerticalAlign = VerticalAlign.Middle;
