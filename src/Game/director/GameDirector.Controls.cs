@@ -25,16 +25,24 @@ public sealed partial class GameDirector
 
     public void HideControls() => controlsPanel.Show(false);
 
+    /// <summary>This countdown shows the steering tip.</summary>
+    bool steeringTipDue;
+
     /// <summary>The steering tip comes with the countdown of a player's first race, until it has once been seen to "GO!".</summary>
     void ShowSteeringTipIfDue()
     {
-        if (profile.raceCount == 0 && !Tips.SteeringShown) steeringTip.Show(true);
+        steeringTipDue = profile.raceCount == 0 && !Tips.SteeringShown;
+        ShowSteeringTip();
     }
+
+    /// <summary>The tip, while it is due, except under the race menu.</summary>
+    void ShowSteeringTip() => steeringTip.Show(steeringTipDue && !raceMenu.IsOpen);
 
     /// <summary>The tip goes; at "GO!" (<paramref name="seen"/>) for good.</summary>
     void EndSteeringTip(bool seen)
     {
-        if (!steeringTip.Shown) return;
+        if (!steeringTipDue) return;
+        steeringTipDue = false;
         steeringTip.Show(false);
         if (seen) Tips.MarkSteeringShown();
     }

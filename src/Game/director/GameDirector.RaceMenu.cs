@@ -25,6 +25,7 @@ public sealed partial class GameDirector
         raceMenu.Open(pause: offlineMode, Time.RealTimeSinceStartup);
         if (offlineMode) Time.TimeScale = 0;
         SetSteeringTaken(true);
+        ShowSteeringTip();
         Runtime.Ui.Focus.Focus(raceMenu.View.ResumeButton.GameObject);
         Log.RaceMenuOpened(offlineMode);
     }
@@ -70,6 +71,7 @@ public sealed partial class GameDirector
         bool held = raceMenu.HoldsPause;
         float stood = raceMenu.Close(Time.RealTimeSinceStartup);
         SetSteeringTaken(false);
+        ShowSteeringTip();
         if (!held) return;
         Time.TimeScale = 1;
         if (race != null) race.startRealTime += stood;

@@ -95,6 +95,11 @@ public class ControlsTests
             var d = game.Director;
             Assert.True(d.steeringTip.Shown);
             Assert.Contains("Left, Right or A, D", d.steeringTip.Lines.Text);
+            // Out of sight under the race menu (online the countdown goes on under it), back after it.
+            game.Press(GameKey.Back);
+            Assert.False(d.steeringTip.Shown);
+            game.Press(GameKey.Back);
+            Assert.True(d.steeringTip.Shown);
             Assert.True(game.Host.RunUntil(() => d.hud.CountdownText.Text.Contains("GO!"), 10));
             Assert.False(d.steeringTip.Shown);
             Assert.True(TipsFile.Load(folder.Path, new Log()).SteeringShown);
