@@ -19,6 +19,7 @@ public sealed partial class GameDirector
     /// </summary>
     public IEnumerator<Wait> CountdownRoutine(RaceSession race)
     {
+        ShowSteeringTipIfDue();
         hud.ShowTrackNumber(race.track);
         hud.SetControls(false);
         playerKart.PlaceOnGrid(false);
@@ -61,6 +62,7 @@ public sealed partial class GameDirector
         ShowCount("<size=244>1", RaceHud.CountdownNumberState);
         yield return second;
         ShowCount("<size=244>GO!", RaceHud.CountdownGoState);
+        EndSteeringTip(seen: true);
         yield return second;
 
         hud.HideCountdown();

@@ -59,6 +59,7 @@ public sealed partial class GameDirector
 
     void WireReplays()
     {
+        foreach (var row in ReplayKeys.ControlRows()) controls.Add(row);
         replayViewer.LeaveAsked += LeaveReplay;
         results.ReplayButton.onClick.AddListener(WatchLastRace);
         results.OfferReplay(false);
@@ -94,7 +95,7 @@ public sealed partial class GameDirector
         }
         phaseBeforeReplay = phase;
         if (wanted == LoadedTrack && level != null) OpenReplayOnLoadedTrack(replay, loadedForIt: false);
-        else if (phase == GamePhase.Menu) StartRoutine(LoadTrackRoutine(firstLoad: false, enterMenu: false, replay));
+        else if (phase == GamePhase.Menu) StartRoutine(LoadTrackRoutine(firstLoad: false, enterMenu: false, raceAgain: false, replay));
     }
 
     /// <summary>The replay's track in this game: the one whose file it names (the list may have changed since), else its place in the list.</summary>

@@ -23,16 +23,17 @@ public sealed partial class GameDirector
 
     /// <summary>
     /// Swaps the track scene under the cover, finds its objects, fills the pools, sets up the grid and the computer
-    /// drivers' pace, shows the menu over it and lifts the cover; then credits the last race's coins.
+    /// drivers' pace, shows the menu over it and lifts the cover; then credits the last race's coins. With
+    /// <paramref name="raceAgain"/> (a restart) the next race begins as the cover lifts, unless a question came up.
     /// </summary>
-    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu) => LoadTrackRoutine(firstLoad, enterMenu, null);
+    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, bool raceAgain = false) => LoadTrackRoutine(firstLoad, enterMenu, raceAgain, null);
 
     /// <summary>
     /// The load, of <paramref name="replay"/>'s track when one is given: the replay opens on it under the cover; the
     /// grid, the profile's track and the last race's coins are left as they are (leaving the replay loads the
     /// selected track again). A replay whose track cannot be loaded is refused and the selected track loads instead.
     /// </summary>
-    IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, Replays.ReplayData? replay)
+    IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, bool raceAgain, Replays.ReplayData? replay)
     {
         int? wanted = replay is null ? null : ReplayTrack(replay.Info);
         if (!firstLoad)
@@ -101,6 +102,11 @@ public sealed partial class GameDirector
         // The race the load followed is over: a finished one's coins are paid now.
         if (raceCoinPot > 0) PayRacePot();
         race = null;
+        if (raceAgain && IsDialogClosed())
+        {
+            StartRace();
+            yield break;
+        }
         if (RatingQuestionDue())
         {
             yield return Wait.ForSeconds(0.5f);

@@ -263,7 +263,7 @@ public sealed class ReplayViewer : Behaviour
     }
 
     static readonly GameKey[] usedGameKeys =
-        { GameKey.Left, GameKey.Right, GameKey.Up, GameKey.Down, GameKey.Confirm, GameKey.Back, GameKey.Home, GameKey.End, GameKey.Next, GameKey.Previous, GameKey.Start };
+        { GameKey.Left, GameKey.Right, GameKey.Up, GameKey.Down, GameKey.Confirm, GameKey.Back, GameKey.Home, GameKey.End, GameKey.Next, GameKey.Previous, GameKey.Start, GameKey.Pause };
 
     static float Axis(InputState input, ReplayAction plus, ReplayAction minus) =>
         (ReplayKeys.Held(input, ReplayKeys.Of(plus)) ? 1 : 0) - (ReplayKeys.Held(input, ReplayKeys.Of(minus)) ? 1 : 0);
