@@ -88,12 +88,13 @@ public sealed partial class GameDirector
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;
 
+        // The recording ends as the buttons come, its Replay button with them.
+        KeepRecording();
         results.ShowButtons();
         Log.ResultsButtonsShown(results.NextTrackOffered);
         yield return Wait.ForSeconds(0.1f);
         racesSinceStart++;
         SaveProfile();
-        KeepRecording();
     }
 
     /// <summary>The result goes into the profile in memory (the routine saves it at its end) and picks the buttons.</summary>

@@ -23,6 +23,7 @@ public static class KeyNames
 {
     public static string Of(Key key) => key switch
     {
+        Key.Escape => "Esc",
         Key.PageUp => "Page Up",
         Key.PageDown => "Page Down",
         Key.LeftShift or Key.RightShift => "Shift",
