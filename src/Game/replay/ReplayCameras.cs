@@ -13,7 +13,10 @@ public enum ReplayCamera
     Chase,
     /// <summary>Circling the followed kart; the mouse, the right stick and the wheel move it.</summary>
     Orbit,
-    /// <summary>The track's camera rails, the menu's flight, looking at the followed kart where a rail has no target.</summary>
+    /// <summary>
+    /// Beside the road, looking at the followed kart: from the nearest point of the track's camera rails (the menu's
+    /// flight) where one is near, otherwise from trackside spots ahead of the kart that it drives past.
+    /// </summary>
     Rails,
     /// <summary>Flown with the keys or the left stick, turned with the mouse or the right stick.</summary>
     Free,
@@ -27,20 +30,32 @@ public sealed class ReplayCameras
 {
     public const float OrbitTurnPerSecond = 18f, FreeSpeed = 12f, LookPerPixel = 0.25f, StickLookPerSecond = 120f;
     public const float NearestOrbit = 1.6f, FarthestOrbit = 14f;
+    /// <summary>A camera rail this near the kart films it; farther, a trackside spot this far ahead does, until the kart is past it.</summary>
+    public const float RailReach = 30f, TracksideAhead = 22f, TracksidePassed = 8f, TracksideHeight = 2.6f, TracksideOut = 1.9f;
+    /// <summary>Beside the road the camera zooms to keep the kart about this many units across the picture, within these fields of view.</summary>
+    public const float FramedSize = 5f, ZoomedIn = 18f;
 
     readonly RaceCamera moves;
     readonly Transform camera;
+    readonly Platform.Rendering.Camera lens;
+    readonly float fieldOfView;
 
     public ReplayCamera Mode { get; private set; }
 
     // The orbit's and the free camera's own state.
     float orbitDistance = 4.5f, orbitHeight = 1.6f, orbitAngle;
     float yaw, pitch;
+    // The trackside spot in use: where, at which path distance, on which side of the road.
+    Vector3 trackside;
+    float tracksideAt = float.NaN;
+    int tracksideSide = 1;
 
     public ReplayCameras(RaceCamera main)
     {
         moves = new RaceCamera(main.main, main.shaker);
         camera = main.transform;
+        lens = main.main;
+        fieldOfView = lens.FieldOfView;
     }
 
     public static string Name(ReplayCamera mode) => mode switch
@@ -55,11 +70,8 @@ public sealed class ReplayCameras
     public void Select(ReplayCamera mode, Level? level, Transform followed)
     {
         Mode = mode;
-        if (mode == ReplayCamera.Rails)
-        {
-            moves.railIndex = 0;
-            moves.SelectRail(level, followed);
-        }
+        lens.FieldOfView = fieldOfView;
+        if (mode == ReplayCamera.Rails) tracksideAt = float.NaN;
         if (mode == ReplayCamera.Free)
         {
             var forward = MathX.Forward(camera.Rotation);
@@ -68,6 +80,9 @@ public sealed class ReplayCameras
         }
         Snapped = false;
     }
+
+    /// <summary>The camera's own field of view again (the replay is over).</summary>
+    public void Release() => lens.FieldOfView = fieldOfView;
 
     /// <summary>The next frame starts the move afresh behind the kart (a new kart followed, a jump in time).</summary>
     public bool Snapped { get; set; }
@@ -131,12 +146,48 @@ public sealed class ReplayCameras
                 break;
             case ReplayCamera.Rails:
                 if (level is null) break;
-                if (moves.TravelRail(level, realDt)) moves.SelectRail(level, followed);
-                moves.LookFromRail(followed);
+                var from = NearestRailPoint(level, position, out float reach) && reach < RailReach ? railPoint : Trackside(level, position);
+                var look = position + roadUp * 0.6f - from;
+                camera.SetPositionAndRotation(from, MathX.LookRotation(look, Vector3.UnitY));
+                lens.FieldOfView = Math.Clamp(2 * MathF.Atan(FramedSize / 2 / MathF.Max(look.Length(), 0.1f)) * MathX.Rad2Deg, ZoomedIn, fieldOfView);
                 break;
             case ReplayCamera.Free:
                 camera.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathX.Deg2Rad, -pitch * MathX.Deg2Rad, 0);
                 break;
         }
+    }
+
+    Vector3 railPoint;
+
+    /// <summary>The point of the track's camera rails nearest to <paramref name="kart"/> (in <see cref="railPoint"/>), and how far it is.</summary>
+    bool NearestRailPoint(Level level, Vector3 kart, out float distance)
+    {
+        distance = float.MaxValue;
+        foreach (var rail in level.cameraRails)
+        {
+            if (rail.pathCreator?.Path is not { } path || path.Length <= 0) continue;
+            var point = path.SampleAtFraction(path.GetClosestFraction(kart), Platform.Paths.PathEnd.Stop).Point;
+            float d = Vector3.Distance(point, kart);
+            if (d >= distance) continue;
+            distance = d;
+            railPoint = point;
+        }
+        return distance < float.MaxValue;
+    }
+
+    /// <summary>A spot beside the road ahead of the kart, kept until the kart has gone past it, then the next one on the other side.</summary>
+    Vector3 Trackside(Level level, Vector3 kart)
+    {
+        var path = level.Path;
+        float at = path.GetClosestFraction(kart) * path.Length;
+        float behind = float.IsNaN(tracksideAt) ? float.MaxValue : path.WrapDistance(at - tracksideAt + path.Length * 0.5f) - path.Length * 0.5f;
+        if (behind > TracksidePassed || behind < -TracksideAhead * 2)
+        {
+            tracksideAt = path.WrapDistance(at + TracksideAhead);
+            tracksideSide = -tracksideSide;
+            var spot = path.SampleAtDistance(tracksideAt);
+            trackside = spot.Point + spot.Side * (tracksideSide * level.roadBuilder.roadWidth * TracksideOut) + spot.Up * TracksideHeight;
+        }
+        return trackside;
     }
 }

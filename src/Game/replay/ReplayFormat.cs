@@ -29,8 +29,8 @@ public static class ReplayFormat
 
     internal const uint Info = 0x4F464E49, Karts = 0x5452414B, Texts = 0x54584554, Data = 0x41544144, Results = 0x544C5352;
 
-    /// <summary>Brotli's quality for the samples: well packed, a few milliseconds a race.</summary>
-    const int Quality = 6, Window = 22;
+    /// <summary>Brotli's quality for the samples: a race packs in about 25 ms to some 270 KB (the best quality saves a tenth for fifty times the time).</summary>
+    const int Quality = 4, Window = 22;
 
     // ---------------------------------------------------------------- writing
 

@@ -133,6 +133,7 @@ public sealed class ReplayViewer : Behaviour
         Runtime.RemoveFrameListener(readKeys);
         if (Runtime.Singleton<EngineSounds>() is { } sounds && sounds.Override == engines) sounds.Override = null;
         foreach (var ghost in ghosts) ghost?.Undress();
+        cameras.Release();
         stage.PutBack();
         if (director.IsDialogClosed()) Time.TimeScale = 1;
         director.hud.HideCountdown();
