@@ -23,15 +23,24 @@ public static class ReplayChannels
     static Channel<T> Ranged<T>(string name, int order, int min, int max, Channel<T>.Getter get, Channel<T>.Setter set) where T : struct =>
         new(name, order, get, set, min, max);
 
+    public delegate SamplePose PoseOf<T>(in T sample);
+    public delegate ref SamplePose PoseIn<T>(ref T sample);
+
+    /// <summary>The seven columns of a pose: its place and its turn, each moving smoothly.</summary>
+    static Channel<T>[] Pose<T>(PoseOf<T> get, PoseIn<T> at) where T : struct =>
+    [
+        Int<T>("x", 2, (in T s) => get(s).X, (ref T s, int v) => at(ref s).X = v),
+        Int<T>("y", 2, (in T s) => get(s).Y, (ref T s, int v) => at(ref s).Y = v),
+        Int<T>("z", 2, (in T s) => get(s).Z, (ref T s, int v) => at(ref s).Z = v),
+        Ranged<T>("rx", 2, S16, short.MaxValue, (in T s) => get(s).Rx, (ref T s, int v) => at(ref s).Rx = (short)v),
+        Ranged<T>("ry", 2, S16, short.MaxValue, (in T s) => get(s).Ry, (ref T s, int v) => at(ref s).Ry = (short)v),
+        Ranged<T>("rz", 2, S16, short.MaxValue, (in T s) => get(s).Rz, (ref T s, int v) => at(ref s).Rz = (short)v),
+        Ranged<T>("rw", 2, S16, short.MaxValue, (in T s) => get(s).Rw, (ref T s, int v) => at(ref s).Rw = (short)v),
+    ];
+
     public static readonly Channel<KartSample>[] Kart =
-    {
-        Int<KartSample>("x", 2, (in KartSample s) => s.X, (ref KartSample s, int v) => s.X = v),
-        Int<KartSample>("y", 2, (in KartSample s) => s.Y, (ref KartSample s, int v) => s.Y = v),
-        Int<KartSample>("z", 2, (in KartSample s) => s.Z, (ref KartSample s, int v) => s.Z = v),
-        Ranged<KartSample>("rx", 2, S16, short.MaxValue, (in KartSample s) => s.Rx, (ref KartSample s, int v) => s.Rx = (short)v),
-        Ranged<KartSample>("ry", 2, S16, short.MaxValue, (in KartSample s) => s.Ry, (ref KartSample s, int v) => s.Ry = (short)v),
-        Ranged<KartSample>("rz", 2, S16, short.MaxValue, (in KartSample s) => s.Rz, (ref KartSample s, int v) => s.Rz = (short)v),
-        Ranged<KartSample>("rw", 2, S16, short.MaxValue, (in KartSample s) => s.Rw, (ref KartSample s, int v) => s.Rw = (short)v),
+    [
+        .. Pose<KartSample>((in KartSample s) => s.Pose, (ref KartSample s) => ref s.Pose),
         Ranged<KartSample>("fraction", 2, 0, U16, (in KartSample s) => s.Fraction, (ref KartSample s, int v) => s.Fraction = (ushort)v),
         Ranged<KartSample>("scale", 1, 0, U16, (in KartSample s) => s.Scale, (ref KartSample s, int v) => s.Scale = (ushort)v),
         Ranged<KartSample>("flags", 1, 0, int.MaxValue, (in KartSample s) => (int)s.Flags, (ref KartSample s, int v) => s.Flags = (KartFlags)v),
@@ -44,29 +53,17 @@ public static class ReplayChannels
         Ranged<KartSample>("throttle", 1, 0, U8, (in KartSample s) => s.Throttle, (ref KartSample s, int v) => s.Throttle = (byte)v),
         Ranged<KartSample>("place", 1, 0, GameDirector.RacerCount - 1, (in KartSample s) => s.Place, (ref KartSample s, int v) => s.Place = (byte)v),
         Ranged<KartSample>("hitTime", 2, 0, U8, (in KartSample s) => s.HitTime, (ref KartSample s, int v) => s.HitTime = (byte)v),
-    };
+    ];
 
     public static readonly Channel<PropSample>[] Prop =
-    {
-        Int<PropSample>("x", 2, (in PropSample s) => s.X, (ref PropSample s, int v) => s.X = v),
-        Int<PropSample>("y", 2, (in PropSample s) => s.Y, (ref PropSample s, int v) => s.Y = v),
-        Int<PropSample>("z", 2, (in PropSample s) => s.Z, (ref PropSample s, int v) => s.Z = v),
-        Ranged<PropSample>("rx", 2, S16, short.MaxValue, (in PropSample s) => s.Rx, (ref PropSample s, int v) => s.Rx = (short)v),
-        Ranged<PropSample>("ry", 2, S16, short.MaxValue, (in PropSample s) => s.Ry, (ref PropSample s, int v) => s.Ry = (short)v),
-        Ranged<PropSample>("rz", 2, S16, short.MaxValue, (in PropSample s) => s.Rz, (ref PropSample s, int v) => s.Rz = (short)v),
-        Ranged<PropSample>("rw", 2, S16, short.MaxValue, (in PropSample s) => s.Rw, (ref PropSample s, int v) => s.Rw = (short)v),
+    [
+        .. Pose<PropSample>((in PropSample s) => s.Pose, (ref PropSample s) => ref s.Pose),
         Ranged<PropSample>("flags", 1, 0, U8, (in PropSample s) => (int)s.Flags, (ref PropSample s, int v) => s.Flags = (PropFlags)v),
-    };
+    ];
 
     public static readonly Channel<ViewSample>[] View =
-    {
-        Int<ViewSample>("x", 2, (in ViewSample s) => s.X, (ref ViewSample s, int v) => s.X = v),
-        Int<ViewSample>("y", 2, (in ViewSample s) => s.Y, (ref ViewSample s, int v) => s.Y = v),
-        Int<ViewSample>("z", 2, (in ViewSample s) => s.Z, (ref ViewSample s, int v) => s.Z = v),
-        Ranged<ViewSample>("rx", 2, S16, short.MaxValue, (in ViewSample s) => s.Rx, (ref ViewSample s, int v) => s.Rx = (short)v),
-        Ranged<ViewSample>("ry", 2, S16, short.MaxValue, (in ViewSample s) => s.Ry, (ref ViewSample s, int v) => s.Ry = (short)v),
-        Ranged<ViewSample>("rz", 2, S16, short.MaxValue, (in ViewSample s) => s.Rz, (ref ViewSample s, int v) => s.Rz = (short)v),
-        Ranged<ViewSample>("rw", 2, S16, short.MaxValue, (in ViewSample s) => s.Rw, (ref ViewSample s, int v) => s.Rw = (short)v),
+    [
+        .. Pose<ViewSample>((in ViewSample s) => s.Pose, (ref ViewSample s) => ref s.Pose),
         Ranged<ViewSample>("phase", 1, 0, (int)GamePhase.Replay, (in ViewSample s) => s.Phase, (ref ViewSample s, int v) => s.Phase = (byte)v),
         Ranged<ViewSample>("flags", 1, 0, U8, (in ViewSample s) => (int)s.Flags, (ref ViewSample s, int v) => s.Flags = (ViewFlags)v),
         Ranged<ViewSample>("countText", 1, 0, U16, (in ViewSample s) => s.CountText, (ref ViewSample s, int v) => s.CountText = (ushort)v),
@@ -76,5 +73,5 @@ public static class ReplayChannels
         Int<ViewSample>("popupState", 1, (in ViewSample s) => s.PopupState, (ref ViewSample s, int v) => s.PopupState = v),
         Ranged<ViewSample>("popupTime", 2, 0, U16, (in ViewSample s) => s.PopupTime, (ref ViewSample s, int v) => s.PopupTime = (ushort)v),
         Ranged<ViewSample>("resultsText", 1, 0, U16, (in ViewSample s) => s.ResultsText, (ref ViewSample s, int v) => s.ResultsText = (ushort)v),
-    };
+    ];
 }

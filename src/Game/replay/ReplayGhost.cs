@@ -15,8 +15,6 @@ namespace Zoomvale.Game.Replays;
 /// </summary>
 public sealed class ReplayGhost
 {
-    /// <summary>Farther than this between two steps is a jump (the grid, a respawn), not a movement to draw.</summary>
-    public const float TeleportDistance = 4f;
     const float MarkerLift = 0.03f;
 
     public readonly GameObject Root;
@@ -138,12 +136,8 @@ public sealed class ReplayGhost
             Root.SetActive(true);
         }
 
-        var p0 = PlaceOf(a);
-        var p1 = PlaceOf(b);
-        bool jump = Vector3.DistanceSquared(p0, p1) > TeleportDistance * TeleportDistance || (b.Flags & KartFlags.Active) == 0;
-        var position = jump ? (t < 0.5f ? p0 : p1) : Vector3.Lerp(p0, p1, t);
-        var q0 = SampleScale.Rotation(a.Rx, a.Ry, a.Rz, a.Rw);
-        var rotation = jump ? q0 : Quaternion.Slerp(q0, SampleScale.Rotation(b.Rx, b.Ry, b.Rz, b.Rw), t);
+        // A kart leaving the race stays where it was until it goes.
+        var (position, rotation, jump) = (b.Flags & KartFlags.Active) == 0 ? (a.Pose.Position, a.Pose.Rotation, true) : SamplePose.Between(a.Pose, b.Pose, t);
         Root.Transform.SetPositionAndRotation(position, rotation);
         Position = position;
         Rotation = rotation;
@@ -172,8 +166,6 @@ public sealed class ReplayGhost
         PoseFigure(a, lean);
         PlaceMarker((f & KartFlags.Marker) != 0, position, rotation, runtime);
     }
-
-    static Vector3 PlaceOf(in KartSample s) => new(SampleScale.Length(s.X), SampleScale.Length(s.Y), SampleScale.Length(s.Z));
 
     static void Switch(ParticleSystem? one, ParticleSystem? two, ref bool state, bool on)
     {

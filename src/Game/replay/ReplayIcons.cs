@@ -28,22 +28,5 @@ public static class ReplayIcons
 
     static float Side(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
 
-    /// <summary>RGBA bytes, rows from the top, four by four samples a pixel for smooth edges.</summary>
-    static byte[] Pixels(Func<Vector2, bool> inside)
-    {
-        const int samples = 4;
-        var pixels = new byte[Size * Size * 4];
-        for (int py = 0; py < Size; py++)
-            for (int px = 0; px < Size; px++)
-            {
-                int hits = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                        if (inside(new Vector2((px + (sx + 0.5f) / samples) / Size, (py + (sy + 0.5f) / samples) / Size))) hits++;
-                int i = (py * Size + px) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(hits * 255 / (samples * samples));
-            }
-        return pixels;
-    }
+    static byte[] Pixels(Func<Vector2, bool> inside) => Ui.WhiteIcon.Pixels(Size, inside);
 }

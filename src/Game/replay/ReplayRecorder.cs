@@ -190,7 +190,7 @@ public sealed class ReplayRecorder : ICueListener
     {
         var kart = karts[k];
         var t = kart.Transform;
-        SetPose(t.Position, t.Rotation, out s.X, out s.Y, out s.Z, out s.Rx, out s.Ry, out s.Rz, out s.Rw);
+        s.Pose = SamplePose.Of(t.Position, t.Rotation);
         bool active = kart.GameObject.ActiveInHierarchy;
         if (active && !looked[k]) TakeLook(k);
 
@@ -252,11 +252,11 @@ public sealed class ReplayRecorder : ICueListener
         if (prop is null || prop.IsDestroyed)
         {
             s = default;
-            s.Rw = (short)SampleScale.Turn;
+            s.Pose = SamplePose.Identity;
             return;
         }
         var t = prop.Transform;
-        SetPose(t.Position, t.Rotation, out s.X, out s.Y, out s.Z, out s.Rx, out s.Ry, out s.Rz, out s.Rw);
+        s.Pose = SamplePose.Of(t.Position, t.Rotation);
         var flags = PropFlags.None;
         if (prop.ActiveInHierarchy) flags |= PropFlags.Active;
         if (propMarkers[p] is { ActiveInHierarchy: true }) flags |= PropFlags.Marker;
@@ -267,7 +267,7 @@ public sealed class ReplayRecorder : ICueListener
     {
         var d = director;
         var camera = d.mainCamera;
-        SetPose(camera.DrawPosition, camera.DrawRotation, out s.X, out s.Y, out s.Z, out s.Rx, out s.Ry, out s.Rz, out s.Rw);
+        s.Pose = SamplePose.Of(camera.DrawPosition, camera.DrawRotation);
         s.Phase = (byte)d.phase;
         var hud = d.hud;
         var flags = ViewFlags.None;
@@ -284,14 +284,6 @@ public sealed class ReplayRecorder : ICueListener
         s.PopupState = hud.RaceCoinPopupAnimator.CurrentStateHash;
         s.PopupTime = SampleScale.Unit16(hud.RaceCoinPopupAnimator.StateTime, SampleScale.Time);
         s.ResultsText = TextIndex(resultsText, d.results.Text.Text);
-    }
-
-    static void SetPose(Vector3 position, Quaternion rotation, out int x, out int y, out int z, out short rx, out short ry, out short rz, out short rw)
-    {
-        x = SampleScale.Length(position.X);
-        y = SampleScale.Length(position.Y);
-        z = SampleScale.Length(position.Z);
-        (rx, ry, rz, rw) = SampleScale.Rotation(rotation);
     }
 
     // ---------------------------------------------------------------- the field's looks and the texts

@@ -2,6 +2,36 @@ using System.Numerics;
 
 namespace Zoomvale.Game.Replays;
 
+/// <summary>A place and a turn at one step: the place in 1/1024 of a unit, the turn's four parts in 1/32767.</summary>
+public struct SamplePose
+{
+    public int X, Y, Z;
+    public short Rx, Ry, Rz, Rw;
+
+    public static readonly SamplePose Identity = new() { Rw = (short)SampleScale.Turn };
+
+    public static SamplePose Of(Vector3 position, Quaternion rotation)
+    {
+        var p = new SamplePose { X = SampleScale.Length(position.X), Y = SampleScale.Length(position.Y), Z = SampleScale.Length(position.Z) };
+        (p.Rx, p.Ry, p.Rz, p.Rw) = SampleScale.Rotation(rotation);
+        return p;
+    }
+
+    public readonly Vector3 Position => new(SampleScale.Length(X), SampleScale.Length(Y), SampleScale.Length(Z));
+    public readonly Quaternion Rotation => SampleScale.Rotation(Rx, Ry, Rz, Rw);
+
+    /// <summary>Farther than this between two steps is a jump (the grid, a respawn, a camera's cut), not a movement to draw.</summary>
+    public const float JumpDistance = 4f;
+
+    /// <summary><paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>; across a jump, the nearer of the two.</summary>
+    public static (Vector3 position, Quaternion rotation, bool jump) Between(in SamplePose a, in SamplePose b, float t)
+    {
+        Vector3 p0 = a.Position, p1 = b.Position;
+        if (Vector3.DistanceSquared(p0, p1) > JumpDistance * JumpDistance) return t < 0.5f ? (p0, a.Rotation, true) : (p1, b.Rotation, true);
+        return (Vector3.Lerp(p0, p1, t), Quaternion.Slerp(a.Rotation, b.Rotation, t), false);
+    }
+}
+
 /// <summary>What a kart showed at one step, beyond its place and turn.</summary>
 [Flags]
 public enum KartFlags : uint
@@ -37,13 +67,12 @@ public enum KartFlags : uint
 }
 
 /// <summary>
-/// One kart at one step of a recording, as small whole numbers: positions in 1/1024 of a unit, the rotation's
-/// four parts in 1/32767, fractions of the lap in 1/65535, times in hundredths of a second.
+/// One kart at one step of a recording, as small whole numbers: its pose (<see cref="SamplePose"/>), fractions of
+/// the lap in 1/65535, times in hundredths of a second.
 /// </summary>
 public struct KartSample
 {
-    public int X, Y, Z;
-    public short Rx, Ry, Rz, Rw;
+    public SamplePose Pose;
     /// <summary>Its fraction of the lap.</summary>
     public ushort Fraction;
     /// <summary>Its size, 1 for a normal kart (in 1/10000).</summary>
@@ -79,8 +108,7 @@ public enum PropFlags : byte
 /// <summary>One race object (an obstacle of the pool, the food, a moving obstacle) at one step.</summary>
 public struct PropSample
 {
-    public int X, Y, Z;
-    public short Rx, Ry, Rz, Rw;
+    public SamplePose Pose;
     public PropFlags Flags;
 }
 
@@ -105,8 +133,7 @@ public enum ViewFlags : byte
 public struct ViewSample
 {
     /// <summary>The camera where the player saw from, its shake included.</summary>
-    public int X, Y, Z;
-    public short Rx, Ry, Rz, Rw;
+    public SamplePose Pose;
     /// <summary>The game's phase (<see cref="GamePhase"/>).</summary>
     public byte Phase;
     public ViewFlags Flags;

@@ -324,12 +324,8 @@ public sealed class ReplayViewer : Behaviour
             if (prop.ActiveSelf != active) prop.SetActive(active);
             if (propMarkers[p] is { } marker && marker.ActiveSelf != ((a.Flags & PropFlags.Marker) != 0)) marker.SetActive((a.Flags & PropFlags.Marker) != 0);
             if (!active) continue;
-            var p0 = new Vector3(SampleScale.Length(a.X), SampleScale.Length(a.Y), SampleScale.Length(a.Z));
-            var p1 = new Vector3(SampleScale.Length(b.X), SampleScale.Length(b.Y), SampleScale.Length(b.Z));
-            bool jump = Vector3.DistanceSquared(p0, p1) > ReplayGhost.TeleportDistance * ReplayGhost.TeleportDistance;
-            var q0 = SampleScale.Rotation(a.Rx, a.Ry, a.Rz, a.Rw);
-            var q = jump ? q0 : Quaternion.Slerp(q0, SampleScale.Rotation(b.Rx, b.Ry, b.Rz, b.Rw), t);
-            prop.Transform.SetPositionAndRotation(jump ? p0 : Vector3.Lerp(p0, p1, t), q);
+            var (position, rotation, _) = SamplePose.Between(a.Pose, b.Pose, t);
+            prop.Transform.SetPositionAndRotation(position, rotation);
         }
     }
 
@@ -435,12 +431,7 @@ public sealed class ReplayViewer : Behaviour
         }
         ref readonly var a = ref r.ViewSamples[step];
         ref readonly var b = ref r.ViewSamples[next];
-        var p0 = new Vector3(SampleScale.Length(a.X), SampleScale.Length(a.Y), SampleScale.Length(a.Z));
-        var p1 = new Vector3(SampleScale.Length(b.X), SampleScale.Length(b.Y), SampleScale.Length(b.Z));
-        var q0 = SampleScale.Rotation(a.Rx, a.Ry, a.Rz, a.Rw);
-        bool cut = Vector3.DistanceSquared(p0, p1) > ReplayGhost.TeleportDistance * ReplayGhost.TeleportDistance;
-        var camera = cut ? p0 : Vector3.Lerp(p0, p1, t);
-        var turn = cut ? q0 : Quaternion.Slerp(q0, SampleScale.Rotation(b.Rx, b.Ry, b.Rz, b.Rw), t);
+        var (camera, turn, _) = SamplePose.Between(a.Pose, b.Pose, t);
         if (jumped) cameras.Snapped = false;
         float dt = advance ? MathF.Max(Time.DeltaTime, stepped ? ReplayData.StepSeconds : 0) : 0;
         float falling = (s.Flags & KartFlags.Falling) != 0 ? 0.5f : -1;

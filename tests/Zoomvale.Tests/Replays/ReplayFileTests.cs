@@ -17,19 +17,17 @@ public class ReplayFileTests
             for (int k = 0; k < 12; k++)
             {
                 var q = Quaternion.CreateFromYawPitchRoll(s * 0.05f + k, 0.1f, -0.05f);
-                var (rx, ry, rz, rw) = SampleScale.Rotation(q);
                 karts[s * 12 + k] = new KartSample
                 {
-                    X = SampleScale.Length(k * 3 + s * 0.4f), Y = SampleScale.Length(MathF.Sin(s * 0.1f)), Z = SampleScale.Length(-k - s * 0.2f),
-                    Rx = rx, Ry = ry, Rz = rz, Rw = rw, Fraction = (ushort)(s * 100 + k), Scale = 10000, Flags = KartFlags.Active | (KartFlags)(s % 7 << 2),
+                    Pose = SamplePose.Of(new Vector3(k * 3 + s * 0.4f, MathF.Sin(s * 0.1f), -k - s * 0.2f), q), Fraction = (ushort)(s * 100 + k), Scale = 10000, Flags = KartFlags.Active | (KartFlags)(s % 7 << 2),
                     Name = (ushort)(1 + k % 3), FigureState = 2, FigureTime = (ushort)(s * 2), FinishPose = 0, Lean = (sbyte)random.Next(-127, 128),
                     Speed = (ushort)(s * 300), Throttle = (byte)random.Next(256), Place = (byte)((k + s / 20) % 12), HitTime = (byte)(s % 30),
                 };
             }
         var props = new PropSample[steps * 2];
-        for (int i = 0; i < props.Length; i++) props[i] = new PropSample { X = i * 100, Rw = 32767, Flags = PropFlags.Active };
+        for (int i = 0; i < props.Length; i++) props[i] = new PropSample { Pose = SamplePose.Of(new Vector3(i * 0.1f, 0, 0), Quaternion.Identity), Flags = PropFlags.Active };
         var views = new ViewSample[steps];
-        for (int s = 0; s < steps; s++) views[s] = new ViewSample { X = s * 50, Rw = 32767, Phase = 3, CountState = unchecked((int)0x9E3779B9), CountText = 4, PopupTime = (ushort)s };
+        for (int s = 0; s < steps; s++) views[s] = new ViewSample { Pose = SamplePose.Of(new Vector3(s * 0.05f, 2, 0), Quaternion.Identity), Phase = 3, CountState = unchecked((int)0x9E3779B9), CountText = 4, PopupTime = (ushort)s };
         return new ReplayData
         {
             Info = new ReplayInfo
@@ -45,7 +43,7 @@ public class ReplayFileTests
         };
     }
 
-    static void AssertSame(ReplayData a, ReplayData b)
+    internal static void AssertSame(ReplayData a, ReplayData b)
     {
         Assert.Equal(a.Info, b.Info);
         Assert.Equal(a.Karts, b.Karts);

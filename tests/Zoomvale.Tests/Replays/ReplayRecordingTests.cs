@@ -42,13 +42,7 @@ public class ReplayRecordingTests(ITestOutputHelper output)
         var (lines, recorded, read) = RaceOnce(game, frames);
 
         Assert.Equal(lines, ReplayTable.Lines(read));
-        Assert.Equal(recorded.Steps, read.Steps);
-        Assert.Equal(recorded.KartSamples, read.KartSamples);
-        Assert.Equal(recorded.ViewSamples, read.ViewSamples);
-        Assert.Equal(recorded.PropSamples, read.PropSamples);
-        Assert.Equal(recorded.Cues, read.Cues);
-        Assert.Equal(recorded.Info, read.Info);
-        Assert.Equal(recorded.Karts, read.Karts);
+        ReplayFileTests.AssertSame(recorded, read);
 
         // The whole race, from the button to the table: twelve karts seen, the player's among them, and the finish.
         Assert.Equal(12, read.Karts.Length);

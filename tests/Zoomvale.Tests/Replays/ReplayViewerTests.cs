@@ -27,8 +27,6 @@ public class ReplayViewerTests
         return (game, lines!);
     }
 
-    static Vector3 Place(in KartSample s) => new(SampleScale.Length(s.X), SampleScale.Length(s.Y), SampleScale.Length(s.Z));
-
     [Fact]
     public void TheResultsReplayButtonPlaysTheRaceAndLeavingPutsTheResultsBack()
     {
@@ -83,7 +81,7 @@ public class ReplayViewerTests
             ref readonly var s = ref replay.Kart(step, k);
             var ghost = ghosts.Single(g => g.Name == "Replay Kart " + k);
             Assert.Equal((s.Flags & KartFlags.Active) != 0, ghost.ActiveSelf);
-            if (ghost.ActiveSelf) Assert.True(Vector3.Distance(Place(s), ghost.Transform.Position) < 0.5f, $"kart {k} stands away from its sample");
+            if (ghost.ActiveSelf) Assert.True(Vector3.Distance(s.Pose.Position, ghost.Transform.Position) < 0.5f, $"kart {k} stands away from its sample");
         }
 
         d.LeaveReplay();
