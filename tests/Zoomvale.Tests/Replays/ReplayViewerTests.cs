@@ -151,4 +151,44 @@ public class ReplayViewerTests
         Assert.Equal(GamePhase.Results, d.phase);
         Assert.True(d.IsDialogClosed());
     }
+
+    /// <summary>A replay of another track than the one loaded: its track loads for it, and the selected one again after.</summary>
+    [Fact]
+    public void AReplayOfAnotherTrackLoadsItsTrackAndTheSelectedOneAfter()
+    {
+        var (game, _) = AtTheResults();
+        using var _g = game;
+        var d = game.Director;
+        var replay = d.lastReplay!;
+        Assert.Equal(0, replay.Info.Track);
+        d.profile.selectedTrack = 1;
+        d.ReloadTrack(false);
+        Assert.True(game.Host.RunUntil(() => !d.coverShown && d.phase == GamePhase.Menu, 20));
+        Assert.Equal(2, d.track.scene!.BuildIndex);
+
+        d.WatchReplay(replay);
+        Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Replay && !d.coverShown, 20));
+        Assert.Equal(1, d.track.scene!.BuildIndex);
+        Assert.Equal(1, d.profile.selectedTrack);
+        game.Host.RunFor(1);
+        Assert.InRange(d.replayViewer.At, 0.5f, 1.5f);
+
+        d.LeaveReplay();
+        Assert.True(game.Host.RunUntil(() => !d.coverShown && d.phase == GamePhase.Menu, 20));
+        Assert.Equal(2, d.track.scene!.BuildIndex);
+        Assert.True(d.playerKart.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFileThatCannotBePlayedIsToldInADialog()
+    {
+        using var game = new GameFixture(withContent: true);
+        string file = Path.Combine(game.DataFolder, "broken.zvr");
+        File.WriteAllBytes(file, ReplayFormat.Write(ReplayFileTests.Fixture())[..40]);
+        ReplayLauncher.Install(game.Runtime, file, quitAtEnd: false);
+        game.Host.RunFor(1);
+        Assert.False(game.Director.IsDialogClosed());
+        Assert.Equal(GamePhase.Menu, game.Director.phase);
+        Assert.Contains(game.Logged, m => m.Condition.Contains("The replay cannot be played: it is cut short."));
+    }
 }
