@@ -70,6 +70,7 @@ public sealed partial class GameDirector
         var kart = playerKart;
         Vector3 position = kart.Transform.Position;
         camera.Chase(kart, Time.DeltaTime, Time.Time);
+        if (race != null) hud.ShowClock(race.Clock(Time.TimeAsDouble));
         UpdateRivalLabel();
         UpdateDirectionArrow(kart, position);
     }

@@ -19,7 +19,7 @@ public sealed partial class GameDirector
     /// </summary>
     public IEnumerator<Wait> CountdownRoutine(RaceSession race)
     {
-        hud.ShowTrackNumber(race.track);
+        hud.ShowTrack(race.track, trackNames.NameOf(race.track));
         hud.SetControls(false);
         playerKart.PlaceOnGrid(false);
         playerKart.RebuildFigureAnimation();
@@ -37,6 +37,7 @@ public sealed partial class GameDirector
 
         camera.TakeRoadFrame(playerKart);
         SetPhase(GamePhase.Racing);
+        hud.ShowClock(default);
         SnapCameraBehindPlayer();
         track.SetSignals(true);
         hud.ClearBonus();
@@ -61,6 +62,7 @@ public sealed partial class GameDirector
         ShowCount("<size=244>1", RaceHud.CountdownNumberState);
         yield return second;
         ShowCount("<size=244>GO!", RaceHud.CountdownGoState);
+        race.goTime = Time.TimeAsDouble; // the race clock starts
         yield return second;
 
         hud.HideCountdown();

@@ -28,6 +28,8 @@ public sealed partial class GameDirector
         if (race is null) return; // no race to finish
         var finish = new RaceFinish(race.track, playerSlot);
         race.finish = finish;
+        // The line is crossed in a physics step: the step's own time, not the frame's.
+        race.StopClock(Time.InPhysicsStep ? Time.FixedTimeAsDouble : Time.TimeAsDouble);
         LogRaceFinished(finish.Track, finish.Place);
         ShowPlacePopup(finish.Place);
         StartRoutine(ResultsRoutine(race, finish));

@@ -101,6 +101,7 @@ public sealed partial class GameDirector : Behaviour
         roster.Build(Runtime, raceLink);
         services.Vibrator.Vibrate(1);
         LoadProfile();
+        LoadBestTimes();
         TakeSavedPlayerName();
         DressPlayerKart();
         home.ShowCoins(profile.coins);

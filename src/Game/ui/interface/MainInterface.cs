@@ -90,6 +90,9 @@ public static class MainInterface
         Place(o, results, new(ResultsScreen.Landscape.position, ResultsScreen.Landscape.size, UiAnchor.Center),
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
+        var timeBeside = new OrientationLayout.Spot(ResultsScreen.TimeLandscape.position, ResultsScreen.TimeLandscape.size, ResultsScreen.TimeLandscape.anchor);
+        Place(o, R(d.results.Time), timeBeside, portrait: new(ResultsScreen.TimePortrait.position, ResultsScreen.TimePortrait.size, ResultsScreen.TimePortrait.anchor),
+            square: timeBeside);
 
         // The race: the coin popup clears the place in the corner (well under it in a tall window, where the place
         // sits under the progress bar: the popup bursts in at a quarter over its size), and the steering strip fits a
