@@ -31,8 +31,9 @@ public static class ResultsScreen
 
         // The player's time beside the table, a label of its own (the table's lines stay as they are); placed for
         // each orientation by the main interface.
-        var time = UiBuilder.LabelAt(panel.Transform, "ResultsTime", TimeLandscape.anchor, TimeLandscape.position, TimeLandscape.size, "",
-            UiBuilder.DisplayStyle(TimeTextSize));
+        var timeStyle = UiBuilder.DisplayStyle(TimeTextSize, Platform.UI.Text.TextAlign.Right);
+        timeStyle.Wrap = false;
+        var time = UiBuilder.LabelAt(panel.Transform, "ResultsTime", TimeLandscape.anchor, TimeLandscape.position, TimeLandscape.size, "", timeStyle);
         time.GameObject.SetActive(false);
 
         // The buttons hang under the panel, as wide as it is.
@@ -59,14 +60,15 @@ public static class ResultsScreen
         return parts.Button;
     }
 
-    public const float TimeTextSize = 46;
+    public const float TimeTextSize = 36;
 
     /// <summary>
-    /// The time's place on the panel: in the right-hand column, beside the first rows, where the table leaves room in
-    /// a wide panel; above the panel in a tall window, whose narrower table fills it.
+    /// The time's place on the panel, one line right-aligned: in a wide panel at the end of the headline's line, where
+    /// the table leaves the width free (its rows, and the player's dark band, begin under it); above the panel's
+    /// right end in a tall window, whose narrower headline leaves no such room.
     /// </summary>
-    public static readonly (UiAnchor anchor, Vector2 position, Vector2 size) TimeLandscape = (UiAnchor.TopRight, new(-22, -62), new(210, 150)),
-        TimePortrait = (new UiAnchor(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0)), new(0, 12), new(640, 140));
+    public static readonly (UiAnchor anchor, Vector2 position, Vector2 size) TimeLandscape = (UiAnchor.TopRight, new(-22, -16), new(440, 52)),
+        TimePortrait = (new UiAnchor(new(1, 1), new(1, 1), new(1, 0)), new(-8, 10), new(640, 56));
 
     /// <summary>The panel's place and size in a landscape and a portrait window.</summary>
     public static readonly (Vector2 position, Vector2 size) Landscape = (new(0, 42), new(940, 540)), Portrait = (new(0, 90), new(680, 660));

@@ -59,10 +59,10 @@ public sealed class ResultsView
         Time.GameObject.SetActive(true);
     }
 
-    /// <summary>"TIME", the time big, and under it "NEW RECORD" in gold or the best so far.</summary>
+    /// <summary>"TIME 1:23.45" on one line, then "NEW RECORD" in gold or the best so far, smaller.</summary>
     public static string TimeText(RaceTime time, RaceTime? best, bool record) =>
-        "<size=-18>TIME</size>\n" + time + (record ? "\n<size=-14><color=#ffb900>NEW RECORD</color></size>"
-            : best is { } b ? "\n<size=-18><color=#b6bbc9>BEST " + b + "</color></size>" : "");
+        "<size=-14>TIME </size>" + time + (record ? "  <size=-14><color=#ffb900>NEW RECORD</color></size>"
+            : best is { } b ? "  <size=-16><color=#b6bbc9>BEST " + b + "</color></size>" : "");
 
     public void ShowButtons() => Buttons.SetActive(true);
 
