@@ -54,6 +54,8 @@ public sealed partial class GameDirector
         Time.TimeScale = 1;
         SetCover(false);
         NameComputerKarts();
+        // A race menu left open over the race now holds it still, as offline it does.
+        PauseUnderRaceMenu();
         ShowDialog(NetworkLostTitle, NetworkLostMessage, new DialogButton(NetworkLostButton, null), pauseGame: true);
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class GameDirector
     /// </summary>
     public IEnumerator<Wait> CountdownRoutine(RaceSession race)
     {
+        ShowSteeringTipIfDue();
         hud.ShowTrack(race.track, trackNames.NameOf(race.track));
         hud.SetControls(false);
         playerKart.PlaceOnGrid(false);
@@ -63,6 +64,7 @@ public sealed partial class GameDirector
         yield return second;
         ShowCount("<size=244>GO!", RaceHud.CountdownGoState);
         race.goTime = Time.TimeAsDouble; // the race clock starts
+        EndSteeringTip(seen: true);
         yield return second;
 
         hud.HideCountdown();

@@ -20,11 +20,14 @@ public sealed partial class GameDirector
     /// <summary>The open dialog's button that Back presses, if any (see <see cref="Dialog.BackAnswerButton"/>).</summary>
     public Platform.UI.Button? BackAnswerButton() => dialog.BackAnswerButton();
 
-    /// <summary>Freezes the game until the dialog closes, then sets the time scale back to exactly 1.</summary>
+    /// <summary>
+    /// Freezes the game until the dialog closes, then sets the time scale back to exactly 1, unless the race menu
+    /// under the dialog holds the race still: it stays so until the menu closes.
+    /// </summary>
     IEnumerator<Wait> PauseWhileDialogOpen()
     {
         Time.TimeScale = 0;
         yield return Wait.Until(IsDialogClosed);
-        Time.TimeScale = 1;
+        Time.TimeScale = raceMenu.HoldsPause ? 0 : 1;
     }
 }

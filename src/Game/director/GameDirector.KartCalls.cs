@@ -26,6 +26,7 @@ public sealed partial class GameDirector
     public void PlayerFinished()
     {
         if (race is null) return; // no race to finish
+        CloseRaceMenu(); // online the race went on under it, to the line
         var finish = new RaceFinish(race.track, playerSlot);
         race.finish = finish;
         // The line is crossed in a physics step: the step's own time, not the frame's.

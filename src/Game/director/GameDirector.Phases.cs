@@ -54,8 +54,11 @@ public sealed partial class GameDirector
     /// <summary>Notes the player's finish in the log, once, as the kart crosses the line: the track and the place (0 for the winner).</summary>
     public void LogRaceFinished(int track, int placeIndex) => Log.RaceFinished(track, placeIndex);
 
-    /// <summary>Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>.</summary>
-    public void ReloadTrack(bool advance)
+    /// <summary>
+    /// Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>;
+    /// with <paramref name="raceAgain"/> a new race begins on it at once, as the race button would.
+    /// </summary>
+    public void ReloadTrack(bool advance, bool raceAgain = false)
     {
         results.Celebrate(false);
         roster.ResetAfterRace();
@@ -66,12 +69,17 @@ public sealed partial class GameDirector
             if (profile.selectedTrack >= TrackCount) profile.selectedTrack = 0;
             SaveProfile();
         }
-        StartRoutine(LoadTrackRoutine(firstLoad: false, enterMenu: true));
+        StartRoutine(LoadTrackRoutine(firstLoad: false, enterMenu: true, raceAgain));
     }
 
     /// <summary>The race ends without a result: its coins are lost and the track loads again into the menu.</summary>
-    public void AbandonRace()
+    public void AbandonRace() => AbandonRace(raceAgain: false);
+
+    /// <param name="raceAgain">After the load a new race begins on the same track (the race menu's Restart).</param>
+    void AbandonRace(bool raceAgain)
     {
+        CloseRaceMenu();
+        EndSteeringTip(seen: false);
         race = null;
         hud.SetControls(false);
         Time.TimeScale = 1;
@@ -81,8 +89,10 @@ public sealed partial class GameDirector
         StopAllRoutines();
         foreach (var kart in racers) kart.StopAllRoutines();
         StartPermanentRoutines();
+        // The watch's first step hides the offline banner, as at start-up; a game still offline keeps it.
+        if (offlineMode) banner.Show(true);
         if (saveWatch.NoticeOwed) WaitToShowNotSavedNotice(); // its wait went with the rest
-        ReloadTrack(false);
+        ReloadTrack(false, raceAgain);
     }
 
     /// <summary>A hit on the player's kart: the camera shakes and the device buzzes.</summary>

@@ -25,9 +25,10 @@ public sealed partial class GameDirector
 
     /// <summary>
     /// Swaps the track scene under the cover, finds its objects, fills the pools, sets up the grid and the computer
-    /// drivers' pace, shows the menu over it and lifts the cover; then credits the last race's coins.
+    /// drivers' pace, shows the menu over it and lifts the cover; then credits the last race's coins. With
+    /// <paramref name="raceAgain"/> (a restart) the next race begins as the cover lifts, unless a question came up.
     /// </summary>
-    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu)
+    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, bool raceAgain = false)
     {
         if (!firstLoad)
         {
@@ -84,6 +85,11 @@ public sealed partial class GameDirector
         // The race the load followed is over: a finished one's coins are paid now.
         if (raceCoinPot > 0) PayRacePot();
         race = null;
+        if (raceAgain && IsDialogClosed())
+        {
+            StartRace();
+            yield break;
+        }
         if (RatingQuestionDue())
         {
             yield return Wait.ForSeconds(0.5f);

@@ -37,6 +37,8 @@ public sealed partial class GameDirector
         results.RetryButton.onClick.AddListener(() => ReloadTrack(false));
         results.UnlockButton.onClick.AddListener(ShowGetFourthPlace);
         home.Settings.NewTracksButton.onClick.AddListener(() => ShowNewTracksPrompt(timed: false));
+        WireRaceMenu();
+        WireControls();
     }
 
     void OnNextTrackButton()

@@ -45,6 +45,12 @@ public static class GameLog
 
     public static void ScreenChanged(this Log log, MenuScreen from, MenuScreen to) => log.Info(Line($"Screen {from} -> {to}"));
 
+    public static void RaceMenuOpened(this Log log, bool paused) =>
+        log.Info(paused ? "Race menu opened: the race is paused" : "Race menu opened: the race goes on");
+
+    /// <summary>How the race menu was left: Resume, Restart or Leave (the keys that resume count as Resume).</summary>
+    public static void RaceMenuAnswered(this Log log, string button) => log.Info(Line($"Race menu: {button}"));
+
     public static void RaceStarted(this Log log, int track) => log.Info(Line($"Race started on track {track}"));
 
     /// <param name="placeIndex">0 for the winner, as the results count places.</param>

@@ -5,9 +5,9 @@ namespace Zoomvale.Platform.Input;
 /// <summary>
 /// Keys the game reads directly; the host maps its keyboard and gamepad onto them. <see cref="Next"/> and
 /// <see cref="Previous"/> step the focus in reading order (Tab, Shift+Tab); <see cref="Start"/> is a gamepad's
-/// start button.
+/// start button; <see cref="Pause"/> the keyboard's pause key (P), a letter while a text field is being typed in.
 /// </summary>
-public enum GameKey { Left, Right, Up, Down, Confirm, Back, Backspace, Delete, Home, End, Paste, Next, Previous, Start, Count }
+public enum GameKey { Left, Right, Up, Down, Confirm, Back, Backspace, Delete, Home, End, Paste, Next, Previous, Start, Pause, Count }
 
 /// <summary>
 /// This frame's input, filled by the host before <see cref="GameRuntime.Frame"/>: one pointer (the mouse or a
@@ -32,6 +32,9 @@ public sealed class InputState
 
     /// <summary>Size of the window in pixels; the interface scales to it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>What the player used last (the host tells): the game names that device's keys and buttons.</summary>
+    public InputDevice LastDevice { get; set; }
 
     /// <summary>A gamepad's left stick or d-pad, −1..1 (0 without a pad).</summary>
     public float GamepadSteer { get; set; }

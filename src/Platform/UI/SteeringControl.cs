@@ -20,7 +20,8 @@ namespace Zoomvale.Platform.UI;
 ///   <see cref="TouchedTint"/> while touched.</item>
 /// </list>
 /// On the desktop the Left/Right keys (A/D) and the gamepad's stick move the same handle at a steady rate while
-/// held, except while a text field has the keys. Positions are in the control's own layout units, relative to its
+/// held, except while a text field has the keys. Disabled, it takes nothing and keeps its value (a menu over the
+/// race has the keys, and the kart keeps its lane). Positions are in the control's own layout units, relative to its
 /// pivot; the base is a child of the control and the handle a child of the base.
 /// </summary>
 public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
@@ -72,6 +73,13 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
         IsTouched = false;
         Tint(IdleTint);
         PlaceHandle();
+    }
+
+    /// <summary>Switched off (or hidden) with a finger on it, the control lets go: no release would reach it.</summary>
+    protected internal override void OnBecameInactive()
+    {
+        IsTouched = false;
+        Tint(IdleTint);
     }
 
     protected internal override void OnUpdate()

@@ -39,9 +39,9 @@ public class PlayerSessionTests(ITestOutputHelper output)
     static readonly Regex ResultRow = new(@"<pos=19%><color=#ffffff>(?<name>.*)</color><pos=65%>\+(?<coins>\d+) <sprite=0>");
 
     /// <summary>
-    /// One session: RACE! with Enter, a whole race steered with the arrows, the results and their button, the track
-    /// screen and a locked track's offer turned down with Escape, back to the home screen with Escape, the quit
-    /// question answered No with Escape and then Quit with Enter. On a failure the data folder (log, standard
+    /// One session: RACE! with Enter, the race menu opened with Escape and left with Resume, a whole race steered
+    /// with the arrows, the results and their button, the track screen and a locked track's offer turned down with
+    /// Escape, back to the home screen with Escape, the quit question answered No with Escape and then Quit with Enter. On a failure the data folder (log, standard
     /// error, profile, a screenshot of the window, the test's steps) is kept and named.
     /// </summary>
     [EndToEndFact]
@@ -100,6 +100,18 @@ public class PlayerSessionTests(ITestOutputHelper output)
         game.Expect(@"^Phase Menu -> Countdown$", 5);
         game.Expect(@"^Phase Countdown -> Racing$", 15);
         game.Note("racing");
+
+        // Escape opens the race menu (online the race goes on under it, offline it waits); Enter on its first
+        // button, Resume, goes on racing.
+        Thread.Sleep(2500);
+        game.Tap("Escape");
+        var menu = game.Expect(@"^Race menu opened: the race (is paused|goes on)$", 5);
+        string wanted = online ? "goes on" : "is paused";
+        if (menu.Groups[1].Value != wanted) problems.Add($"The race menu said the race {menu.Groups[1].Value}, not that it {wanted}.");
+        Thread.Sleep(800);
+        game.Tap("Return");
+        game.Expect(@"^Race menu: Resume$", 5);
+        game.Note("the race menu opened and the race resumed");
 
         var finish = SteerUntilTheFinish(game);
         int place = int.Parse(finish.Groups[1].Value, CultureInfo.InvariantCulture) - 1;
@@ -253,6 +265,8 @@ public class PlayerSessionTests(ITestOutputHelper output)
         if (!phases.SequenceEqual(wanted)) problems.Add("The phases went " + string.Join(", ", phases) + ".");
         int finishes = lines.Count(l => l.StartsWith("Race finished ", StringComparison.Ordinal));
         if (finishes != 1) problems.Add($"{finishes} races finished, not one.");
+        var menuLines = lines.Where(l => l.StartsWith("Race menu", StringComparison.Ordinal)).Select(l => l.Split(':')[0]).ToList();
+        if (!menuLines.SequenceEqual(["Race menu opened", "Race menu"])) problems.Add("The race menu's lines were: " + string.Join(", ", menuLines) + ".");
         foreach (string l in lines.Where(l => Regex.IsMatch(l, "^(exception|error|assert): ")))
             problems.Add("The log has: " + l);
         if (lines.Any(l => l == "Dialog \"Unexpected Error\"")) problems.Add("The game showed \"Unexpected Error\".");

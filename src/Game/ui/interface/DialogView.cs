@@ -63,9 +63,7 @@ public sealed class DialogView
 
     public static DialogView Build(Transform root)
     {
-        var dim = UiBuilder.Panel(root, "DialogPanel", UiPalette.Dim, cornerRadius: 0);
-        dim.BorderWidth = 0; // the dim layer takes every touch below the card
-        var card = UiBuilder.PanelAt(dim.Transform, "Card", UiAnchor.Center, Vector2.Zero, new(760, 520), new Color(0.168f, 0.216f, 0.255f, 0.97f), cornerRadius: 28);
+        var (dim, card) = ModalCard.Build(root, "DialogPanel", new(760, 520));
         var title = UiBuilder.LabelAt(card.Transform, "Title", UiAnchor.Top, new(0, -22), new(700, 76), "", UiBuilder.DisplayStyle(54));
         // Wide enough for a row of stars; square pictures keep their 150 × 150.
         var picture = UiBuilder.ImageAt(card.Transform, "Picture", UiAnchor.Top, new(0, -104), new(420, 150), Color.White);

@@ -11,7 +11,8 @@ namespace Zoomvale.Game.Ui;
 /// </summary>
 public static class MainInterface
 {
-    public const int ScreensOrder = 0, CoverOrder = 10, DialogOrder = 20;
+    /// <summary>The race menu and the Controls panel lie over the screens, under the cover of a load and the dialog.</summary>
+    public const int ScreensOrder = 0, OverlayOrder = 5, CoverOrder = 10, DialogOrder = 20;
 
     public static void Build(GameRuntime runtime, GameDirector d, GarageStudio studio)
     {
@@ -27,11 +28,18 @@ public static class MainInterface
         racingRoot.SetActive(false);
         resultsRoot.SetActive(false);
 
+        runtime.Ui.Sprites.Add(ControlsIconTexture.SpritePath, 64, 64, ControlsIconTexture.Pixels(64));
         d.home = HomeScreen.Build(menuRoot);
         d.hud = RaceHud.Build(runtime, countdownRoot, racingRoot, controlsGroup.Transform);
         d.results = ResultsScreen.Build(resultsRoot);
         d.coinPopups = CoinPopups.Build(menuRoot.Transform);
         d.banner = OfflineBanner.Build(screensGroup.Transform, d);
+        d.steeringTip = SteeringTipView.Build(screensGroup.Transform);
+
+        // The race menu and the Controls panel: each a modal layer of its own, so the focus stays inside it.
+        var overlays = UiBuilder.Canvas(runtime, "Overlays", OverlayOrder);
+        d.raceMenu = new RaceMenu(RaceMenuView.Build(overlays.Transform));
+        d.controlsPanel = ControlsPanelView.Build(overlays.Transform, d.controls);
 
         var cover = UiBuilder.Canvas(runtime, "Cover", CoverOrder);
         d.cover = CoverView.Build(cover.Transform);
@@ -46,7 +54,7 @@ public static class MainInterface
         screens.GameObject.AddComponent<GameKeys>();
 
         var orientation = screens.GameObject.AddComponent<OrientationLayout>();
-        orientation.canvases = new[] { screens, cover, dialog };
+        orientation.canvases = new[] { screens, overlays, cover, dialog };
         d.garage = new Progression.Garage(d, GarageScreens.Build(menuRoot.Transform, d.home, d.coinPopups), studio);
         d.dialog.Pickers = d.garage.View.Pickers.All;
         PlaceAll(orientation, d);
@@ -82,8 +90,10 @@ public static class MainInterface
             square: new(new(24, 92), SettingsPanel.SquareSize, SettingsPanel.BesideColumn));
         // The offline banner moves with the phase as well: it places itself (OfflineBanner).
 
-        // The dialog's card narrows in portrait.
+        // The dialog's card narrows in portrait; the Controls panel stands tall there.
         Place(o, d.dialog.View.Card, landscape: null, portrait: new(Vector2.Zero, new(680, 560)), square: new(Vector2.Zero, new(760, 560)));
+        Place(o, d.controlsPanel.Card, landscape: null, portrait: new(Vector2.Zero, ControlsPanelView.PortraitSize), square: new(Vector2.Zero, ControlsPanelView.SquareSize));
+        Place(o, d.steeringTip.Rect, landscape: null, portrait: new(new(0, 60), SteeringTipView.PortraitSize));
 
         // Results: the table with its buttons hanging under it (they move with the panel).
         var results = Of(d.results.Panel);

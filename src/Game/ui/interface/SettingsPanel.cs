@@ -33,28 +33,29 @@ public static class SettingsPanel
     public static SettingsView Build(Transform root)
     {
         var settings = UiBuilder.Rect(root, "SettingsButtons", UiAnchor.BottomLeft, new(36, 36), new(420, 470));
-        // Vibration, feedback and new tracks at the top; the room below is for more settings.
-        var vibration = SettingsButton(settings.Transform, "VibrationButton", 0, 362, "Vibration", null, out var vibrationIcon);
+        // Vibration, feedback, new tracks and the controls from the top.
+        var vibration = SettingsButton(settings.Transform, "VibrationButton", 0, 388, "Vibration", null, out var vibrationIcon);
         // A long hold asks whether to erase all data.
         vibration.Button.GameObject.AddComponent<UIKonamiButton>();
-        var feedback = SettingsButton(settings.Transform, "FeedbackButton", 1, 258, "Feedback", "Textures/UI/feedback", out _).Button;
-        var newTracks = SettingsButton(settings.Transform, "NewTracksButton", 2, 154, "New Tracks", "Textures/UI/new-tracks", out _).Button;
+        var feedback = SettingsButton(settings.Transform, "FeedbackButton", 1, 294, "Feedback", "Textures/UI/feedback", out _).Button;
+        var newTracks = SettingsButton(settings.Transform, "NewTracksButton", 2, 200, "New Tracks", "Textures/UI/new-tracks", out _).Button;
+        var controls = SettingsButton(settings.Transform, "ControlsButton", 3, 106, "Controls", ControlsIconTexture.SpritePath, out _).Button;
         // The desktop's way out, at the foot of the column.
-        var quit = InterfaceButtons.Menu(settings.Transform, "QuitButton", 3, new(0, 0), new(204, 60), GamePalette.CancelGrey, "Quit", 30).Button;
+        var quit = InterfaceButtons.Menu(settings.Transform, "QuitButton", 4, new(0, 0), new(204, 60), GamePalette.CancelGrey, "Quit", 30).Button;
         // The volumes and the window in a panel of their own beside the column.
         var panel = BuildPanel(settings.Transform);
         settings.GameObject.SetActive(false);
         return new SettingsView
         {
             Group = settings.GameObject, VibrationButton = vibration.Button, VibrationIcon = vibrationIcon,
-            FeedbackButton = feedback, NewTracksButton = newTracks, QuitButton = quit, Panel = panel,
+            FeedbackButton = feedback, NewTracksButton = newTracks, ControlsButton = controls, QuitButton = quit, Panel = panel,
         };
     }
 
     /// <summary>A settings button: an icon on the left, the caption beside it.</summary>
     static ButtonParts SettingsButton(Transform parent, string name, int order, float y, string caption, string? iconPath, out Image icon)
     {
-        var parts = InterfaceButtons.Menu(parent, name, order, new(0, y), new(420, 90), GamePalette.GarageBlue, caption, 38);
+        var parts = InterfaceButtons.Menu(parent, name, order, new(0, y), new(420, 82), GamePalette.GarageBlue, caption, 38);
         icon = UiBuilder.ImageAt(parts.Face.Transform, name.Replace("Button", "Icon"), UiAnchor.Left, new(26, 0), new(58, 58), Color.White, iconPath);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -17,6 +17,8 @@ public sealed class SettingsView
     public required Image VibrationIcon { get; init; }
     public required Button FeedbackButton { get; init; }
     public required Button NewTracksButton { get; init; }
+    /// <summary>Opens the Controls panel: every key and button.</summary>
+    public required Button ControlsButton { get; init; }
     /// <summary>The desktop's way out.</summary>
     public required Button QuitButton { get; init; }
     /// <summary>The volumes and the window, tied to the host's settings.</summary>
