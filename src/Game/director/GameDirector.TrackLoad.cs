@@ -45,6 +45,7 @@ public sealed partial class GameDirector
             yield return Wait.Until(() => unload.IsDone);
         }
         track.Forget();
+        sightLine.UseTrack(null);
         while (TrackCount > 0)
         {
             int selected = Math.Clamp(profile.selectedTrack, 0, TrackCount - 1);
@@ -117,6 +118,7 @@ public sealed partial class GameDirector
         camera.railIndex = 0;
         SelectCameraRail();
         track.FindRaceObjects(Runtime);
+        sightLine.UseTrack(track.scene);
 
         SetUpGrid(firstLoad);
         SaveTrackLighting();
