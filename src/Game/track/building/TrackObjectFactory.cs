@@ -43,15 +43,22 @@ internal sealed partial class TrackObjectFactory
 
     /// <summary>Beyond the walls by more than this, nothing comes between the chase camera and the kart.</summary>
     public const float SeeThroughBeyondWall = 1.5f;
+    /// <summary>Beside the road, something narrower than this (a lamp post) hides too little of the kart to fade.</summary>
+    public const float SeeThroughFootprint = 1f;
 
     /// <summary>
-    /// What can come between the chase camera and the player's kart: whatever stands on the road or just beside it,
-    /// apart from what lies flat on it (boost pads, slow ground), what the kart rides on or through (the jump's ramp,
-    /// bridges, tunnels) and the food it drives into.
+    /// What can come between the chase camera and the player's kart: whatever stands on the road, and what is bulky
+    /// enough to hide the kart just beside it; apart from what lies flat on the road (boost pads, slow ground), what
+    /// the kart rides on or through (the jump's ramp, bridges, tunnels) and the food it drives into. Each of them is
+    /// drawn on its own rather than in the static batches.
     /// </summary>
-    bool CanStandInTheWay(PlacedObjectData o) =>
-        o.Kind is not (PropCatalog.BoostPad or PropCatalog.SlowGround or PropCatalog.JumpRamp or PropCatalog.Bridge or PropCatalog.Tunnel or PropCatalog.Food)
-        && MathF.Abs(o.Lateral * RoadWidth) <= Outer + SeeThroughBeyondWall;
+    bool CanStandInTheWay(PlacedObjectData o)
+    {
+        if (o.Kind is PropCatalog.BoostPad or PropCatalog.SlowGround or PropCatalog.JumpRamp or PropCatalog.Bridge or PropCatalog.Tunnel or PropCatalog.Food)
+            return false;
+        float lateral = MathF.Abs(o.Lateral * RoadWidth);
+        return lateral <= Outer || lateral <= Outer + SeeThroughBeyondWall && PropCatalog.FootprintOf(o.Kind!, o.Scale) >= SeeThroughFootprint;
+    }
 
     /// <summary>Every object made at the scene's root since there were <paramref name="roots"/> becomes one the sight line can fade.</summary>
     void MarkSeeThrough(int roots)
