@@ -188,6 +188,15 @@ public class WindowLayoutTests
     {
         using var game = At(width, height);
         var d = game.Director;
+        d.banner.Root.SetActive(true);
+        // The countdown first (from the menu, as a race begins): the badge with the track's name under it.
+        d.SetPhase(GamePhase.Countdown);
+        d.hud.ShowTrack(4, "Twilight City");
+        game.Host.Step();
+        var nameLabel = d.hud.TrackNameLabel;
+        AssertApartAndInside(new Vector2(width, height), Named(d.hud.TrackBadge), Named(nameLabel), Named(d.banner.Root.GetComponent<RectTransform>()!));
+        Assert.True(nameLabel.PreferredWidth <= nameLabel.Rect.Width, $"the track's name is wider than its label at {width}x{height}");
+
         d.SetPhase(GamePhase.Racing);
         d.hud.InRaceControls.SetActive(true);
         d.banner.Root.SetActive(true);
@@ -206,14 +215,6 @@ public class WindowLayoutTests
             var met = rect.Intersect(burst);
             Assert.True(met.Width <= 0.5f || met.Height <= 0.5f, $"the popup at its burst {burst} meets the {name} {rect} at {width}x{height}");
         }
-
-        // The countdown's badge with the track's name under it.
-        d.SetPhase(GamePhase.Countdown);
-        d.hud.ShowTrack(4, "Twilight City");
-        game.Host.Step();
-        var nameLabel = d.hud.TrackNameLabel;
-        AssertApartAndInside(new Vector2(width, height), Named(d.hud.CountdownRoot, "TrackBadge"), Named(nameLabel), Named(d.banner.Root.GetComponent<RectTransform>()!));
-        Assert.True(nameLabel.PreferredWidth <= nameLabel.Rect.Width, $"the track's name is wider than its label at {width}x{height}");
     }
 
     [Theory]

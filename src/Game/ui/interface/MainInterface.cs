@@ -109,6 +109,9 @@ public static class MainInterface
         // steering strip fits a narrow canvas.
         Place(o, R(d.hud.RaceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top));
         Place(o, Of(d.hud.SteeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
+        // The countdown's badge and the track's name under it come down clear of the offline banner in a tall window.
+        Place(o, d.hud.TrackBadge, new(RaceHud.BadgeWide), portrait: new(RaceHud.BadgeTall), square: new(RaceHud.BadgeWide));
+        Place(o, d.hud.TrackNameLabel.Rect, new(RaceHud.TrackNameWide), portrait: new(RaceHud.TrackNameTall), square: new(RaceHud.TrackNameWide));
         Place(o, d.cover.Logo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
     }
 

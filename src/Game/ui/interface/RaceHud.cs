@@ -32,8 +32,11 @@ public static class RaceHud
     /// <summary>The race clock hangs under the place, right-aligned with it.</summary>
     static readonly Vector2 ClockLandscape = new(-145, -184), ClockPortrait = new(-145, -296);
     const float ClockWidth = 230, ClockHeight = 60, ClockHundredthsWidth = 80, ClockTextSize = 50;
-    /// <summary>The track's badge and its name under it; in a tall window they come down clear of the offline banner in the corner.</summary>
-    static readonly Vector2 BadgeWide = new(0, -28), BadgeTall = new(0, -64), TrackNameWide = new(0, -154), TrackNameTall = new(0, -190);
+    /// <summary>
+    /// The track's badge and its name under it; in a tall window they come down clear of the offline banner in the
+    /// corner (the main interface places them: the countdown's root has no layout of its own).
+    /// </summary>
+    public static readonly Vector2 BadgeWide = new(0, -28), BadgeTall = new(0, -64), TrackNameWide = new(0, -154), TrackNameTall = new(0, -190);
     static readonly Color pillColor = new(0.07f, 0.09f, 0.13f, 0.72f);
 
     /// <summary>
@@ -116,8 +119,6 @@ public static class RaceHud
         var layout = root.GameObject.AddComponent<OrientationLayout>();
         layout.placements.Add(new OrientationLayout.Placement { Rect = positionRect, Landscape = new(PositionLandscape), Portrait = new(PositionPortrait) });
         layout.placements.Add(new OrientationLayout.Placement { Rect = clock, Landscape = new(ClockLandscape), Portrait = new(ClockPortrait) });
-        layout.placements.Add(new OrientationLayout.Placement { Rect = badge.Rect, Landscape = new(BadgeWide), Portrait = new(BadgeTall), Square = new(BadgeWide) });
-        layout.placements.Add(new OrientationLayout.Placement { Rect = trackName.Rect, Landscape = new(TrackNameWide), Portrait = new(TrackNameTall), Square = new(TrackNameWide) });
 
         // The karts' parts: the steering control in its place, the progress bar over the racing screen.
         var steering = Karts.KartInterface.BuildSteeringControl(steeringPlace.Transform);
@@ -125,7 +126,7 @@ public static class RaceHud
 
         return new RaceHudView
         {
-            CountdownRoot = countdownRoot, RacingRoot = racingRoot, TrackNumberLabel = trackNumber, TrackNameLabel = trackName,
+            CountdownRoot = countdownRoot, RacingRoot = racingRoot, TrackBadge = badge.Rect, TrackNumberLabel = trackNumber, TrackNameLabel = trackName,
             PositionText = position, PositionAnimator = positionAnimator,
             Clock = clock, ClockSecondsLabel = clockSeconds, ClockHundredthsLabel = clockHundredths,
             RaceCoinPopup = coinPopup, RaceCoinPopupAnimator = CoinPopups.StyleRacePopup(coinPopup),

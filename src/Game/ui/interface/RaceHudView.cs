@@ -18,6 +18,8 @@ public sealed class RaceHudView
     /// <summary>The countdown phase's root (the track badge) and the racing phase's.</summary>
     public required GameObject CountdownRoot { get; init; }
     public required GameObject RacingRoot { get; init; }
+    /// <summary>The badge with the track's number, at the top while the camera swings to the start.</summary>
+    public required RectTransform TrackBadge { get; init; }
     public required Label TrackNumberLabel { get; init; }
     /// <summary>The track's name under the badge.</summary>
     public required Label TrackNameLabel { get; init; }
