@@ -15,6 +15,7 @@ public sealed partial class GameDirector
         if (race is { potOwed: true }) PayRacePot(); // the credit saves the whole profile
         else if (saveWatch.Behind && !RaceUnderWay) SaveProfile();
         if (saveWatch.Behind) Log.QuittingUnsaved(saveWatch.FailedInARow);
+        bestTimes?.SaveIfBehind();
     }
 
     bool quitPrepared;

@@ -99,8 +99,10 @@ public sealed partial class GameDirector : Behaviour
         WireInterface();
         home.SpareButton.SetActive(false);
         roster.Build(Runtime, raceLink);
+        sightLine.UseField(racers, playerKart);
         services.Vibrator.Vibrate(1);
         LoadProfile();
+        LoadBestTimes();
         TakeSavedPlayerName();
         DressPlayerKart();
         home.ShowCoins(profile.coins);
