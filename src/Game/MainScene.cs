@@ -9,7 +9,8 @@ namespace Zoomvale.Game;
 /// <summary>Builds the main scene: camera, sun, the player's kart and the computer-kart template, the driver figures, the director and the interface.</summary>
 public static class MainScene
 {
-    public static void Build(Scene scene, GameConfig config)
+    /// <param name="trackNames">The tracks' names, for the track cards and the countdown.</param>
+    public static void Build(Scene scene, GameConfig config, Track.TrackNames? trackNames = null)
     {
         var runtime = scene.Runtime;
         scene.Environment.Ambient = Color.Gray(0.42f);
@@ -46,6 +47,7 @@ public static class MainScene
         var directorObj = scene.CreateObject("Game Director");
         var d = directorObj.AddComponent<GameDirector>();
         d.config = config;
+        d.trackNames = trackNames ?? Track.TrackNames.None;
         d.roster = new Roster(playerKart, template.GameObject, marker);
         d.characterTemplates = characterTemplates;
         var (defaultFood, defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);

@@ -13,6 +13,9 @@ public sealed partial class GameDirector
     public Camera mainCamera => camera.main;
     public Transform mainCameraTransform => camera.transform;
 
+    /// <summary>What comes between the chase camera and the player's kart fades while it does.</summary>
+    public readonly SightLine sightLine = new();
+
     /// <summary>Past this many degrees between the way to the steering target and the kart's up on the screen the arrow hides.</summary>
     public const float ArrowHideAngle = 100f;
     const float RivalLabelLift = 0.95f;
@@ -70,6 +73,8 @@ public sealed partial class GameDirector
         var kart = playerKart;
         Vector3 position = kart.Transform.Position;
         camera.Chase(kart, Time.DeltaTime, Time.Time);
+        sightLine.Update(mainCameraTransform.Position, position + kart.Transform.Up * SightLine.KartMiddleHeight, Time.UnscaledDeltaTime);
+        if (race != null) hud.ShowClock(race.Clock(Time.TimeAsDouble));
         UpdateRivalLabel();
         UpdateDirectionArrow(kart, position);
     }

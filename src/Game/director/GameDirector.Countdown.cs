@@ -20,7 +20,7 @@ public sealed partial class GameDirector
     public IEnumerator<Wait> CountdownRoutine(RaceSession race)
     {
         ShowSteeringTipIfDue();
-        hud.ShowTrackNumber(race.track);
+        hud.ShowTrack(race.track, trackNames.NameOf(race.track));
         hud.SetControls(false);
         playerKart.PlaceOnGrid(false);
         playerKart.RebuildFigureAnimation();
@@ -38,6 +38,7 @@ public sealed partial class GameDirector
 
         camera.TakeRoadFrame(playerKart);
         SetPhase(GamePhase.Racing);
+        hud.ShowClock(default);
         SnapCameraBehindPlayer();
         track.SetSignals(true);
         hud.ClearBonus();
@@ -62,6 +63,7 @@ public sealed partial class GameDirector
         ShowCount("<size=244>1", RaceHud.CountdownNumberState);
         yield return second;
         ShowCount("<size=244>GO!", RaceHud.CountdownGoState);
+        race.goTime = Time.TimeAsDouble; // the race clock starts
         EndSteeringTip(seen: true);
         yield return second;
 

@@ -29,6 +29,8 @@ public sealed partial class GameDirector
         CloseRaceMenu(); // online the race went on under it, to the line
         var finish = new RaceFinish(race.track, playerSlot);
         race.finish = finish;
+        // The line is crossed in a physics step: the step's own time, not the frame's.
+        race.StopClock(Time.InPhysicsStep ? Time.FixedTimeAsDouble : Time.TimeAsDouble);
         LogRaceFinished(finish.Track, finish.Place);
         ShowPlacePopup(finish.Place);
         StartRoutine(ResultsRoutine(race, finish));

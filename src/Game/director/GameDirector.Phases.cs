@@ -13,6 +13,7 @@ public sealed partial class GameDirector
         if (p == phase) return;
         Log.PhaseChanged(phase, p);
         phase = p;
+        if (p != GamePhase.Racing) sightLine.Clear(); // the chase is over: everything shows whole
         home.ShowPhase(p);
         hud.ShowPhase(p, trackBadge: difficultyOffset >= 0);
         results.ShowPhase(p);

@@ -8,8 +8,17 @@ public sealed partial class GameDirector
     /// <summary>The profile's load and save (see <see cref="ProfileKeeper"/>).</summary>
     public ProfileKeeper profileKeeper = null!;
 
+    /// <summary>The player's best time on each track, in a file of its own beside the profile.</summary>
+    public BestTimes bestTimes = null!;
+
     /// <summary>The saved profile, or a new one with a "Data Error" dialog when the saved one is damaged.</summary>
     public void LoadProfile() => profileKeeper.Load();
+
+    /// <summary>The saved best times (none when the file is missing or damaged).</summary>
+    public void LoadBestTimes() => bestTimes = BestTimes.Load(Runtime.Services.DataFolder.Path, Runtime.Log);
+
+    /// <summary>What the best times know track <paramref name="track"/> by: its file's name (see <see cref="Track.TrackCatalog.KeyOf"/>).</summary>
+    public string TrackKey(int track) => Track.TrackCatalog.KeyOf(Runtime.Scenes, track);
 
     /// <summary>A fresh profile replaces the current one and is saved over the stored one (see <see cref="SaveProfile"/>).</summary>
     public void CreateProfile()
@@ -36,6 +45,7 @@ public sealed partial class GameDirector
     public void EraseAllData()
     {
         CreateProfile();
+        bestTimes.Clear();
         SelectDriver(0);
         home.NameField.Text = "";
         playerKart.displayName = "";

@@ -19,6 +19,7 @@ public sealed partial class GameDirector
         if (race?.result != null) KeepRecording();
         recorder.Stop();
         replays?.Flush();
+        bestTimes?.SaveIfBehind();
     }
 
     bool quitPrepared;

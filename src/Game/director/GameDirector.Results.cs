@@ -37,6 +37,7 @@ public sealed partial class GameDirector
         int pot = race.pot;
         int playerCoins = pot + PlacementCoins(finalPlace, -1);
         race.Book(booked, playerCoins);
+        var timed = RecordTime(race.playerTime, finish.Track);
         yield return Wait.Frame;
 
         var resultLines = race.resultLines;
@@ -56,7 +57,7 @@ public sealed partial class GameDirector
 
         resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(booked.Podium, booked.TrackPassed, booked.AtFrontier, booked.NewBest, finalPlace);
         PublishResultLines(resultLines);
-        recorder.NoteResults(race);
+        recorder.NoteResults(race, timed?.best, timed?.record ?? false);
         results.Celebrate(booked.Podium);
         hud.ShowFinishBanner();
         yield return Wait.ForSeconds(FinishBannerSeconds);
@@ -82,6 +83,7 @@ public sealed partial class GameDirector
             results.Type(line);
             yield return lineWait;
         }
+        if (timed is var (time, best, record)) results.ShowTime(time, best, record);
         // "LEVEL PASSED!" has just been typed, or the ranking opened an engine.
         if (booked.TrackPassed || booked.EngineClassOpened) GameSounds.Play(Runtime, Cue.UnlockFanfare);
 
@@ -107,6 +109,19 @@ public sealed partial class GameDirector
         results.OfferUnlock(booked.OfferUnlock);
         RefreshRanking();
         return booked;
+    }
+
+    /// <summary>
+    /// The player's time goes against the track's best, which keeps it when it is the first or beats it; none for a
+    /// race that had no "GO!".
+    /// </summary>
+    /// <returns>The time, the best before it and whether it beat that best.</returns>
+    (RaceTime time, RaceTime? best, bool record)? RecordTime(RaceTime? playerTime, int track)
+    {
+        if (playerTime is not { } time) return null;
+        var (before, beaten) = bestTimes.Record(TrackKey(track), time);
+        Log.RaceTimed(track, time, before, beaten);
+        return (time, before, beaten);
     }
 
     /// <summary>Logs the fourteen lines and hands them to whoever listens.</summary>

@@ -13,6 +13,8 @@ public sealed partial class GameDirector
 
     /// <summary>The track raced on and its race objects, found again after every load (the defaults come with the main scene).</summary>
     public LoadedTrack track = new();
+    /// <summary>Every track's name, as its file gives it (built with the main scene).</summary>
+    public Track.TrackNames trackNames = Track.TrackNames.None;
     /// <summary>The loaded track's descriptor; null while none is loaded.</summary>
     public Level? level => track.level;
     /// <summary>The length of the loaded track's lap.</summary>
@@ -51,6 +53,7 @@ public sealed partial class GameDirector
             yield return Wait.Until(() => unload.IsDone);
         }
         track.Forget();
+        sightLine.UseTrack(null);
         while (TrackCount > 0)
         {
             int selected = Math.Clamp(wanted ?? profile.selectedTrack, 0, TrackCount - 1);
@@ -134,6 +137,7 @@ public sealed partial class GameDirector
         camera.railIndex = 0;
         SelectCameraRail();
         track.FindRaceObjects(Runtime);
+        sightLine.UseTrack(track.scene);
 
         if (grid) SetUpGrid(firstLoad);
         SaveTrackLighting();

@@ -101,9 +101,11 @@ public sealed partial class GameDirector : Behaviour
         WireReplays();
         home.SpareButton.SetActive(false);
         roster.Build(Runtime, raceLink);
+        sightLine.UseField(racers, playerKart);
         services.Vibrator.Vibrate(1);
         LoadProfile();
         OpenReplayStore();
+        LoadBestTimes();
         TakeSavedPlayerName();
         DressPlayerKart();
         home.ShowCoins(profile.coins);

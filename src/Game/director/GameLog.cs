@@ -57,6 +57,13 @@ public static class GameLog
     public static void RaceFinished(this Log log, int track, int placeIndex) =>
         log.Info(Line($"Race finished on track {track}: {Ordinal(placeIndex + 1)} place"));
 
+    /// <summary>The player's time from "GO!" to the line, and whether it beat the track's best.</summary>
+    public static void RaceTimed(this Log log, int track, RaceTime time, RaceTime? best, bool record) =>
+        log.Info(Line($"Race time on track {track}: {time}{(record ? $" (a new record; the best was {best})" : best is { } b ? $" (the best is {b})" : " (the track's first)")}"));
+
+    public static void BestTimesUnreadable(this Log log, string file, string why) =>
+        log.Warning(Line($"The best times in {file} could not be read ({why}); the game goes on without them."));
+
     /// <summary>The results' buttons have come up: Retry and either the next track or the offer to open it.</summary>
     public static void ResultsButtonsShown(this Log log, bool nextTrack) =>
         log.Info(nextTrack ? "Results buttons: Retry, Next Track" : "Results buttons: Retry, Get 4th place");

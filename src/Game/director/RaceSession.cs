@@ -41,6 +41,8 @@ public sealed class RaceSession
     public float catchUpStartTime;
     /// <summary>Drawn at the start: one race in three the last kart drops out when the player reaches the top four.</summary>
     public bool lastKartDropsOut;
+    /// <summary>Game time at "GO!", from which the race clock runs; NaN until then.</summary>
+    public double goTime = double.NaN;
     /// <summary>The grid slots in the order the field joins, drawn during the countdown.</summary>
     public readonly int[] joinOrder = new int[GameDirector.RacerCount];
     readonly float[] joinKeys = new float[GameDirector.RacerCount];
@@ -65,6 +67,8 @@ public sealed class RaceSession
     public bool potOwed;
     /// <summary>Where the player crossed the line, once it has.</summary>
     public RaceFinish? finish;
+    /// <summary>The player's time from "GO!" to the line, once crossed: a race abandoned or lost to an absence has none.</summary>
+    public RaceTime? playerTime;
     /// <summary>The booked result, from the frame after the finish.</summary>
     public RaceResult? result;
     /// <summary>The results table: the headline, a line per place and the line under them.</summary>
@@ -72,6 +76,15 @@ public sealed class RaceSession
     /// <summary>What the table was made of beside the karts' names: each place's coins, and the headline's line height.</summary>
     public readonly int[] resultCoins = new int[GameDirector.RacerCount];
     public int resultLineHeight;
+
+    /// <summary>The race clock at game time <paramref name="now"/>: 0:00.00 until "GO!", then running, and the player's time from the finish on.</summary>
+    public RaceTime Clock(double now) => playerTime ?? (double.IsNaN(goTime) ? default : RaceTime.FromSeconds(now - goTime));
+
+    /// <summary>The player crossed the line at game time <paramref name="now"/>: the clock stops at the player's time (none without a "GO!").</summary>
+    public void StopClock(double now)
+    {
+        if (playerTime is null && !double.IsNaN(goTime)) playerTime = RaceTime.FromSeconds(now - goTime);
+    }
 
     /// <summary>Draws the order in which the field joins the grid (see <see cref="RaceRules.DrawJoinOrder"/>).</summary>
     public void DrawJoinOrder(GameRandom random) => RaceRules.DrawJoinOrder(random, joinOrder, joinKeys);

@@ -5,7 +5,8 @@ using Zoomvale.Platform;
 namespace Zoomvale.Game.Progression;
 
 /// <summary>
-/// The track screen: a carousel of numbered track cards with their stars, and locked placeholders for tracks to come.
+/// The track screen: a carousel of numbered track cards with their names, stars and best times, and locked
+/// placeholders for tracks to come.
 /// A tap on an open card selects its track and loads it behind the menu; on a locked one it offers the next track.
 /// </summary>
 public sealed class TrackScreen : GarageScreen
@@ -59,6 +60,13 @@ public sealed class TrackScreen : GarageScreen
         t.frameImage.Color = locked ? UILevelThumbnail.FrameLocked : UILevelThumbnail.FrameOpen;
         t.lockGroup.SetActive(locked);
         t.unlockedGroup.SetActive(!locked);
+
+        string? name = director.trackNames.NameOf(track);
+        t.nameText.Text = name ?? "";
+        t.nameBand.SetActive(name != null);
+        var best = !locked && track < director.TrackCount ? director.bestTimes.Of(director.TrackKey(track)) : null;
+        t.bestTimeText.Text = best?.ToString() ?? "";
+        t.bestTimeGroup.SetActive(best != null);
 
         int score = track < director.TrackCount && track < Profile.trackBestScores.Count ? Profile.trackBestScores[track] : 0;
         Span<StarFill> fills = stackalloc StarFill[TrackStars.Count];

@@ -25,6 +25,8 @@ public sealed class ReplayData
     public required CueEvent[] Cues { get; init; }
     /// <summary>The results' table as it was made; null when the recording ended before it (a race quit half way).</summary>
     public ReplayResults? Results { get; init; }
+    /// <summary>The race clock: when it started and the player's time; null for a recording without a "GO!" (or an older file).</summary>
+    public ReplayClock? Clock { get; init; }
 
     /// <summary>Seconds from the first step to the last.</summary>
     public float Duration => Math.Max(0, Steps - 1) * StepSeconds;
@@ -90,3 +92,15 @@ public readonly record struct KartLook(bool IsPlayer, Color Paint, int Driver, C
 /// names come from the samples of that moment.
 /// </summary>
 public sealed record ReplayResults(float Time, int Place, int LineHeight, bool Podium, bool TrackPassed, bool AtFrontier, bool NewBest, int[] Coins);
+
+/// <summary>
+/// The race clock of a recording: the moment of "GO!" (seconds into the recording), the player's time as the clock
+/// stopped at the line (null for a race not finished), and beside the results the track's best before it and
+/// whether it was beaten.
+/// </summary>
+public sealed record ReplayClock(float Go, RaceTime? Player, RaceTime? Best, bool Record)
+{
+    /// <summary>The clock at <paramref name="seconds"/> into the recording for a kart that crossed the line at <paramref name="finished"/> (or never, −1).</summary>
+    public RaceTime At(float seconds, float finished) =>
+        finished >= 0 && seconds >= finished ? RaceTime.FromSeconds(finished - Go) : RaceTime.FromSeconds(seconds - Go);
+}

@@ -7,7 +7,7 @@ namespace Zoomvale.Game.Replays;
 /// The replay file, our own binary format, little-endian throughout:
 /// <code>
 /// "ZVREPLAY"  u16 version  u16 0  u32 the file's length  u32 section count
-/// sections:   4-byte tag, u32 length, payload   (INFO, KART, TEXT, DATA, and RSLT when the race finished)
+/// sections:   4-byte tag, u32 length, payload   (INFO, KART, TEXT, DATA, RSLT when the race finished, TIME when its clock ran)
 /// u32         CRC-32 of every byte before it
 /// </code>
 /// DATA holds the steps' samples column by column (<see cref="ReplayChannels"/>), each value a zigzag varint of its
@@ -27,7 +27,7 @@ public static class ReplayFormat
     public const int MaxRawBytes = 128 << 20;
     public const int MaxProps = 64, MaxTexts = 4096, MaxTextLength = 8192, MaxCues = 1 << 20;
 
-    internal const uint Info = 0x4F464E49, Karts = 0x5452414B, Texts = 0x54584554, Data = 0x41544144, Results = 0x544C5352;
+    internal const uint Info = 0x4F464E49, Karts = 0x5452414B, Texts = 0x54584554, Data = 0x41544144, Results = 0x544C5352, Clock = 0x454D4954;
 
     /// <summary>Brotli's quality for the samples: a race packs in about 25 ms to some 270 KB (the best quality saves a tenth for fifty times the time).</summary>
     const int Quality = 4, Window = 22;
@@ -42,7 +42,7 @@ public static class ReplayFormat
         file.U16(Version);
         file.U16(0);
         file.U32(0); // the length, once known
-        file.U32(replay.Results is null ? 4u : 5u);
+        file.U32(4u + (replay.Results is null ? 0u : 1u) + (replay.Clock is null ? 0u : 1u));
 
         Section(file, Info, w =>
         {
@@ -95,6 +95,14 @@ public static class ReplayFormat
                 w.U8((byte)((r.Podium ? 1 : 0) | (r.TrackPassed ? 2 : 0) | (r.AtFrontier ? 4 : 0) | (r.NewBest ? 8 : 0)));
                 w.I32(r.Coins.Length);
                 foreach (int c in r.Coins) w.I32(c);
+            });
+        if (replay.Clock is { } clock)
+            Section(file, Clock, w =>
+            {
+                w.F32(clock.Go);
+                w.I32(clock.Player?.Hundredths ?? -1);
+                w.I32(clock.Best?.Hundredths ?? -1);
+                w.U8(clock.Record ? (byte)1 : (byte)0);
             });
         file.SetU32(Magic.Length + 4, (uint)(file.Length + 4));
         file.U32(Crc32.Of(file.Span));
@@ -165,7 +173,7 @@ public static class ReplayFormat
         if (!sections.TryGetValue(Info, out var info) || !sections.TryGetValue(Karts, out var karts)
             || !sections.TryGetValue(Texts, out var texts) || !sections.TryGetValue(Data, out var data))
             throw new ReplayFormatException("it is damaged (a part of it is missing)");
-        return Assemble(info, karts, texts, data, sections.GetValueOrDefault(Results));
+        return Assemble(info, karts, texts, data, sections.GetValueOrDefault(Results), sections.GetValueOrDefault(Clock));
     }
 
     /// <summary>What a replay is of, without unpacking its samples (the track screen's best race).</summary>
@@ -235,7 +243,7 @@ public static class ReplayFormat
         };
     }
 
-    static ReplayData Assemble(byte[] infoBytes, byte[] kartBytes, byte[] textBytes, byte[] dataBytes, byte[]? resultBytes)
+    static ReplayData Assemble(byte[] infoBytes, byte[] kartBytes, byte[] textBytes, byte[] dataBytes, byte[]? resultBytes, byte[]? clockBytes)
     {
         var info = ParseInfo(new ByteReader(infoBytes), out int steps, out int propCount);
         int kartCount = GameDirector.RacerCount;
@@ -288,6 +296,7 @@ public static class ReplayFormat
             Info = info, Karts = looks, Texts = texts, Steps = steps, KartSamples = kartSamples, PropCount = propCount,
             PropSamples = propSamples, ViewSamples = viewSamples, Cues = cues,
             Results = resultBytes is null ? null : ReadResults(new ByteReader(resultBytes), steps),
+            Clock = clockBytes is null ? null : ReadClock(new ByteReader(clockBytes), steps),
         };
     }
 
@@ -337,6 +346,17 @@ public static class ReplayFormat
         for (int i = 0; i < count; i++) coins[i] = r.I32();
         if (!r.AtEnd) throw ReplayFormatException.Damaged;
         return new ReplayResults(time, place, lineHeight, (flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0, (flags & 8) != 0, coins);
+    }
+
+    static ReplayClock ReadClock(ByteReader r, int steps)
+    {
+        float go = r.F32();
+        int player = r.I32(), best = r.I32();
+        byte record = r.U8();
+        if (!(go > -60 && go <= steps * ReplayData.StepSeconds) || !Time(player) || !Time(best) || record > 1 || !r.AtEnd)
+            throw ReplayFormatException.Damaged;
+        return new ReplayClock(go, player < 0 ? null : new RaceTime(player), best < 0 ? null : new RaceTime(best), record == 1);
+        static bool Time(int hundredths) => hundredths is >= -1 and <= RaceTime.MaxHundredths;
     }
 
     // ---------------------------------------------------------------- bytes

@@ -42,6 +42,7 @@ public sealed class ReplayRecorder : ICueListener
     DateTime when;
     float goTime, finishTime;
     ReplayResults? results;
+    (RaceTime? best, bool record) timeAgainstBest;
 
     // The last text seen in each place and its index, so that a text that stays costs one comparison a step.
     readonly string?[] lastName = new string?[GameDirector.RacerCount];
@@ -93,6 +94,7 @@ public sealed class ReplayRecorder : ICueListener
         when = now;
         goTime = finishTime = -1;
         results = null;
+        timeAgainstBest = default;
         Recording = true;
         runtime.PhysicsStepped += onStep;
     }
@@ -105,10 +107,11 @@ public sealed class ReplayRecorder : ICueListener
         runtime.PhysicsStepped -= onStep;
     }
 
-    /// <summary>The results' table was made: what it was made of, from the race's session.</summary>
-    public void NoteResults(RaceSession race)
+    /// <summary>The results' table was made: what it was made of, from the race's session, and the track's best the player's time went against.</summary>
+    public void NoteResults(RaceSession race, RaceTime? best = null, bool record = false)
     {
         if (!Recording || race.finish is not { } finish || race.result is not { } booked) return;
+        timeAgainstBest = (best, record);
         results = new ReplayResults(Now(), finish.Place, race.resultLineHeight, booked.Podium, booked.TrackPassed, booked.AtFrontier,
             booked.NewBest, (int[])race.resultCoins.Clone());
     }
@@ -132,7 +135,9 @@ public sealed class ReplayRecorder : ICueListener
             EngineClass = EngineClasses.Clamp(d.profile.engineClass),
             When = when,
             Place = place,
-            RaceSeconds = place >= 0 && goTime >= 0 && finishTime >= goTime ? finishTime - goTime : -1,
+            // The player's time as the clock showed it, else as the steps measure it.
+            RaceSeconds = place < 0 ? -1 : d.race?.playerTime is { } shown ? (float)shown.TotalSeconds
+                : goTime >= 0 && finishTime >= goTime ? finishTime - goTime : -1,
             Offline = d.offlineMode,
         };
         return new ReplayData
@@ -147,6 +152,9 @@ public sealed class ReplayRecorder : ICueListener
             ViewSamples = viewSamples.AsSpan(0, steps).ToArray(),
             Cues = cues.AsSpan(0, cueCount).ToArray(),
             Results = results,
+            Clock = d.race is { } race && !double.IsNaN(race.goTime)
+                ? new ReplayClock((float)(race.goTime - firstStepTime), race.playerTime, timeAgainstBest.best, timeAgainstBest.record)
+                : null,
         };
     }
 
@@ -276,6 +284,7 @@ public sealed class ReplayRecorder : ICueListener
         if (d.track.SignalsOn) flags |= ViewFlags.Signals;
         if (d.results.Panel.ActiveSelf) flags |= ViewFlags.ResultsPanel;
         if (d.results.Celebration.ActiveSelf) flags |= ViewFlags.Confetti;
+        if (d.results.Time.GameObject.ActiveSelf) flags |= ViewFlags.ResultsTime;
         s.Flags = flags;
         s.CountText = TextIndex(countText, hud.CountdownText.Text);
         s.CountState = hud.CountdownAnimator.CurrentStateHash;

@@ -127,6 +127,8 @@ public enum ViewFlags : byte
     ResultsPanel = 1 << 3,
     /// <summary>The podium's confetti.</summary>
     Confetti = 1 << 4,
+    /// <summary>The player's time beside the results' table.</summary>
+    ResultsTime = 1 << 5,
 }
 
 /// <summary>The camera and the race's interface at one step.</summary>

@@ -8,7 +8,7 @@ namespace Zoomvale.Game.Replays;
 /// <summary>
 /// The game as a replay finds it, set aside while the replay plays and put back as it was: the race's karts and
 /// their markers hidden, the track's race objects left to the replay (their own behaviours off, the obstacles
-/// held still), the signals, the progress bar and the results' table. A replay from the results so comes back to
+/// held still), the signals, the progress bar and the results' table and time. A replay from the results so comes back to
 /// the results as they stood; the race's karts keep their places, and their routines (a boost, a big mode) end
 /// with the hiding, as they would at the next load.
 /// </summary>
@@ -20,8 +20,8 @@ public sealed class ReplayStage
     readonly List<PropState> props = new();
     bool signals;
     float barValue;
-    string resultsText = "";
-    bool resultsPanel, resultsButtons, confetti;
+    string resultsText = "", timeText = "";
+    bool resultsPanel, resultsButtons, confetti, timeShown;
 
     readonly record struct PropState(GameObject Obj, bool Active, Vector3 Position, Quaternion Rotation, Rigidbody? Body, bool Kinematic, Vector3 Velocity, Vector3 Spin, GameObject? Marker, bool MarkerActive, Obstacle? Obstacle, bool Knocked);
 
@@ -81,6 +81,8 @@ public sealed class ReplayStage
         resultsPanel = d.results.Panel.ActiveSelf;
         resultsButtons = d.results.Buttons.ActiveSelf;
         confetti = d.results.Celebration.ActiveSelf;
+        timeText = d.results.Time.Text;
+        timeShown = d.results.Time.GameObject.ActiveSelf;
         d.results.Buttons.SetActive(false);
         d.hud.ClearRival();
         d.hud.SetControls(false);
@@ -117,6 +119,8 @@ public sealed class ReplayStage
         d.results.Panel.SetActive(resultsPanel);
         d.results.Buttons.SetActive(resultsButtons);
         d.results.Celebration.SetActive(confetti);
+        d.results.Time.Text = timeText;
+        d.results.Time.GameObject.SetActive(timeShown);
         shown.Clear();
         behaviours.Clear();
         props.Clear();

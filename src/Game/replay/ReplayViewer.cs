@@ -45,6 +45,8 @@ public sealed class ReplayViewer : Behaviour
     int shownPlace = -1, shownStep = -1;
     string? shownTimeText;
     ReplayCamera mode = ReplayCamera.Race;
+    /// <summary>Seconds into the recording at which each kart crossed the line (−1: never): where its clock stops.</summary>
+    readonly float[] finishedAt = new float[GameDirector.RacerCount];
 
     /// <summary>The replay playing, or null.</summary>
     public ReplayData? Playing => replay;
@@ -119,7 +121,10 @@ public sealed class ReplayViewer : Behaviour
         view.ShowControls(true);
         view.ShowPaused(false);
         view.Camera.Caption.Text = ReplayCameras.Name(mode);
-        director.hud.ShowTrackNumber(data.Info.Track);
+        int loaded = director.track.scene is { } scene ? scene.BuildIndex - 1 : data.Info.Track;
+        director.hud.ShowTrack(loaded, director.trackNames.NameOf(loaded));
+        FindFinishes(data);
+        if (data.Clock?.Player is { } playerTime) director.results.Time.Text = ResultsView.TimeText(playerTime, data.Clock.Best, data.Clock.Record);
         if (Runtime.Singleton<EngineSounds>() is { } sounds) sounds.Override = engines ??= new ReplayEngines(this, ghosts);
         Runtime.AddFrameListener(readKeys);
         Log.Info($"Replay: playing a race on track {data.Info.Track} ({data.Info.TrackName}), {data.Duration:0.0} s, from {data.Info.When:yyyy-MM-dd HH:mm}.");
@@ -140,6 +145,30 @@ public sealed class ReplayViewer : Behaviour
         director.hud.ClearBonus();
         director.hud.ClearRival();
         Log.Info("Replay: left.");
+    }
+
+    void FindFinishes(ReplayData data)
+    {
+        for (int k = 0; k < finishedAt.Length; k++)
+        {
+            finishedAt[k] = -1;
+            if (k >= data.Karts.Length) continue;
+            for (int step = 0; step < data.Steps; step++)
+                if ((data.Kart(step, k).Flags & KartFlags.Finished) != 0)
+                {
+                    finishedAt[k] = step * ReplayData.StepSeconds;
+                    break;
+                }
+        }
+    }
+
+    /// <summary>The race clock of the followed kart: running from "GO!", stopped where it crossed the line (the player's at its time as the race showed it).</summary>
+    RaceTime ClockOf(ReplayData r, int kart)
+    {
+        if (r.Clock is not { } clock) return default;
+        float finished = finishedAt[kart];
+        if (finished >= 0 && time >= finished && r.Karts[kart].IsPlayer && clock.Player is { } shown) return shown;
+        return clock.At(time, finished);
     }
 
     void EnsureGhosts()
@@ -344,6 +373,7 @@ public sealed class ReplayViewer : Behaviour
         Set(results.Panel, table && (v.Flags & ViewFlags.ResultsPanel) != 0);
         Set(results.Celebration, (v.Flags & ViewFlags.Confetti) != 0);
         if (table && step != shownStep) results.Text.Text = r.Text(v.ResultsText);
+        Set(results.Time.GameObject, table && (v.Flags & ViewFlags.ResultsTime) != 0 && r.Clock?.Player != null);
         if (director.track.SignalsOn != ((v.Flags & ViewFlags.Signals) != 0)) director.track.SetSignals((v.Flags & ViewFlags.Signals) != 0);
 
         bool counting = (v.Flags & ViewFlags.Count) != 0;
@@ -358,6 +388,7 @@ public sealed class ReplayViewer : Behaviour
         if (player) PlayAt(hud.RaceCoinPopupAnimator, v.PopupState, v.PopupTime);
         else hud.RaceCoinPopupAnimator.Play(RaceHud.IdleState, 0, 0);
 
+        if (racing) hud.ShowClock(ClockOf(r, followed));
         ref readonly var s = ref r.Kart(step, followed);
         if (s.Place != shownPlace)
         {

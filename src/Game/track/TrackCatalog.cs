@@ -12,6 +12,12 @@ public static class TrackCatalog
     /// <summary>The file name of track <paramref name="track"/> (scene <paramref name="track"/> + 1 is named after its file).</summary>
     public static string FileNameOf(SceneManager scenes, int track) => scenes.NameOf(track + 1) + FileEnding;
 
+    /// <summary>
+    /// What the files the game keeps beside the profile know track <paramref name="track"/> by: its file's name
+    /// without the ending ("01-meadow"), which stays its own when tracks are added before it.
+    /// </summary>
+    public static string KeyOf(SceneManager scenes, int track) => scenes.NameOf(track + 1);
+
     /// <summary>The track files in <paramref name="contentFolder"/>, sorted by name (none without the folder).</summary>
     public static string[] Files(string contentFolder)
     {
@@ -23,9 +29,11 @@ public static class TrackCatalog
     }
 
     /// <summary>Registers every track as a scene after those already registered; returns how many.</summary>
-    public static int Register(SceneManager scenes, string contentFolder)
+    public static int Register(SceneManager scenes, string contentFolder) => Register(scenes, Files(contentFolder));
+
+    /// <summary>Registers the track files <paramref name="files"/>, in their order, as scenes after those already registered.</summary>
+    public static int Register(SceneManager scenes, string[] files)
     {
-        var files = Files(contentFolder);
         foreach (var file in files)
         {
             string path = file;

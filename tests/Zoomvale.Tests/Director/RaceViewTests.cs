@@ -113,13 +113,13 @@ public class RaceViewTests
 
     /// <summary>
     /// A kart ahead close under the camera would lift its name off the top of the screen, over the progress bar or
-    /// onto the place in the corner: the pill stops under them, in any window.
+    /// onto the place and the clock in the corner: the pill stops under them, in any window.
     /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(540, 960)]
     [InlineData(900, 900)]
-    public void TheRivalsPillStopsUnderTheProgressBarAndThePlace(int width, int height)
+    public void TheRivalsPillStopsUnderTheProgressBarThePlaceAndTheClock(int width, int height)
     {
         using var game = Racing();
         var d = game.Director;
@@ -130,7 +130,8 @@ public class RaceViewTests
         var camera = d.mainCameraTransform;
         var bar = d.playerKart.progressBar!.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
         var place = d.hud.PositionText.Rect.ScreenRect;
-        // Above the middle of the view, then above its right side, where the place is.
+        var clock = d.hud.Clock.ScreenRect;
+        // Above the middle of the view, then above its right side, where the place and the clock are.
         foreach (float right in new[] { 0f, 0.9f })
         {
             ahead.Transform.Position = camera.Position + camera.Forward * 3 + camera.Up * 1.6f + camera.Right * right * 3 * width / height;
@@ -138,8 +139,11 @@ public class RaceViewTests
             Assert.True(d.hud.RivalLabel.ActiveSelf);
             var pill = d.hud.RivalLabelRect.ScreenRect;
             Assert.True(pill.YMin >= bar.YMax, $"the pill {pill} rises over the progress bar {bar} at {width}x{height}");
-            var met = pill.Intersect(place);
-            Assert.True(met.Width <= 0.5f || met.Height <= 0.5f, $"the pill {pill} meets the place {place} at {width}x{height}");
+            foreach (var corner in new[] { place, clock })
+            {
+                var met = pill.Intersect(corner);
+                Assert.True(met.Width <= 0.5f || met.Height <= 0.5f, $"the pill {pill} meets {corner} at {width}x{height}");
+            }
             Assert.InRange(pill.XMin, -0.5f, width + 0.5f);
             Assert.InRange(pill.XMax, -0.5f, width + 0.5f);
         }

@@ -41,8 +41,9 @@ public class PlayerSessionTests(ITestOutputHelper output)
     /// <summary>
     /// One session: RACE! with Enter, the race menu opened with Escape and left with Resume, a whole race steered
     /// with the arrows, the results and their button, the track screen and a locked track's offer turned down with
-    /// Escape, back to the home screen with Escape, the quit question answered No with Escape and then Quit with Enter. On a failure the data folder (log, standard
-    /// error, profile, a screenshot of the window, the test's steps) is kept and named.
+    /// Escape, back to the home screen with Escape, the quit question answered No with Escape and then Quit with Enter;
+    /// the player's time is the track's first and is kept. On a failure the data folder (log, standard error, profile,
+    /// a screenshot of the window, the test's steps) is kept and named.
     /// </summary>
     [EndToEndFact]
     public void APlayerRacesLooksAtTheTracksTurnsDownAnOfferAndQuits()
@@ -85,7 +86,11 @@ public class PlayerSessionTests(ITestOutputHelper output)
     }
 
     /// <summary>What the race gave: the place (0 for the winner), the player's coins and whether Next Track was offered.</summary>
-    sealed record RaceOutcome(int Place, int Coins, bool NextTrackOffered, List<string> Opponents);
+    sealed record RaceOutcome(int Place, int Coins, bool NextTrackOffered, List<string> Opponents)
+    {
+        /// <summary>The player's time as the log and the results show it ("1:23.45").</summary>
+        public string Time { get; init; } = "";
+    }
 
     void Play(WindowedGame game, List<string> problems, bool online, out RaceOutcome race)
     {
@@ -116,9 +121,12 @@ public class PlayerSessionTests(ITestOutputHelper output)
         var finish = SteerUntilTheFinish(game);
         int place = int.Parse(finish.Groups[1].Value, CultureInfo.InvariantCulture) - 1;
         game.Note($"finished {finish.Groups[1].Value}{finish.Groups[2].Value}");
+        // The first time on the track: the race clock's from "GO!" to the line.
+        string time = game.Expect(@"^Race time on track 0: (\d+:\d\d\.\d\d) \(the track's first\)$", 5).Groups[1].Value;
         var table = new List<string>();
         for (int i = 0; i < 14; i++) table.Add(game.Expect(@"^result: (.*)$", 5).Groups[1].Value);
-        race = ReadResults(table, place, online, problems);
+        race = ReadResults(table, place, online, problems) with { Time = time };
+        game.Note($"the player's time {time}");
         game.Note($"{race.Coins} coins; the opponents: {string.Join(", ", race.Opponents)}");
 
         game.Expect(@"^Phase Racing -> Results$", 15);
@@ -290,6 +298,8 @@ public class PlayerSessionTests(ITestOutputHelper output)
         if (saved.raceCount != 1) problems.Add($"The profile counts {saved.raceCount} races, not one.");
         int best = saved.trackBestScores.Count > 0 ? saved.trackBestScores[0] : 0;
         if (best != GameDirector.RacerCount - race.Place) problems.Add($"Track 0's best score is {best}, not {GameDirector.RacerCount - race.Place}.");
+        var bestTime = BestTimes.Load(store.DataFolder, new Log()).Of("01-meadow");
+        if (bestTime?.ToString() != race.Time) problems.Add($"times.json keeps {bestTime?.ToString() ?? "no time"} for track 0, not the race's {race.Time}.");
     }
 
     /// <summary>A default route in the kernel's table: what the game's network probe counts as a connection.</summary>

@@ -12,9 +12,12 @@ static class SaveFaults
     public static readonly TheoryData<string> All = new() { FullDisk, ReadOnlyFolder, FolderAtTempFile };
 
     /// <summary>Makes the saves into <paramref name="folder"/> under <paramref name="key"/> fail; disposing puts the folder right.</summary>
-    public static IDisposable Apply(string fault, string folder, string key = "data")
+    public static IDisposable Apply(string fault, string folder, string key = "data") => ApplyAt(fault, folder, key + ".txt.tmp");
+
+    /// <summary>Makes the writes into <paramref name="folder"/> through the temporary file <paramref name="tempName"/> fail.</summary>
+    public static IDisposable ApplyAt(string fault, string folder, string tempName)
     {
-        string temp = folder + "/" + key + ".txt.tmp";
+        string temp = folder + "/" + tempName;
         switch (fault)
         {
             case FullDisk:

@@ -108,13 +108,18 @@ public static class MainInterface
         Place(o, R(d.results.ReplayButton), new(ResultsScreen.ReplayBeside.position, null, ResultsScreen.ReplayBeside.anchor),
             portrait: new(ResultsScreen.ReplayBelow.position, null, ResultsScreen.ReplayBelow.anchor),
             square: new(ResultsScreen.ReplayBeside.position, null, ResultsScreen.ReplayBeside.anchor));
+        var timeBeside = new OrientationLayout.Spot(ResultsScreen.TimeLandscape.position, ResultsScreen.TimeLandscape.size, ResultsScreen.TimeLandscape.anchor);
+        Place(o, R(d.results.Time), timeBeside, portrait: new(ResultsScreen.TimePortrait.position, ResultsScreen.TimePortrait.size, ResultsScreen.TimePortrait.anchor),
+            square: timeBeside);
 
-        // The race: the coin popup clears the place in the corner (well under it in a tall window, where the place
-        // sits under the progress bar: the popup bursts in at a quarter over its size), and the steering strip fits a
-        // narrow canvas.
-        Place(o, R(d.hud.RaceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top),
-            square: new(new(0, -310), new(600, 90), UiAnchor.Top));
+        // The race: the coin popup clears the place and the clock in the corner (well under them where the window is not
+        // wide, and the place sits under the progress bar: the popup bursts in at a quarter over its size), and the
+        // steering strip fits a narrow canvas.
+        Place(o, R(d.hud.RaceCoinPopup), new(new(0, -172), new(600, 90), UiAnchor.Top), portrait: new(new(0, -385), new(600, 90), UiAnchor.Top));
         Place(o, Of(d.hud.SteeringControlPlace), landscape: null, portrait: new(new(0, 30), new(680, 170), UiAnchor.Bottom));
+        // The countdown's badge and the track's name under it come down clear of the offline banner in a tall window.
+        Place(o, d.hud.TrackBadge, new(RaceHud.BadgeWide), portrait: new(RaceHud.BadgeTall), square: new(RaceHud.BadgeWide));
+        Place(o, d.hud.TrackNameLabel.Rect, new(RaceHud.TrackNameWide), portrait: new(RaceHud.TrackNameTall), square: new(RaceHud.TrackNameWide));
         Place(o, d.cover.Logo, landscape: null, portrait: new(new(0, 60), new(700, 180), UiAnchor.Center));
     }
 

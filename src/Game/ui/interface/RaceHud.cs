@@ -8,7 +8,7 @@ namespace Zoomvale.Game.Ui;
 
 /// <summary>
 /// What shows over the race: the track number while the camera swings to the start; then the racing overlay
-/// (place, coin popup, the rival's name, the direction arrow, and over them the countdown and the finish banner)
+/// (place, race clock, coin popup, the rival's name, the direction arrow, and over them the countdown and the finish banner)
 /// and the in-race controls. The countdown text and the place pop through animator states.
 /// </summary>
 public static class RaceHud
@@ -29,6 +29,14 @@ public static class RaceHud
     public const float RivalPillClearance = 12f;
     const float RivalPillHeight = 44f;
     static readonly Vector2 PositionLandscape = new(-180, -82), PositionPortrait = new(-180, -196);
+    /// <summary>The race clock hangs under the place, right-aligned with it.</summary>
+    static readonly Vector2 ClockLandscape = new(-145, -184), ClockPortrait = new(-145, -296);
+    const float ClockWidth = 230, ClockHeight = 60, ClockHundredthsWidth = 80, ClockTextSize = 50;
+    /// <summary>
+    /// The track's badge and its name under it; in a tall window they come down clear of the offline banner in the
+    /// corner (the main interface places them: the countdown's root has no layout of its own).
+    /// </summary>
+    public static readonly Vector2 BadgeWide = new(0, -28), BadgeTall = new(0, -64), TrackNameWide = new(0, -154), TrackNameTall = new(0, -190);
     static readonly Color pillColor = new(0.07f, 0.09f, 0.13f, 0.72f);
 
     /// <summary>
@@ -37,10 +45,12 @@ public static class RaceHud
     /// </summary>
     public static RaceHudView Build(GameRuntime runtime, GameObject countdownRoot, GameObject racingRoot, Transform controls)
     {
-        // Track number badge, shown while the camera swings to the start.
-        var badge = UiBuilder.PanelAt(countdownRoot.Transform, "TrackBadge", UiAnchor.Top, new(0, -28), new(190, 118), new Color(0.07f, 0.09f, 0.13f, 0.7f), cornerRadius: 24);
+        // Track number badge, shown while the camera swings to the start, with the track's name under it.
+        var badge = UiBuilder.PanelAt(countdownRoot.Transform, "TrackBadge", UiAnchor.Top, BadgeWide, new(190, 118), new Color(0.07f, 0.09f, 0.13f, 0.7f), cornerRadius: 24);
         UiBuilder.LabelAt(badge.Transform, "TrackCaption", UiAnchor.Top, new(0, -8), new(190, 34), "TRACK", UiBuilder.DisplayStyle(26)).Color = GamePalette.CoinGold;
         var trackNumber = UiBuilder.LabelAt(badge.Transform, "TrackNumber", UiAnchor.Bottom, new(0, 6), new(190, 84), "", UiBuilder.DisplayStyle(72));
+        // The track's name under the badge.
+        var trackName = UiBuilder.LabelAt(countdownRoot.Transform, "TrackName", UiAnchor.Top, TrackNameWide, new(700, 60), "", UiBuilder.DisplayStyle(44));
 
         var root = racingRoot.Transform;
         // The place, big in the top corner; it pops about its middle.
@@ -50,6 +60,18 @@ public static class RaceHud
         positionRect.AnchoredPosition = PositionLandscape;
         var positionAnimator = position.GameObject.AddComponent<AnimationController>();
         positionAnimator.Controller = positionAnimation;
+
+        // The race clock: the minutes and seconds right-aligned against the hundredths, so that the point stays put.
+        var clock = UiBuilder.Rect(root, "RaceClock", UiAnchor.TopRight, ClockLandscape, new(ClockWidth, ClockHeight));
+        clock.Pivot = new Vector2(0.5f, 0.5f);
+        clock.AnchoredPosition = ClockLandscape;
+        var clockStyle = UiBuilder.DisplayStyle(ClockTextSize, TextAlign.Right);
+        clockStyle.Wrap = false;
+        var clockSeconds = UiBuilder.LabelAt(clock.Transform, "ClockSeconds", new UiAnchor(new(0, 0), new(1, 1), new(0, 0.5f)), Vector2.Zero,
+            new(-ClockHundredthsWidth, 0), "0:00", clockStyle);
+        clockStyle.Align = TextAlign.Left;
+        var clockHundredths = UiBuilder.LabelAt(clock.Transform, "ClockHundredths", new UiAnchor(new(1, 0), new(1, 1), new(1, 0.5f)), Vector2.Zero,
+            new(ClockHundredthsWidth, 0), ".00", clockStyle);
 
         var coinPopup = UiBuilder.LabelAt(root, "RaceCoinPopup", UiAnchor.Top, new(0, -150), new(600, 90), "", UiBuilder.DisplayStyle(60));
 
@@ -93,9 +115,10 @@ public static class RaceHud
         var steeringPlace = UiBuilder.Rect(inRaceControls.Transform, "SteeringControl", UiAnchor.Bottom, new(0, 30), new(760, 170)).GameObject;
         inRaceControls.SetActive(false);
 
-        // The place sits beside the progress bar in a wide window and under it in a tall one.
+        // The place sits beside the progress bar in a wide window and under it in a tall one, the clock under the place.
         var layout = root.GameObject.AddComponent<OrientationLayout>();
         layout.placements.Add(new OrientationLayout.Placement { Rect = positionRect, Landscape = new(PositionLandscape), Portrait = new(PositionPortrait) });
+        layout.placements.Add(new OrientationLayout.Placement { Rect = clock, Landscape = new(ClockLandscape), Portrait = new(ClockPortrait) });
 
         // The karts' parts: the steering control in its place, the progress bar over the racing screen.
         var steering = Karts.KartInterface.BuildSteeringControl(steeringPlace.Transform);
@@ -103,8 +126,9 @@ public static class RaceHud
 
         return new RaceHudView
         {
-            CountdownRoot = countdownRoot, RacingRoot = racingRoot, TrackNumberLabel = trackNumber,
+            CountdownRoot = countdownRoot, RacingRoot = racingRoot, TrackBadge = badge.Rect, TrackNumberLabel = trackNumber, TrackNameLabel = trackName,
             PositionText = position, PositionAnimator = positionAnimator,
+            Clock = clock, ClockSecondsLabel = clockSeconds, ClockHundredthsLabel = clockHundredths,
             RaceCoinPopup = coinPopup, RaceCoinPopupAnimator = CoinPopups.StyleRacePopup(coinPopup),
             RivalLabel = pill.GameObject, RivalLabelRect = pill.Rect, RivalNameLabel = rivalName,
             DirectionArrow = arrow.GameObject, DirectionArrowRect = arrow.Rect,

@@ -9,7 +9,7 @@ namespace Zoomvale.Game.Ui;
 
 /// <summary>
 /// The race's interface as <see cref="RaceHud"/> builds it: the countdown phase's track badge, the racing overlay
-/// (place, coin popup, the rival's pill, the direction arrow, the countdown and the finish banner, the progress bar)
+/// (place, race clock, coin popup, the rival's pill, the direction arrow, the countdown and the finish banner, the progress bar)
 /// and the in-race controls, with the small operations on them. Which kart is the rival, where the camera looks and
 /// when to show what is the director's business; this only puts it on the screen.
 /// </summary>
@@ -18,11 +18,19 @@ public sealed class RaceHudView
     /// <summary>The countdown phase's root (the track badge) and the racing phase's.</summary>
     public required GameObject CountdownRoot { get; init; }
     public required GameObject RacingRoot { get; init; }
+    /// <summary>The badge with the track's number, at the top while the camera swings to the start.</summary>
+    public required RectTransform TrackBadge { get; init; }
     public required Label TrackNumberLabel { get; init; }
+    /// <summary>The track's name under the badge.</summary>
+    public required Label TrackNameLabel { get; init; }
 
     /// <summary>The place, big in the top corner; it pops when it changes.</summary>
     public required Label PositionText { get; init; }
     public required AnimationController PositionAnimator { get; init; }
+    /// <summary>The race clock under the place: its minutes and seconds, and its hundredths beside them.</summary>
+    public required RectTransform Clock { get; init; }
+    public required Label ClockSecondsLabel { get; init; }
+    public required Label ClockHundredthsLabel { get; init; }
     /// <summary>The bonus line of a stunt or a place: "Default" bursts it in and fades it, "Idle" keeps it out of sight.</summary>
     public required Label RaceCoinPopup { get; init; }
     public required AnimationController RaceCoinPopupAnimator { get; init; }
@@ -55,6 +63,9 @@ public sealed class RaceHudView
     /// <summary>The kart whose name floats over it, its marker lit; null while the pill is away.</summary>
     public Kart? Rival { get; private set; }
 
+    /// <summary>The clock's texts, made before the race.</summary>
+    readonly RaceClockText clockText = new();
+
     /// <summary>The popup's texts by label and amount, made once each.</summary>
     readonly Dictionary<(string label, int amount), string> bonusTexts = new();
     /// <summary>Chinese names wrapped in their font for the pill, made once per name.</summary>
@@ -67,7 +78,12 @@ public sealed class RaceHudView
         RacingRoot.SetActive(phase == GamePhase.Racing);
     }
 
-    public void ShowTrackNumber(int track) => TrackNumberLabel.Text = (track + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The badge's number (1 for track 0) and the track's name under it (none when it has none).</summary>
+    public void ShowTrack(int track, string? name)
+    {
+        TrackNumberLabel.Text = (track + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TrackNameLabel.Text = name ?? "";
+    }
 
     public void SetControls(bool shown) => InRaceControls.SetActive(shown);
 
@@ -88,6 +104,13 @@ public sealed class RaceHudView
     }
 
     public void HideCountdown() => CountdownPanel.SetActive(false);
+
+    /// <summary>The race clock at <paramref name="time"/>; it makes no text of its own (see <see cref="RaceClockText"/>).</summary>
+    public void ShowClock(RaceTime time)
+    {
+        ClockSecondsLabel.Text = clockText.WholeSeconds(time);
+        ClockHundredthsLabel.Text = RaceClockText.Hundredths(time);
+    }
 
     /// <summary>The place, popping about its middle when <paramref name="pop"/>.</summary>
     public void ShowPlace(string ordinal, bool pop)
@@ -164,7 +187,7 @@ public sealed class RaceHudView
 
     /// <summary>
     /// The pill's point at <paramref name="screen"/> (window pixels, y down; z the depth), kept whole on a screen of
-    /// <paramref name="screenSize"/> and clear of the progress bar and the place; away while the point lies behind
+    /// <paramref name="screenSize"/> and clear of the progress bar, the place and the clock; away while the point lies behind
     /// the camera (it would come out mirrored).
     /// </summary>
     public void PlaceRival(Vector3 screen, Vector2 screenSize)
@@ -181,15 +204,18 @@ public sealed class RaceHudView
     /// <summary>
     /// The highest the pill's point may stand on the screen (window pixels, y down): the pill hangs by its bottom over
     /// the kart ahead, but a kart close in front of the camera would lift it over the progress bar, off the top of the
-    /// screen or onto the place label; it stops under them instead.
+    /// screen or onto the place label and the clock; it stops under them instead.
     /// </summary>
     float RivalPillLowestPoint(float x, float halfWidth)
     {
         Vector2 scale = RivalLabelRect.ScreenScale;
         float clearance = RaceHud.RivalPillClearance * scale.Y;
         float top = MathF.Max(clearance, ProgressBarRect.ScreenRect.YMax + clearance);
+        // The place and the clock under it, wherever the pill would pass under them.
         var place = PositionTextRect.ScreenRect;
         if (x + halfWidth > place.XMin && x - halfWidth < place.XMax) top = MathF.Max(top, place.YMax + clearance);
+        var clock = Clock.ScreenRect;
+        if (x + halfWidth > clock.XMin && x - halfWidth < clock.XMax) top = MathF.Max(top, clock.YMax + clearance);
         // From the pill's point (its pivot, under its bottom) up to its top.
         return top + RivalLabelRect.SizeDelta.Y * scale.Y * (1 - RivalLabelRect.Pivot.Y);
     }

@@ -5,7 +5,8 @@ using Zoomvale.Platform.UI;
 namespace Zoomvale.Game.Ui;
 
 /// <summary>
-/// The results: a wide dark panel with the table typed into it, the buttons hanging under the panel (retry, and
+/// The results: a wide dark panel with the table typed into it and the player's time beside it, the buttons hanging
+/// under the panel (retry, and
 /// either the next track or the offer to open it), and behind them the confetti of a podium finish, over the scene.
 /// </summary>
 public static class ResultsScreen
@@ -28,6 +29,13 @@ public static class ResultsScreen
         style.Wrap = false;
         var text = UiBuilder.LabelFill(panel.Transform, "ResultsText", "", style, inset: 22);
 
+        // The player's time beside the table, a label of its own (the table's lines stay as they are); placed for
+        // each orientation by the main interface.
+        var timeStyle = UiBuilder.DisplayStyle(TimeTextSize, Platform.UI.Text.TextAlign.Right);
+        timeStyle.Wrap = false;
+        var time = UiBuilder.LabelAt(panel.Transform, "ResultsTime", TimeLandscape.anchor, TimeLandscape.position, TimeLandscape.size, "", timeStyle);
+        time.GameObject.SetActive(false);
+
         // The buttons hang under the panel, as wide as it is but for the small Replay button at their end.
         var buttons = UiBuilder.Rect(panel.Transform, "ResultsButtons", new UiAnchor(new(0, 0), new(1, 0), new(0.5f, 1)), ButtonsBeside.position, ButtonsBeside.size);
         var retry = HalfButton(buttons.Transform, "RetryButton", left: true, GamePalette.GarageBlue, "Retry");
@@ -40,7 +48,7 @@ public static class ResultsScreen
         buttons.GameObject.SetActive(false);
         return new ResultsView
         {
-            Root = resultsRoot, Celebration = celebration, Panel = panel.GameObject, Text = text, Buttons = buttons.GameObject,
+            Root = resultsRoot, Celebration = celebration, Panel = panel.GameObject, Text = text, Time = time, Buttons = buttons.GameObject,
             RetryButton = retry, NextTrackGroup = nextTrackGroup, NextTrackButton = nextTrack, UnlockOfferGroup = unlockOfferGroup, UnlockButton = unlock,
             ReplayButton = replay.Button,
         };
@@ -62,6 +70,16 @@ public static class ResultsScreen
     public static readonly (Vector2 position, UiAnchor anchor) ReplayBeside = (new(ReplayGap + ReplaySize.X / 2, 0), new UiAnchor(new(1, 0.5f), new(1, 0.5f), new(0.5f, 0.5f)));
     public static readonly (Vector2 position, Vector2 size) ButtonsBelow = (new(0, -14), new(0, 104));
     public static readonly (Vector2 position, UiAnchor anchor) ReplayBelow = (new(0, -12 - ReplaySize.Y / 2), new UiAnchor(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f)));
+
+    public const float TimeTextSize = 36;
+
+    /// <summary>
+    /// The time's place on the panel, one line right-aligned: in a wide panel at the end of the headline's line, where
+    /// the table leaves the width free (its rows, and the player's dark band, begin under it); above the panel's
+    /// right end in a tall window, whose narrower headline leaves no such room.
+    /// </summary>
+    public static readonly (UiAnchor anchor, Vector2 position, Vector2 size) TimeLandscape = (UiAnchor.TopRight, new(-22, -16), new(440, 52)),
+        TimePortrait = (new UiAnchor(new(1, 1), new(1, 1), new(1, 0)), new(-8, 10), new(640, 56));
 
     /// <summary>The panel's place and size in a landscape and a portrait window.</summary>
     public static readonly (Vector2 position, Vector2 size) Landscape = (new(0, 42), new(940, 540)), Portrait = (new(0, 90), new(680, 660));

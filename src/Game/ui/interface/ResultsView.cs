@@ -5,7 +5,7 @@ namespace Zoomvale.Game.Ui;
 
 /// <summary>
 /// The results screen as <see cref="ResultsScreen"/> builds it: the podium's confetti, the panel the table is typed
-/// into, and the buttons under it (retry, and either the next track or the offer to open it).
+/// into, the player's time beside it, and the buttons under it (retry, and either the next track or the offer to open it).
 /// </summary>
 public sealed class ResultsView
 {
@@ -16,6 +16,8 @@ public sealed class ResultsView
     /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
     public required GameObject Panel { get; init; }
     public required Label Text { get; init; }
+    /// <summary>The player's time beside the table, with "NEW RECORD" or the track's best under it.</summary>
+    public required Label Time { get; init; }
     /// <summary>The row of buttons hanging under the panel.</summary>
     public required GameObject Buttons { get; init; }
     public required Button RetryButton { get; init; }
@@ -32,6 +34,8 @@ public sealed class ResultsView
     public void Clear()
     {
         Text.Text = "";
+        Time.Text = "";
+        Time.GameObject.SetActive(false);
         Panel.SetActive(false);
         Buttons.SetActive(false);
     }
@@ -49,6 +53,18 @@ public sealed class ResultsView
 
     /// <summary>One more line typed into the table.</summary>
     public void Type(string line) => Text.Text += line;
+
+    /// <summary>The player's <paramref name="time"/>, with "NEW RECORD" when it beat the track's best, else that best (when there was one).</summary>
+    public void ShowTime(RaceTime time, RaceTime? best, bool record)
+    {
+        Time.Text = TimeText(time, best, record);
+        Time.GameObject.SetActive(true);
+    }
+
+    /// <summary>"TIME 1:23.45" on one line, then "NEW RECORD" in gold or the best so far, smaller.</summary>
+    public static string TimeText(RaceTime time, RaceTime? best, bool record) =>
+        "<size=-14>TIME </size>" + time + (record ? "  <size=-14><color=#ffb900>NEW RECORD</color></size>"
+            : best is { } b ? "  <size=-16><color=#b6bbc9>BEST " + b + "</color></size>" : "");
 
     public void ShowButtons() => Buttons.SetActive(true);
 
