@@ -125,6 +125,8 @@ public sealed class ReplayRecorder : ICueListener
         for (int k = 0; k < karts.Length; k++)
             if (!looked[k]) TakeLook(k);
         var d = director;
+        // The time comes beside the table as the buttons do, often with no step between it and the end.
+        if (d.results.Time.GameObject.ActiveSelf) viewSamples[steps - 1].Flags |= ViewFlags.ResultsTime;
         int place = results?.Place ?? -1;
         var info = new ReplayInfo
         {

@@ -84,6 +84,7 @@ public sealed class ReplayStage
         timeText = d.results.Time.Text;
         timeShown = d.results.Time.GameObject.ActiveSelf;
         d.results.Buttons.SetActive(false);
+        d.results.Time.GameObject.SetActive(false);
         d.hud.ClearRival();
         d.hud.SetControls(false);
         d.hud.PointArrow(false, 0);

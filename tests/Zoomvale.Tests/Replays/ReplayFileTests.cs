@@ -40,6 +40,7 @@ public class ReplayFileTests
             Steps = steps, KartSamples = karts, PropCount = 2, PropSamples = props, ViewSamples = views,
             Cues = new[] { new CueEvent { Time = 0.5f, Cue = 12 }, new CueEvent { Time = 0.9f, Cue = 0, Placed = true, At = new Vector3(1, 2, 3) } },
             Results = results ? new ReplayResults(1f, place, 92, true, false, true, false, Enumerable.Range(0, 12).Select(i => 200 - i * 10).ToArray()) : null,
+            Clock = results ? new ReplayClock(0.3f, new Game.RaceTime(8012), null, true) : null,
         };
     }
 
@@ -55,6 +56,7 @@ public class ReplayFileTests
         Assert.Equal(a.Results is null, b.Results is null);
         if (a.Results != null) Assert.Equal(a.Results.Coins, b.Results!.Coins);
         Assert.Equal(a.Results?.Time, b.Results?.Time);
+        Assert.Equal(a.Clock, b.Clock);
     }
 
     [Theory]

@@ -52,6 +52,11 @@ public class ReplayRecordingTests(ITestOutputHelper output)
         Assert.InRange(read.Info.RaceSeconds, 40, 150);
         Assert.Contains(read.Cues, c => c.Cue == (byte)Game.Sound.Cue.CountdownGo);
         Assert.Contains(read.Cues, c => c.Cue == (byte)Game.Sound.Cue.Finish);
+        // The clock as the race had it: the player's time to the hundredth, started at "GO!".
+        Assert.Equal(game.Director.race!.playerTime, read.Clock!.Player);
+        Assert.Equal(read.Clock.Player!.Value.TotalSeconds, read.Info.RaceSeconds, 3);
+        var go = read.Cues.First(c => c.Cue == (byte)Game.Sound.Cue.CountdownGo).Time;
+        Assert.InRange(read.Clock.Go, go - 0.03f, go + 0.03f);
     }
 
     [Fact]

@@ -83,6 +83,9 @@ public class ReplayViewerTests
             Assert.Equal((s.Flags & KartFlags.Active) != 0, ghost.ActiveSelf);
             if (ghost.ActiveSelf) Assert.True(Vector3.Distance(s.Pose.Position, ghost.Transform.Position) < 0.5f, $"kart {k} stands away from its sample");
         }
+        // The race clock runs from "GO!" for the kart followed.
+        var running = RaceTime.FromSeconds(viewer.At - replay.Clock!.Go);
+        Assert.Equal(new Game.Ui.RaceClockText().WholeSeconds(running) + Game.Ui.RaceClockText.Hundredths(running), ClockShown(d));
 
         d.LeaveReplay();
         Assert.Equal(GamePhase.Results, d.phase);
@@ -109,12 +112,21 @@ public class ReplayViewerTests
         bool ended = false;
         d.replayViewer.TableReached += t => again = t.ToArray();
         d.replayViewer.Ended += () => ended = true;
+        string clock = ClockShown(d), time = d.results.Time.Text;
+        Assert.True(d.results.Time.GameObject.ActiveSelf);
         d.WatchLastRace();
+        Assert.False(d.results.Time.GameObject.ActiveSelf);
         d.replayViewer.ChangeSpeed(10);
         Assert.True(game.Host.RunUntil(() => ended, 120));
         Assert.Equal(lines, again);
         Assert.True(d.replayViewer.Paused);
+        // The clock stopped at the line at the player's time, and the time stands beside the table, as they did in the race.
+        Assert.Equal(clock, ClockShown(d));
+        Assert.Equal(time, d.results.Time.Text);
+        Assert.True(d.results.Time.GameObject.ActiveSelf);
     }
+
+    static string ClockShown(GameDirector d) => d.hud.ClockSecondsLabel.Text + d.hud.ClockHundredthsLabel.Text;
 
     [Fact]
     public void TheKeysWorkTheReplayAndGoNoFurther()
