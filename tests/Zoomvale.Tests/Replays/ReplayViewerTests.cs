@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Replays;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Input;
@@ -202,5 +203,24 @@ public class ReplayViewerTests
         Assert.False(game.Director.IsDialogClosed());
         Assert.Equal(GamePhase.Menu, game.Director.phase);
         Assert.Contains(game.Logged, m => m.Condition.Contains("The replay cannot be played: it is cut short."));
+    }
+
+    [Fact]
+    public void TheTracksScreenOffersTheSelectedTracksBestRace()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, ReplayStore.FolderName));
+        File.WriteAllBytes(Path.Combine(folder, ReplayStore.FolderName, "best-track-0.zvr"), ReplayFormat.Write(ReplayFileTests.Fixture(track: 0, place: 2, raceSeconds: 81.5f)));
+        using var game = new GameFixture(dataFolder: folder, withContent: true);
+        var d = game.Director;
+        d.profile.selectedTrack = 0;
+        d.profile.highestUnlockedTrack = 1;
+        d.ShowScreen(MenuScreen.Tracks);
+        var button = d.garage.View.Tracks.BestRaceButton;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        Assert.Equal("Best race: " + PlaceText.Ordinal(2) + ", 1:21.50", d.garage.View.Tracks.BestRaceCaption.Text);
+        // A track with no race kept offers none.
+        d.SelectTrack(1);
+        Assert.False(button.GameObject.ActiveSelf);
     }
 }
