@@ -157,6 +157,25 @@ public class ReplayViewerTests
         int followed = viewer.Followed;
         Press(Key.PageDown);
         Assert.NotEqual(followed, viewer.Followed);
+        // The pad does the same: A plays, the d-pad speeds up and steps, Y changes the camera, LB follows another kart.
+        void Tap(PadButton button)
+        {
+            input.SetButton(button, true);
+            game.Host.Step();
+            input.SetButton(button, false);
+            game.Host.Step();
+        }
+        Tap(PadButton.A);
+        Assert.False(viewer.Paused);
+        Tap(PadButton.DpadUp);
+        Assert.Equal(4, viewer.Speed);
+        Tap(PadButton.DpadRight);
+        Assert.True(viewer.Paused);
+        Tap(PadButton.Y);
+        Assert.Equal(ReplayCamera.Orbit, viewer.Camera);
+        followed = viewer.Followed;
+        Tap(PadButton.LeftShoulder);
+        Assert.NotEqual(followed, viewer.Followed);
         // Escape leaves the replay, and only that: no question whether to quit follows.
         input.SetKey(Key.Escape, true);
         input.SetKey(GameKey.Back, true);
