@@ -47,6 +47,7 @@ public sealed class ReplayViewer : Behaviour
     ReplayCamera mode = ReplayCamera.Race;
     /// <summary>Seconds into the recording at which each kart crossed the line (−1: never): where its clock stops.</summary>
     readonly float[] finishedAt = new float[GameDirector.RacerCount];
+    bool sightCleared;
 
     /// <summary>The replay playing, or null.</summary>
     public ReplayData? Playing => replay;
@@ -139,6 +140,7 @@ public sealed class ReplayViewer : Behaviour
         if (Runtime.Singleton<EngineSounds>() is { } sounds && sounds.Override == engines) sounds.Override = null;
         foreach (var ghost in ghosts) ghost?.Undress();
         cameras.Release();
+        director.sightLine.Clear();
         stage.PutBack();
         if (director.IsDialogClosed()) Time.TimeScale = 1;
         director.hud.HideCountdown();
@@ -319,6 +321,7 @@ public sealed class ReplayViewer : Behaviour
         ShowProps(r, step, next, t);
         ShowScreen(r, step, moving);
         MoveCamera(r, step, next, t, moving || stepped);
+        KeepKartInSight();
         if (moving) PlayCues(r, lastTime, time);
         RefreshControls(r);
 
@@ -467,6 +470,24 @@ public sealed class ReplayViewer : Behaviour
         float dt = advance ? MathF.Max(Time.DeltaTime, stepped ? ReplayData.StepSeconds : 0) : 0;
         float falling = (s.Flags & KartFlags.Falling) != 0 ? 0.5f : -1;
         cameras.Frame(ghost.Position, ghost.Rotation, up, forward, falling, camera, turn, level, ghost.Root.Transform, dt, Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>
+    /// What stands between the camera and the kart followed fades, as in the race; the free camera looks at no kart,
+    /// and everything shows whole for it.
+    /// </summary>
+    void KeepKartInSight()
+    {
+        var sight = director.sightLine;
+        if (cameras.Mode == ReplayCamera.Free)
+        {
+            if (!sightCleared) sight.Clear();
+            sightCleared = true;
+            return;
+        }
+        var ghost = ghosts[followed];
+        sight.Update(director.mainCameraTransform.Position, ghost.Position + MathX.Up(ghost.Rotation) * SightLine.KartMiddleHeight, Time.UnscaledDeltaTime);
+        sightCleared = false;
     }
 
     /// <summary>The cues between two moments of forward play, heard from where the camera is now.</summary>
