@@ -30,6 +30,9 @@ public sealed class ReplayGhost
     float knockLength = 1;
 
     bool smoke, dust, boost, exhaust, shown, highlighted;
+    /// <summary>Its renderers and the driver's, found again as it is dressed, and how much of it shows (see <see cref="Fade"/>).</summary>
+    readonly List<MeshRenderer> renderers = new();
+    float opacity = 1;
     Vector3 lastPosition;
 
     /// <summary>Where it is this frame, its road frame and its sample, for the cameras and the interface.</summary>
@@ -77,7 +80,33 @@ public sealed class ReplayGhost
             figureAnimator?.Rebind();
             character?.SetAnimalFlag();
         }
+        renderers.Clear();
+        Root.GetComponentsInChildren(renderers, includeInactive: true);
+        opacity = 1;
+        foreach (var r in renderers) r.Opacity = 1;
         Restart();
+    }
+
+    /// <summary>
+    /// Fades it down while it stands between the camera at <paramref name="eye"/> and the kart followed at
+    /// <paramref name="target"/>, and back up once it does not, as the race fades its karts (<see cref="SightLine"/>),
+    /// by <paramref name="step"/> of opacity this frame.
+    /// </summary>
+    public void Fade(Vector3 eye, Vector3 target, float step)
+    {
+        float size = Model.Transform.LocalScale.X;
+        bool inWay = shown && Segments.HitsSphere(eye, target, Position + MathX.Up(Rotation) * (SightLine.KartMiddleHeight * size), SightLine.KartRadius * size);
+        SetOpacity(inWay ? MathF.Max(SightLine.FadedOpacity, opacity - step) : MathF.Min(1, opacity + step));
+    }
+
+    /// <summary>Shows it whole at once.</summary>
+    public void ShowWhole() => SetOpacity(1);
+
+    void SetOpacity(float next)
+    {
+        if (next == opacity) return;
+        opacity = next;
+        foreach (var r in renderers) r.Opacity = next;
     }
 
     /// <summary>After a jump in time: the effects start over from nothing and nothing counts as moved.</summary>
@@ -114,8 +143,13 @@ public sealed class ReplayGhost
         if (figure != null) Root.Runtime.Destroy(figure);
         figure = null;
         figureAnimator = null;
+        renderers.Clear();
+        opacity = 1;
         Hide();
     }
+
+    /// <summary>How much of it shows, 1 whole.</summary>
+    public float Opacity => opacity;
 
     /// <summary>
     /// Shows it <paramref name="t"/> of the way from sample <paramref name="a"/> to <paramref name="b"/>; its switches

@@ -56,6 +56,7 @@ public sealed class ReplayViewer : Behaviour
     public float Speed => Speeds[speed];
     public int Followed => followed;
     public ReplayCamera Camera => cameras.Mode;
+    internal ReplayGhost Ghost(int kart) => ghosts[kart];
 
     /// <summary>Raised once as the replay first reaches the moment its results' table was made, with the table made again from it.</summary>
     public event Action<IReadOnlyList<string>>? TableReached;
@@ -481,12 +482,22 @@ public sealed class ReplayViewer : Behaviour
         var sight = director.sightLine;
         if (cameras.Mode == ReplayCamera.Free)
         {
-            if (!sightCleared) sight.Clear();
+            if (!sightCleared)
+            {
+                sight.Clear();
+                foreach (var g in ghosts) g.ShowWhole();
+            }
             sightCleared = true;
             return;
         }
         var ghost = ghosts[followed];
-        sight.Update(director.mainCameraTransform.Position, ghost.Position + MathX.Up(ghost.Rotation) * SightLine.KartMiddleHeight, Time.UnscaledDeltaTime);
+        Vector3 eye = director.mainCameraTransform.Position, target = ghost.Position + MathX.Up(ghost.Rotation) * SightLine.KartMiddleHeight;
+        float dt = Time.UnscaledDeltaTime;
+        sight.Update(eye, target, dt);
+        float step = dt / SightLine.FadeSeconds * (1 - SightLine.FadedOpacity);
+        for (int k = 0; k < ghosts.Length; k++)
+            if (k != followed) ghosts[k].Fade(eye, target, step);
+            else ghosts[k].ShowWhole();
         sightCleared = false;
     }
 

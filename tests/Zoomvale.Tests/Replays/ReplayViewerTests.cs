@@ -242,4 +242,34 @@ public class ReplayViewerTests
         d.SelectTrack(1);
         Assert.False(button.GameObject.ActiveSelf);
     }
+
+    /// <summary>A kart of the replay between the camera and the kart followed fades as the race's karts do, and shows whole again after.</summary>
+    [Fact]
+    public void AKartInTheWayOfTheCameraFades()
+    {
+        var (game, _) = AtTheResults();
+        using var _g = game;
+        var d = game.Director;
+        var viewer = d.replayViewer;
+        d.WatchLastRace();
+        viewer.Seek(30);
+        viewer.TogglePause();
+        game.Host.Step();
+        int other = Enumerable.Range(0, 12).First(k => k != viewer.Followed && (viewer.Playing!.Kart(30 * 50, k).Flags & KartFlags.Active) != 0);
+        var ghost = viewer.Ghost(other);
+        var middle = ghost.Position + MathX.Up(ghost.Rotation) * SightLine.KartMiddleHeight;
+        var across = MathX.Forward(ghost.Rotation) * 4;
+        for (int i = 0; i < 30; i++) ghost.Fade(middle - across, middle + across, 0.1f);
+        Assert.Equal(SightLine.FadedOpacity, ghost.Opacity, 3);
+        var renderers = new List<Platform.Rendering.MeshRenderer>();
+        game.Runtime.Scenes.ActiveScene.Roots.Concat(d.GameObject.Scene.Roots).First(r => r.Name == "Replay Kart " + other).GetComponentsInChildren(renderers, includeInactive: true);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(SightLine.FadedOpacity, r.Opacity, 3));
+        // Off the line it comes back; the free camera shows every kart whole.
+        ghost.Fade(middle + across * 3, middle + across * 4, 0.1f);
+        Assert.True(ghost.Opacity > SightLine.FadedOpacity);
+        viewer.SelectCamera(ReplayCamera.Free);
+        game.Host.Step();
+        Assert.Equal(1, ghost.Opacity);
+    }
 }
