@@ -141,13 +141,16 @@ public class ReplayViewerTests
         viewer.Seek(30); // the field under way
         game.Host.Step();
 
-        void Press(Key key)
+        // Down for a frame, up for the next.
+        void Hit(Action<bool> set)
         {
-            input.SetKey(key, true);
+            set(true);
             game.Host.Step();
-            input.SetKey(key, false);
+            set(false);
             game.Host.Step();
         }
+        void Press(Key key) => Hit(down => input.SetKey(key, down));
+        void Tap(PadButton button) => Hit(down => input.SetButton(button, down));
         Press(Key.Space);
         Assert.True(viewer.Paused);
         Press(Key.Up);
@@ -158,13 +161,6 @@ public class ReplayViewerTests
         Press(Key.PageDown);
         Assert.NotEqual(followed, viewer.Followed);
         // The pad does the same: A plays, the d-pad speeds up and steps, Y changes the camera, LB follows another kart.
-        void Tap(PadButton button)
-        {
-            input.SetButton(button, true);
-            game.Host.Step();
-            input.SetButton(button, false);
-            game.Host.Step();
-        }
         Tap(PadButton.A);
         Assert.False(viewer.Paused);
         Tap(PadButton.DpadUp);
