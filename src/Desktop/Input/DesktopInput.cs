@@ -31,6 +31,18 @@ static class DesktopInput
     static bool anyWentDown;
     static readonly PadNavigation padNavigation = new();
     static readonly InputDeviceWatch deviceWatch = new();
+    static X11RawButtons? rawButtons;
+    static QuickClicks quickClicks;
+    static bool releaseQuickClick;
+
+    /// <summary>The second count of left presses that finds the clicks raylib missed (none: every click is raylib's).</summary>
+    public static void WatchQuickClicks(X11RawButtons? buttons)
+    {
+        rawButtons?.Dispose();
+        rawButtons = buttons;
+        quickClicks = default;
+        releaseQuickClick = false;
+    }
 
     internal static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
 
@@ -49,6 +61,7 @@ static class DesktopInput
         var pos = Raylib.GetMousePosition();
         bool touch = Raylib.GetTouchPointCount() > 0;
         if (touch) { pos = Raylib.GetTouchPosition(0); down = true; }
+        down |= QuickClickDown(pos, down);
         if (down) input.PointerIsMouse = !touch; // kept through the release, when no touch is left to tell
         input.SetPointer(pos, down);
         input.ScrollDelta = Raylib.GetMouseWheelMoveV();
@@ -78,6 +91,23 @@ static class DesktopInput
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and <= 0xFFFF && !char.IsSurrogate((char)c)) input.Type((char)c);
+    }
+
+    /// <summary>
+    /// A click raylib missed is played as one frame with the button down and the next with it up, where it was made:
+    /// only while the window has the focus and the pointer is over it (raw presses come from anywhere).
+    /// </summary>
+    static bool QuickClickDown(Vector2 pos, bool down)
+    {
+        if (rawButtons == null) return false;
+        bool wasPlaying = releaseQuickClick;
+        releaseQuickClick = false;
+        int counted = rawButtons.TakeLeftPresses();
+        if (!Raylib.IsWindowFocused() || pos.X < 0 || pos.Y < 0 || pos.X >= Raylib.GetScreenWidth() || pos.Y >= Raylib.GetScreenHeight())
+            counted = 0;
+        if (!quickClicks.Step(counted, Raylib.IsMouseButtonPressed(MouseButton.Left), canPlay: !down && !wasPlaying)) return false;
+        releaseQuickClick = true;
+        return true;
     }
 
     /// <summary>

@@ -71,6 +71,7 @@ public sealed class DesktopWindow : IFrameWindow
         Raylib.SetWindowMinSize(320, 240);
         Icon.GameIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        DesktopInput.WatchQuickClicks(X11RawButtons.Open(log));
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         StartupClock.Mark("window setup");
         var window = new DesktopWindow(runtime, msaa, renderer, showcase);
@@ -147,6 +148,7 @@ public sealed class DesktopWindow : IFrameWindow
         Text.FontLibrary.Unload();
         particles.Dispose();
         Scene.Dispose();
+        DesktopInput.WatchQuickClicks(null);
         Raylib.CloseWindow();
     }
 }

@@ -6,7 +6,7 @@ namespace Zoomvale.Game.Profile;
 /// <summary>
 /// The player's best time on each track, kept in "times.json" in the data folder beside the profile (whose format
 /// knows nothing of them; see <see cref="BestTimesFile"/>). Read once at start-up: a missing file is no times yet, a
-/// damaged or unreadable one no times and one log line. Written as the profile is, to a new file that replaces the
+/// damaged or unreadable one no times and one log line (a damaged one is kept aside as "times.json.bad"). Written as the profile is, to a new file that replaces the
 /// old one only once it is complete; a write that fails raises nothing: the times stay in memory, the log hears of
 /// the first failure of a run and of the write that works again, and the next record (or the quit) tries again.
 /// </summary>
@@ -41,12 +41,25 @@ public sealed class BestTimes
         Dictionary<string, RaceTime> times;
         try { times = BestTimesFile.Parse(SmallFile.ReadAllText(path, BestTimesFile.MaxFileBytes)); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { times = new(StringComparer.Ordinal); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException)
+        {
+            // Kept aside as the profile's damaged file is, so the next record does not write over what is left in it.
+            bool kept = MoveAside(path);
+            log.BestTimesUnreadable(path, e.Message + (kept ? $"; kept as {FileName}{ProfileStore.DamagedEnding}" : ""));
+            times = new(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.BestTimesUnreadable(path, e.Message);
             times = new(StringComparer.Ordinal);
         }
         return new BestTimes(path, times, log);
+    }
+
+    static bool MoveAside(string path)
+    {
+        try { File.Move(path, path + ProfileStore.DamagedEnding, overwrite: true); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>The best time on the track kept as <paramref name="track"/>, or null before its first finish.</summary>

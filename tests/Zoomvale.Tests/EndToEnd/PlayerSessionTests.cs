@@ -41,7 +41,7 @@ public class PlayerSessionTests(ITestOutputHelper output)
     /// <summary>
     /// One session: RACE! with Enter, the race menu opened with Escape and left with Resume, a whole race steered
     /// with the arrows, the results and their button, the track screen and a locked track's offer turned down with
-    /// Escape, back to the home screen with Escape, the quit question answered No with Escape and then Quit with Enter;
+    /// Escape, back to the home screen with Escape, a touchpad's tap on Tracks and back, the quit question answered No with Escape and then Quit with Enter;
     /// the player's time is the track's first and is kept. On a failure the data folder (log, standard error, profile,
     /// a screenshot of the window, the test's steps) is kept and named.
     /// </summary>
@@ -169,6 +169,15 @@ public class PlayerSessionTests(ITestOutputHelper output)
         game.Tap("Escape");
         game.Expect(@"^Screen Tracks -> Home$", 5);
         game.Note("back on the home screen");
+        Thread.Sleep(500);
+
+        // A touchpad's tap on Tracks: the press and the release reach the window together, between two frames.
+        game.Xdotool("mousemove", "354", "485", "click", "1");
+        game.Expect(@"^Screen Home -> Tracks$", 5);
+        game.Note("a tap on Tracks opened the track screen");
+        Thread.Sleep(500);
+        game.Tap("Escape");
+        game.Expect(@"^Screen Tracks -> Home$", 5);
         Thread.Sleep(500);
 
         // Escape on the home screen asks whether to quit: Escape again stays, Enter on the ring's start (Quit) quits.

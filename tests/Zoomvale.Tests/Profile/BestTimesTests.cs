@@ -79,7 +79,7 @@ public sealed class BestTimesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void ADamagedFileGivesNoTimesAndOneLogLine(string content, string why)
+    public void ADamagedFileGivesNoTimesAndOneLogLineAndIsKeptAside(string content, string why)
     {
         File.WriteAllText(FilePath, content);
         var times = BestTimes.Load(folder, log);
@@ -87,9 +87,11 @@ public sealed class BestTimesTests : IDisposable
         var warning = Assert.Single(Warnings);
         Assert.Contains(FilePath, warning);
         Assert.Contains(why, warning);
-        // The next record writes a sound file in its place.
+        Assert.Contains("times.json.bad", warning);
+        // The next record writes a sound file in its place; the damaged one is still there to be looked at.
         times.Record("01-meadow", T(7777));
         Assert.Equal(T(7777), BestTimes.Load(folder, log).Of("01-meadow"));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
     }
 
     [Theory]
