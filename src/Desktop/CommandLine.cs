@@ -21,6 +21,8 @@ public sealed class CommandLine
     public bool PrintPositions { get; private set; }
     public bool PrintStartup { get; private set; }
     public string? RenderThumbnails { get; private set; }
+    /// <summary>A replay file to play once the game is up.</summary>
+    public string? Replay { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Whether --windowed or --fullscreen was given (otherwise the saved settings decide).</summary>
     public bool WindowGiven { get; private set; }
@@ -55,6 +57,9 @@ public sealed class CommandLine
           --headless            run without a window, in frames of 1/60 s of game time as fast as the
                                 CPU allows; needs --races (with --autopilot) or --quit-after, which then
                                 counts those frames; prints every race's results and the speed at exit
+          --replay FILE         play a recorded race (a .zvr file, such as those in the data folder's
+                                replays folder) once the game is up; with --headless, play it through at
+                                the top speed, print its results as the race printed them, and quit
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
           --msaa on|off|auto    4x multisampling this run (the saved setting stays as it is; auto, the
                                 default setting, is off on a software renderer and on otherwise)
@@ -149,6 +154,13 @@ public sealed class CommandLine
                 case "--bench-track": o.BenchTrack = ParseInt(a, Value(), 0); break;
                 case "--bench-split": o.BenchSplit = true; break;
                 case "--print-startup": o.PrintStartup = true; break;
+                case "--replay":
+                    {
+                        string v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException("--replay needs a replay file.");
+                        o.Replay = Path.GetFullPath(v);
+                        break;
+                    }
                 case "--render-thumbnails":
                     {
                         string v = Value();
@@ -162,8 +174,10 @@ public sealed class CommandLine
         if (o.ShowHelp) return o;
         if ((o.Autopilot || o.Races != null) && (o.DemoRace != null || o.PreviewTrack != null))
             throw new ArgumentException($"{(o.Autopilot ? "--autopilot" : "--races")} plays the game itself; it does not go with {(o.DemoRace != null ? "--demo-race" : "--preview-track")}.");
-        if (o.Headless && o.QuitAfterSeconds is null && o.Races is null)
-            throw new ArgumentException("--headless needs --races N or --quit-after SECONDS: without a window nothing else ends the run.");
+        if (o.Replay != null && (o.Autopilot || o.Races != null || o.DemoRace != null || o.PreviewTrack != null || o.BenchFrames != null || o.RenderThumbnails != null))
+            throw new ArgumentException("--replay plays a recorded race; it goes with none of --autopilot, --races, --demo-race, --preview-track, --bench-frames and --render-thumbnails.");
+        if (o.Headless && o.QuitAfterSeconds is null && o.Races is null && o.Replay is null)
+            throw new ArgumentException("--headless needs --races N or --quit-after SECONDS (or a --replay FILE to play through): without a window nothing else ends the run.");
         if (o.Headless && o.Races != null && !o.Autopilot)
             throw new ArgumentException("--races without a window needs --autopilot: nobody else would press RACE!");
         if (o.BenchSplit && o.BenchFrames is null) throw new ArgumentException("--bench-split goes with --bench-frames.");

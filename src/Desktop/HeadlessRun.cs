@@ -31,7 +31,12 @@ public static class HeadlessRun
         long started = Stopwatch.GetTimestamp();
         var host = new HeadlessHost(runtime) { FrameSeconds = FrameSeconds };
         install();
-        if (GameDirector.instance is { } director) director.ResultLinesBuilt += lines => WriteResults(output!, lines);
+        if (GameDirector.instance is { } director)
+        {
+            director.ResultLinesBuilt += lines => WriteResults(output!, lines);
+            // A replay's table, made again from its recording, as the race printed it.
+            director.replayViewer.TableReached += lines => WriteResults(output!, lines);
+        }
 
         // Counted in frames rather than on the game clock, so that a paused game (a dialog) still ends.
         long frames = seconds is double s ? (long)Math.Ceiling(s / FrameSeconds - 1e-6) : long.MaxValue;

@@ -39,6 +39,9 @@ public static class Program
             int tracks = Game.Track.TrackCatalog.Files(content).Length;
             if (wanted >= tracks) return Refuse($"there is no track {wanted}: the tracks are numbered 0 to {tracks - 1}.", ExitCodes.BadStart);
         }
+        // Without a window nobody would read the dialog of a replay that cannot be played.
+        if (options.Headless && options.Replay is { } replayFile && Game.Replays.ReplayStore.Load(replayFile).Problem is { } refused)
+            return Refuse($"{replayFile}: {refused}", ExitCodes.BadStart);
         // raylib crashes inside InitWindow when there is no display, so ask first.
         if (!options.Headless && !StartChecks.HasDisplay(Environment.GetEnvironmentVariable, StartChecks.X11DisplayAnswers))
             return Refuse(StartChecks.NoDisplayMessage, ExitCodes.NoWindow);
@@ -147,6 +150,7 @@ public static class Program
         if (options.DemoRace is int track) DemoRace.Install(runtime, track);
         if (options.Autopilot) Autopilot.Install(runtime);
         if (options.Races is int races) RaceQuota.Install(runtime, races);
+        if (options.Replay is { } replay) Game.Replays.ReplayLauncher.Install(runtime, replay, quitAtEnd: options.Headless);
     }
 
     static string DemoDataFolder() => Path.Combine(Path.GetTempPath(), "zoomvale-demo-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));

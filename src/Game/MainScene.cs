@@ -60,5 +60,6 @@ public static class MainScene
         var studio = GarageStudio.Build(scene);
         MainInterface.Build(runtime, d, studio);
         KartInterface.Give(d.hud, playerKart, template);
+        d.replayViewer = Replays.ReplayViewer.Build(d, d.replayView);
     }
 }

@@ -44,7 +44,7 @@ static class DesktopInput
         releaseQuickClick = false;
     }
 
-    static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
+    internal static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
 
     /// <summary>A key from raylib's queue of keys that went down since the last frame (the host drains it).</summary>
     public static void NoteKeyWentDown(int key)
@@ -76,6 +76,7 @@ static class DesktopInput
                 Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1))
             : default;
         MapKeys(input, new RaylibKeys(), padKeys, typing);
+        NamedKeys.Poll(input, typing, pad);
         input.ClipboardText = input.WasPressed(GameKey.Paste) ? Raylib.GetClipboardText_() : null;
 
         float axis = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0;

@@ -17,6 +17,7 @@ public sealed partial class GameDirector
         home.ShowPhase(p);
         hud.ShowPhase(p, trackBadge: difficultyOffset >= 0);
         results.ShowPhase(p);
+        replayView.ShowPhase(p);
         banner.ShowTextFor(p);
         if (p == GamePhase.Menu) home.ShowMainButtons();
     }
@@ -49,6 +50,7 @@ public sealed partial class GameDirector
         if (level is null) return; // nothing to race on
         race = new RaceSession(profile.selectedTrack, Time.Time, Time.RealTimeSinceStartup,
             lastKartDropsOut: random.Range(0, 3) == 0, playerKey: playerKart.RaceProgress());
+        BeginRecording();
         StartRoutine(CountdownRoutine(race));
     }
 
@@ -82,6 +84,7 @@ public sealed partial class GameDirector
         CloseRaceMenu();
         EndSteeringTip(seen: false);
         race = null;
+        recorder.Stop();
         hud.SetControls(false);
         Time.TimeScale = 1;
         // A load under way (the cover is up) ends in the menu by itself; stopping its routine would leave the cover

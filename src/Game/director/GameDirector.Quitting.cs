@@ -15,6 +15,10 @@ public sealed partial class GameDirector
         if (race is { potOwed: true }) PayRacePot(); // the credit saves the whole profile
         else if (saveWatch.Behind && !RaceUnderWay) SaveProfile();
         if (saveWatch.Behind) Log.QuittingUnsaved(saveWatch.FailedInARow);
+        // A race whose table is made is kept, even if its results had not run to their buttons.
+        if (race?.result != null) KeepRecording();
+        recorder.Stop();
+        replays?.Flush();
         bestTimes?.SaveIfBehind();
     }
 

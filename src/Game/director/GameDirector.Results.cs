@@ -42,19 +42,22 @@ public sealed partial class GameDirector
 
         var resultLines = race.resultLines;
 
-        resultLines[0] = ResultsText.Headline(finalPlace, ResultsText.HeadlineLineHeight(ScreenAspect()));
+        race.resultLineHeight = ResultsText.HeadlineLineHeight(ScreenAspect());
+        resultLines[0] = ResultsText.Headline(finalPlace, race.resultLineHeight);
         for (int row = 0; row < RacerCount; row++)
         {
             var kart = racers[row];
             kart.SetOnRails(false);
             kart.SetAnimateDriving(false);
             int coins = kart == playerKart ? playerCoins : PlacementCoins(row, pot);
+            race.resultCoins[row] = coins;
             resultLines[row + 1] = ResultsText.RacerLine(row, kart.displayName, kart.nameIsCjk, coins, kart == playerKart);
             yield return Wait.Frame;
         }
 
         resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(booked.Podium, booked.TrackPassed, booked.AtFrontier, booked.NewBest, finalPlace);
         PublishResultLines(resultLines);
+        recorder.NoteResults(race, timed?.best, timed?.record ?? false);
         results.Celebrate(booked.Podium);
         hud.ShowFinishBanner();
         yield return Wait.ForSeconds(FinishBannerSeconds);
@@ -87,6 +90,8 @@ public sealed partial class GameDirector
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;
 
+        // The recording ends as the buttons come, its Replay button with them.
+        KeepRecording();
         results.ShowButtons();
         Log.ResultsButtonsShown(results.NextTrackOffered);
         yield return Wait.ForSeconds(0.1f);

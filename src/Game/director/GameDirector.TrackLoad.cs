@@ -28,8 +28,16 @@ public sealed partial class GameDirector
     /// drivers' pace, shows the menu over it and lifts the cover; then credits the last race's coins. With
     /// <paramref name="raceAgain"/> (a restart) the next race begins as the cover lifts, unless a question came up.
     /// </summary>
-    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, bool raceAgain = false)
+    public IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, bool raceAgain = false) => LoadTrackRoutine(firstLoad, enterMenu, raceAgain, null);
+
+    /// <summary>
+    /// The load, of <paramref name="replay"/>'s track when one is given: the replay opens on it under the cover; the
+    /// grid, the profile's track and the last race's coins are left as they are (leaving the replay loads the
+    /// selected track again). A replay whose track cannot be loaded is refused and the selected track loads instead.
+    /// </summary>
+    IEnumerator<Wait> LoadTrackRoutine(bool firstLoad, bool enterMenu, bool raceAgain, Replays.ReplayData? replay)
     {
+        int? wanted = replay is null ? null : ReplayTrack(replay.Info);
         if (!firstLoad)
         {
             SetCover(true);
@@ -48,9 +56,10 @@ public sealed partial class GameDirector
         sightLine.UseTrack(null);
         while (TrackCount > 0)
         {
-            int selected = Math.Clamp(profile.selectedTrack, 0, TrackCount - 1);
+            int selected = Math.Clamp(wanted ?? profile.selectedTrack, 0, TrackCount - 1);
             if (refusals.IsRefused(selected))
             {
+                if (wanted != null) { wanted = null; continue; }
                 if (!RefuseTrack(selected, "its file could not be loaded earlier in this run")) yield break;
                 continue;
             }
@@ -61,7 +70,7 @@ public sealed partial class GameDirector
             if (track.scene != null)
             {
                 Runtime.Scenes.SetActive(track.scene);
-                SetUpTrack(firstLoad);
+                SetUpTrack(firstLoad, grid: wanted is null);
             }
             if (level != null)
             {
@@ -75,7 +84,17 @@ public sealed partial class GameDirector
                 yield return Wait.Until(() => drop.IsDone);
                 track.scene = null;
             }
-            if (!RefuseTrack(selected, load.Error ?? "its scene has no level to race on")) yield break;
+            bool other = RefuseTrack(selected, load.Error ?? "its scene has no level to race on");
+            if (wanted != null) { wanted = null; continue; }
+            if (!other) yield break;
+        }
+
+        if (replay != null)
+        {
+            OpenReplayOnLoadedTrack(replay, loadedForIt: true);
+            yield return Wait.ForSeconds(0.1f);
+            SetCover(false);
+            yield break;
         }
 
         if (enterMenu) SetPhase(GamePhase.Menu);
@@ -108,7 +127,7 @@ public sealed partial class GameDirector
     }
 
     /// <summary>Everything the load does once the track scene is there and active.</summary>
-    void SetUpTrack(bool firstLoad)
+    void SetUpTrack(bool firstLoad, bool grid = true)
     {
         if (!track.FindLevel(Runtime))
         {
@@ -120,7 +139,7 @@ public sealed partial class GameDirector
         track.FindRaceObjects(Runtime);
         sightLine.UseTrack(track.scene);
 
-        SetUpGrid(firstLoad);
+        if (grid) SetUpGrid(firstLoad);
         SaveTrackLighting();
     }
 

@@ -84,6 +84,7 @@ public sealed partial class GameDirector : Behaviour
         // The runtime's source is seeded from the clock unless a seed was asked for.
         random = new GameRandom(Runtime.Random.Next());
         CreateMenuParts();
+        CreateReplayParts();
     }
 
     protected override void OnStart()
@@ -97,11 +98,13 @@ public sealed partial class GameDirector : Behaviour
         var services = Runtime.Services;
         services.ScreenSleep.SetNeverSleep(true);
         WireInterface();
+        WireReplays();
         home.SpareButton.SetActive(false);
         roster.Build(Runtime, raceLink);
         sightLine.UseField(racers, playerKart);
         services.Vibrator.Vibrate(1);
         LoadProfile();
+        OpenReplayStore();
         LoadBestTimes();
         TakeSavedPlayerName();
         DressPlayerKart();

@@ -120,15 +120,21 @@ public sealed class RaceCamera
     }
 
     /// <summary>Trails the kart, 4 units behind a pivot 1.8 above it, smoothing the road's turns; a falling kart is let go of over a second.</summary>
-    public void Chase(Kart kart, float dt, float now)
+    public void Chase(Kart kart, float dt, float now) =>
+        Chase(kart.Transform.Position, kart.roadUp, kart.roadForward, kart.falling ? now - kart.fallStartTime : -1, dt);
+
+    /// <summary>
+    /// The chase of a kart at <paramref name="position"/> on a road of the given frame; <paramref name="fallingFor"/>
+    /// is how long it has been falling (negative while it is not).
+    /// </summary>
+    public void Chase(Vector3 position, Vector3 roadUp, Vector3 roadForward, float fallingFor, float dt)
     {
-        Vector3 position = kart.Transform.Position;
-        FollowRoadFrame(kart, 5 * dt);
+        FollowRoadFrame(roadUp, roadForward, 5 * dt);
         cameraPivot = position + chaseUp * 1.8f;
 
         desiredCameraPosition = cameraPivot + OnPlane(Direction(cameraPivot, transform.Position) * 4, chaseUp);
-        transform.Position = kart.falling
-            ? Vector3.Lerp(desiredCameraPosition, transform.Position, Math.Clamp(now - kart.fallStartTime, 0, 1))
+        transform.Position = fallingFor >= 0
+            ? Vector3.Lerp(desiredCameraPosition, transform.Position, Math.Clamp(fallingFor, 0, 1))
             : desiredCameraPosition;
         LookAtKart(position, 0.25f * dt);
     }
@@ -151,10 +157,12 @@ public sealed class RaceCamera
     }
 
     /// <summary>The results: the camera circles the kart at the angle, distance and height the results swing drives.</summary>
-    public void Orbit(Kart kart, float dt)
+    public void Orbit(Kart kart, float dt) => Orbit(kart.Transform.Position, kart.roadUp, kart.roadForward, dt);
+
+    /// <summary>The orbit about a kart at <paramref name="position"/> on a road of the given frame.</summary>
+    public void Orbit(Vector3 position, Vector3 roadUp, Vector3 roadForward, float dt)
     {
-        Vector3 position = kart.Transform.Position;
-        FollowRoadFrame(kart, 5 * dt);
+        FollowRoadFrame(roadUp, roadForward, 5 * dt);
         cameraPivot = position + chaseUp * startCameraHeight;
         transform.Position = cameraPivot + Orbit(-chaseForward, chaseUp, startCameraAngle) * startCameraDistance;
         LookAtKart(position, dt);
@@ -170,10 +178,10 @@ public sealed class RaceCamera
         return MathX.SignedAngle(-chaseForward, flat, chaseUp);
     }
 
-    void FollowRoadFrame(Kart kart, float t)
+    void FollowRoadFrame(Vector3 roadUp, Vector3 roadForward, float t)
     {
-        chaseUp = Vector3.Lerp(chaseUp, kart.roadUp, MathX.Clamp01(t));
-        chaseForward = Vector3.Lerp(chaseForward, kart.roadForward, MathX.Clamp01(t));
+        chaseUp = Vector3.Lerp(chaseUp, roadUp, MathX.Clamp01(t));
+        chaseForward = Vector3.Lerp(chaseForward, roadForward, MathX.Clamp01(t));
     }
 
     /// <summary>Looks at a point just above and ahead of the kart, the camera's up turning towards chase up by <paramref name="upBlend"/>.</summary>

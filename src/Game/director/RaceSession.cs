@@ -73,6 +73,9 @@ public sealed class RaceSession
     public RaceResult? result;
     /// <summary>The results table: the headline, a line per place and the line under them.</summary>
     public readonly string[] resultLines = new string[ResultsText.ObjectiveLine + 1];
+    /// <summary>What the table was made of beside the karts' names: each place's coins, and the headline's line height.</summary>
+    public readonly int[] resultCoins = new int[GameDirector.RacerCount];
+    public int resultLineHeight;
 
     /// <summary>The race clock at game time <paramref name="now"/>: 0:00.00 until "GO!", then running, and the player's time from the finish on.</summary>
     public RaceTime Clock(double now) => playerTime ?? (double.IsNaN(goTime) ? default : RaceTime.FromSeconds(now - goTime));

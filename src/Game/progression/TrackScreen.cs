@@ -15,9 +15,12 @@ public sealed class TrackScreen : GarageScreen
     public const int MinimumCards = 15;
 
     public ThumbnailCarousel<UILevelThumbnail> Carousel { get; }
+    readonly TrackScreenView view;
 
     public TrackScreen(GameDirector director, TrackScreenView view) : base(director, view.Panel)
     {
+        this.view = view;
+        view.BestRaceButton.onClick.AddListener(() => director.WatchBestRace(Profile.selectedTrack));
         Carousel = new ThumbnailCarousel<UILevelThumbnail>(view.Carousel, () => Math.Max(MinimumCards, director.Runtime.Scenes.SceneCount),
             // A placeholder has no picture: its frame shows through, under the lock.
             (card, t) => card.levelImage.SpritePath = t < director.TrackCount ? PicturePath(t) : null,
@@ -30,7 +33,20 @@ public sealed class TrackScreen : GarageScreen
     {
         base.Enter();
         Carousel.Show();
+        RefreshBestRace();
     }
+
+    /// <summary>The best race's button for the selected track: its place and time, or away while the track has none.</summary>
+    public void RefreshBestRace()
+    {
+        var best = director.replays?.BestInfo(Profile.selectedTrack);
+        view.BestRaceButton.GameObject.SetActive(best != null);
+        if (best != null) view.BestRaceCaption.Text = BestRaceCaption(best);
+    }
+
+    /// <summary>"Best race: <b>2</b>nd, 1:31.24".</summary>
+    public static string BestRaceCaption(Replays.ReplayInfo best) =>
+        "Best race: " + PlaceText.Ordinal(best.Place) + (best.RaceSeconds >= 0 ? ", " + Replays.ReplayViewer.Clock(best.RaceSeconds) : "");
 
     /// <summary>"Textures/Tracks/2": the picture of track 2.</summary>
     public static string PicturePath(int track) => "Textures/Tracks/" + track.ToString(CultureInfo.InvariantCulture);
@@ -70,6 +86,7 @@ public sealed class TrackScreen : GarageScreen
             Profile.selectedTrack = track;
             director.SaveProfile();
             LoadSelectedTrackBehindMenu();
+            RefreshBestRace();
         }
         else if (Profile.highestUnlockedTrack >= director.TrackCount - 1) director.ShowNewTracksPrompt(timed: false);
         else
@@ -91,6 +108,7 @@ public sealed class TrackScreen : GarageScreen
         Carousel.Mark(Profile.selectedTrack, true);
         Carousel.Refresh(Profile.selectedTrack);
         LoadSelectedTrackBehindMenu();
+        RefreshBestRace();
     }
 
     /// <summary>Loads the selected track behind the menu, unless a load is already under way (it runs under the cover).</summary>

@@ -24,23 +24,28 @@ public sealed class EngineSounds : Behaviour
     const float LevelRate = 5f;
 
     GameDirector? director;
+    RaceEngines? raceEngines;
     Vector3 listenerPosition, listenerRight = Vector3.UnitX;
 
     readonly Voice player = new(), screech = new();
     readonly Voice[] computers = { new(), new(), new() };
-    readonly Kart?[] nearest = new Kart?[ComputerVoices];
+    readonly object?[] nearest = new object?[ComputerVoices];
+    readonly EngineSource[] nearestSource = new EngineSource[ComputerVoices];
     readonly float[] nearestDistance = new float[ComputerVoices];
 
-    /// <summary>One looping voice and the level it is fading towards.</summary>
+    /// <summary>One looping voice, the kart it sounds for and the level it is fading towards.</summary>
     sealed class Voice
     {
         public AudioVoice Handle = AudioVoice.None;
-        public Kart? Kart;
+        public object? Kart;
         public float Level;
     }
 
     /// <summary>The player's engine voice, for tests.</summary>
     public AudioVoice PlayerEngine => player.Handle;
+
+    /// <summary>Karts that sound instead of the race's (a replay's); null: the race's own.</summary>
+    public IEngineField? Override { get; set; }
 
     protected override void OnCreated() => Runtime.RegisterSingleton(this);
 
@@ -61,6 +66,7 @@ public sealed class EngineSounds : Behaviour
         director ??= GameDirector.instance;
         var d = director;
         if (d is null) return;
+        var field = Override ?? (raceEngines ??= new RaceEngines(d));
         var audio = Runtime.Services.Audio;
         if (d.mainCameraTransform != null)
         {
@@ -68,16 +74,14 @@ public sealed class EngineSounds : Behaviour
             listenerRight = MathX.Right(d.mainCameraTransform.Rotation);
         }
         float dt = Time.DeltaTime;
-        bool live = !d.coverShown && d.phase is GamePhase.Countdown or GamePhase.Racing or GamePhase.Results;
-        float level = d.phase == GamePhase.Results ? ResultsLevel : 1;
+        bool live = field.Live;
+        float level = field.Level;
 
-        if (live && d.playerKart is { } kart && kart.GameObject.ActiveInHierarchy)
+        if (live && field.Player(out var kart))
         {
-            float speed = SpeedOf(kart);
-            float volume = PlayerEngineVolume * EngineTone.Volume(speed, kart.throttle);
-            Drive(audio, player, SoundNames.Engine, level, dt, volume, EngineTone.Pitch(speed, kart.throttle), 0);
-            bool sliding = kart.drifting && !kart.airborne && kart.raceState == KartRaceState.Racing;
-            Drive(audio, screech, SoundNames.Screech, sliding ? 1 : 0, dt, ScreechVolume, 0.95f + 0.1f * Math.Clamp(speed / EngineTone.ReferenceSpeed, 0, 1), 0);
+            float volume = PlayerEngineVolume * EngineTone.Volume(kart.Speed, kart.Throttle);
+            Drive(audio, player, SoundNames.Engine, level, dt, volume, EngineTone.Pitch(kart.Speed, kart.Throttle), 0);
+            Drive(audio, screech, SoundNames.Screech, kart.Sliding ? 1 : 0, dt, ScreechVolume, 0.95f + 0.1f * Math.Clamp(kart.Speed / EngineTone.ReferenceSpeed, 0, 1), 0);
         }
         else
         {
@@ -85,7 +89,7 @@ public sealed class EngineSounds : Behaviour
             Drive(audio, screech, SoundNames.Screech, 0, dt, 0, 1, 0);
         }
 
-        FindNearest(d, live);
+        FindNearest(field, live);
         for (int i = 0; i < ComputerVoices; i++)
         {
             var v = computers[i];
@@ -101,45 +105,78 @@ public sealed class EngineSounds : Behaviour
         }
         foreach (var v in computers)
         {
-            if (v.Kart is null) { Drive(audio, v, SoundNames.Engine, 0, dt, 0, 1, 0); continue; }
-            var (gain, pan) = Placement(v.Kart.Transform.Position);
-            float speed = SpeedOf(v.Kart);
-            // Each kart a little off the others, so that two engines never sound as one.
-            float detune = 0.94f + 0.03f * (v.Kart.racerIndex % 5);
-            float volume = ComputerEngineVolume * gain * EngineTone.Volume(speed, v.Kart.throttle);
-            Drive(audio, v, SoundNames.Engine, level, dt, volume, detune * EngineTone.Pitch(speed, v.Kart.throttle), pan);
+            int n = v.Kart is null ? -1 : Array.IndexOf(nearest, v.Kart);
+            if (n < 0) { Drive(audio, v, SoundNames.Engine, 0, dt, 0, 1, 0); continue; }
+            ref readonly var source = ref nearestSource[n];
+            var (gain, pan) = Placement(source.Position);
+            float volume = ComputerEngineVolume * gain * EngineTone.Volume(source.Speed, source.Throttle);
+            Drive(audio, v, SoundNames.Engine, level, dt, volume, source.Detune * EngineTone.Pitch(source.Speed, source.Throttle), pan);
         }
     }
 
-    /// <summary>The speed the engine sounds at: its push as a speed, nothing while it waits on the grid (the push keeps the last race's value there).</summary>
-    static float SpeedOf(Kart k) => k.raceState == KartRaceState.Waiting ? 0 : k.speed * Kart.RailSpeedPerPush;
-
-    bool IsVoiced(Kart k)
+    bool IsVoiced(object k)
     {
         foreach (var v in computers) if (v.Kart == k) return true;
         return false;
     }
 
-    /// <summary>The computer karts nearest the camera and within hearing, nearest first.</summary>
-    void FindNearest(GameDirector d, bool live)
+    /// <summary>The other karts nearest the camera and within hearing, nearest first.</summary>
+    void FindNearest(IEngineField field, bool live)
     {
         for (int i = 0; i < ComputerVoices; i++) { nearest[i] = null; nearestDistance[i] = float.MaxValue; }
         if (!live) return;
-        foreach (var k in d.racers)
+        for (int c = 0; c < field.Count; c++)
         {
-            if (k is null || k.isPlayer || !k.GameObject.ActiveInHierarchy) continue;
-            float dist = Vector3.Distance(k.Transform.Position, listenerPosition);
+            if (!field.Other(c, out var k)) continue;
+            float dist = Vector3.Distance(k.Position, listenerPosition);
             if (dist >= GameSounds.HearingDistance) continue;
             for (int i = 0; i < ComputerVoices; i++)
             {
                 if (dist >= nearestDistance[i]) continue;
-                for (int j = ComputerVoices - 1; j > i; j--) { nearest[j] = nearest[j - 1]; nearestDistance[j] = nearestDistance[j - 1]; }
-                nearest[i] = k;
+                for (int j = ComputerVoices - 1; j > i; j--)
+                {
+                    nearest[j] = nearest[j - 1];
+                    nearestSource[j] = nearestSource[j - 1];
+                    nearestDistance[j] = nearestDistance[j - 1];
+                }
+                nearest[i] = k.Key;
+                nearestSource[i] = k;
                 nearestDistance[i] = dist;
                 break;
             }
         }
     }
+
+    /// <summary>The race's own karts as their engines sound: from the countdown until the next menu, never under the cover.</summary>
+    sealed class RaceEngines(GameDirector d) : IEngineField
+    {
+        public bool Live => !d.coverShown && d.phase is GamePhase.Countdown or GamePhase.Racing or GamePhase.Results;
+        public float Level => d.phase == GamePhase.Results ? ResultsLevel : 1;
+        public int Count => d.racers.Length;
+
+        public bool Player(out EngineSource kart)
+        {
+            var k = d.playerKart;
+            kart = k is null ? default : Of(k);
+            return k != null && k.GameObject.ActiveInHierarchy;
+        }
+
+        public bool Other(int i, out EngineSource kart)
+        {
+            var k = d.racers[i];
+            kart = k is null ? default : Of(k);
+            return k != null && !k.isPlayer && k.GameObject.ActiveInHierarchy;
+        }
+
+        static EngineSource Of(Kart k) => new(k, k.Transform.Position, SpeedOf(k), k.throttle,
+            k.drifting && !k.airborne && k.raceState == KartRaceState.Racing, Detune(k.racerIndex));
+    }
+
+    /// <summary>Each kart a little off the others, so that two engines never sound as one.</summary>
+    public static float Detune(int index) => 0.94f + 0.03f * (index % 5);
+
+    /// <summary>The speed the engine sounds at: its push as a speed, nothing while it waits on the grid (the push keeps the last race's value there).</summary>
+    static float SpeedOf(Kart k) => k.raceState == KartRaceState.Waiting ? 0 : k.speed * Kart.RailSpeedPerPush;
 
     /// <summary>How loud (0..1) and where (−1..1) a sound at <paramref name="position"/> is heard from the camera.</summary>
     public (float Gain, float Pan) Placement(Vector3 position)
@@ -171,4 +208,22 @@ public sealed class EngineSounds : Behaviour
         v.Handle = AudioVoice.None;
         if (v.Level <= 0) v.Level = 0;
     }
+}
+
+/// <summary>One kart as its engine sounds: which kart (a voice stays with it), where, how fast, how hard, screeching or not, and its detune.</summary>
+public readonly record struct EngineSource(object Key, Vector3 Position, float Speed, float Throttle, bool Sliding, float Detune);
+
+/// <summary>
+/// The karts whose engines sound: the race's own, or a replay's. The player's kart is the loud centred voice (a
+/// replay's: the kart it follows); the others' nearest few sound quieter, panned.
+/// </summary>
+public interface IEngineField
+{
+    /// <summary>Whether the engines sound at all now, and at what level (the results' is lower).</summary>
+    bool Live { get; }
+    float Level { get; }
+    bool Player(out EngineSource kart);
+    int Count { get; }
+    /// <summary>Kart <paramref name="i"/> of the others; false when it is the player's or not on show.</summary>
+    bool Other(int i, out EngineSource kart);
 }

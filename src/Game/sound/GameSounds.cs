@@ -25,6 +25,12 @@ public static class GameSounds
     /// <summary>Plays a cue in <paramref name="runtime"/>: what a scene object does, with the runtime it lives in.</summary>
     public static void Play(GameRuntime? runtime, Cue cue, float volume = 1, float pan = 0, AudioClock? clock = null)
     {
+        runtime?.Singleton<ICueListener>()?.Played(cue, null);
+        PlayHeard(runtime, cue, volume, pan, clock);
+    }
+
+    static void PlayHeard(GameRuntime? runtime, Cue cue, float volume, float pan, AudioClock? clock)
+    {
         var audio = runtime?.Services.Audio;
         if (runtime is null || audio is null) return;
         var s = CueTable.Of(cue);
@@ -44,10 +50,11 @@ public static class GameSounds
     /// <summary>Plays a cue at a place on the track of <paramref name="runtime"/>.</summary>
     public static void PlayAt(GameRuntime? runtime, Cue cue, Vector3 position)
     {
+        runtime?.Singleton<ICueListener>()?.Played(cue, position);
         var listener = runtime?.Singleton<EngineSounds>();
-        if (listener is null) { Play(runtime, cue); return; }
+        if (listener is null) { PlayHeard(runtime, cue, 1, 0, null); return; }
         var (gain, pan) = listener.Placement(position);
-        if (gain > 0) Play(runtime, cue, gain, pan);
+        if (gain > 0) PlayHeard(runtime, cue, gain, pan, null);
     }
 
     /// <summary>Plays a piece instead of the phase's music (null goes back to it), as the showcase video wants.</summary>
@@ -77,6 +84,15 @@ public static class GameSounds
         if (runtime.Services.Advertising is IHostedVideo video)
             video.PlayingChanged += playing => OverrideMusic(runtime, playing ? MusicPieces.Showcase : null);
     }
+}
+
+/// <summary>
+/// Hears every cue a runtime plays, heard or not, with the place of one that happens on the track (a recording keeps
+/// them). Registered as the runtime's singleton of this type; it must not allocate.
+/// </summary>
+public interface ICueListener
+{
+    void Played(Cue cue, Vector3? at);
 }
 
 /// <summary>When each cue last played in a runtime, for the cues that keep a gap between two plays.</summary>

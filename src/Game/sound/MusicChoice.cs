@@ -18,11 +18,11 @@ public sealed class MusicChoice : Behaviour
     /// </summary>
     public string? Override { get; set; }
 
-    /// <summary>The piece for a phase; null keeps what plays.</summary>
+    /// <summary>The piece for a phase (a replay has the race's); null keeps what plays.</summary>
     public static string? PieceFor(GamePhase phase) => phase switch
     {
         GamePhase.Menu => MusicPieces.Menu,
-        GamePhase.Countdown or GamePhase.Racing => MusicPieces.Race,
+        GamePhase.Countdown or GamePhase.Racing or GamePhase.Replay => MusicPieces.Race,
         _ => null,
     };
 

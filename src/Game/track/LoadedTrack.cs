@@ -87,8 +87,12 @@ public sealed class LoadedTrack
         return copy;
     }
 
+    /// <summary>The signals show their "on" half (a race runs).</summary>
+    public bool SignalsOn { get; private set; }
+
     public void SetSignals(bool on)
     {
+        SignalsOn = on;
         foreach (var signal in signals) signal.SetOn(on);
     }
 

@@ -21,6 +21,8 @@ public sealed class InputState
     readonly bool[] usedUp = new bool[(int)GameKey.Count];
     bool pointerUsedUp;
     readonly List<char> typed = new();
+    readonly bool[] keysHeld = new bool[(int)Key.Count], keysPressed = new bool[(int)Key.Count];
+    readonly bool[] padHeld = new bool[(int)PadButton.Count], padPressed = new bool[(int)PadButton.Count];
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerDown { get; private set; }
@@ -38,6 +40,10 @@ public sealed class InputState
 
     /// <summary>A gamepad's left stick or d-pad, −1..1 (0 without a pad).</summary>
     public float GamepadSteer { get; set; }
+
+    /// <summary>A gamepad's sticks, each −1..1 on both axes with y down, as pads report them (zero without a pad, and inside the dead zone).</summary>
+    public Vector2 PadLeftStick { get; set; }
+    public Vector2 PadRightStick { get; set; }
 
     /// <summary>Mouse wheel movement this frame in notches (positive y away from the user).</summary>
     public Vector2 ScrollDelta { get; set; }
@@ -83,6 +89,9 @@ public sealed class InputState
         UseUpPointer();
         ScrollDelta = Vector2.Zero;
         GamepadSteer = 0;
+        PadLeftStick = PadRightStick = Vector2.Zero;
+        Array.Clear(keysPressed);
+        Array.Clear(padPressed);
         typed.Clear();
     }
 
@@ -119,6 +128,34 @@ public sealed class InputState
         if (!usedUp[(int)key]) pressed[(int)key] = true;
     }
 
+    // ---- the keyboard and the pad by name, beside the game keys (see Key and PadButton)
+
+    public bool IsHeld(Key key) => keysHeld[(int)key];
+    public bool WasPressed(Key key) => keysPressed[(int)key];
+    /// <summary>Marks this frame's press as used: readers later in the frame do not act on it.</summary>
+    public void Consume(Key key) => keysPressed[(int)key] = false;
+
+    public void SetKey(Key key, bool down)
+    {
+        int k = (int)key;
+        if (down && !keysHeld[k]) keysPressed[k] = true;
+        keysHeld[k] = down;
+    }
+
+    /// <summary>A key-repeat press while the key stays held.</summary>
+    public void Repeat(Key key) { if (keysHeld[(int)key]) keysPressed[(int)key] = true; }
+
+    public bool IsHeld(PadButton button) => padHeld[(int)button];
+    public bool WasPressed(PadButton button) => padPressed[(int)button];
+    public void Consume(PadButton button) => padPressed[(int)button] = false;
+
+    public void SetButton(PadButton button, bool down)
+    {
+        int b = (int)button;
+        if (down && !padHeld[b]) padPressed[b] = true;
+        padHeld[b] = down;
+    }
+
     public void Type(char c) => typed.Add(c);
     public void Type(string s) { foreach (char c in s) typed.Add(c); }
 
@@ -129,6 +166,8 @@ public sealed class InputState
         PointerReleasedThisFrame = false;
         ScrollDelta = Vector2.Zero;
         Array.Clear(pressed);
+        Array.Clear(keysPressed);
+        Array.Clear(padPressed);
         typed.Clear();
     }
 }

@@ -143,6 +143,11 @@ public sealed partial class GameRuntime : IDisposable
                 Invoke(physicsSteppers, static b => b.OnPhysicsStep());
                 try { Physics.Step((float)step); }
                 catch (Exception ex) { Log.Exception(ex); }
+                if (PhysicsStepped is { } stepped)
+                {
+                    try { stepped(); }
+                    catch (Exception ex) { Log.Exception(ex); }
+                }
             }
             finally { Clock.inFixedStep = false; }
             physicsAccumulator -= step;
@@ -151,6 +156,12 @@ public sealed partial class GameRuntime : IDisposable
         // A long stall is dropped rather than caught up in a burst of steps.
         if (physicsAccumulator > step) physicsAccumulator = step;
     }
+
+    /// <summary>
+    /// Raised at the end of every fixed step, after the world's step and its contacts: the world as the step left it
+    /// (a recording samples it here). Listeners must not allocate: it runs fifty times a second of game time.
+    /// </summary>
+    public event Action? PhysicsStepped;
 
     /// <summary>Number of fixed steps run since start-up; tests use it to check the accumulation.</summary>
     public long PhysicsStepCount => (long)Math.Round(Clock.FixedTimeAsDouble / GameClock.FixedDeltaTime);

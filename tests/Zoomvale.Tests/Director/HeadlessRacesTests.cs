@@ -14,6 +14,9 @@ public class HeadlessRacesTests
     [InlineData(new[] { "--headless", "--races", "2" }, "needs --autopilot")]
     [InlineData(new[] { "--races", "0" }, "whole number from 1")]
     [InlineData(new[] { "--autopilot", "--demo-race", "0" }, "does not go with --demo-race")]
+    [InlineData(new[] { "--replay", "race.zvr", "--autopilot" }, "--replay plays a recorded race")]
+    [InlineData(new[] { "--headless", "--replay", "race.zvr", "--races", "1" }, "--replay plays a recorded race")]
+    [InlineData(new[] { "--replay" }, "needs a value")]
     [InlineData(new[] { "--races", "1", "--preview-track", "0" }, "does not go with --preview-track")]
     public void RunsThatCouldNeverEndOrMakeNoSenseAreRefused(string[] args, string message) =>
         Assert.Contains(message, Assert.Throws<ArgumentException>(() => CommandLine.Parse(args)).Message);

@@ -10,24 +10,8 @@ public static class ControlsIconTexture
 {
     public const string SpritePath = "Generated/ControlsIcon";
 
-    /// <summary>RGBA bytes, rows from the top, <paramref name="size"/> square, four by four samples a pixel.</summary>
-    public static byte[] Pixels(int size = 64)
-    {
-        const int samples = 4;
-        var pixels = new byte[size * size * 4];
-        for (int py = 0; py < size; py++)
-            for (int px = 0; px < size; px++)
-            {
-                int covered = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                        if (Inside(new Vector2((px + (sx + 0.5f) / samples) / size, (py + (sy + 0.5f) / samples) / size))) covered++;
-                int i = (py * size + px) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(covered * 255 / (samples * samples));
-            }
-        return pixels;
-    }
+    /// <summary>RGBA bytes, rows from the top, <paramref name="size"/> square (see <see cref="WhiteIcon"/>).</summary>
+    public static byte[] Pixels(int size = 64) => WhiteIcon.Pixels(size, Inside);
 
     /// <summary>Whether a point of the unit square (y down) is on the pad's white.</summary>
     static bool Inside(Vector2 p)

@@ -13,6 +13,7 @@ public static class GarageTrackScreen
 {
     const float CardWidth = 300, CardHeight = 262, Lip = 10;
     const float PictureWidth = 280, PictureHeight = 175, NameBandHeight = 40;
+    static readonly Vector2 BestRaceSize = new(300, 92);
 
     public static TrackScreenView Build(Transform menuRoot, Transform templates, GarageLayout layout)
     {
@@ -22,7 +23,14 @@ public static class GarageTrackScreen
 
         var scroll = GarageScreens.Carousel(root, "TrackCarousel", new Spot(UiAnchor.StretchBottom, new(0, 110), new(-24, 330)),
             new Spot(UiAnchor.StretchBottom, new(0, 330), new(-24, 330)), layout, spacing: 22, padding: 22);
-        return new TrackScreenView { Panel = panel.GameObject, Carousel = new CarouselView(scroll, CardTemplate(templates)) };
+        // Over the carousel's right end: the selected track's best race, to watch again.
+        var best = InterfaceButtons.Small(root, "BestRaceButton", UiAnchor.BottomRight, Vector2.Zero, BestRaceSize, GamePalette.GarageBlue, "", 28);
+        layout.Add(best.Rect, new Spot(UiAnchor.BottomRight, new(-24, 456), BestRaceSize), new Spot(UiAnchor.BottomRight, new(-24, 676), BestRaceSize));
+        best.Button.GameObject.SetActive(false);
+        return new TrackScreenView
+        {
+            Panel = panel.GameObject, Carousel = new CarouselView(scroll, CardTemplate(templates)), BestRaceButton = best.Button, BestRaceCaption = best.Caption,
+        };
     }
 
     static GameObject CardTemplate(Transform templates)

@@ -24,6 +24,7 @@ public static class MainInterface
         var countdownRoot = UiBuilder.Stretch(screensGroup.Transform, "Countdown").GameObject;
         var racingRoot = UiBuilder.Stretch(screensGroup.Transform, "Racing").GameObject;
         var resultsRoot = UiBuilder.Stretch(screensGroup.Transform, "Results").GameObject;
+        var replayRoot = UiBuilder.Stretch(screensGroup.Transform, "Replay").GameObject;
         countdownRoot.SetActive(false);
         racingRoot.SetActive(false);
         resultsRoot.SetActive(false);
@@ -32,6 +33,7 @@ public static class MainInterface
         d.home = HomeScreen.Build(menuRoot);
         d.hud = RaceHud.Build(runtime, countdownRoot, racingRoot, controlsGroup.Transform);
         d.results = ResultsScreen.Build(resultsRoot);
+        d.replayView = Replays.ReplayScreen.Build(replayRoot);
         d.coinPopups = CoinPopups.Build(menuRoot.Transform);
         d.banner = OfflineBanner.Build(screensGroup.Transform, d);
         d.steeringTip = SteeringTipView.Build(screensGroup.Transform);
@@ -100,6 +102,12 @@ public static class MainInterface
         Place(o, results, new(ResultsScreen.Landscape.position, ResultsScreen.Landscape.size, UiAnchor.Center),
             portrait: new(ResultsScreen.Portrait.position, ResultsScreen.Portrait.size, UiAnchor.Center),
             square: new(new(0, 76), new(900, 680), UiAnchor.Center));
+        // The small Replay button beside the results' two, under them where the window is tall.
+        Place(o, Of(d.results.Buttons), new(ResultsScreen.ButtonsBeside.position, ResultsScreen.ButtonsBeside.size),
+            portrait: new(ResultsScreen.ButtonsBelow.position, ResultsScreen.ButtonsBelow.size), square: new(ResultsScreen.ButtonsBeside.position, ResultsScreen.ButtonsBeside.size));
+        Place(o, R(d.results.ReplayButton), new(ResultsScreen.ReplayBeside.position, null, ResultsScreen.ReplayBeside.anchor),
+            portrait: new(ResultsScreen.ReplayBelow.position, null, ResultsScreen.ReplayBelow.anchor),
+            square: new(ResultsScreen.ReplayBeside.position, null, ResultsScreen.ReplayBeside.anchor));
         var timeBeside = new OrientationLayout.Spot(ResultsScreen.TimeLandscape.position, ResultsScreen.TimeLandscape.size, ResultsScreen.TimeLandscape.anchor);
         Place(o, R(d.results.Time), timeBeside, portrait: new(ResultsScreen.TimePortrait.position, ResultsScreen.TimePortrait.size, ResultsScreen.TimePortrait.anchor),
             square: timeBeside);

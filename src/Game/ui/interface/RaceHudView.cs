@@ -165,7 +165,14 @@ public sealed class RaceHudView
         if (Rival != null) SetMarkerHighlight(Rival, false);
         Rival = kart;
         SetMarkerHighlight(kart, true);
-        RivalNameLabel.Text = RivalText(kart);
+        ShowRivalName(RivalText(kart));
+    }
+
+    /// <summary>The pill carries <paramref name="text"/> (a replay's kart ahead, which is none of the race's karts).</summary>
+    public void ShowRivalName(string text)
+    {
+        if (ReferenceEquals(text, RivalNameLabel.Text)) return;
+        RivalNameLabel.Text = text;
         // As wide as the name plus its rounded ends.
         RivalLabelRect.SizeDelta = new Vector2(RivalNameLabel.PreferredWidth + RaceHud.RivalPillPadding, RivalLabelRect.SizeDelta.Y);
     }

@@ -36,19 +36,21 @@ public static class ResultsScreen
         var time = UiBuilder.LabelAt(panel.Transform, "ResultsTime", TimeLandscape.anchor, TimeLandscape.position, TimeLandscape.size, "", timeStyle);
         time.GameObject.SetActive(false);
 
-        // The buttons hang under the panel, as wide as it is.
-        var buttons = UiBuilder.Rect(panel.Transform, "ResultsButtons", new UiAnchor(new(0, 0), new(1, 0), new(0.5f, 1)), new(0, -14), new(0, 104));
+        // The buttons hang under the panel, as wide as it is but for the small Replay button at their end.
+        var buttons = UiBuilder.Rect(panel.Transform, "ResultsButtons", new UiAnchor(new(0, 0), new(1, 0), new(0.5f, 1)), ButtonsBeside.position, ButtonsBeside.size);
         var retry = HalfButton(buttons.Transform, "RetryButton", left: true, GamePalette.GarageBlue, "Retry");
         var nextTrackGroup = UiBuilder.Stretch(buttons.Transform, "NextTrackGroup").GameObject;
         var nextTrack = HalfButton(nextTrackGroup.Transform, "NextTrackButton", left: false, GamePalette.RaceGreen, "Next Track");
         var unlockOfferGroup = UiBuilder.Stretch(buttons.Transform, "UnlockOfferGroup").GameObject;
         var unlock = HalfButton(unlockOfferGroup.Transform, "UnlockButton", left: false, GamePalette.PurchaseOrange, "Get 4th place");
         unlockOfferGroup.SetActive(false);
+        var replay = InterfaceButtons.Small(buttons.Transform, "ReplayButton", ReplayBeside.anchor, ReplayBeside.position, ReplaySize, GamePalette.CancelGrey, "Replay", 34);
         buttons.GameObject.SetActive(false);
         return new ResultsView
         {
             Root = resultsRoot, Celebration = celebration, Panel = panel.GameObject, Text = text, Time = time, Buttons = buttons.GameObject,
             RetryButton = retry, NextTrackGroup = nextTrackGroup, NextTrackButton = nextTrack, UnlockOfferGroup = unlockOfferGroup, UnlockButton = unlock,
+            ReplayButton = replay.Button,
         };
     }
 
@@ -59,6 +61,15 @@ public static class ResultsScreen
         var parts = InterfaceButtons.Small(row, name, anchor, new(left ? -8 : 8, 0), new(-16, 0), color, caption, 50);
         return parts.Button;
     }
+
+    /// <summary>The small Replay button, and the row of the two big buttons beside it: the row gives up the button's width and a gap at its end.</summary>
+    public static readonly Vector2 ReplaySize = new(150, 104);
+    const float ReplayGap = 16;
+    public static readonly (Vector2 position, Vector2 size) ButtonsBeside = (new(-(ReplaySize.X + ReplayGap) / 2, -14), new(-(ReplaySize.X + ReplayGap), 104));
+    /// <summary>Beside the row's end; in a tall window, whose row is too narrow to give anything up, under its middle.</summary>
+    public static readonly (Vector2 position, UiAnchor anchor) ReplayBeside = (new(ReplayGap + ReplaySize.X / 2, 0), new UiAnchor(new(1, 0.5f), new(1, 0.5f), new(0.5f, 0.5f)));
+    public static readonly (Vector2 position, Vector2 size) ButtonsBelow = (new(0, -14), new(0, 104));
+    public static readonly (Vector2 position, UiAnchor anchor) ReplayBelow = (new(0, -12 - ReplaySize.Y / 2), new UiAnchor(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f)));
 
     public const float TimeTextSize = 36;
 

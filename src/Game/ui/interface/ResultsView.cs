@@ -25,6 +25,8 @@ public sealed class ResultsView
     public required Button NextTrackButton { get; init; }
     public required GameObject UnlockOfferGroup { get; init; }
     public required Button UnlockButton { get; init; }
+    /// <summary>Watches the race just run again; shown with the buttons once its recording is at hand.</summary>
+    public required Button ReplayButton { get; init; }
 
     public void ShowPhase(GamePhase phase) => Root.SetActive(phase == GamePhase.Results);
 
@@ -65,6 +67,9 @@ public sealed class ResultsView
             : best is { } b ? "  <size=-16><color=#b6bbc9>BEST " + b + "</color></size>" : "");
 
     public void ShowButtons() => Buttons.SetActive(true);
+
+    /// <summary>The Replay button beside the others, when the race just run can be watched again.</summary>
+    public void OfferReplay(bool offer) => ReplayButton.GameObject.SetActive(offer);
 
     /// <summary>The buttons are up: the results have reached their end.</summary>
     public bool ButtonsShown => Buttons.ActiveSelf;
