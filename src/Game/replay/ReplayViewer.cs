@@ -374,7 +374,10 @@ public sealed class ReplayViewer : Behaviour
         var results = director.results;
         bool table = phase == GamePhase.Results;
         Set(results.Root, table);
-        Set(results.Panel, table && (v.Flags & ViewFlags.ResultsPanel) != 0);
+        bool panel = table && (v.Flags & ViewFlags.ResultsPanel) != 0;
+        Set(results.Panel, panel);
+        // The card would cover the table's last rows: it gives way while the table is up.
+        Set(view.Card, view.ControlsShown && !panel);
         Set(results.Celebration, (v.Flags & ViewFlags.Confetti) != 0);
         if (table && step != shownStep) results.Text.Text = r.Text(v.ResultsText);
         Set(results.Time.GameObject, table && (v.Flags & ViewFlags.ResultsTime) != 0 && r.Clock?.Player != null);
