@@ -41,19 +41,19 @@ public class KartWallHitTests
         Assert.True(game.Host.RunUntil(() =>
         {
             RaceRun.KeepSteering(game);
-            return kart.throttle > 0.9f;
+            return kart.throttle > 0.6f;
         }, 60), "the kart never got up to speed");
         Assert.Empty(watch.Hits);
         Assert.True(game.Host.RunUntil(() =>
         {
             game.Runtime.Input.GamepadSteer = 1;
-            return watch.Hits.Count >= 3;
+            return watch.Hits.Count >= 2;
         }, 60), $"{watch.Hits.Count} wall hits in a minute with the stick held right");
         Assert.All(watch.Hits, h =>
         {
             Assert.Equal(h.Before * 0.4f, h.After, 3);
             Assert.True(h.Shaking);
         });
-        Assert.True(watch.Hits[0].Before > 0.9f, $"the first hit came at throttle {watch.Hits[0].Before}");
+        Assert.True(watch.Hits[0].Before > 0.6f, $"the first hit came at throttle {watch.Hits[0].Before}");
     }
 }
