@@ -20,59 +20,59 @@ OUT = os.path.join("content", "tracks")
 def city():
     """Twilight City: streets at dusk in a figure of eight, one arm on a concrete flyover over the start straight."""
     layout = Layout(
-        corners=[(0, 170, 30, 6), (150, 170, 30, 6), (150, 70, 8.5, 0), (-190, 70, 30, 6), (-190, -70, 30, 6), *s_bends((-190, -70), (0, -70), 90, 8.5, side=-1), (0, -70, 30, 6)],
-        heights=[(0, 0.3), (120, 0.3), (190, 0.3), (300, 3.2), (366, 5.5), (420, 5.5), (498, 10.0), (624, 10.0), (773, 0.3), (784, 0.3), (798, 2.8), (799.9, 2.95), (801, 2.6), (811, 0.3), (1164, 0.3)],
-        jumps=[588], recover=60)
+        corners=[(0, 170, 30, 6), (150, 170, 30, 6), (150, 70, 11.6, 0), (-190, 70, 30, 6), (-190, -70, 30, 6), *s_bends((-190, -70), (0, -70), 90, 11.6, side=-1, gap=4), (0, -70, 30, 6)],
+        heights=[(0, 0.3), (120, 0.3), (190, 0.3), (300, 3.2), (366, 5.5), (419, 5.5), (497, 10.0), (623, 10.0), (772, 0.3), (783, 0.3), (797, 2.8), (798.6, 2.95), (800, 2.6), (810, 0.3), (1160, 0.3)],
+        jumps=[587], recover=60)
     t = TrackDraft("Twilight City", layout)
     L = layout.length2d
-    crossing = 540
+    crossing = 539
     print("crossings (distance, other, height apart):", layout.crossings()[:3])
 
     t.add("arch", 0)
-    t.add("grandstand", -15, lateral=2.9)
-    t.add("grandstand", 15, lateral=-2.9)
-    t.add("spectators", 24, lateral=1.7, count=6, spacing=2.2)
-    t.add("spectators", 128, lateral=-1.8, count=5, spacing=2.4)
-    t.add("spectators", 888, lateral=1.8, count=5, spacing=2.6)
+    t.add("grandstand", -15, lateral=3.6)
+    t.add("grandstand", 15, lateral=-3.6)
+    t.add("spectators", 24, lateral=2.4, count=6, spacing=2.2)
+    t.add("spectators", 128, lateral=-2.5, count=5, spacing=2.4)
+    t.add("spectators", 887, lateral=2.5, count=5, spacing=2.6)
     # The flyover: a concrete viaduct from the climb on the east side to the far end of the jump's landing.
-    t.add("bridge", 543, length=400, variant=1)
-    t.add("banner", 580)
-    t.add("jumpRamp", 588)
-    for d in (105, 300, 478, 868, 1090):
-        t.add("boostPad", d, lateral={300: 0.35, 868: -0.35}.get(d, 0))
+    t.add("bridge", 542, length=400, variant=1)
+    t.add("banner", 579)
+    t.add("jumpRamp", 587)
+    for d in (105, 300, 477, 867, 1086):
+        t.add("boostPad", d, lateral={300: 0.35, 867: -0.35}.get(d, 0))
     # Roadworks: gravel on one side of the north street, cones narrowing the way; the south street is diverted round
     # a building site in two tight S-bends.
     t.add("slowGround", 235, length=22, width=0.6, lateral=-0.45)
-    t.add("slowGround", 1056, length=24)
-    t.add("slowGround", 1135, length=18, width=0.6, lateral=0.35)
+    t.add("slowGround", 1052, length=24)
+    t.add("slowGround", 1131, length=18, width=0.6, lateral=0.35)
     for d in (222, 232, 242, 252):
         t.add("cone", d, lateral=0.12, yaw=90)
-    t.add("food", 808)
-    t.add("obstacle", 448, variant=3)
-    t.add("movingObstacle", 903, lateral=0.3, speed=0.0055, variant=4)
-    t.add("signal", 112, lateral=1.7)
-    t.add("signal", 1065, lateral=-1.75, initialDelay=0.6)
-    t.add("spinner", 258, lateral=-5.5, variant=4)
-    t.add("spinner", 708, lateral=14, variant=1)
-    t.add("spinner", 1150, lateral=-15, variant=1)
+    t.add("food", 807)
+    t.add("obstacle", 447, variant=3)
+    t.add("movingObstacle", 902, lateral=0.3, speed=0.0055, variant=4)
+    t.add("signal", 112, lateral=2.4)
+    t.add("signal", 1061, lateral=-2.45, initialDelay=0.6)
+    t.add("spinner", 258, lateral=-6.2, variant=4)
+    t.add("spinner", 707, lateral=14.7, variant=1)
+    t.add("spinner", 1146, lateral=-15.7, variant=1)
     t.add("tyres", 195, lateral=0.85)
-    t.add("crates", 853, lateral=-0.8)
-    t.add("barrel", 1140, lateral=0.8)
+    t.add("crates", 852, lateral=-0.8)
+    t.add("barrel", 1136, lateral=0.8)
     # Street lamps and towers along the streets; shops at street level; billboards facing the road.
-    for d0, d1, side in ((18, 120, 1), (18, 120, -1), (215, 280, 1), (215, 280, -1), (798, 915, 1), (798, 915, -1), (1048, 1120, 1), (1048, 1120, -1)):
-        t.row("streetLamp", d0, d1, 16, 1.3 * side)
-    for d0, d1, side, yaw in ((30, 120, 1, -90), (30, 120, -1, 90), (205, 275, -1, 90), (788, 915, 1, -90), (788, 915, -1, 90), (1048, 1130, 1, -90), (1048, 1130, -1, 90)):
-        t.row("tower", d0, d1, 17, 3.4 * side, yaw=yaw)
-    for d, l, yaw in ((150, -2.6, 90), (200, 2.6, -90), (330, -2.8, 90), (783, 2.6, -90), (1145, -2.6, 90), (1040, 2.7, -90)):
+    for d0, d1, side in ((18, 120, 1), (18, 120, -1), (215, 280, 1), (215, 280, -1), (797, 914, 1), (797, 914, -1), (1044, 1116, 1), (1044, 1116, -1)):
+        t.row("streetLamp", d0, d1, 16, 2 * side)
+    for d0, d1, side, yaw in ((30, 120, 1, -90), (30, 120, -1, 90), (205, 275, -1, 90), (787, 914, 1, -90), (787, 914, -1, 90), (1044, 1126, 1, -90), (1044, 1126, -1, 90)):
+        t.row("tower", d0, d1, 17, 4.1 * side, yaw=yaw)
+    for d, l, yaw in ((150, -3.3, 90), (200, 3.3, -90), (330, -3.5, 90), (782, 3.3, -90), (1141, -3.3, 90), (1039, 3.4, -90)):
         t.add("shop", d, lateral=l, yaw=yaw)
-    for d, l, yaw in ((60, -2.2, 90), (908, 2.2, -90), (250, 2.4, -90)):
+    for d, l, yaw in ((60, -2.9, 90), (907, 2.9, -90), (250, 3.1, -90)):
         t.add("billboard", d, lateral=l, yaw=yaw)
 
     t.start_rails()
-    t.rail(1.2, [(20, -1.7, 5), (42, -2.0, 8), (66, -2.0, 9), (90, -1.7, 8)], look=(crossing, 0, 0))
-    t.rail(1.3, [(crossing - 40, 3, 24), (crossing, 4, 28), (crossing + 40, 4, 28), (crossing + 70, 3, 22)], look=(601, 0, 13))
+    t.rail(1.2, [(20, -2.4, 5), (42, -2.7, 8), (66, -2.7, 9), (90, -2.4, 8)], look=(crossing, 0, 0))
+    t.rail(1.3, [(crossing - 40, 3.7, 24), (crossing, 4.7, 28), (crossing + 40, 4.7, 28), (crossing + 70, 3.7, 22)], look=(600, 0, 13))
     t.write(os.path.join(OUT, "05-city.json"),
-            road={"roadWidth": 4.6, "undersideDepth": 8, "wallHeight": 7.5, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
+            road={"roadWidth": 4.6, "undersideDepth": 8, "wallHeight": 7.5, "shoulderWidth": 4, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "rail"},
             palette={"road": "#3e424e", "kerb1": "#f0b23a", "kerb2": "#f2efe8", "marking": "#f6e8c4", "underside": "#777b86",
                      "barrier": "#9aa1ad", "barrier2": "#3b3f49", "groundNear": "#5d6e55", "groundFar": "#4c5c49",
@@ -96,64 +96,64 @@ def city():
 
 def jungle():
     """Jungle Ruins: a winding road through the rainforest over a green river twice, past a temple, mud in the bends,
-    S-bends through the trees and a tight hairpin after the jump."""
+    two runs of S-bends through the trees and a tight hairpin after the jump."""
     layout = Layout(
-        corners=[(0, 150, 28, 6), (80, 220, 26, 6), *s_bends((80, 220), (200, 190), 62, 7.5, side=-1), (200, 190, 24, 7), (240, 80, 30, 6), (160, 10, 22, 8), (200, -90, 26, 7), (100, -170, 28, 7), (-60, -150, 7.5, 0), (0, -70, 24, 5)],
+        corners=[(0, 150, 28, 6), (80, 220, 26, 6), *s_bends((80, 220), (200, 190), 62, 11.4, side=-1, gap=4), (200, 190, 24, 7), (240, 80, 30, 6), (160, 10, 22, 8), *s_bends((160, 10), (200, -90), 44, 11.4, side=1, gap=4, middle=20), (200, -90, 26, 7), (100, -170, 28, 7), (-60, -150, 11.4, 0), (0, -70, 24, 5)],
         heights=[(0, 0.3), (80, 0.3), (92, 0.4), (103.5, 2.7), (104.5, 2.8), (105.5, 2.7), (117, 0.4), (130, 0.4), (200, 1.5), (300, 5.0),
-                 (447, 5.5), (479, 3.2), (493.4, 5.0), (494.4, 5.1), (495.4, 5.0), (510, 3.2), (547, 2.2), (627, 3.8), (707, 2.0), (787, 3.5), (867, 6.0),
-                 (1008, 6.0), (1056, 6.0), (1142, 0.3), (1205, 0.3)],
-        jumps=[912], recover=60)
+                 (448, 5.5), (480, 3.2), (494.6, 5.0), (495.6, 5.1), (496.6, 5.0), (511, 3.2), (548, 2.2), (628, 3.8), (856, 3.5), (936, 6.0),
+                 (1077, 6.0), (1120, 6.0), (1206, 0.3), (1269, 0.3)],
+        jumps=[981], recover=60)
     t = TrackDraft("Jungle Ruins", layout)
     print("crossings:", layout.crossings()[:2])
     t.add("arch", 0)
-    t.add("grandstand", -15, lateral=2.9)
-    t.add("spectators", 24, lateral=1.7, count=6, spacing=2.2)
-    t.add("spectators", 182, lateral=-1.8, count=5, spacing=2.4)
-    t.add("spectators", 665, lateral=1.8, count=4, spacing=2.6)
-    t.add("spectators", 972, lateral=-1.8, count=4, spacing=2.4)
+    t.add("grandstand", -15, lateral=3.63)
+    t.add("spectators", 24, lateral=2.43, count=6, spacing=2.2)
+    t.add("spectators", 182, lateral=-2.53, count=5, spacing=2.4)
+    t.add("spectators", 666, lateral=2.53, count=4, spacing=2.6)
+    t.add("spectators", 1041, lateral=-2.53, count=4, spacing=2.4)
     # Two humpbacked stone bridges over the river.
     t.add("bridge", 105, length=40, variant=0)
-    t.add("bridge", 495, length=42, variant=0)
-    t.add("banner", 905)
-    t.add("jumpRamp", 912)
-    for d, l in ((58, 0), (520, 0.35), (612, -0.35), (832, 0), (1167, 0)):
+    t.add("bridge", 496, length=42, variant=0)
+    t.add("banner", 974)
+    t.add("jumpRamp", 981)
+    for d, l in ((58, 0), (521, 0.35), (613, -0.35), (901, 0), (1231, 0)):
         t.add("boostPad", d, lateral=l)
-    # Mud: across a straight, on the outside of a bend, and on the inside on the way into the hairpin.
+    # Mud: across a straight, on the way into the second S-bends, and on the inside on the way into the hairpin.
     t.add("slowGround", 205, length=24)
-    t.add("slowGround", 707, length=20, width=0.7, lateral=0.3)
-    t.add("slowGround", 1018, length=20, width=0.65, lateral=0.35)
-    t.add("food", 767)
-    t.add("obstacle", 432, variant=1)
-    t.add("movingObstacle", 809, lateral=-0.3, speed=0.006, variant=1)
-    t.add("signal", 150, lateral=1.7)
-    t.add("signal", 627, lateral=-1.75, initialDelay=0.5)
-    t.add("spinner", 94, lateral=-3.0, variant=5)
-    t.add("spinner", 483, lateral=2.9, variant=5)
-    t.add("spinner", 507, lateral=-3.2, variant=5)
+    t.add("slowGround", 645, length=20, width=0.7, lateral=0.3)
+    t.add("slowGround", 1087, length=20, width=0.65, lateral=0.35)
+    t.add("food", 836)
+    t.add("obstacle", 433, variant=1)
+    t.add("movingObstacle", 878, lateral=-0.3, speed=0.006, variant=1)
+    t.add("signal", 150, lateral=2.43)
+    t.add("signal", 628, lateral=-2.48, initialDelay=0.5)
+    t.add("spinner", 94, lateral=-3.73, variant=5)
+    t.add("spinner", 484, lateral=3.63, variant=5)
+    t.add("spinner", 508, lateral=-3.93, variant=5)
     # The ruins: a temple above the jump's landing, carved heads, gateways, fallen pillars, walls.
-    t.add("temple", 947, lateral=3.6, yaw=-90)
-    t.add("stoneHead", 425, lateral=-2.3, yaw=90)
-    t.add("stoneHead", 689, lateral=2.4, yaw=-90)
-    t.add("stoneHead", 1182, lateral=2.2, yaw=-90)
-    t.add("ruinGate", 587, lateral=2.2, yaw=-90)
-    t.add("ruinGate", 1102, lateral=-2.3, yaw=90)
-    t.row("ruinPillar", 160, 240, 16, 1.9)
-    t.row("ruinPillar", 168, 240, 16, -1.9)
-    t.add("ruinWall", 767, lateral=-2.2, yaw=90)
-    t.add("ruinWall", 857, lateral=2.2, yaw=-90)
+    t.add("temple", 1016, lateral=4.33, yaw=-90)
+    t.add("stoneHead", 426, lateral=-3.03, yaw=90)
+    t.add("stoneHead", 640, lateral=3.13, yaw=-90)
+    t.add("stoneHead", 1246, lateral=2.93, yaw=-90)
+    t.add("ruinGate", 588, lateral=2.93, yaw=-90)
+    t.add("ruinGate", 1166, lateral=-3.03, yaw=90)
+    t.row("ruinPillar", 160, 240, 16, 2.63)
+    t.row("ruinPillar", 168, 240, 16, -2.63)
+    t.add("ruinWall", 836, lateral=-2.93, yaw=90)
+    t.add("ruinWall", 926, lateral=2.93, yaw=-90)
     # Fallen stones at the road's edge: the way narrows.
-    t.add("ruinPillar", 419, lateral=0.82)
-    t.add("ruinPillar", 659, lateral=-0.8)
-    t.add("ruinPillar", 1094, lateral=0.8)
-    t.add("rock", 547, lateral=-0.82)
+    t.add("ruinPillar", 421, lateral=0.82)
+    t.add("ruinPillar", 660, lateral=-0.8)
+    t.add("ruinPillar", 1158, lateral=0.8)
+    t.add("rock", 548, lateral=-0.82)
     t.add("barrel", 250, lateral=0.8)
-    t.add("crates", 997, lateral=-0.8)
+    t.add("crates", 1066, lateral=-0.8)
 
     t.start_rails()
-    t.rail(1.2, [(882, -5, 16), (902, -6, 18), (927, -5, 18), (952, -3, 14)], look=(925, 0, 8))
-    t.rail(1.3, [(62, 4, 9), (85, 5, 11), (110, 4, 11), (135, 3, 8)], look=(105, -2, 2))
+    t.rail(1.2, [(951, -5.73, 16), (971, -6.73, 18), (996, -5.73, 18), (1021, -3.73, 14)], look=(994, 0, 8))
+    t.rail(1.3, [(62, 4.73, 9), (85, 5.73, 11), (110, 4.73, 11), (135, 3.73, 8)], look=(105, -2.73, 2))
     t.write(os.path.join(OUT, "06-jungle.json"),
-            road={"roadWidth": 4.4, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
+            road={"roadWidth": 4.4, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 4, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#5b5249", "kerb1": "#3aa35a", "kerb2": "#f1ead2", "marking": "#f3ecd0", "underside": "#7a5a3a",
                      "barrier": "#7a5232", "barrier2": "#d8c9a0", "groundNear": "#3f7c30", "groundFar": "#2f6828",
@@ -170,7 +170,7 @@ def jungle():
                      "mountainDistance": 150, "seed": 21,
                      "rivers": [{"points": [[-170, 150], [-80, 112], [0, 105], [70, 118], [140, 110], [218, 140], [290, 150], [380, 118]],
                                  "width": 18, "level": -1.7, "depth": 2.4, "bank": 10, "flow": 0.12}]},
-            scenery={"seed": 61, "nearDensity": 22, "midDensity": 22, "farCount": 400, "nearBand": 20, "midBand": 80, "farLookBeyond": 30,
+            scenery={"seed": 61, "nearDensity": 21, "midDensity": 20, "farCount": 400, "nearBand": 20, "midBand": 80, "farLookBeyond": 30,
                      "near": [{"kind": "jungleTree", "weight": 4}, {"kind": "fern", "weight": 3}, {"kind": "palm", "weight": 1.2},
                               {"kind": "bush", "weight": 0.8}, {"kind": "ruinPillar", "weight": 0.2}],
                      "far": [{"kind": "jungleTree", "weight": 6, "minScale": 0.9, "maxScale": 1.4}, {"kind": "palm", "weight": 2},
@@ -179,62 +179,62 @@ def jungle():
 
 def autumn():
     """Maple Lake: red and gold woods around a lake, a tunnel through a wooded hill, S-bends through the woods after the
-    jump, a tight hairpin, leaves in the mud."""
+    jump and again on the way into a tight hairpin, leaves in the mud."""
     layout = Layout(
-        corners=[(0, 160, 22, 6), (70, 250, 24, 6), (220, 250, 26, 6), (300, 160, 22, 8), (300, -20, 26, 10), *s_bends((300, -20), (200, -110), 80, 7, side=-1), (200, -110, 20, 8), (90, -100, 18, 8), (-40, -130, 7, 0), (0, -50, 18, 6)],
+        corners=[(0, 160, 22, 6), (70, 250, 24, 6), (220, 250, 26, 6), (300, 160, 22, 5), (300, -20, 26, 10), *s_bends((300, -20), (200, -110), 71.8, 11.2, angle=90, side=-1, gap=4, middle=20), (200, -110, 20, 8), (90, -100, 18, 8), *s_bends((90, -100), (-40, -130), 31.8, 11.2, angle=90, side=1, gap=4), (-40, -130, 11.2, 0), (0, -50, 18, 6)],
         heights=[(0, 0.3), (120, 0.3), (262, 3.0), (300, 4.0), (400, 4.0), (540, 2.5), (590, 4.5), (696, 4.5), (760, 1.2),
-                 (924, 1.5), (954, 1.5), (967, 3.2), (968.9, 3.3), (970, 3.0), (980, 1.5), (1064, 2.2), (1118, 3.0), (1189, 3.0),
-                 (1240, 0.3), (1286, 0.3)],
+                 (894, 1.5), (924, 1.5), (937, 3.2), (938.0, 3.3), (940, 3.0), (950, 1.5), (1127, 3.0), (1183, 3.0),
+                 (1234, 0.3), (1280, 0.3)],
         jumps=[600], recover=60)
     t = TrackDraft("Maple Lake", layout)
     print("crossings:", layout.crossings()[:2])
     t.add("arch", 0)
-    t.add("grandstand", -15, lateral=2.9)
-    t.add("grandstand", 15, lateral=-2.9)
-    t.add("spectators", 24, lateral=1.7, count=6, spacing=2.2)
-    t.add("spectators", 232, lateral=-1.8, count=5, spacing=2.4)
-    t.add("spectators", 645, lateral=-1.8, count=5, spacing=2.4)
-    t.add("spectators", 1212, lateral=1.8, count=4, spacing=2.6)
+    t.add("grandstand", -15, lateral=3.66)
+    t.add("grandstand", 15, lateral=-3.66)
+    t.add("spectators", 24, lateral=2.46, count=6, spacing=2.2)
+    t.add("spectators", 232, lateral=-2.56, count=5, spacing=2.4)
+    t.add("spectators", 645, lateral=-2.56, count=5, spacing=2.4)
+    t.add("spectators", 1206, lateral=2.56, count=4, spacing=2.6)
     # Through the wooded hill on the north shore.
     t.add("tunnel", 347, length=70, variant=0)
     t.add("banner", 594)
     t.add("jumpRamp", 600)
-    for d, l in ((62, 0), (292, 0), (562, 0.35), (935, -0.35), (1215, 0)):
+    for d, l in ((62, 0), (292, 0), (562, 0.35), (905, -0.35), (1209, 0)):
         t.add("boostPad", d, lateral=l)
     # Wet leaves: across a straight, on the outside of a bend, after the S-bends and inside on the way into the hairpin.
     t.add("slowGround", 200, length=22)
     t.add("slowGround", 478, length=20, width=0.65, lateral=-0.35)
-    t.add("slowGround", 905, length=22, width=0.7, lateral=0.3)
-    t.add("slowGround", 1105, length=20, width=0.6, lateral=0.4)
-    t.add("food", 914)
+    t.add("slowGround", 875, length=22, width=0.7, lateral=0.3)
+    t.add("slowGround", 1120, length=16, width=0.6, lateral=0.4)
+    t.add("food", 884)
     t.add("obstacle", 470, variant=2)
-    t.add("movingObstacle", 1076, lateral=0.3, speed=0.0055, variant=5)
-    t.add("signal", 122, lateral=1.7)
-    t.add("signal", 944, lateral=-1.75, initialDelay=0.4)
-    t.add("spinner", 150, lateral=4.2, variant=0)
-    t.add("spinner", 455, lateral=-5, variant=0)
-    t.add("spinner", 765, lateral=5, variant=0)
+    t.add("movingObstacle", 982, lateral=0.3, speed=0.0055, variant=5)
+    t.add("signal", 122, lateral=2.46)
+    t.add("signal", 914, lateral=-2.51, initialDelay=0.4)
+    t.add("spinner", 150, lateral=4.96, variant=0)
+    t.add("spinner", 455, lateral=-5.76, variant=0)
+    t.add("spinner", 765, lateral=5.76, variant=0)
     # The lake shore: a jetty, canoes, cabins; pumpkins by the road; logs and hay at the edges.
-    t.add("dock", 110, lateral=16.6, yaw=90)
-    t.add("canoe", 128, lateral=22, yaw=30)
-    t.add("canoe", 760, lateral=16, yaw=-40)
-    t.add("canoe", 1054, lateral=21, yaw=70)
-    t.add("cabin", 95, lateral=3.2, yaw=-90)
-    t.add("cabin", 780, lateral=3.3, yaw=-90)
-    t.add("cabin", 1064, lateral=3.0, yaw=-90)
-    t.add("cabin", 520, lateral=-3.4, yaw=90)
-    t.row("pumpkins", 180, 240, 20, -1.5)
-    t.row("pumpkins", 994, 1034, 20, 1.5)
+    t.add("dock", 110, lateral=17.36, yaw=90)
+    t.add("canoe", 128, lateral=22.76, yaw=30)
+    t.add("canoe", 760, lateral=16.76, yaw=-40)
+    t.add("canoe", 987, lateral=21.76, yaw=70)
+    t.add("cabin", 95, lateral=3.96, yaw=-90)
+    t.add("cabin", 780, lateral=4.06, yaw=-90)
+    t.add("cabin", 987, lateral=3.76, yaw=-90)
+    t.add("cabin", 520, lateral=-4.16, yaw=90)
+    t.row("pumpkins", 180, 240, 20, -2.26)
+    t.row("pumpkins", 964, 1004, 20, 2.26)
     t.add("haybale", 250, lateral=0.78, yaw=80)
     t.add("haybale", 690, lateral=-0.76, yaw=100)
-    t.add("rock", 1104, lateral=-0.82)
+    t.add("rock", 1121, lateral=-0.82)
     t.add("tyres", 585, lateral=0.86)
 
     t.start_rails()
-    t.rail(1.2, [(570, -5, 16), (590, -6, 18), (615, -5, 18), (640, -3, 14)], look=(613, 0, 8))
-    t.rail(1.3, [(290, 4, 16), (312, 5, 20), (350, 4, 22), (385, 3, 16)], look=(347, 0, 9))
+    t.rail(1.2, [(570, -5.76, 16), (590, -6.76, 18), (615, -5.76, 18), (640, -3.76, 14)], look=(613, 0, 8))
+    t.rail(1.3, [(290, 4.76, 16), (312, 5.76, 20), (350, 4.76, 22), (385, 3.76, 16)], look=(347, 0, 9))
     t.write(os.path.join(OUT, "07-autumn.json"),
-            road={"roadWidth": 4.2, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
+            road={"roadWidth": 4.2, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 4, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "fence"},
             palette={"road": "#565259", "kerb1": "#d9462b", "kerb2": "#f5eee0", "marking": "#f6efdc", "underside": "#8a6a48",
                      "barrier": "#6b4a30", "barrier2": "#e8dcc0", "groundNear": "#8e9a4c", "groundFar": "#7d8a42",
@@ -249,7 +249,7 @@ def autumn():
             fog={"enabled": True, "start": 140, "end": 500},
             terrain={"groundHeight": 0, "margin": 220, "cell": 13, "hillHeight": 9, "hillScale": 80, "mountainHeight": 40,
                      "mountainDistance": 170, "seed": 33,
-                     "rivers": [{"points": [[160, 80]], "width": 170, "level": -0.6, "depth": 4, "bank": 16, "flow": 0.03}]},
+                     "rivers": [{"points": [[160, 80]], "width": 160, "level": -0.6, "depth": 4, "bank": 16, "flow": 0.03}]},
             scenery={"seed": 71, "nearDensity": 20, "midDensity": 6, "farCount": 420, "nearBand": 20, "midBand": 85,
                      "near": [{"kind": "tree", "weight": 4}, {"kind": "birch", "weight": 2}, {"kind": "pine", "weight": 0.8},
                               {"kind": "bush", "weight": 1.2}, {"kind": "grass", "weight": 1}, {"kind": "pumpkins", "weight": 0.3},
@@ -259,54 +259,53 @@ def autumn():
 
 
 def volcano():
-    """Magma Peak: a narrow road of switchbacks up the black flanks of a volcano, lava glowing in the channels beside it,
-    ash drifts after the bends, and a long descent with the big jump to a last tight bend."""
+    """Magma Peak: a narrow road of switchbacks and S-bends up the black flanks of a volcano, lava glowing in the
+    channels beside it, ash drifts after the bends, and a long descent with the big jump to a last tight bend."""
     layout = Layout(
-        corners=[(0, 140, 6.5, 0), (90, 140, 6.5, 0), (90, 60, 6.5, 0), (190, 60, 6.5, 0), (190, 215, 18, 10), (40, 245, 18, 8), (-90, 210, 18, 10), (-110, -20, 20, 10), (-30, -100, 6.5, 0), (0, -50, 16, 6)],
-        heights=[(0, 0.3), (124, 0.3), (212, 2.0), (291, 2.5), (341, 3.0), (353, 4.6), (354.4, 4.7), (356, 4.4), (366, 3.0),
-                 (386, 3.0), (415, 3.2), (539, 10.0), (698, 13.0), (824, 13.0), (971, 13.0), (1156, 0.3), (1279, 0.3)],
-        jumps=[875], recover=60)
+        corners=[(0, 140, 11, 0), *s_bends((0, 140), (90, 140), 32, 11, angle=90, side=-1, gap=4, middle=8), (90, 140, 11, 0), (90, 60, 11, 0), *s_bends((90, 60), (190, 60), 32, 11, angle=90, side=1, gap=4, middle=16), (190, 60, 11, 0), (190, 195, 18, 10), (40, 215, 18, 8), (-90, 190, 18, 10), (-110, -20, 20, 6), (-30, -100, 11, 0), (0, -50, 16, 6)],
+        heights=[(0, 0.3), (124, 0.3), (243, 2.0), (288, 2.3), (300, 3.9), (301.4, 4.0), (303, 3.7), (313, 2.45), (320, 2.5), (446, 3.0), (473, 3.2), (592, 10.0), (736, 13.0), (852, 13.0), (996, 13.0), (1169, 0.3), (1289, 0.3)],
+        jumps=[900], recover=60)
     t = TrackDraft("Magma Peak", layout)
     print("crossings:", layout.crossings()[:2])
     t.add("arch", 0)
-    t.add("grandstand", -15, lateral=2.9)
-    t.add("spectators", 24, lateral=1.7, count=6, spacing=2.2)
-    t.add("spectators", 14, lateral=-1.8, count=5, spacing=2.4)
-    t.add("spectators", 164, lateral=-1.8, count=5, spacing=2.4)
-    t.add("spectators", 580, lateral=1.8, count=5, spacing=2.6)
-    t.add("spectators", 1204, lateral=-1.8, count=4, spacing=2.4)
-    t.add("banner", 867)
-    t.add("jumpRamp", 875)
-    for d, l in ((60, 0), (258, 0.35), (465, -0.35), (635, 0), (1115, 0)):
+    t.add("grandstand", -15, lateral=3.7)
+    t.add("spectators", 24, lateral=2.5, count=6, spacing=2.2)
+    t.add("spectators", 14, lateral=-2.6, count=5, spacing=2.4)
+    t.add("spectators", 271, lateral=-2.6, count=5, spacing=2.4)
+    t.add("spectators", 621, lateral=2.6, count=5, spacing=2.6)
+    t.add("spectators", 1214, lateral=-2.6, count=4, spacing=2.4)
+    t.add("banner", 892)
+    t.add("jumpRamp", 900)
+    for d, l in ((60, 0), (287, 0.35), (523, -0.35), (676, 0), (1128, 0)):
         t.add("boostPad", d, lateral=l)
     # Ash: drifts in or after nearly every bend (never in the tight ones), and one across the road.
-    t.add("slowGround", 200, length=18, width=0.7, lateral=-0.3)
-    t.add("slowGround", 325, length=16, width=0.6, lateral=0.4)
-    t.add("slowGround", 425, length=16, width=0.6, lateral=0.4)
-    t.add("slowGround", 775, length=20)
-    t.add("slowGround", 1077, length=20, width=0.65, lateral=0.35)
-    t.add("slowGround", 1200, length=18, width=0.6, lateral=-0.4)
-    t.add("food", 715)
-    t.add("obstacle", 485, variant=1)
-    t.add("movingObstacle", 1015, lateral=-0.3, speed=0.006, variant=6)
-    t.add("signal", 110, lateral=1.7)
-    t.add("signal", 615, lateral=-1.75, initialDelay=0.5)
-    t.add("spinner", 341, lateral=-5, variant=6)
-    t.add("spinner", 1000, lateral=4.6, variant=6)
-    t.add("spinner", 485, lateral=9, variant=1)
+    t.add("slowGround", 267, length=14, width=0.7, lateral=-0.3)
+    t.add("slowGround", 554, length=16, width=0.6, lateral=0.4)
+    t.add("slowGround", 483, length=16, width=0.6, lateral=0.4)
+    t.add("slowGround", 804, length=20)
+    t.add("slowGround", 1090, length=20, width=0.65, lateral=0.35)
+    t.add("slowGround", 1210, length=18, width=0.6, lateral=-0.4)
+    t.add("food", 744)
+    t.add("obstacle", 543, variant=1)
+    t.add("movingObstacle", 1028, lateral=-0.3, speed=0.006, variant=6)
+    t.add("signal", 110, lateral=2.5)
+    t.add("signal", 656, lateral=-2.55, initialDelay=0.5)
+    t.add("spinner", 307, lateral=-5.8, variant=6)
+    t.add("spinner", 1013, lateral=5.4, variant=6)
+    t.add("spinner", 543, lateral=9.8, variant=1)
     # Cooling lava and black rock at the road's edges: the way is narrow.
-    for d, l in ((270, 0.8), (535, -0.8), (737, 0.82), (1137, -0.8), (945, 0.8)):
+    for d, l in ((299, 0.8), (590, -0.8), (766, 0.82), (1150, -0.8), (958, 0.8)):
         t.add("lavaRock", d, lateral=l)
-    t.add("basalt", 657, lateral=0.85)
-    t.add("barrel", 1254, lateral=0.8)
+    t.add("basalt", 698, lateral=0.85)
+    t.add("barrel", 1264, lateral=0.8)
     t.add("crates", 40, lateral=-0.8)
-    t.add("volcanoCone", 630, lateral=40)
+    t.add("volcanoCone", 671, lateral=40.8)
 
     t.start_rails(side=-1)
-    t.rail(1.2, [(845, 5, 18), (865, 6, 20), (890, 5, 20), (915, 3, 16)], look=(888, 0, 8))
-    t.rail(1.3, [(535, -4, 22), (575, -6, 28), (625, -5, 30), (665, -3, 26)], look=(630, 50, 50))
+    t.rail(1.2, [(870, 5.8, 18), (890, 6.8, 20), (915, 5.8, 20), (940, 3.8, 16)], look=(913, 0, 8))
+    t.rail(1.3, [(590, -4.8, 22), (616, -6.8, 28), (666, -5.8, 30), (706, -3.8, 26)], look=(671, 50.8, 50))
     t.write(os.path.join(OUT, "08-volcano.json"),
-            road={"roadWidth": 4.0, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 0.8, "undersideFlare": 1, "kerbs": True,
+            road={"roadWidth": 4.0, "undersideDepth": 8, "wallHeight": 12, "shoulderWidth": 4, "undersideFlare": 1, "kerbs": True,
                   "textureTiling": 0.1, "barrier": "tyres"},
             palette={"road": "#46424a", "kerb1": "#ff5a1f", "kerb2": "#26262b", "marking": "#ffd8a0", "underside": "#3f3432",
                      "barrier": "#1e1e22", "barrier2": "#ff7a2a", "groundNear": "#574841", "groundFar": "#433834",

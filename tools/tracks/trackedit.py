@@ -17,8 +17,21 @@ stretch itself is listed, to be looked at by hand.
     python3 tools/tracks/trackedit.py tighten content/tracks/01-meadow.json --bend 24 32 --radius 8
 
 makes the bend between control points 24 (the last of the straight into it) and 32 (the first of the straight out of
-it) round and of radius 8 at the same corner: both straights keep their lines and reach further. `length FILE...`
-prints the lap lengths as the game measures them.
+it) round and of radius 8 at the same corner: both straights keep their lines and reach further.
+
+    python3 tools/tracks/trackedit.py rebend content/tracks/01-meadow.json --run 100 154 \\
+        --turns R120/12/4,L120/12/8,L120/12/4,R120/12
+
+lays new bends in place of a run of bends already there: point 100 ends the straight into the run and point 154
+starts the straight out of it, on the same line; the run's points go and the turns are laid from `--at` units after
+point 100, as `bends` lays them. What stood on the old run is spread over the new one in proportion; what lies beyond
+it keeps its distance from the run's end.
+
+    python3 tools/tracks/trackedit.py shoulder content/tracks/01-meadow.json --width 4
+
+widens (or narrows) the shoulders to `width` and moves whatever stood beyond the old walls (objects, camera rails and
+what they look at) out by the difference, so that it keeps its distance from the walls. `length FILE...` prints the
+laps' lengths as the game measures them.
 """
 import argparse
 import json
@@ -242,6 +255,61 @@ def retighten(track, i, j, radius, bank=5.0):
     return moved, d_from, old_total, new_total
 
 
+def rebend(track, i, j, at, turns, bank=5.0):
+    """
+    Replaces the run of bends between control points i and j (point i ends the straight into it, point j starts the
+    straight out of it, and both straights lie on one line) with `turns` laid from `at` units after point i. Objects
+    and camera rails on the old run are spread over the new one in proportion; those after it keep their distance
+    from its end. Returns what stood on the run, where the new bends run, and the lap's length before and after.
+    """
+    points = track["path"]["points"]
+    a0, a, b, b1 = points[i - 1], points[i], points[j], points[j + 1]
+    ux, uz = _unit(a[0] - a0[0], a[2] - a0[2])
+    vx, vz = _unit(b1[0] - b[0], b1[2] - b[2])
+    across = (b[0] - a[0]) * -uz + (b[2] - a[2]) * ux
+    if abs(ux * vz - uz * vx) > 5e-3 or ux * vx + uz * vz < 0 or abs(across) > 0.1:
+        raise ValueError(f"the straights into point {i} and out of point {j} are not one line ({across:.2f} apart)")
+    old_total = lap_length(points)
+    d_i, d_j = point_distance(points, i), point_distance(points, j)
+    straight = points[:i + 1] + points[j:]
+    # The old run gives way to a straight from i to j, into which the new bends are spliced.
+    scratch = {"path": {"points": straight}, "objects": [], "cameraRails": []}
+    _, d_from, d_to, _, new_total = splice_bends(scratch, i, i + 1, at, turns, bank)
+    track["path"]["points"] = scratch["path"]["points"]
+    moved = _replace(track, old_total, new_total, d_i, d_j, new_total - old_total)
+    return moved, d_from, d_to, old_total, new_total
+
+
+def reshoulder(track, width):
+    """
+    Sets the shoulders' width and moves what stood beyond the old walls out (or in) by the difference: objects,
+    camera rail points and what the rails look at, whose laterals are in road widths. Returns how many moved.
+    """
+    road = track["road"]
+    half = road.get("roadWidth", 5.0)
+    old = road.get("shoulderWidth", 0.8)
+    beyond = (half + old) / half - 1e-6
+    shift = (width - old) / half
+    moved = 0
+
+    def place(holder):
+        nonlocal moved
+        lateral = holder.get("lateral", 0.0)
+        if abs(lateral) >= beyond:
+            holder["lateral"] = round(lateral + math.copysign(shift, lateral), 3)
+            moved += 1
+
+    for o in track.get("objects", []):
+        place(o)
+    for rail in track.get("cameraRails", []):
+        for p in rail["points"]:
+            place(p)
+        if "lookAt" in rail:
+            place(rail["lookAt"])
+    road["shoulderWidth"] = width
+    return moved
+
+
 def _between(a, b, step=8.0):
     """Points evenly spaced strictly between a and b, about `step` apart (none when they are close)."""
     n = int(math.dist((a[0], a[2]), (b[0], b[2])) // step)
@@ -267,6 +335,15 @@ def main():
     c.add_argument("--bend", type=int, nargs=2, required=True, metavar=("I", "J"), help="its first and last control points")
     c.add_argument("--radius", type=float, required=True)
     c.add_argument("--bank", type=float, default=5.0, help="degrees of bank into the bend")
+    r = sub.add_parser("rebend", help="lay new bends in place of a run of bends")
+    r.add_argument("file")
+    r.add_argument("--run", type=int, nargs=2, required=True, metavar=("I", "J"), help="the control points before and after it")
+    r.add_argument("--at", type=float, default=0, help="where the new bends begin, in units after point I")
+    r.add_argument("--turns", required=True, help="R90/12/20,L90/12/30,... (direction and degrees, radius, straight after)")
+    r.add_argument("--bank", type=float, default=0.0, help="degrees of bank into each bend")
+    w = sub.add_parser("shoulder", help="widen the shoulders, moving what stood beyond the walls with them")
+    w.add_argument("file")
+    w.add_argument("--width", type=float, required=True)
     n = sub.add_parser("length", help="print lap lengths")
     n.add_argument("files", nargs="+")
     args = parser.parse_args()
@@ -274,6 +351,23 @@ def main():
         for f in args.files:
             with open(f) as fh:
                 print(f, round(lap_length(json.load(fh)["path"]["points"]), 1))
+        return
+    if args.command == "shoulder":
+        with open(args.file) as fh:
+            track = json.load(fh)
+        moved = reshoulder(track, args.width)
+        write_track(args.file, track)
+        print(f"{args.file}: shoulders {args.width} wide; {moved} objects and camera points moved with the walls")
+        return
+    if args.command == "rebend":
+        with open(args.file) as fh:
+            track = json.load(fh)
+        i, j = args.run
+        moved, d_from, d_to, old, new = rebend(track, i, j, args.at, parse_turns(args.turns), args.bank)
+        write_track(args.file, track)
+        print(f"{args.file}: new bends from {d_from:.1f} to {d_to:.1f}; lap {old:.1f} -> {new:.1f}")
+        for what, d in moved:
+            print(f"  on the reshaped stretch, look at: {what} (was at {d})")
         return
     if args.command == "tighten":
         with open(args.file) as fh:

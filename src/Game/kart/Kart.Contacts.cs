@@ -47,7 +47,7 @@ public sealed partial class Kart
                 case GameLayers.Kart:
                     if (kartLatch) break;
                     kartLatch = true;
-                    HitKart(point, contact);
+                    HitKart(point);
                     break;
                 case GameLayers.Obstacle:
                     if (obstacleLatch) break;
@@ -85,7 +85,7 @@ public sealed partial class Kart
     /// Two karts meet. A normal kart bounces back from one in front and loses throttle, or is nudged on from
     /// behind. A big kart shoves a normal one aside and passes through it for a moment; two big karts ignore each other.
     /// </summary>
-    void HitKart(in ContactPoint point, in Contact contact)
+    void HitKart(in ContactPoint point)
     {
         var collider = point.OtherCollider;
         var other = collider.GetComponent<Kart>() ?? collider.AttachedRigidbody?.GetComponent<Kart>();
@@ -107,13 +107,25 @@ public sealed partial class Kart
         lastBumpedKart = other;
         if (other.big) return;
 
-        var points = contact.Points;
-        for (int i = 0; i < points.Length; i++)
-            Runtime.Physics.IgnoreCollision(points[i].ThisCollider, points[i].OtherCollider, ShoveIgnoreSeconds);
+        PassThrough(other);
         Vector3 right = MathX.Right(body.Rotation);
         other.KnockSideways(Vector3.Dot(point.Normal, right) > 0 ? -right : right);
         if (isPlayer) race?.PlayerEarned(PlayerStunt.Hit, StuntRewards.PickupCoins);
         if (heard) GameSounds.PlayAt(Runtime, Cue.KartHit, body.Position);
+    }
+
+    /// <summary>
+    /// The big kart and the kart it shoved pass through each other for a moment: every collider of one through
+    /// every collider of the other, not only the two that touched first, or the other two meet a step later and
+    /// shove the kart back.
+    /// </summary>
+    void PassThrough(Kart other)
+    {
+        var physics = Runtime.Physics;
+        physics.IgnoreCollision(sphereCollider, other.sphereCollider, ShoveIgnoreSeconds);
+        physics.IgnoreCollision(sphereCollider, other.boxCollider, ShoveIgnoreSeconds);
+        physics.IgnoreCollision(boxCollider, other.sphereCollider, ShoveIgnoreSeconds);
+        physics.IgnoreCollision(boxCollider, other.boxCollider, ShoveIgnoreSeconds);
     }
 
     /// <summary>Struck aside by a big kart: the throttle drops to nothing and the kart is shoved unless drifting.</summary>

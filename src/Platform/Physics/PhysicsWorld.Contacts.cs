@@ -1,11 +1,12 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Zoomvale.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Pairs of bodies touching after this step and after the one before; a pair new to the set is reported.
+    // Pairs of bodies touching in this step and in the one before; a pair new to the set is reported.
     HashSet<long> touching = new();
     HashSet<long> touchingBefore = new();
 
@@ -22,12 +23,27 @@ public sealed partial class PhysicsWorld
     ContactPoint[] mirrored = new ContactPoint[16]; // the same points seen from body B
 
     /// <summary>
-    /// Finds the body pairs that began to touch in this step and tells both sides, once per pair however many
-    /// shape pairs (a mesh's triangles, a body's sphere and box) touch. Jitter2 reports shape pairs; this reads
-    /// every moving body's arbiters instead, which also keeps a slide along a wall from reporting each new triangle.
+    /// A contact point this far apart or closer touches. Jitter2 keeps a point from one step to the next only
+    /// while its gap stays under 2 mm, and finds new ones overlapping; a point farther off is a prediction of
+    /// continuous collision, made before the bodies meet.
     /// </summary>
-    void ReportContacts()
+    const float TouchingGap = 0.005f;
+
+    // Set when this step's contacts have been read (at its first substep).
+    bool contactsRead;
+    World.WorldStep? readContacts;
+
+    /// <summary>
+    /// Reads which body pairs touch once Jitter2 has found this step's contacts and before it solves them, and
+    /// copies the points of the pairs that began to touch, once per pair however many shape pairs (a mesh's
+    /// triangles, a body's sphere and box) touch. Read after the step, a contact met and solved within the step
+    /// would be gone already (a kart bouncing off a wall, or sliding along it: Jitter2 drops a point that slides
+    /// more than 2 cm); read here, it is seen while it lasts, and a slide along a wall from triangle to triangle
+    /// stays one touch. Reports go out after the step (see <see cref="DispatchContacts"/>).
+    /// </summary>
+    void ReadContacts()
     {
+        contactsRead = true;
         (touching, touchingBefore) = (touchingBefore, touching);
         touching.Clear();
         reportCount = 0;
@@ -37,8 +53,7 @@ public sealed partial class PhysicsWorld
             scratchArbiters.Clear();
             foreach (var arbiter in b.Jitter.Contacts)
             {
-                ref var data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (!Touches(arbiter)) continue;
                 var other = OtherBody(arbiter, b);
                 if (!other.IsStatic && other.Id < b.Id) continue; // a pair of moving bodies is read from the lower id
                 long key = SymmetricKey(b.Id, other.Id);
@@ -49,9 +64,36 @@ public sealed partial class PhysicsWorld
         }
         scratchArbiters.Clear();
         SortReports();
+    }
+
+    /// <summary>Tells both sides of each pair that began to touch in this step, in a repeatable order.</summary>
+    void DispatchContacts()
+    {
+        if (!contactsRead) ReadContacts(); // a step without substeps to read them in
+        contactsRead = false;
         for (int i = 0; i < reportCount; i++) Dispatch(reports[i]);
         Array.Clear(points, 0, pointCount); // drop the collider references
         Array.Clear(reports, 0, reportCount);
+        reportCount = pointCount = 0;
+    }
+
+    static bool Touches(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        for (int k = 0; k < 4; k++)
+            if ((data.UsageMask & (1u << k)) != 0 && Gap(arbiter, ref PointAt(ref data, k)) <= TouchingGap) return true;
+        return false;
+    }
+
+    static ref ContactData.Contact PointAt(ref ContactData data, int k) =>
+        ref k == 0 ? ref data.Contact0 : ref k == 1 ? ref data.Contact1 : ref k == 2 ? ref data.Contact2 : ref data.Contact3;
+
+    /// <summary>How far apart the two bodies are at a contact point along its normal: negative when they overlap.</summary>
+    static float Gap(Arbiter arbiter, ref ContactData.Contact c)
+    {
+        Vector3 onFirst = (Vector3)arbiter.Body1.Position + (Vector3)c.RelativePosition1;
+        Vector3 onSecond = (Vector3)arbiter.Body2.Position + (Vector3)c.RelativePosition2;
+        return Vector3.Dot(onSecond - onFirst, c.Normal);
     }
 
     static PhysicsBody OtherBody(Arbiter arbiter, PhysicsBody b) =>
@@ -88,7 +130,8 @@ public sealed partial class PhysicsWorld
         for (int k = 0; k < 4; k++)
         {
             if ((data.UsageMask & (1u << k)) == 0) continue;
-            ref var c = ref k == 0 ? ref data.Contact0 : ref k == 1 ? ref data.Contact1 : ref k == 2 ? ref data.Contact2 : ref data.Contact3;
+            ref var c = ref PointAt(ref data, k);
+            if (Gap(arbiter, ref c) > TouchingGap) continue; // predicted, not met
             // Jitter2's normal points from its first body to its second; ours points into the receiving body.
             Vector3 normal = c.Normal;
             if (bodyIsFirst) normal = -normal;

@@ -10,8 +10,9 @@ namespace Zoomvale.Platform.Physics;
 /// The rigid-body world on Jitter2, stepped by the runtime once per fixed step. Colliders and rigidbodies join
 /// and leave it with their objects; the queue of such changes is settled at the start of each step, before each
 /// ray cast and by <see cref="SyncTransforms"/>, so the order in which components are added does not matter.
-/// A step runs: settle the queue, follow transforms moved by code, drag and pushes, the Jitter2 step,
-/// transforms from bodies, then contact and trigger reports. Single-threaded, deterministic solving, no sleeping;
+/// A step runs: settle the queue, follow transforms moved by code, drag and pushes, the Jitter2 step (whose
+/// contacts are read between their detection and their solving), transforms from bodies, then contact and
+/// trigger reports. Single-threaded, deterministic solving, no sleeping;
 /// nothing is allocated per step once the world is warm.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
@@ -110,6 +111,8 @@ public sealed partial class PhysicsWorld : IDisposable
             CcdVelocityThreshold = ContinuousCollisionSpeed,
         };
         w.DynamicTree.Filter = CollisionFilter.KeepsPair;
+        readContacts ??= _ => { if (!contactsRead) ReadContacts(); };
+        w.PreSubStep += readContacts;
         return w;
     }
 
@@ -144,9 +147,10 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < movingBodies.Count; i++) BeforeStep(movingBodies[i], dt);
         BeginTriggerStep();
         Probe?.BeforeJitterStep(w, dt);
+        contactsRead = false;
         w.Step(dt, false);
         for (int i = 0; i < movingBodies.Count; i++) AfterStep(movingBodies[i]);
-        ReportContacts();
+        DispatchContacts();
         ReportTriggers();
         Probe?.FixedStepEnd();
     }

@@ -90,18 +90,21 @@ public sealed class GameSoundTests : IDisposable
         float gridPitch = audio.Loops[voice].Pitch;
         Assert.Equal(EngineTone.IdlePitch, gridPitch, 2);
 
-        Assert.True(host.RunUntil(() => kart.raceState == KartRaceState.Racing && kart.throttle > 0.3f, 20), "the player's kart never got going");
+        // Up to three computer engines beside it as the field pulls away from the grid, off-centre and quieter than
+        // the player's. (Later the field is out of hearing: the player's kart starts last and meets the karts ahead.)
+        Assert.True(host.RunUntil(() => kart.raceState == KartRaceState.Racing, 10), "the player's kart was never released");
+        host.RunFor(0.5);
+        var others = audio.Loops.Where(l => l.Key != voice && l.Value.Name == SoundNames.Engine).Select(l => l.Value).ToList();
+        Assert.InRange(others.Count, 1, EngineSounds.ComputerVoices);
+        Assert.All(others, o => Assert.True(o.Volume < audio.Loops[voice].Volume));
+        Assert.Contains(others, o => o.Pan != 0);
+
+        Assert.True(host.RunUntil(() => kart.throttle > 0.3f, 20), "the player's kart never got going");
         host.RunFor(0.5);
         var driving = audio.Loops[voice];
         Assert.True(driving.Pitch > gridPitch + 0.3f, $"pitch {driving.Pitch} at speed, {gridPitch} on the grid");
         Assert.Equal(AudioClock.Game, driving.Clock);
         Assert.Equal(0f, driving.Pan);
-
-        // Up to three computer engines beside it, off-centre and quieter than the player's.
-        var others = audio.Loops.Where(l => l.Key != voice && l.Value.Name == SoundNames.Engine).Select(l => l.Value).ToList();
-        Assert.InRange(others.Count, 1, EngineSounds.ComputerVoices);
-        Assert.All(others, o => Assert.True(o.Volume < driving.Volume));
-        Assert.Contains(others, o => o.Pan != 0);
 
         // Placed cues: louder near the camera, panned to its side, unheard beyond hearing.
         var camera = host.Runtime.Singleton<GameDirector>()!.mainCameraTransform;

@@ -13,7 +13,8 @@ public abstract class DemoRaceFixture : IDisposable
     readonly List<HeadlessHost> hosts = new();
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1, bool offline = false)
+    /// <param name="playerSlot">The grid slot of the player's kart (the demo's own choice, the last, when not given).</param>
+    protected (HeadlessHost host, DemoRace demo, GameDirector director) Start(int track, int engine = 0, int seed = 1, bool offline = false, int? playerSlot = null)
     {
         var services = PlatformServices.Headless(folder);
         ((FakeReachability)services.Reachability).IsConnected = !offline;
@@ -21,6 +22,7 @@ public abstract class DemoRaceFixture : IDisposable
         hosts.Add(host);
         ZoomvaleGame.Install(host.Runtime, ContentFolder);
         var demo = DemoRace.Install(host.Runtime, track);
+        if (playerSlot is int slot) demo.followedSlot = slot;
         host.Step();
         var director = host.Runtime.Singleton<GameDirector>()!;
         director.profile.engineClass = engine;
@@ -44,20 +46,14 @@ public abstract class DemoRaceFixture : IDisposable
     /// in the fastest class a knock in a crowd on a crest or a boost over one now and then lands a kart beside the
     /// road. Measured over five draws on each track: 60cc no fall, 250cc 0 to 2 a race (on the city's flyover and the
     /// volcano), at most 1 for a kart. Each kart's finish counts the moment it crosses the line, not some way past it.
-    /// Returns the longest flight of the player's kart (which the computer drives in a demo race), timed as the kart
-    /// times its landings: from take-off to touch-down, and the drifts it was paid for.
     /// </summary>
-    protected (float LongestFlight, int Drifts) AllFinishTheirLap(int track, int engine)
+    protected void AllFinishTheirLap(int track, int engine)
     {
         var (host, _, director) = Start(track, engine);
-        int driftsBefore = director.profile.driftCount;
         var karts = director.racers.ToArray();
-        var player = director.playerKart;
         var falls = new int[karts.Length];
         var wasFalling = new bool[karts.Length];
         var pastLineAtFinish = new float?[karts.Length];
-        bool playerInAir = false;
-        float longestFlight = 0;
         bool allFinished = host.RunUntil(() =>
         {
             for (int i = 0; i < karts.Length; i++)
@@ -67,9 +63,6 @@ public abstract class DemoRaceFixture : IDisposable
                 if (pastLineAtFinish[i] is null && karts[i].raceState == KartRaceState.Finished)
                     pastLineAtFinish[i] = karts[i].pathFraction * director.trackLength;
             }
-            if (playerInAir && !player.airborne && player.raceState == KartRaceState.Racing)
-                longestFlight = MathF.Max(longestFlight, host.Runtime.Clock.Time - player.airStartTime);
-            playerInAir = player.airborne;
             return karts.All(k => k.raceState == KartRaceState.Finished);
         }, maxRealSeconds: 4 * director.trackLength / (EngineClasses.engineSpeedFactors[engine] * Kart.RailSpeedPerPush) + 30);
         Assert.True(allFinished, "still racing: " + string.Join(", ", karts.Where(k => k.raceState != KartRaceState.Finished).Select(k => $"slot {k.racerIndex} at {k.pathDistance:F0}")));
@@ -79,7 +72,6 @@ public abstract class DemoRaceFixture : IDisposable
         Assert.All(falls, f => Assert.InRange(f, 0, fastest ? 2 : 1));
         // A step or two at full boost beyond the line.
         Assert.All(pastLineAtFinish, past => Assert.InRange(past!.Value, 0, 2));
-        return (longestFlight, director.profile.driftCount - driftsBefore);
     }
 
     public void Dispose()
@@ -98,20 +90,13 @@ public sealed class DemoRaceLapTests : DemoRaceFixture
 }
 
 /// <summary>
-/// The slowest engine class on every track, the player's kart driven by the computer: every lap has a "Big Air" (a
-/// flight of a second or more) and a "Drift Bonus" for it, whatever lanes the computer picks through the tight bends
-/// (measured over five draws on each track: 3.4 paid drifts a lap on average, 0 to 6; the volcano's single bends 1
-/// or 2). Half the tracks a
-/// class, so that the slow laps run side by side.
+/// The slowest engine class on every track, in a real race: all twelve finish and none falls off. The player's kart
+/// starts last and meets the field: its knocks decide what it earns, so the stunts are the next fixture's.
+/// Half the tracks a class, so that the slow laps run side by side.
 /// </summary>
 public abstract class SlowLapFixture : DemoRaceFixture
 {
-    protected void SlowLapWithABigAirAndADrift(int track)
-    {
-        var (flight, drifts) = AllFinishTheirLap(track, engine: 0);
-        Assert.True(flight >= 1.0f, $"track {track}: the player's longest flight was {flight:F2} s");
-        Assert.True(drifts >= 1, $"track {track}: no drift of the player's kart paid");
-    }
+    protected void SlowLap(int track) => AllFinishTheirLap(track, engine: 0);
 
     public static TheoryData<int> Half(int part)
     {
@@ -126,14 +111,52 @@ public sealed class DemoRaceSlowLapTests : SlowLapFixture
 {
     [Theory]
     [MemberData(nameof(Half), 0)]
-    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air_and_a_drift(int track) => SlowLapWithABigAirAndADrift(track);
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap(int track) => SlowLap(track);
 }
 
 public sealed class DemoRaceSlowLapTestsOdd : SlowLapFixture
 {
     [Theory]
     [MemberData(nameof(Half), 1)]
-    public void Twelve_computer_karts_at_60cc_all_finish_their_lap_and_the_players_kart_gets_a_big_air_and_a_drift(int track) => SlowLapWithABigAirAndADrift(track);
+    public void Twelve_computer_karts_at_60cc_all_finish_their_lap(int track) => SlowLap(track);
+}
+
+/// <summary>
+/// What a track offers a kart at full speed with the road to itself: the player's kart alone at 60cc, held at full
+/// throttle in one lane (the middle, or 0.6 of the way to either edge), flies a "Big Air" off the jump and is paid a
+/// "Drift Bonus" in the tight bends without sliding into the wall first. Measured: flights 1.24 to 1.27 s, 1 to 5
+/// drifts paid a lap (2 or more in 20 of the 24 laps), each 0.4 to 0.8 s.
+/// </summary>
+public sealed class DemoRaceFullSpeedTests : DemoRaceFixture
+{
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void The_players_kart_alone_at_full_speed_gets_a_big_air_and_drifts_in_every_lane(int track)
+    {
+        foreach (float lane in new[] { -0.6f, 0f, 0.6f })
+        {
+            var (host, _, director) = Start(track, offline: true, playerSlot: 0);
+            var player = director.playerKart;
+            foreach (var kart in director.racers)
+                if (kart != player) kart.GameObject.SetActive(false);
+            int driftsBefore = director.profile.driftCount;
+            bool inAir = false, fell = false;
+            float longestFlight = 0;
+            Assert.True(host.RunUntil(() =>
+            {
+                player.offlineBot = true; // keeps the lane it is given
+                player.lane = lane;
+                player.throttle = 1;
+                fell |= player.falling;
+                if (inAir && !player.airborne) longestFlight = MathF.Max(longestFlight, host.Runtime.Clock.Time - player.airStartTime);
+                inAir = player.airborne;
+                return player.raceState == KartRaceState.Finished;
+            }, 200), $"track {track}, lane {lane}: the lap never ended");
+            Assert.False(fell, $"track {track}, lane {lane}: the kart fell off");
+            Assert.True(longestFlight >= 1.0f, $"track {track}, lane {lane}: the longest flight was {longestFlight:F2} s");
+            Assert.True(director.profile.driftCount - driftsBefore >= 1, $"track {track}, lane {lane}: no drift paid");
+        }
+    }
 }
 
 public sealed class DemoRaceTests : DemoRaceFixture

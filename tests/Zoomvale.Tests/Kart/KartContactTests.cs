@@ -166,7 +166,10 @@ public class KartContactTests
         Assert.Equal(0.9f, player.throttle);
         Assert.Equal(Vector3.Zero, Push(player));
         Assert.True(Vector3.Dot(Push(struck), right) > 7.9f, "shoved to the right at 8");
+        // Every collider of one passes through every collider of the other, not only the pair that touched.
         Assert.True(rig.Runtime.Physics.IsIgnoringCollision(player.sphereCollider, struck.sphereCollider));
+        Assert.True(rig.Runtime.Physics.IsIgnoringCollision(player.boxCollider, struck.sphereCollider));
+        Assert.True(rig.Runtime.Physics.IsIgnoringCollision(player.boxCollider, struck.boxCollider));
         Assert.Equal(5, rig.Director.raceCoinPot);
         Assert.Equal(1, rig.Director.profile.foodHitCount);
         Assert.Equal("<size=48><color=#ffffff>HIT!</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.RaceCoinPopup.Text);

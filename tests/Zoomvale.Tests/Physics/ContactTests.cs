@@ -71,6 +71,104 @@ public class ContactTests
         Assert.Equal(2, rightLog.Contacts.Count);
     }
 
+    public enum Meeting { Bounce, Slide, Brush }
+
+    /// <summary>
+    /// Contacts that Jitter2 makes and drops within one step, each reported once to both sides: a ball fired into a
+    /// bouncy wall and off it again, a ball sliding fast along a wall it is pressed against (a point that slides
+    /// 2 cm is dropped at the end of the step, and found again at the start of the next), and two balls brushing
+    /// past each other at speed. None of them still touches at the end of the step it began in.
+    /// </summary>
+    [Theory]
+    [InlineData(Meeting.Bounce)]
+    [InlineData(Meeting.Slide)]
+    [InlineData(Meeting.Brush)]
+    public void A_contact_met_and_left_within_a_step_is_reported_once_to_each_side(Meeting meeting)
+    {
+        using var s = new PhysicsScene();
+        s.World.Gravity = Vector3.Zero;
+        Collider other;
+        Rigidbody ball;
+        Vector3 away; // the way the ball is pushed
+        switch (meeting)
+        {
+            case Meeting.Bounce:
+                other = s.StaticBox(new Vector3(2, 0, 0), new Vector3(0.5f, 4, 4), GameLayers.Wall, "Wall");
+                other.Material = new PhysicsMaterial(friction: 0, bounce: 1, name: "Rubber");
+                ball = s.Ball(new Vector3(0.15f, 0, 0), 0.25f, GameLayers.Kart);
+                ball.Velocity = new Vector3(15, 0, 0);
+                away = -Vector3.UnitX;
+                break;
+            case Meeting.Slide:
+                other = s.StaticBox(new Vector3(2, 0, 20), new Vector3(0.5f, 4, 60), GameLayers.Wall, "Wall");
+                ball = s.Ball(new Vector3(1.5f, 0, 0), 0.25f, GameLayers.Kart);
+                ball.GameObject.AddComponent<SteadyPush>().Push = new Vector3(0.2f, 0, 0);
+                ball.Velocity = new Vector3(0.5f, 0, 18);
+                away = -Vector3.UnitX;
+                break;
+            default:
+                ball = s.Ball(new Vector3(0, 0, -3), 0.5f, GameLayers.Kart, "Left");
+                var right = s.Ball(new Vector3(0.9f, 0, 3), 0.5f, GameLayers.Kart, "Right");
+                ball.Velocity = new Vector3(0, 0, 10);
+                right.Velocity = new Vector3(0, 0, -10);
+                other = right.GetComponent<SphereCollider>()!;
+                away = -Vector3.UnitX;
+                break;
+        }
+        var log = ball.GameObject.AddComponent<PhysicsRecorder>();
+        var otherLog = other.GameObject.AddComponent<PhysicsRecorder>();
+        var touchingAfterStep = new List<long>();
+        for (int i = 0; i < 60; i++)
+        {
+            s.Steps(1);
+            if (HasContactPoints(ball, other)) touchingAfterStep.Add(s.Runtime.PhysicsStepCount);
+        }
+
+        var hit = Assert.Single(log.Contacts);
+        var mirrored = Assert.Single(otherLog.Contacts);
+        Assert.Same(other, hit.Other);
+        Assert.Equal(hit.Step, mirrored.Step);
+        Assert.True(Vector3.Dot(hit.Normal, away) > 0.9f, $"normal {hit.Normal} should push the ball away");
+        Assert.Equal(-hit.Normal, mirrored.Normal);
+        Assert.True(!touchingAfterStep.Contains(hit.Step), $"hit at step {hit.Step}, touching after steps {string.Join(",", touchingAfterStep)}; ball at {ball.Transform.Position} v {ball.Velocity}");
+        if (meeting == Meeting.Bounce) Assert.True(ball.Velocity.X < -10, $"the ball bounced back: {ball.Velocity}");
+        if (meeting == Meeting.Slide) Assert.True(ball.Transform.Position.Z > 15, "the ball slid along the wall all the while");
+    }
+
+    /// <summary>
+    /// A ball with continuous collision fired at a wall gets a predicted contact a step before it arrives, while
+    /// still apart: that is no hit. Turned away in time it never meets the wall and nothing is reported; left alone
+    /// it meets the wall, and that is reported once, when it touches.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_predicted_contact_is_reported_only_once_the_bodies_meet(bool turnedAway)
+    {
+        using var s = new PhysicsScene();
+        s.World.Gravity = Vector3.Zero;
+        const float radius = 0.25f, wallFace = 1.75f;
+        s.StaticBox(new Vector3(wallFace + 0.25f, 0, 0), new Vector3(0.5f, 4, 4), GameLayers.Wall, "Wall");
+        var ball = s.Ball(new Vector3(wallFace - radius - 0.5f, 0, 0), radius, GameLayers.Kart);
+        ball.ContinuousCollision = true;
+        ball.Velocity = new Vector3(40, 0, 0); // 0.8 a step: it would be through the gap in one
+        var log = ball.GameObject.AddComponent<PhysicsRecorder>();
+        s.Steps(1);
+        Assert.True(ball.Transform.Position.X + radius < wallFace, "the predicted contact held the ball short of the wall");
+        Assert.Empty(log.Contacts);
+        if (turnedAway) ball.Velocity = new Vector3(-5, 0, 0);
+        s.Steps(30);
+
+        if (turnedAway)
+        {
+            Assert.Empty(log.Contacts);
+            return;
+        }
+        var hit = Assert.Single(log.Contacts);
+        Assert.True(hit.Position.X + radius > wallFace - 0.01f, $"reported at {hit.Position.X + radius:F3}, before the ball met the wall at {wallFace}");
+        Assert.True(hit.Normal.X < -0.9f);
+    }
+
     [Fact]
     public void Triggers_report_enter_then_stay_each_step_then_exit_to_both_sides()
     {
@@ -206,6 +304,16 @@ public class ContactTests
         s.Steps(60);
         Assert.True(ball.Transform.Position.Y < -3f);
         Assert.Empty(zoneLog.Triggers);
+    }
+
+    /// <summary>Whether Jitter2 still holds contact points between the body and the collider's body after the step.</summary>
+    static bool HasContactPoints(Rigidbody body, Collider other)
+    {
+        foreach (var arbiter in body.Body!.Jitter.Contacts)
+            if ((arbiter.Handle.Data.UsageMask & Jitter2.Dynamics.ContactData.MaskContactAll) != 0
+                && (arbiter.Body1.Tag == other.Body || arbiter.Body2.Tag == other.Body))
+                return true;
+        return false;
     }
 
     // "enter,stay,stay,stay,exit" → "enter,stay*,exit"

@@ -68,12 +68,13 @@ internal sealed class PhysicsScene : IDisposable
 /// <summary>Writes down the contacts and triggers its object hears of.</summary>
 internal sealed class PhysicsRecorder : Behaviour
 {
-    public readonly List<(long Step, int Points, Vector3 Normal, Collider Other, Vector3 Relative)> Contacts = new();
+    /// <summary>Each report with where this object stood when it came (the step's end).</summary>
+    public readonly List<(long Step, int Points, Vector3 Normal, Collider Other, Vector3 Relative, Vector3 Position)> Contacts = new();
     public readonly List<(long Step, string Phase, Collider Other)> Triggers = new();
 
     protected internal override void OnContactBegin(in Contact contact)
     {
-        Contacts.Add((Runtime.PhysicsStepCount, contact.PointCount, contact.Normal, contact.OtherCollider, contact.RelativeVelocity));
+        Contacts.Add((Runtime.PhysicsStepCount, contact.PointCount, contact.Normal, contact.OtherCollider, contact.RelativeVelocity, Transform.Position));
         foreach (var p in contact.Points) Assert.Same(contact.Collider.AttachedRigidbody, p.ThisCollider.AttachedRigidbody);
     }
 
