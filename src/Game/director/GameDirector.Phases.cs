@@ -55,7 +55,11 @@ public sealed partial class GameDirector
     }
 
     /// <summary>Notes the player's finish in the log, once, as the kart crosses the line: the track and the place (0 for the winner).</summary>
-    public void LogRaceFinished(int track, int placeIndex) => Log.RaceFinished(track, placeIndex);
+    public void LogRaceFinished(int track, int placeIndex)
+    {
+        Log.RaceFinished(track, placeIndex);
+        if (profile != null) Log.StuntCounts(profile.driftCount, profile.bigAirCount, profile.foodHitCount);
+    }
 
     /// <summary>
     /// Leaves the race (or the results) and loads the track again, the next one when <paramref name="advance"/>;

@@ -57,6 +57,10 @@ public static class GameLog
     public static void RaceFinished(this Log log, int track, int placeIndex) =>
         log.Info(Line($"Race finished on track {track}: {Ordinal(placeIndex + 1)} place"));
 
+    /// <summary>The profile's counts of the player's paid drifts, big airs and food hits (the achievements'), at a finish.</summary>
+    public static void StuntCounts(this Log log, int drifts, int bigAirs, int foodHits) =>
+        log.Info(Line($"The player's stunts so far: {drifts} drift{(drifts == 1 ? "" : "s")}, {bigAirs} big air{(bigAirs == 1 ? "" : "s")}, {foodHits} food hit{(foodHits == 1 ? "" : "s")}"));
+
     /// <summary>The player's time from "GO!" to the line, and whether it beat the track's best.</summary>
     public static void RaceTimed(this Log log, int track, RaceTime time, RaceTime? best, bool record) =>
         log.Info(Line($"Race time on track {track}: {time}{(record ? $" (a new record; the best was {best})" : best is { } b ? $" (the best is {b})" : " (the track's first)")}"));

@@ -32,7 +32,16 @@ public class GameLogTests
             "Phase Menu -> Results",
             "Race started on track 2",
         }, added.Where(l => !l.Contains("not built yet")).Take(3));
-        Assert.Equal(new[] { "Race finished on track 2: 3rd place", "Race finished on track 2: 11th place" }, added.TakeLast(2));
+        d.profile.driftCount = 1;
+        d.profile.bigAirCount = 2;
+        d.LogRaceFinished(2, 0);
+        added = game.Logged.Skip(before).Where(m => m.Type == LogType.Log).Select(m => m.Condition).ToList();
+        Assert.Equal(new[]
+        {
+            "Race finished on track 2: 3rd place", "The player's stunts so far: 0 drifts, 0 big airs, 0 food hits",
+            "Race finished on track 2: 11th place", "The player's stunts so far: 0 drifts, 0 big airs, 0 food hits",
+            "Race finished on track 2: 1st place", "The player's stunts so far: 1 drift, 2 big airs, 0 food hits",
+        }, added.TakeLast(6));
     }
 
     /// <summary>A dialog's answer names the button however it was chosen, and the menu's screens note each change.</summary>
