@@ -89,8 +89,9 @@ public sealed class DemoRace : Behaviour
         }
         if (d.offlineMode) NumberComputerKarts(d);
         // The race runs from the release, without a countdown: its start times are the clock's beginning.
-        d.race = new RaceSession(track, startTime: 0, startRealTime: 0) { running = true };
         float playerOffset = d.playerKart.racerIndex * 0.25f;
+        // The HUD's clock runs from the followed kart's release, as a race's does from "GO!".
+        d.race = new RaceSession(track, startTime: 0, startRealTime: 0) { running = true, goTime = Time.TimeAsDouble + playerOffset };
         foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
         released = true;
     }
