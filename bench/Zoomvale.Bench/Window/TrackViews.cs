@@ -64,6 +64,11 @@ public static class TrackViews
         scene.DrawEffects = particles.Draw;
         if (!host.RunUntil(() => demo.released, 120)) throw new InvalidOperationException($"track {track}: the race never started");
         double start = runtime.Clock.TimeAsDouble;
+        // One frame drawn and thrown away, so that the outlines it asks for are baked before the pictures.
+        Raylib.BeginDrawing();
+        Zoomvale.Desktop.UI.UiRenderer.Draw(runtime, Width, Height);
+        Raylib.EndDrawing();
+        Zoomvale.Desktop.Text.FontLibrary.FinishOutlines();
         for (int m = 0; m < Moments.Length; m++)
         {
             host.RunUntil(() => runtime.Clock.TimeAsDouble - start >= Moments[m], 60);

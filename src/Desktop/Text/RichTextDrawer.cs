@@ -67,8 +67,24 @@ public static class RichTextDrawer
         }
         float radius = MathF.Max(MinEffectPixels, pixels * StrokeWidth);
         var color = ToRaylib(StrokeColor.WithAlpha(g.Color.A), alpha);
-        foreach (var direction in radius > WideStrokePixels ? SixteenDirections : EightDirections)
+        var directions = radius > WideStrokePixels ? SixteenDirections : EightDirections;
+        // The baked outline is the copies' blend for an opaque colour only, and its radius grows with the size:
+        // thinner outlines, held at their least, and fading ones are drawn as the copies themselves.
+        if (color.A == 255 && pixels * StrokeWidth >= MinEffectPixels && DrawBakedOutline(g, origin, scale, directions, color)) return;
+        foreach (var direction in directions)
             DrawGlyph(g, origin, scale, direction * radius, color);
+    }
+
+    /// <summary>The glyph's outline in one quad (two for a faux bold) from its face's outline atlas; false while that is being baked.</summary>
+    static bool DrawBakedOutline(in GlyphQuad g, Vector2 origin, float scale, Vector2[] directions, Color color)
+    {
+        float pixels = g.Size * scale;
+        var atlas = FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out _, out int index);
+        if (atlas == null) return true;
+        var outline = atlas.Outline(directions, StrokeWidth);
+        if (outline == null) return false;
+        DrawQuad(outline.Texture, outline[index], g, origin, scale, Vector2.Zero, color);
+        return true;
     }
 
     /// <summary>One glyph (twice for a faux bold), its atlas image scaled from the atlas's em to the drawn size.</summary>
@@ -78,15 +94,21 @@ public static class RichTextDrawer
         float pixels = g.Size * scale;
         var atlas = FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out var glyph);
         if (atlas == null) return;
+        DrawQuad(atlas.Texture, glyph, g, origin, scale, offset, color);
+    }
+
+    static void DrawQuad(Texture2D texture, in AtlasGlyph glyph, in GlyphQuad g, Vector2 origin, float scale, Vector2 offset, Color color)
+    {
+        float pixels = g.Size * scale;
         var target = new Rectangle(
             origin.X + g.X * scale + glyph.Left * pixels + offset.X,
             origin.Y + g.Baseline * scale + glyph.Top * pixels + offset.Y,
             glyph.Width * pixels, glyph.Height * pixels);
-        Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
+        Raylib.DrawTexturePro(texture, glyph.Source, target, Vector2.Zero, 0, color);
         if (g.Bold)
         {
             target.X += MathF.Max(1, pixels * FauxBoldShift);
-            Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
+            Raylib.DrawTexturePro(texture, glyph.Source, target, Vector2.Zero, 0, color);
         }
     }
 
