@@ -71,22 +71,33 @@ public sealed class SceneRenderer : IDisposable
             if (cam.Clear == CameraClear.SolidColor || cam.CullingMask == 0)
             {
                 Raylib.ClearBackground(ToRl(cam.BackgroundColor));
+                if (cam.CullingMask != 0) DrawWorld(runtime, cam, env, width, height, sky: false);
             }
-            else DrawSky(cam, env, width, height);
+            else DrawSkyAndWorld(runtime, cam, env, width, height);
             cleared = true;
-            if (cam.CullingMask != 0) DrawWorld(runtime, cam, env, width, height);
         }
         if (!cleared) Raylib.ClearBackground(RlColor.Black);
     }
 
     /// <summary>Draws the sky and the world through one camera, enabled or not: a view of the host's own (the showcase).</summary>
-    public void DrawThrough(GameRuntime runtime, Camera cam, int width, int height)
+    public void DrawThrough(GameRuntime runtime, Camera cam, int width, int height) =>
+        DrawSkyAndWorld(runtime, cam, runtime.Scenes.ActiveScene.Environment, width, height);
+
+    /// <summary>
+    /// The sky goes in after the opaque world, only where nothing stands: at the far plane, which raylib's depth
+    /// test (as near or nearer) lets through only where the depth is still the cleared one. A software renderer
+    /// so shades no pixel twice.
+    /// </summary>
+    void DrawSkyAndWorld(GameRuntime runtime, Camera cam, SceneEnvironment env, int width, int height)
     {
-        var env = runtime.Scenes.ActiveScene.Environment;
-        DrawSky(cam, env, width, height);
-        DrawWorld(runtime, cam, env, width, height);
+        Raylib.ClearBackground(ToRl(env.SkyHorizon));
+        DrawWorld(runtime, cam, env, width, height, sky: true);
     }
 
+    /// <summary>
+    /// The sky's gradient, from the zenith to the horizon and below it to the ground, at the far plane: its corners
+    /// in normalised device coordinates, drawn after the opaque world, where the depth is still the cleared one.
+    /// </summary>
     void DrawSky(Camera cam, SceneEnvironment env, int width, int height)
     {
         // The horizon sits where a far point level with the camera projects.
@@ -97,14 +108,37 @@ public sealed class SceneRenderer : IDisposable
         int horizon = (int)Math.Clamp(p.Y, -height, 2 * height);
         var zenith = ToRl(env.SkyZenith);
         var hor = ToRl(env.SkyHorizon);
-        var ground = ToRl(env.FogColor ?? env.SkyHorizon);
-        Raylib.ClearBackground(hor);
-        if (horizon > 0) Raylib.DrawRectangleGradientV(0, 0, width, horizon, zenith, hor);
-        if (horizon < height) Raylib.DrawRectangleGradientV(0, horizon, width, height - horizon, hor, Blend(ground, ToRl(env.SkyGround), 0.5f));
+        var ground = Blend(ToRl(env.FogColor ?? env.SkyHorizon), ToRl(env.SkyGround), 0.5f);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        if (horizon > 0) Band(0, horizon, zenith, hor);
+        if (horizon < height) Band(horizon, height, hor, ground);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        // The rows from start to end (which may lie off the screen), their colour running from one to the other.
+        void Band(int start, int end, RlColor from, RlColor to)
+        {
+            Corner(0, start, from);
+            Corner(0, end, to);
+            Corner(width, end, to);
+            Corner(width, start, from);
+        }
+
+        void Corner(float x, float y, RlColor c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(2 * x / width - 1, 1 - 2 * y / height, 1);
+        }
     }
 
-    unsafe void DrawWorld(GameRuntime runtime, Camera cam, SceneEnvironment env, int width, int height)
+    unsafe void DrawWorld(GameRuntime runtime, Camera cam, SceneEnvironment env, int width, int height, bool sky)
     {
         float aspect = width / (float)Math.Max(1, height);
         var view = cam.ViewMatrix;
@@ -159,6 +193,13 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < opaqueCount; i++)
             DrawRenderer(opaque[i].renderer, opaque[i].renderer.Transform.WorldMatrix, transparentPass: false);
         Array.Clear(opaque, 0, opaqueCount);
+        if (sky)
+        {
+            ResetState();
+            DrawSky(cam, env, width, height);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        }
         if (transparentCount > 0)
         {
             Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
@@ -168,13 +209,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Array.Clear(transparent, 0, transparentCount);
         }
-        // Back to raylib's own state for the batches that follow.
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableTexture();
-        current = null;
-        Rlgl.DrawRenderBatchActive();
+        ResetState();
         if (DrawEffects != null)
         {
             Rlgl.SetCullFace(1);
@@ -183,6 +218,18 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Back to raylib's own state for the batches that follow our own draws.</summary>
+    void ResetState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        current = null;
+        boundTexture = 0;
+        Rlgl.DrawRenderBatchActive();
     }
 
     sealed class NearestFirst : IComparer<(MeshRenderer renderer, float distance)>
