@@ -74,7 +74,12 @@ public sealed class DesktopHost
         StartupClock.Mark("window setup");
 
         // GPU resources go before the window does: freeing them without a GL context crashes.
-        var scene = new SceneRenderer();
+        var scene = new SceneRenderer
+        {
+            RenderScale = RenderScale.Choose(Settings?.Current.RenderScale ?? RenderScale.Auto, options.RenderScale, renderer),
+            FlushEvery = GlInfo.IsSoftware(renderer) ? GlFlush.SoftwareFlushEvery() : 0,
+        };
+        log.Info($"The scene draws at {Scale(scene.RenderScale)} of the window's size ({options.RenderScale ?? Settings?.Current.RenderScale ?? RenderScale.Auto}).");
         var particles = new Particles.ParticleRenderer();
         scene.DrawEffects = particles.Draw;
         StartupClock.Mark("renderer");
@@ -178,7 +183,7 @@ public sealed class DesktopHost
                 }
             }
         }
-        if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(msaa ? "4x" : "off")}, {renderer}");
+        if (bench != null) bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(msaa ? "4x" : "off")}, scene at {Scale(scene.RenderScale)}, {renderer}");
         log.Info($"Quitting: {quitReason}.");
         UI.UiRenderer.Unload();
         Text.FontLibrary.Unload();
@@ -187,6 +192,8 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         return 0;
     }
+
+    static string Scale(float fraction) => fraction.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A click into another window for less than this is no absence: the game runs on meanwhile.</summary>
     public const double BackgroundAfterSeconds = 1.0;

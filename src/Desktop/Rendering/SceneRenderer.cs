@@ -58,10 +58,37 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (each one a draw call of its own).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// The scene's resolution as a fraction of the window's (1, the default, draws straight into the window).
+    /// Below 1 the scene is drawn into a texture of that size and stretched over the window with a linear filter,
+    /// before the interface goes over it at the window's own size; the texture has no multisampling.
+    /// </summary>
+    public float RenderScale { get; set; } = 1;
+
+    RenderTexture2D target;
+
+    /// <summary>
+    /// Hands the draws to the driver every this many meshes, and at the end of the scene (0: never; the frame's
+    /// end does). Worth it on a software renderer only, whose threads then rasterise while this one goes on.
+    /// </summary>
+    public int FlushEvery { get; set; }
+    int unflushed;
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
         TrianglesDrawn = 0;
         DrawCalls = 0;
+        if (!BeginScaled(width, height, out int w, out int h))
+        {
+            DrawCameras(runtime, width, height);
+            return;
+        }
+        DrawCameras(runtime, w, h);
+        EndScaled(width, height);
+    }
+
+    void DrawCameras(GameRuntime runtime, int width, int height)
+    {
         var registry = runtime.Rendering;
         var env = runtime.Scenes.ActiveScene.Environment;
         bool cleared = false;
@@ -80,8 +107,47 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the sky and the world through one camera, enabled or not: a view of the host's own (the showcase).</summary>
-    public void DrawThrough(GameRuntime runtime, Camera cam, int width, int height) =>
-        DrawSkyAndWorld(runtime, cam, runtime.Scenes.ActiveScene.Environment, width, height);
+    public void DrawThrough(GameRuntime runtime, Camera cam, int width, int height)
+    {
+        if (!BeginScaled(width, height, out int w, out int h))
+        {
+            DrawSkyAndWorld(runtime, cam, runtime.Scenes.ActiveScene.Environment, width, height);
+            return;
+        }
+        DrawSkyAndWorld(runtime, cam, runtime.Scenes.ActiveScene.Environment, w, h);
+        EndScaled(width, height);
+    }
+
+    /// <summary>At a scale below 1: the scene's texture made (again, for a new size) and drawn into, at its size.</summary>
+    bool BeginScaled(int width, int height, out int w, out int h)
+    {
+        w = Math.Max(1, (int)MathF.Round(width * RenderScale));
+        h = Math.Max(1, (int)MathF.Round(height * RenderScale));
+        if (RenderScale >= 1 || (w == width && h == height)) return false;
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>
+    /// The scene's texture stretched over the window, without blending: what transparent surfaces left in its
+    /// alpha is no transparency of the window's.
+    /// </summary>
+    void EndScaled(int width, int height)
+    {
+        Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        // Render textures hold their rows bottom up.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(0, 0, width, height), Vector2.Zero, 0, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     /// <summary>
     /// The sky goes in after the opaque world, only where nothing stands: at the far plane, which raylib's depth
@@ -218,6 +284,11 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        if (FlushEvery > 0)
+        {
+            unflushed = 0;
+            GlFlush.Now();
+        }
     }
 
     /// <summary>Back to raylib's own state for the batches that follow our own draws.</summary>
@@ -288,6 +359,11 @@ public sealed class SceneRenderer : IDisposable
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
             TrianglesDrawn += chunk.Mesh.TriangleCount;
             DrawCalls++;
+            if (FlushEvery > 0 && ++unflushed >= FlushEvery)
+            {
+                unflushed = 0;
+                GlFlush.Now();
+            }
         }
     }
 
@@ -314,6 +390,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         Raylib.UnloadTexture(white);
         foreach (var p in programs) p?.Dispose();
     }
