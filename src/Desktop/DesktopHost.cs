@@ -77,7 +77,7 @@ public sealed class DesktopHost
         var scene = new SceneRenderer
         {
             RenderScale = RenderScale.Choose(Settings?.Current.RenderScale ?? RenderScale.Auto, options.RenderScale, renderer),
-            FlushEvery = GlInfo.IsSoftware(renderer) ? GlFlush.SoftwareFlushEvery() : 0,
+            FlushEvery = GlInfo.IsSoftware(renderer) ? GlFlush.SoftwareFlushEvery() : (0, 0),
         };
         log.Info($"The scene draws at {Scale(scene.RenderScale)} of the window's size ({options.RenderScale ?? Settings?.Current.RenderScale ?? RenderScale.Auto}).");
         var particles = new Particles.ParticleRenderer();

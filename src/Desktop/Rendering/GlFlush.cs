@@ -25,18 +25,18 @@ internal static class GlFlush
         return null;
     }
 
-    /// <summary>Meshes per hand-over for each of a software renderer's threads.</summary>
-    const int MeshesPerThread = 8;
+    /// <summary>Draws and triangles per hand-over for each of a software renderer's threads.</summary>
+    const int DrawsPerThread = 4, TrianglesPerThread = 500;
 
     /// <summary>
-    /// How many meshes a software renderer gets at a time: a few for each of its threads, as every hand-over wakes
-    /// them all. llvmpipe runs as many as LP_NUM_THREADS says, else one for each processor (at most 16).
+    /// How many draws, or triangles, a software renderer gets at a time: a few for each of its threads, as every
+    /// hand-over wakes them all. llvmpipe runs as many as LP_NUM_THREADS says, else one for each processor (at most 16).
     /// </summary>
-    public static int SoftwareFlushEvery(Func<string, string?>? environment = null)
+    public static (int draws, int triangles) SoftwareFlushEvery(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        int threads = int.TryParse(environment("LP_NUM_THREADS"), out int n) ? n : Math.Min(Environment.ProcessorCount, 16);
-        return MeshesPerThread * Math.Max(1, threads);
+        int threads = Math.Max(1, int.TryParse(environment("LP_NUM_THREADS"), out int n) ? n : Math.Min(Environment.ProcessorCount, 16));
+        return (DrawsPerThread * threads, TrianglesPerThread * threads);
     }
 
     /// <summary>Draws raylib's pending batch and hands everything to the driver, without waiting for it.</summary>

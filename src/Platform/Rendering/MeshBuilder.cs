@@ -19,6 +19,35 @@ public sealed class MeshBuilder
     public Color VertexColor { get; set; } = Color.White;
     public int VertexCount => positions.Count;
 
+    /// <summary>
+    /// How much of their detail round shapes keep: 1, the default, every side asked for; below it, that share of
+    /// them (never fewer than a shape needs to stay round enough), for a coarser copy seen from afar.
+    /// </summary>
+    public float Detail { get; set; } = 1;
+
+    /// <summary>Shapes smaller than this across (after the placement) are left out: features a coarse copy seen from afar cannot show.</summary>
+    public float SmallestFeature { get; set; }
+
+    /// <summary>
+    /// The sides or bands a round shape gets for <paramref name="asked"/> at this builder's detail, at least
+    /// <paramref name="least"/>; sides around come in even numbers, so that a shape stays as wide on both sides.
+    /// </summary>
+    public int Segments(int asked, int least, bool around = true)
+    {
+        if (Detail >= 1) return asked;
+        int n = around ? 2 * (int)MathF.Ceiling(asked * Detail / 2) : (int)MathF.Ceiling(asked * Detail);
+        return Math.Min(asked, Math.Max(least, n));
+    }
+
+    /// <summary>Whether a shape <paramref name="size"/> across, placed by the current placement, is too small to build.</summary>
+    public bool TooSmall(float size)
+    {
+        if (SmallestFeature <= 0) return false;
+        var p = Placement;
+        float scale = MathF.Max(new Vector3(p.M11, p.M12, p.M13).Length(), MathF.Max(new Vector3(p.M21, p.M22, p.M23).Length(), new Vector3(p.M31, p.M32, p.M33).Length()));
+        return size * scale < SmallestFeature;
+    }
+
     /// <summary>Triangles added from now on go to sub-mesh <paramref name="index"/>.</summary>
     public MeshBuilder SubMesh(int index)
     {
@@ -52,6 +81,7 @@ public sealed class MeshBuilder
     /// <summary>An axis-aligned box around <paramref name="center"/>.</summary>
     public void Box(Vector3 center, Vector3 size)
     {
+        if (TooSmall(MathF.Max(size.X, MathF.Max(size.Y, size.Z)))) return;
         Vector3 h = size / 2;
         Vector3 p(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
         Quad(p(-1, -1, 1), p(1, -1, 1), p(1, 1, 1), p(-1, 1, 1));     // +Z
@@ -65,6 +95,8 @@ public sealed class MeshBuilder
     /// <summary>A cylinder (or a cone when the radii differ) standing on the Y axis from <paramref name="y0"/> to <paramref name="y1"/>.</summary>
     public void Cylinder(Vector3 baseCenter, float radiusBottom, float radiusTop, float height, int sides, bool caps = true)
     {
+        if (TooSmall(MathF.Max(2 * MathF.Max(radiusBottom, radiusTop), height))) return;
+        sides = Segments(sides, 4);
         for (int i = 0; i < sides; i++)
         {
             float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
@@ -84,6 +116,9 @@ public sealed class MeshBuilder
     /// <summary>A low-poly sphere (an icosphere-like UV sphere with few bands).</summary>
     public void Sphere(Vector3 center, Vector3 radii, int bands = 4, int sides = 8)
     {
+        if (TooSmall(2 * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))) return;
+        bands = Segments(bands, 2, around: false);
+        sides = Segments(sides, 4);
         Vector3 P(int band, int side)
         {
             float v = MathF.PI * band / bands, u = MathF.Tau * side / sides;

@@ -71,9 +71,9 @@ public class RenderScaleTests
     }
 
     [Theory]
-    [InlineData("1", 8)]
-    [InlineData("4", 32)]
-    [InlineData("0", 8)]     // llvmpipe then rasterises on the game's thread
-    public void ASoftwareRendererGetsAFewMeshesPerThreadAtATime(string threads, int meshes) =>
-        Assert.Equal(meshes, GlFlush.SoftwareFlushEvery(name => name == "LP_NUM_THREADS" ? threads : null));
+    [InlineData("1", 4, 500)]
+    [InlineData("4", 16, 2000)]
+    [InlineData("0", 4, 500)]     // llvmpipe then rasterises on the game's thread
+    public void ASoftwareRendererGetsAFewDrawsPerThreadAtATime(string threads, int draws, int triangles) =>
+        Assert.Equal((draws, triangles), GlFlush.SoftwareFlushEvery(name => name == "LP_NUM_THREADS" ? threads : null));
 }
