@@ -6,6 +6,33 @@ namespace Zoomvale.Tests.Rendering;
 public class MeshBuilderTests
 {
     [Fact]
+    public void ABuilderBuildsAgainAndGoesOnAfterABuild()
+    {
+        var mb = new MeshBuilder();
+        // Past one pool block of vertices, in two sub-meshes.
+        for (int i = 0; i < 120; i++) mb.Box(new Vector3(i, 0, 0), Vector3.One);
+        mb.SubMesh(1).Box(new Vector3(0, 5, 0), Vector3.One);
+        var first = mb.Build();
+        Assert.Equal(121 * 36, mb.VertexCount);
+        Assert.Equal((120 * 36, 36), (first.SubMeshes[0].Length, first.SubMeshes[1].Length));
+
+        // Built again unchanged: the same mesh, in arrays of its own.
+        var again = mb.Build();
+        Assert.Equal(first.Positions, again.Positions);
+        Assert.Equal(first.SubMeshes[1], again.SubMeshes[1]);
+        Assert.NotSame(first.Positions, again.Positions);
+
+        // Going on after a build keeps what was there; the first mesh is left as it was.
+        mb.SubMesh(0).Box(new Vector3(0, 9, 0), Vector3.One);
+        var more = mb.Build();
+        Assert.Equal(122 * 36, more.VertexCount);
+        Assert.Equal(121 * 36, first.VertexCount);
+        Assert.Equal(first.Positions, more.Positions[..first.VertexCount]);
+        Assert.Equal(first.SubMeshes[0], more.SubMeshes[0][..first.SubMeshes[0].Length]);
+        Assert.Equal(new Vector3(-0.5f, 8.5f, 0.5f), more.Positions[more.SubMeshes[0][^36]]);
+    }
+
+    [Fact]
     public void ACoarseBuilderHasFewerSidesAndLeavesOutTheSmallest()
     {
         static int Triangles(MeshBuilder mb)
