@@ -56,6 +56,38 @@ public static class RichTextDrawer
         }
     }
 
+    /// <summary>
+    /// The window pixels a <see cref="Draw"/> of the layout may touch (marks, sprites, glyphs with their outlines,
+    /// shadows and bold copies, and a pixel for the filter's reach), as its top-left and bottom-right corners.
+    /// </summary>
+    internal static (Vector2 min, Vector2 max) Bounds(TextLayout layout, Vector2 origin, float scale)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Add(float x, float y, float w, float h)
+        {
+            min = Vector2.Min(min, new Vector2(x, y));
+            max = Vector2.Max(max, new Vector2(x + w, y + h));
+        }
+        foreach (ref readonly var mark in CollectionsMarshal.AsSpan(layout.Marks))
+            Add(origin.X + mark.X * scale, origin.Y + mark.Y * scale, mark.Width * scale, mark.Height * scale);
+        foreach (ref readonly var sprite in CollectionsMarshal.AsSpan(layout.Sprites))
+            Add(origin.X + sprite.X * scale, origin.Y + sprite.Y * scale, sprite.Size * scale, sprite.Size * scale);
+        foreach (ref readonly var g in CollectionsMarshal.AsSpan(layout.Glyphs))
+        {
+            float pixels = g.Size * scale;
+            if (FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out var glyph) is null) continue;
+            float x = origin.X + g.X * scale + glyph.Left * pixels, y = origin.Y + g.Baseline * scale + glyph.Top * pixels;
+            float w = glyph.Width * pixels + (g.Bold ? MathF.Max(1, pixels * FauxBoldShift) : 0), h = glyph.Height * pixels;
+            // An outline reaches its radius round the glyph (a baked one its margin, a few pixels more); a shadow down and right.
+            float reach = g.Material == FontMaterial.Stroke ? MathF.Max(MinEffectPixels, pixels * StrokeWidth) + 4 : 0;
+            Add(x - reach, y - reach, w + 2 * reach, h + 2 * reach);
+            if (g.Material == FontMaterial.Shadow)
+                Add(x, y, w + MathF.Max(MinEffectPixels, pixels * ShadowOffsetX), h + MathF.Max(MinEffectPixels, pixels * ShadowOffsetY));
+        }
+        return (min - Vector2.One, max + Vector2.One);
+    }
+
     static void DrawBehind(in GlyphQuad g, Vector2 origin, float scale, float alpha)
     {
         float pixels = g.Size * scale;

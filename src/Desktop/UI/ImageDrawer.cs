@@ -28,12 +28,23 @@ static class ImageDrawer
         float radius = image.CornerRadius * pixelsPerUnit;
         float lip = MathF.Min(image.LipHeight * pixelsPerUnit, r.Height);
         var box = ToRectangle(r);
+        var face = Bytes(fill, alpha);
         if (lip > 0)
         {
-            FillRounded(box, radius, Bytes(image.EffectiveLipColor * tint, alpha));
+            var lipColor = Bytes(image.EffectiveLipColor * tint, alpha);
+            // An opaque face hides all of the lip above its own rounded bottom corners (the two share their top, sides
+            // and corners): only the band below is filled, as a software renderer pays for every pixel.
+            float band = box.Y + box.Height - lip - radius - 1;
+            if (face.A == 255 && band > box.Y)
+            {
+                ScissorStack.Push(new UiRect(box.X - 1, band, box.Width + 2, box.Y + box.Height - band + 1));
+                FillRounded(box, radius, lipColor);
+                ScissorStack.Pop();
+            }
+            else FillRounded(box, radius, lipColor);
             box.Height -= lip;
         }
-        FillRounded(box, radius, Bytes(fill, alpha));
+        FillRounded(box, radius, face);
         if (image.BorderWidth > 0)
         {
             float thick = MathF.Max(1, image.BorderWidth * pixelsPerUnit);

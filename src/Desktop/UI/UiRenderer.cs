@@ -20,6 +20,7 @@ public static class UiRenderer
         ui.SetScreenSize(new Vector2(screenWidth, screenHeight));
         ui.RebuildLayout();
         ScissorStack.Reset(screenWidth, screenHeight);
+        LabelCache.BeginFrame();
         var canvases = ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -35,6 +36,7 @@ public static class UiRenderer
     {
         SpriteTextures.UnloadAll();
         ColorPickerDrawer.Unload();
+        LabelCache.Unload();
     }
 
     static void DrawNode(RectTransform rect, float alpha, GameColor tint)
@@ -81,7 +83,7 @@ public static class UiRenderer
     {
         if (alpha <= 0.002f || label.Text.Length == 0) return;
         Texture2D? sheet = label.SpriteSheetSprite is { } sprite ? SpriteTextures.Get(sprite) : null;
-        RichTextDrawer.Draw(label.Layout, new Vector2(r.X, r.Y), rect.ScreenScale.Y, alpha, sheet);
+        LabelCache.Draw(label.Layout, new Vector2(r.X, r.Y), rect.ScreenScale.Y, alpha, sheet);
     }
 
     static void DrawCaret(InputField field, float alpha)
