@@ -30,12 +30,15 @@ internal static class GlFlush
 
     /// <summary>
     /// How many draws, or triangles, a software renderer gets at a time: a few for each of its threads, as every
-    /// hand-over wakes them all. llvmpipe runs as many as LP_NUM_THREADS says, else one for each processor (at most 16).
+    /// hand-over wakes them all. llvmpipe runs as many as LP_NUM_THREADS says, else one for each processor (at most
+    /// 16); (0, 0) hands nothing over before the frame's end.
     /// </summary>
     public static (int draws, int triangles) SoftwareFlushEvery(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        int threads = Math.Max(1, int.TryParse(environment("LP_NUM_THREADS"), out int n) ? n : Math.Min(Environment.ProcessorCount, 16));
+        int threads = int.TryParse(environment("LP_NUM_THREADS"), out int n) ? n : Math.Min(Environment.ProcessorCount, 16);
+        // No threads of its own: llvmpipe rasterises on the game's thread, and there is nothing to overlap.
+        if (threads <= 0) return (0, 0);
         return (DrawsPerThread * threads, TrianglesPerThread * threads);
     }
 
