@@ -14,15 +14,18 @@ public static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Exit code of a run whose --quit-after came before its --races were done.</summary>
-    public const int RacesNotDoneExitCode = 1;
+    /// <summary>Exit code of a run whose --quit-after (or a Ctrl+C) came before its --races were done.</summary>
+    public const int RacesNotDoneExitCode = ExitCodes.NoWindow;
 
     /// <summary>
     /// Installs the game and runs frames of <see cref="FrameSeconds"/> until the game quits (a race quota met, or
     /// the quit question answered), or for <paramref name="seconds"/> when given, counted in frames.
-    /// <paramref name="atExit"/> writes whatever else the run prints, before the speed line ends the output.
+    /// <paramref name="atExit"/> writes whatever else the run prints, before the speed line ends the output;
+    /// <paramref name="outside"/> ends the run at the next frame when asked (Ctrl+C). Before it ends, the game
+    /// pays and saves what it owes.
     /// </summary>
-    public static int Run(GameRuntime runtime, double? seconds, Action install, TextWriter? output = null, Action<TextWriter>? atExit = null)
+    public static int Run(GameRuntime runtime, double? seconds, Action install, TextWriter? output = null, Action<TextWriter>? atExit = null,
+        QuitRequest? outside = null)
     {
         output ??= Console.Out;
         long started = Stopwatch.GetTimestamp();
@@ -33,12 +36,23 @@ public static class HeadlessRun
         // Counted in frames rather than on the game clock, so that a paused game (a dialog) still ends.
         long frames = seconds is double s ? (long)Math.Ceiling(s / FrameSeconds - 1e-6) : long.MaxValue;
         long i = 0;
-        for (; i < frames && !runtime.QuitRequested; i++) host.Step();
+        // With no track that loads there is nothing to run, and nobody to read the dialog that says so.
+        for (; i < frames && !runtime.QuitRequested && outside?.Reason is null && GameDirector.instance is not { noTrackToRace: true }; i++) host.Step();
+        if (!runtime.QuitRequested && outside?.Reason is null && GameDirector.instance is { noTrackToRace: true })
+            runtime.RequestQuit("no track can be raced", ExitCodes.DamagedContent);
 
-        int code = 0;
+        int code = ExitCodes.Done;
         var quota = runtime.FindObjectOfType<RaceQuota>();
         if (runtime.QuitRequested)
+        {
             runtime.Log.Info($"Quitting: {runtime.QuitReason} (after {i} frames without a window).");
+            code = runtime.QuitExitCode;
+        }
+        else if (outside?.Reason is { } asked)
+        {
+            runtime.Log.Info($"Quitting: {asked} (after {i} frames without a window).");
+            if (quota is { reached: false }) code = RacesNotDoneExitCode;
+        }
         else
         {
             string limit = $"--quit-after {seconds!.Value.ToString(CultureInfo.InvariantCulture)} ({frames} frames without a window)";
@@ -49,6 +63,7 @@ public static class HeadlessRun
             }
             else runtime.Log.Info($"Quitting: {limit}.");
         }
+        GameDirector.instance?.PrepareToQuit();
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         atExit?.Invoke(output);
         output.WriteLine(SpeedLine(runtime.Clock.RealTimeAsDouble, wall));

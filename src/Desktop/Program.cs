@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Zoomvale.Desktop.Audio;
+using Zoomvale.Desktop.Diagnostics;
 using Zoomvale.Desktop.Services;
 using Zoomvale.Desktop.Settings;
 using Zoomvale.Game;
@@ -8,41 +9,39 @@ using Zoomvale.Platform;
 
 namespace Zoomvale.Desktop;
 
+/// <summary>
+/// The start: the command line, the checks that must hold before anything opens (the game's files, a display, the
+/// data folder and its lock), then the services, and the game in a window or on the headless host. Every way the
+/// start can stop has its exit code (<see cref="ExitCodes"/>).
+/// </summary>
 public static class Program
 {
+    /// <summary>The log of the run in the data folder; the previous run's is kept beside it (with ".1").</summary>
+    public const string LogFileName = "zoomvale.log";
+
     public static int Main(string[] args)
     {
         StartupClock.MainEntered();
         CommandLine options;
         try { options = CommandLine.Parse(args); }
-        catch (ArgumentException ex)
-        {
-            Console.Error.WriteLine($"zoomvale: {ex.Message}");
-            return 2;
-        }
+        catch (ArgumentException ex) { return Refuse(ex.Message, ExitCodes.BadStart); }
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitCodes.Done;
         }
 
         string content = Path.Combine(AppContext.BaseDirectory, "content");
+        if (StartChecks.ContentProblem(content, withFonts: !options.Headless) is { } missing)
+            return StartNotice.Stop(missing, ExitCodes.DamagedContent, options);
         if ((options.PreviewTrack ?? options.DemoRace) is int wanted)
         {
             int tracks = Game.Track.TrackCatalog.Files(content).Length;
-            if (wanted >= tracks)
-            {
-                Console.Error.WriteLine($"zoomvale: there is no track {wanted}: the tracks are numbered 0 to {tracks - 1}.");
-                return 2;
-            }
+            if (wanted >= tracks) return Refuse($"there is no track {wanted}: the tracks are numbered 0 to {tracks - 1}.", ExitCodes.BadStart);
         }
-
         // raylib crashes inside InitWindow when there is no display, so ask first.
         if (!options.Headless && !StartChecks.HasDisplay(Environment.GetEnvironmentVariable, StartChecks.X11DisplayAnswers))
-        {
-            Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
-            return DesktopHost.NoWindowExitCode;
-        }
+            return Refuse(StartChecks.NoDisplayMessage, ExitCodes.NoWindow);
         if (options.RenderThumbnails is { } pictures)
         {
             var toolLog = new Log();
@@ -57,28 +56,35 @@ public static class Program
         finally { if (demoFolder != null) DeleteQuietly(demoFolder); }
     }
 
+    /// <summary>A start that stops on standard error alone.</summary>
+    static int Refuse(string message, int exitCode)
+    {
+        Console.Error.WriteLine("zoomvale: " + message);
+        return exitCode;
+    }
+
     static int Run(CommandLine options, string content, string? dataDir)
     {
         string dataPath = dataDir ?? XdgDataFolder.Default();
-        if (StartChecks.DataFolderProblem(dataPath) is { } problem)
-        {
-            Console.Error.WriteLine("zoomvale: " + problem);
-            return 2;
-        }
+        if (StartChecks.DataFolderProblem(dataPath) is { } problem) return Refuse(problem, ExitCodes.BadStart);
+        // Held before anything in the folder is touched: a second copy must not even turn the first one's log over.
+        using var folderLock = DataFolderLock.TryTake(dataPath, out bool inUse, out string? lockProblem);
+        if (folderLock is null)
+            return inUse ? StartNotice.Stop(lockProblem!, ExitCodes.DataFolderInUse, options) : Refuse(lockProblem!, ExitCodes.BadStart);
+
         var dataFolder = new XdgDataFolder(dataDir);
         var log = new Log();
         log.AddSink(Console.Error);
-        TextWriter? logFile = OpenLogFile(dataFolder.Path);
+        var logFile = LogFile.Open(dataFolder.Path, LogFileName, Console.Error);
         if (logFile != null) log.AddSink(logFile);
         log.Started($"{RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version})", dataFolder.Path);
-
         StartupClock.Mark("log");
+
         var settings = DesktopSettings.Load(dataFolder.Path, log);
         options.UseSavedWindow(settings.Window == WindowMode.Fullscreen, settings.Width, settings.Height);
         var audio = DesktopAudio.Open(options.AudioOutFile, log, tryDevice: !options.Headless);
         StartupClock.Mark("audio");
         var settingsKeeper = new SettingsKeeper(settings, dataFolder.Path, log, audio.Service, options.Mute);
-
         var remoteSettings = new SettingsFileRemoteSettings(dataFolder.Path, log);
         var reachability = new NetworkReachability(options.Offline);
         var showcase = new ShowcaseAdvertising(reachability, remoteSettings) { DrawnByHost = !options.Headless };
@@ -101,31 +107,22 @@ public static class Program
         StartupClock.Mark("services");
         showcase.Attach(runtime);
         audio.Attach(runtime);
-        var host = options.Headless ? null : new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
-        // Ctrl+C and the termination signals end a windowed run like a closed window, so that it cleans up after
-        // itself; a second one, while the first is still being served, ends the process at once.
-        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = host?.RequestQuit("Ctrl+C") ?? false;
+
+        // Ctrl+C and the termination signals end a run like a closed window, so that it pays what it owes and cleans
+        // up after itself; a second one, while the first is still being served, ends the process at once.
+        var quit = new QuitRequest();
+        ConsoleCancelEventHandler onCancel = (_, e) => e.Cancel = quit.Request("Ctrl+C");
         Console.CancelKeyPress += onCancel;
-        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = host?.RequestQuit("terminated") ?? false);
-        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = host?.RequestQuit("the terminal closed") ?? false);
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = quit.Request("terminated"));
+        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = quit.Request("the terminal closed"));
         try
         {
-            // --preview-track flies over one track beside a bare scene instead of starting the game.
-            void Install()
-            {
-                if (options.PreviewTrack is int preview) Game.Track.TrackPreview.Install(runtime, content, preview);
-                else
-                {
-                    ZoomvaleGame.Install(runtime, content);
-                    if (options.DemoRace is int track) DemoRace.Install(runtime, track);
-                    if (options.Autopilot) Autopilot.Install(runtime);
-                    if (options.Races is int races) RaceQuota.Install(runtime, races);
-                }
-            }
+            void Install() => InstallGame(runtime, options, content);
             Action<TextWriter>? atExit = options.PrintPositions ? HeadlessRun.PrintPositions : null;
             if (options.PrintStartup) atExit += output => output.WriteLine(StartupClock.Report("exit"));
-            if (host is null) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, atExit);
-            int code = host.Run(Install);
+            if (options.Headless) return HeadlessRun.Run(runtime, options.QuitAfterSeconds, Install, Console.Out, atExit, quit);
+            var host = new DesktopHost(runtime, options, content) { Showcase = showcase, Settings = settingsKeeper };
+            int code = host.Run(Install, quit);
             atExit?.Invoke(Console.Out);
             return code;
         }
@@ -138,6 +135,20 @@ public static class Program
         }
     }
 
+    /// <summary>The game the command line asks for; --preview-track flies over one track beside a bare scene instead.</summary>
+    static void InstallGame(GameRuntime runtime, CommandLine options, string content)
+    {
+        if (options.PreviewTrack is int preview)
+        {
+            Game.Track.TrackPreview.Install(runtime, content, preview);
+            return;
+        }
+        ZoomvaleGame.Install(runtime, content);
+        if (options.DemoRace is int track) DemoRace.Install(runtime, track);
+        if (options.Autopilot) Autopilot.Install(runtime);
+        if (options.Races is int races) RaceQuota.Install(runtime, races);
+    }
+
     static string DemoDataFolder() => Path.Combine(Path.GetTempPath(), "zoomvale-demo-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     static void DeleteQuietly(string folder)
@@ -146,23 +157,6 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"zoomvale: the demo race's folder {folder} could not be removed ({e.Message}).");
-        }
-    }
-
-    static TextWriter? OpenLogFile(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, "zoomvale.log");
-            // Keep the previous run's log beside this one.
-            if (File.Exists(path)) File.Copy(path, path + ".1", overwrite: true);
-            return new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"zoomvale: no log file in {folder} ({ex.Message}).");
-            return null;
         }
     }
 }

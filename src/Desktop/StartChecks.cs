@@ -39,6 +39,27 @@ public static class StartChecks
         finally { NativeLibrary.Free(x11); }
     }
 
+    /// <summary>
+    /// What is missing from the game's own files, in a sentence that names it; null when they are all there: the
+    /// track files, and the font files when the run draws text (<paramref name="withFonts"/>). Whether each can be
+    /// used shows when it is read.
+    /// </summary>
+    public static string? ContentProblem(string content, bool withFonts)
+    {
+        const string Reinstall = "the game's files are incomplete: install it again.";
+        if (!Directory.Exists(content)) return $"there is no content folder {content}: {Reinstall}";
+        string tracks = Path.Combine(content, Game.Track.TrackCatalog.FolderName);
+        if (Game.Track.TrackCatalog.Files(content).Length == 0) return $"there are no track files in {tracks}: {Reinstall}";
+        if (!withFonts) return null;
+        string fonts = Path.Combine(content, "fonts");
+        for (int f = 0; f < Platform.UI.Text.FontFiles.FaceCount; f++)
+        {
+            string file = Path.Combine(fonts, Platform.UI.Text.FontFiles.FileName((Platform.UI.Text.FontFace)f));
+            if (!Platform.Files.SmallFile.IsRegularFile(file)) return $"the font file {file} is missing: {Reinstall}";
+        }
+        return null;
+    }
+
     /// <summary>What is wrong with the data folder, in a sentence that names it; null when the game can keep its files there.</summary>
     public static string? DataFolderProblem(string folder)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Game;
 
@@ -29,6 +30,7 @@ public sealed record GameConfig
     };
 
     public const string FileName = "game-settings.json";
+    public const int MaxFileBytes = 64 * 1024;
 
     static readonly JsonSerializerOptions json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -40,7 +42,7 @@ public sealed record GameConfig
         if (!File.Exists(file)) return new GameConfig();
         try
         {
-            return JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(file), json) ?? new GameConfig();
+            return JsonSerializer.Deserialize<GameConfig>(SmallFile.ReadAllText(file, MaxFileBytes), json) ?? new GameConfig();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -9,7 +9,8 @@ namespace Zoomvale.Game;
 /// <summary>Builds the main scene: camera, sun, the player's kart and the computer-kart template, the driver figures, the director and the interface.</summary>
 public static class MainScene
 {
-    public static void Build(Scene scene, GameConfig config)
+    /// <param name="trackNames">The tracks' names, for the track cards and the countdown.</param>
+    public static void Build(Scene scene, GameConfig config, Track.TrackNames? trackNames = null)
     {
         var runtime = scene.Runtime;
         scene.Environment.Ambient = Color.Gray(0.42f);
@@ -46,20 +47,18 @@ public static class MainScene
         var directorObj = scene.CreateObject("Game Director");
         var d = directorObj.AddComponent<GameDirector>();
         d.config = config;
-        d.playerKart = playerKart;
-        d.computerKartTemplate = template.GameObject;
-        d.kartMarkerTemplate = marker;
+        d.trackNames = trackNames ?? Track.TrackNames.None;
+        d.roster = new Roster(playerKart, template.GameObject, marker);
         d.characterTemplates = characterTemplates;
-        (d.defaultFood, d.defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
-        d.mainCamera = camera;
-        d.mainCameraTransform = camObj.Transform;
-        d.cameraShaker = shaker;
+        var (defaultFood, defaultObstacle) = Track.Building.DefaultRaceObjects.Create(scene);
+        d.track = new Track.LoadedTrack(defaultFood, defaultObstacle);
+        d.camera = new RaceCamera(camera, shaker);
         var sound = scene.CreateObject("Sound");
         sound.AddComponent<Sound.SoundLoader>();
         sound.AddComponent<Sound.EngineSounds>();
         sound.AddComponent<Sound.MusicChoice>();
-        GarageStudio.Install(scene, d);
-        MainInterface.Build(runtime, d);
-        KartInterface.Build(d, playerKart, template);
+        var studio = GarageStudio.Build(scene);
+        MainInterface.Build(runtime, d, studio);
+        KartInterface.Give(d.hud, playerKart, template);
     }
 }

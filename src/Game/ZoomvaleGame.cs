@@ -21,9 +21,11 @@ public static class ZoomvaleGame
         if (contentFolder != null) runtime.Ui.Sprites.ContentRoot = contentFolder;
         RegisterGeneratedTextures(runtime);
         Sound.GameSounds.Install(runtime);
-        runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config));
+        var trackFiles = contentFolder != null ? TrackCatalog.Files(contentFolder) : Array.Empty<string>();
+        var trackNames = new TrackNames(trackFiles);
+        runtime.Scenes.Register("Main", scene => MainScene.Build(scene, config, trackNames));
         // Track i is scene i + 1.
-        if (contentFolder != null) TrackCatalog.Register(runtime.Scenes, contentFolder);
+        TrackCatalog.Register(runtime.Scenes, trackFiles);
         runtime.Scenes.LoadSingleNow(0);
     }
 }

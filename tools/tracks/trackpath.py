@@ -28,6 +28,31 @@ def jump_offset(s):
     return JUMP_DROP
 
 
+def s_bends(a, b, at, radius, angle=120.0, side=1, gap=10.0, middle=30.0, bank=0):
+    """
+    Four corners (x, z, radius, bank) to put between corners `a` and `b` of a Layout: `at` units along the straight
+    from a towards b, the road turns aside by `angle` degrees (side 1 to the right, -1 to the left), turns back onto
+    its heading after `gap` units of straight, runs on for `middle` and steps back onto its line the same way, mirrored:
+    two S-bends back to back. With a radius of about 8, a kart at full speed drifts through most of the four bends,
+    whatever lane it keeps.
+    """
+    dx, dz = _norm(b[0] - a[0], b[1] - a[1])
+    t = radius * math.tan(math.radians(angle) / 2)
+    turn = math.radians(angle) * side
+
+    def heading(rad):
+        # Turning right (clockwise seen from above, x to the right of z) by rad.
+        return (dx * math.cos(rad) + dz * math.sin(rad), -dx * math.sin(rad) + dz * math.cos(rad))
+
+    out_x, out_z = heading(turn)
+    back_x, back_z = heading(-turn)
+    p1 = (a[0] + dx * at, a[1] + dz * at)
+    p2 = (p1[0] + out_x * (2 * t + gap), p1[1] + out_z * (2 * t + gap))
+    p3 = (p2[0] + dx * (2 * t + middle), p2[1] + dz * (2 * t + middle))
+    p4 = (p3[0] + back_x * (2 * t + gap), p3[1] + back_z * (2 * t + gap))
+    return [(round(p[0], 3), round(p[1], 3), radius, bank) for p in (p1, p2, p3, p4)]
+
+
 def fmt(v):
     r = round(v, 2)
     if r == 0:
@@ -129,7 +154,8 @@ class Layout:
                 n = max(1, round(length / straight_step))
                 ds += [(d + length * k / n, "line", 0.0) for k in range(n)]
             else:
-                n = max(2, math.ceil(length / arc_step))
+                # A tight bend gets its points closer together, so the curve through them keeps its radius.
+                n = max(2, math.ceil(length / min(arc_step, p[2] / 3)))
                 ds += [(d + length * k / n, "arc" if k > 0 else "arcstart", min(1.0, 3.0 * min(k, n - k) / n)) for k in range(n)]
             d += length
         # The jumps replace whatever lay in their stretch with the ramp's own points.

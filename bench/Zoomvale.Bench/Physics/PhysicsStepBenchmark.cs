@@ -32,7 +32,7 @@ public class PhysicsStepBenchmark
         var path = OvalTrack.Path();
         Triangles = OvalTrack.Build(runtime, path);
         // The middle engine class: about 20 units per second.
-        float engine = GameDirector.engineSpeedFactors[2];
+        float engine = EngineClasses.engineSpeedFactors[2];
         karts = new Kart[Karts];
         for (int slot = 0; slot < Karts; slot++)
         {

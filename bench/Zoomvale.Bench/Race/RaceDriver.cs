@@ -17,7 +17,7 @@ sealed class RaceDriver : IDisposable
         Host.Step();
         Director = Host.Runtime.Singleton<GameDirector>()!;
         // Nothing to answer or to wait for: the autopilot only steers, the driver presses the buttons.
-        Director.dailyRewardChecked = true;
+        Director.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(Host.Runtime);
         pilot.menuDelay = pilot.resultsDelay = float.MaxValue;
         pilot.dialogAnswerDelay = 0;
@@ -38,8 +38,8 @@ sealed class RaceDriver : IDisposable
     public double WholeRace()
     {
         double start = Host.Runtime.Clock.TimeAsDouble;
-        Director.raceButton.Press();
-        while (!(Director.phase == GamePhase.Results && Director.resultsButtonsGroup.ActiveInHierarchy)) Host.Step();
+        Director.home.RaceButton.Press();
+        while (!(Director.phase == GamePhase.Results && Director.results.Buttons.ActiveInHierarchy)) Host.Step();
         return Host.Runtime.Clock.TimeAsDouble - start;
     }
 
@@ -51,7 +51,7 @@ sealed class RaceDriver : IDisposable
     {
         if (IsRunningWithTimeLeft(minimumLeft)) return;
         BackToTheMenu();
-        Director.raceButton.Press();
+        Director.home.RaceButton.Press();
         while (!Director.raceRunning) Host.Step();
         Host.Step(120); // every kart off the grid
     }

@@ -22,6 +22,7 @@ public sealed class DesktopAudio : IDisposable
 {
     readonly RaylibAudioDevice? device;
     readonly WavFileWriter? file;
+    Log? log;
 
     DesktopAudio(IAudioService service, AudioRoute route, RaylibAudioDevice? device, WavFileWriter? file)
     {
@@ -66,7 +67,7 @@ public sealed class DesktopAudio : IDisposable
         if (route == AudioRoute.Silent) return new DesktopAudio(new SilentAudio(), route, null, null);
         mixer.Pacing = route == AudioRoute.Device ? AudioPacing.Device : AudioPacing.Clock;
         if (file != null) log.Info($"Sound: writing the mix to {file.FilePath}.");
-        return new DesktopAudio(mixer, route, device, file);
+        return new DesktopAudio(mixer, route, device, file) { log = log };
     }
 
     /// <summary>
@@ -93,5 +94,6 @@ public sealed class DesktopAudio : IDisposable
     {
         device?.Dispose();
         file?.Dispose();
+        if (file?.Failure is { } why) log?.Warning($"Sound: {file.FilePath} could not be written to its end ({why}).");
     }
 }

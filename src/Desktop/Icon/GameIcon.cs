@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Desktop.Icon;
 
@@ -7,6 +8,7 @@ namespace Zoomvale.Desktop.Icon;
 public static class GameIcon
 {
     public const string FileName = "zoomvale-icon.png";
+    const int MaxFileBytes = 1 << 20;
 
     public static void Apply(Log log)
     {
@@ -16,7 +18,13 @@ public static class GameIcon
             log.Warning($"The window icon {path} is missing.");
             return;
         }
-        var image = Raylib.LoadImage(path);
+        Image image;
+        try { image = Raylib.LoadImageFromMemory(".png", SmallFile.ReadAllBytes(path, MaxFileBytes)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The window icon {path} could not be read ({e.Message}).");
+            return;
+        }
         if (image.Width == 0)
         {
             log.Warning($"The window icon {path} could not be read.");

@@ -28,7 +28,9 @@ static class DesktopInput
     }
 
     static readonly bool[] wentDown = new bool[512];
+    static bool anyWentDown;
     static readonly PadNavigation padNavigation = new();
+    static readonly InputDeviceWatch deviceWatch = new();
 
     static bool WentDown(KeyboardKey key) => (uint)key < (uint)wentDown.Length && wentDown[(int)key];
 
@@ -36,6 +38,7 @@ static class DesktopInput
     public static void NoteKeyWentDown(int key)
     {
         if ((uint)key < (uint)wentDown.Length) wentDown[key] = true;
+        anyWentDown = true;
     }
 
     /// <param name="typing">A text field has the focus: every printable key is text for it and nothing else.</param>
@@ -44,7 +47,9 @@ static class DesktopInput
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pos = Raylib.GetMousePosition();
-        if (Raylib.GetTouchPointCount() > 0) { pos = Raylib.GetTouchPosition(0); down = true; }
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        if (touch) { pos = Raylib.GetTouchPosition(0); down = true; }
+        if (down) input.PointerIsMouse = !touch; // kept through the release, when no touch is left to tell
         input.SetPointer(pos, down);
         input.ScrollDelta = Raylib.GetMouseWheelMoveV();
 
@@ -58,11 +63,14 @@ static class DesktopInput
                 Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1))
             : default;
         MapKeys(input, new RaylibKeys(), padKeys, typing);
-        Array.Clear(wentDown);
         input.ClipboardText = input.WasPressed(GameKey.Paste) ? Raylib.GetClipboardText_() : null;
 
         float axis = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0;
         float stickY = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0;
+        bool pointerActed = input.PointerPressedThisFrame || input.ScrollDelta != Vector2.Zero || touch;
+        input.LastDevice = deviceWatch.Step(anyWentDown, pos, pointerActed, padKeys, axis, stickY);
+        Array.Clear(wentDown);
+        anyWentDown = false;
         if (padNavigation.Step(axis, stickY, padKeys, Raylib.GetFrameTime()) is GameKey arrow) input.Press(arrow);
         if (MathF.Abs(axis) < 0.15f) axis = 0; // dead zone
         input.GamepadSteer = axis;
@@ -72,8 +80,8 @@ static class DesktopInput
     }
 
     /// <summary>
-    /// The keyboard and the pad onto the game's keys. A and D steer like the arrows, but only while nothing is being
-    /// typed: in a text field they are letters (the arrows still move its caret).
+    /// The keyboard and the pad onto the game's keys. A and D steer like the arrows and P pauses, but only while
+    /// nothing is being typed: in a text field they are letters (the arrows still move its caret).
     /// </summary>
     internal static void MapKeys<TKeys>(InputState input, TKeys keys, in PadKeys pad, bool typing) where TKeys : IKeyReader
     {
@@ -94,6 +102,7 @@ static class DesktopInput
         input.SetKey(GameKey.Next, tab && !shift || pad.Next);
         input.SetKey(GameKey.Previous, tab && shift || pad.Previous);
         input.SetKey(GameKey.Start, pad.Start);
+        input.SetKey(GameKey.Pause, lettersSteer && keys.IsDown(KeyboardKey.P));
         // Held editing keys repeat, as a text field expects; held arrows and Tab keep moving the focus.
         if (keys.IsRepeated(KeyboardKey.Backspace)) input.Repeat(GameKey.Backspace);
         if (keys.IsRepeated(KeyboardKey.Delete)) input.Repeat(GameKey.Delete);

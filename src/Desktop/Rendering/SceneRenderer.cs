@@ -11,8 +11,8 @@ namespace Zoomvale.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene graph: for each enabled camera, the sky or a solid clear, then every visible renderer on a
-/// layer the camera draws, opaque first and transparent back to front, lit by the sun and the ambient light with
-/// distance fog. The world is left-handed (z forward), so the projection is ours and front faces wind clockwise.
+/// layer the camera draws, opaque first and transparent (and faded, <see cref="MeshRenderer.Opacity"/>) back to
+/// front, lit by the sun and the ambient light with distance fog. The world is left-handed (z forward), so the projection is ours and front faces wind clockwise.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -267,15 +267,18 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.IsVisible || !cam.Draws(r.GameObject.Layer)) continue;
-            // A group's members are looked at together below.
-            if (groups.Join(r)) continue;
+            if (!r.IsVisible || r.Opacity <= 0 || !cam.Draws(r.GameObject.Layer)) continue;
+            // A group's members are looked at together below; a faded one (a kart in the camera's way fades
+            // whole) draws alone, blended, with the transparent ones.
+            if (!r.IsFaded && groups.Join(r)) continue;
             var world = r.Transform.WorldMatrix;
             var mesh = r.FarMesh != null && IsFar(world.Translation, eye, r.FarDistance * farScale) ? r.FarMesh : r.Mesh!;
             var (min, max) = Frustum.WorldBox(mesh.BoundsMin, mesh.BoundsMax, world);
             if (!frustum.Intersects(min, max)) continue;
             var centre = (min + max) * 0.5f;
-            if (HasTransparent(r))
+            // A renderer faded out of the camera's way goes with the transparent ones: blended, back to front,
+            // after the opaque world, writing no depth.
+            if (r.IsFaded || HasTransparent(r))
             {
                 if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
                 transparent[transparentCount++] = new Item(r, mesh, Vector3.DistanceSquared(world.Translation, eye));
@@ -386,10 +389,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var m = chunk.SubMesh < r.Materials.Length ? r.Materials[chunk.SubMesh] : (r.Materials.Length > 0 ? r.Materials[^1] : null);
             if (m is null) continue;
-            if (m.Transparent != transparentPass) continue;
+            // A faded renderer draws all of it in the transparent pass.
+            if (m.Transparent != transparentPass && !(transparentPass && r.IsFaded)) continue;
             var program = Program(m.Shader, m.MainTexture != null, m.DoubleSided);
             program.Use(frame, frameSun, frameSunColor, frameAmbient, frameFog, frameFogRange, frameCamera);
             program.SetSurface(o.Color ?? m.Color, o.Color2 ?? m.Color2, m.Emission, m.Shader == ShaderKind.Palette ? m.Palette : null);
+            program.SetOpacity(r.Opacity);
             if (m.MainTexture != null)
             {
                 var off = o.MainTextureOffset ?? m.MainTextureOffset;
@@ -453,6 +458,7 @@ public sealed class SceneRenderer : IDisposable
             var program = Program(run.Kind, textured: false, run.TwoSided, grouped: true);
             program.Use(frame, frameSun, frameSunColor, frameAmbient, frameFog, frameFogRange, frameCamera);
             program.SetPalette(run.Palette);
+            program.SetOpacity(1);
             if (current != program) { current = program; Rlgl.EnableShader(program.Shader.Id); }
             program.PlaceParts(partModels.AsSpan(0, count), partNormals.AsSpan(0, count), partColor1.AsSpan(0, count),
                 partColor2.AsSpan(0, count), partGlow.AsSpan(0, count), viewProjection);

@@ -123,6 +123,8 @@ static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
+        // Below 1 for a renderer faded out of the camera's way (drawn blended, after the opaque world).
+        uniform float opacity;
         out vec4 finalColor;
         void main()
         {
@@ -135,7 +137,7 @@ static class Shaders
         #endif
             float dist = length(fragPosition - cameraPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a);
+            finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a * opacity);
         }
         """;
 }

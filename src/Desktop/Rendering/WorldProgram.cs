@@ -12,11 +12,11 @@ sealed class WorldProgram : IDisposable
 {
     public readonly Shader Shader;
     readonly int locMvp, locModel, locNormal;
-    readonly int locColor1, locColor2, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette;
+    readonly int locColor1, locColor2, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette, locOpacity;
     readonly int locViewProjection, locPartModel, locPartNormal, locPartColor1, locPartColor2, locPartEmission;
     int frame = -1;
     PColor color1, color2;
-    float emission;
+    float emission, opacity = float.NaN;
     Vector4 uv;
     bool surfaceSet, uvSet;
     PColor[]? palette;
@@ -44,6 +44,7 @@ sealed class WorldProgram : IDisposable
         locFogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         locCamera = Raylib.GetShaderLocation(Shader, "cameraPosition");
         locPalette = Raylib.GetShaderLocation(Shader, "palette");
+        locOpacity = Raylib.GetShaderLocation(Shader, "opacity");
         locViewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
         locPartModel = Raylib.GetShaderLocation(Shader, "partModel");
         locPartNormal = Raylib.GetShaderLocation(Shader, "partNormal");
@@ -115,6 +116,14 @@ sealed class WorldProgram : IDisposable
             for (int i = 0; i < values.Length && i < colours.Length; i++) values[i] = new Vector3(colours[i].R, colours[i].G, colours[i].B);
             Raylib.SetShaderValueV(Shader, locPalette, values, ShaderUniformDataType.Vec3, values.Length);
         }
+    }
+
+    /// <summary>How much of the surface shows: 1 but for a renderer faded out of the camera's way.</summary>
+    public void SetOpacity(float value)
+    {
+        if (value == opacity) return;
+        opacity = value;
+        if (locOpacity >= 0) Raylib.SetShaderValue(Shader, locOpacity, value, ShaderUniformDataType.Float);
     }
 
     public void SetUv(Vector4 value)

@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using System.Text.Json;
 using Raylib_cs;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Desktop.Services;
 
@@ -33,6 +34,7 @@ public sealed class XdgDataFolder : IDataFolder
 public sealed class SettingsFileRemoteSettings : IRemoteSettings
 {
     public const string FileName = "remote-settings.json";
+    public const int MaxFileBytes = 1 << 20;
     readonly Dictionary<string, JsonElement> values = new();
 
     public SettingsFileRemoteSettings(string dataFolder, Log log)
@@ -41,9 +43,7 @@ public sealed class SettingsFileRemoteSettings : IRemoteSettings
         if (!File.Exists(file)) return;
         try
         {
-            var info = new FileInfo(file);
-            if (info.Length > 1 << 20) { log.Warning($"{file} is over 1 MiB; remote settings ignored."); return; }
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(SmallFile.ReadAllText(file, MaxFileBytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { log.Warning($"{file} does not hold a JSON object; remote settings ignored."); return; }
             foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
         }
@@ -63,30 +63,84 @@ public sealed class SettingsFileRemoteSettings : IRemoteSettings
         values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : d;
 }
 
-/// <summary>Internet reachability from the OS's network interfaces; --offline forces "not connected".</summary>
+/// <summary>
+/// Internet reachability: a network interface that is up and has a gateway (a default route) counts as connected;
+/// --offline forces "not connected". The game asks about once a second and gets an answer at most a second old.
+/// Asking the OS takes about half a millisecond and leaves garbage behind, so it never happens on the asking
+/// thread: the first question is put to the OS as the object is made (the first answer waits for it), and each
+/// later one, once the last answer is a second old, on a worker thread while the game reads the last answer.
+/// </summary>
 public sealed class NetworkReachability : IReachability
 {
-    readonly bool forcedOffline;
-    bool cached;
-    long checkedAt = long.MinValue;
+    /// <summary>An answer younger than this is given again without asking the OS.</summary>
+    public const long FreshMilliseconds = 1000;
 
-    public NetworkReachability(bool forcedOffline) { this.forcedOffline = forcedOffline; }
+    readonly bool forcedOffline;
+    readonly Func<bool> probe;
+    readonly Func<long> clock;
+    readonly Action<Action> runInBackground;
+    readonly ManualResetEventSlim firstAnswer = new(false);
+    volatile bool connected;
+    int probing; // 1 while a question is out, set and cleared with Interlocked
+    // Touched only on the asking thread.
+    bool answered;
+    long askedAt;
+
+    /// <param name="probe">The question put to the OS; <see cref="ProbeInterfaces"/> by default.</param>
+    /// <param name="clockMilliseconds">A monotonic clock in milliseconds; <see cref="Environment.TickCount64"/> by default.</param>
+    /// <param name="runInBackground">Runs a question off the asking thread; the thread pool by default.</param>
+    public NetworkReachability(bool forcedOffline, Func<bool>? probe = null, Func<long>? clockMilliseconds = null, Action<Action>? runInBackground = null)
+    {
+        this.forcedOffline = forcedOffline;
+        this.probe = probe ?? ProbeInterfaces;
+        clock = clockMilliseconds ?? (static () => Environment.TickCount64);
+        this.runInBackground = runInBackground ?? (static work => ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false));
+        if (!forcedOffline) Ask();
+    }
 
     public bool IsConnected
     {
         get
         {
             if (forcedOffline) return false;
-            // Asking the OS is cheap but not free; the game asks about once a second.
-            long now = Environment.TickCount64;
-            if (now - checkedAt < 1000) return cached;
-            checkedAt = now;
-            cached = Probe();
-            return cached;
+            long now = clock();
+            if (!answered)
+            {
+                firstAnswer.Wait();
+                answered = true;
+                askedAt = now;
+            }
+            // Two readings of a monotonic clock: their difference cannot overflow.
+            else if (now - askedAt >= FreshMilliseconds && Ask()) askedAt = now;
+            return connected;
         }
     }
 
-    static bool Probe()
+    /// <summary>Puts the question to the OS unless one is already out; false when one was.</summary>
+    bool Ask()
+    {
+        if (Interlocked.CompareExchange(ref probing, 1, 0) != 0) return false;
+        runInBackground(() =>
+        {
+            try { connected = SafeProbe(probe); }
+            finally
+            {
+                Volatile.Write(ref probing, 0);
+                firstAnswer.Set();
+            }
+        });
+        return true;
+    }
+
+    /// <summary>A question that fails in any way answers "not connected": it runs where nothing else would catch it.</summary>
+    static bool SafeProbe(Func<bool> probe)
+    {
+        try { return probe(); }
+        catch (Exception) { return false; }
+    }
+
+    /// <summary>Whether an interface other than the loopback or a tunnel is up with a gateway.</summary>
+    public static bool ProbeInterfaces()
     {
         try
         {

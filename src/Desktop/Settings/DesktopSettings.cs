@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Zoomvale.Desktop.Rendering;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Desktop.Settings;
 
@@ -14,6 +15,8 @@ public sealed record DesktopSettings
     public const int MinWidth = 320, MinHeight = 240, MaxSize = 16384;
     /// <summary>A renderer's name is kept only up to this length.</summary>
     public const int MaxRendererLength = 256;
+    /// <summary>A settings file is a few hundred bytes; a larger one than this is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     public WindowMode Window { get; init; } = WindowMode.Windowed;
     public int Width { get; init; } = 1280;
@@ -28,6 +31,8 @@ public sealed record DesktopSettings
     public RenderScale RenderScale { get; init; } = RenderScale.Auto;
     /// <summary>The OpenGL renderer the last run drew with, so that the next one chooses its multisampling before its window opens.</summary>
     public string? Renderer { get; init; }
+    /// <summary>F3's corner with the frames per second and the frame time.</summary>
+    public bool ShowFrameRate { get; init; }
 
     public static readonly DesktopSettings Defaults = new();
 
@@ -67,8 +72,7 @@ public sealed record DesktopSettings
                 log.Info($"No {FileName} yet: the default settings apply.");
                 return Defaults;
             }
-            if (new FileInfo(path).Length > 64 * 1024) throw new InvalidDataException("the file is far too large");
-            var read = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), json)
+            var read = JsonSerializer.Deserialize<DesktopSettings>(SmallFile.ReadAllText(path, MaxFileBytes), json)
                 ?? throw new InvalidDataException("the file holds no settings");
             return read.Sanitised();
         }

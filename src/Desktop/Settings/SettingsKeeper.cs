@@ -61,6 +61,13 @@ public sealed class SettingsKeeper : IAudioSettings
         if (Change(sized ? Current with { Window = mode, Width = width, Height = height } : Current with { Window = mode })) saveAsked = true;
     }
 
+    /// <summary>F3's frame rate corner, kept for the next run.</summary>
+    public bool ShowFrameRate
+    {
+        get => Current.ShowFrameRate;
+        set { if (Change(Current with { ShowFrameRate = value })) saveAsked = true; }
+    }
+
     /// <summary>The renderer this run draws with, kept for the next run's choice of multisampling.</summary>
     public void NoteRenderer(string renderer) => Change(Current with { Renderer = renderer });
 

@@ -60,7 +60,7 @@ public static class FontLibrary
     /// Loads the faces from a content folder (or its fonts folder), going on with a <see cref="BeginLoad"/> of the
     /// same folder; otherwise loading again reloads them. Needs no window (the textures are made as text is drawn,
     /// which does), and may run on another thread than the window's, as long as nothing draws meanwhile.
-    /// Throws <see cref="InvalidDataException"/> when a font file cannot be read.
+    /// Throws <see cref="FontFileException"/>, naming the file, when a font file cannot be read or used.
     /// </summary>
     public static void Load(string contentFolder)
     {
@@ -176,8 +176,8 @@ public static class FontLibrary
     /// <summary>A face's file read and its atlases planned (worker thread); the Western faces' rasterising begins.</summary>
     static LazyAtlas[] ReadFace(FontFace face, string path)
     {
-        byte[] file = File.ReadAllBytes(path);
-        var font = TrueTypeFont.FromBytes(file);
+        byte[] file = TrueTypeFont.ReadFile(path);
+        var font = TrueTypeFont.FromBytes(file, path);
         string name = Path.GetFileName(path);
         LazyAtlas[] forFace = face switch
         {

@@ -33,7 +33,7 @@ public static class ThumbnailTool
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("zoomvale: " + StartChecks.NoDisplayMessage);
-            return DesktopHost.NoWindowExitCode;
+            return ExitCodes.NoWindow;
         }
         int written = 0;
         try

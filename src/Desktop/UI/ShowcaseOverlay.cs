@@ -17,7 +17,7 @@ namespace Zoomvale.Desktop.UI;
 /// <summary>
 /// Draws the rewarded video's showcase over the whole window while it plays: a drone's flight over the loaded
 /// track, the game's title, the seconds left to the reward and a close button (Escape and the pad's B close it
-/// too). It takes every click and key until they are let go after it ends, so that nothing below hears them.
+/// too). While it plays it takes every click and key (see <see cref="TakesInput"/>).
 /// </summary>
 sealed class ShowcaseOverlay
 {
@@ -32,28 +32,20 @@ sealed class ShowcaseOverlay
     Level? level;
     float flightStart;
     int countdownShown = -1;
-    bool wasPlaying, holdUntilReleased;
+    bool wasPlaying;
 
     public ShowcaseOverlay(ShowcaseAdvertising showcase) { this.showcase = showcase; }
 
-    /// <summary>While true the game gets a neutral input (see <see cref="HoldInput"/>).</summary>
-    public bool HoldsInput => showcase.IsPlaying || holdUntilReleased;
-
-    /// <summary>Nothing pressed, nothing held: the pointer is let go where it is.</summary>
-    public static void HoldInput(InputState input)
-    {
-        input.SetPointer(input.PointerPosition, false);
-        for (int k = 0; k < (int)GameKey.Count; k++) input.SetKey((GameKey)k, false);
-        input.GamepadSteer = 0;
-        input.ScrollDelta = Vector2.Zero;
-    }
+    /// <summary>
+    /// While true the host uses up the frame's input (<see cref="InputState.UseUpAll"/>): the game hears nothing,
+    /// and a key or a click that closes the showcase stays used up until it is let go.
+    /// </summary>
+    public bool TakesInput => showcase.IsPlaying;
 
     public void Draw(GameRuntime runtime, SceneRenderer scene, int width, int height)
     {
-        if (holdUntilReleased && !AnythingHeld()) holdUntilReleased = false;
         if (!showcase.IsPlaying)
         {
-            if (wasPlaying) holdUntilReleased = AnythingHeld();
             wasPlaying = false;
             return;
         }
@@ -162,8 +154,4 @@ sealed class ShowcaseOverlay
         Raylib.DrawRectangleRec(new Rectangle(0, height - bar, width, bar), new RlColor(255, 255, 255, 50));
         Raylib.DrawRectangleRec(new Rectangle(0, height - bar, width * Math.Clamp(showcase.Elapsed / ShowcaseAdvertising.ShowcaseSeconds, 0, 1), bar), Gold);
     }
-
-    static bool AnythingHeld() =>
-        Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsKeyDown(KeyboardKey.Escape)
-        || Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
 }

@@ -1,11 +1,14 @@
 using Raylib_cs;
+using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 using Sprite = Zoomvale.Platform.UI.Sprite;
 
 namespace Zoomvale.Desktop.UI;
 
 /// <summary>
 /// One texture per sprite, made the first time the sprite is drawn and kept. A file that raylib cannot read
-/// gets a generated checker instead, so a broken picture is visible rather than silently blank.
+/// gets a generated checker instead, so a broken picture is visible rather than silently blank, and the log
+/// names the file.
 /// </summary>
 static class SpriteTextures
 {
@@ -15,7 +18,7 @@ static class SpriteTextures
     public static Texture2D Get(Sprite sprite)
     {
         if (textures.TryGetValue(sprite, out var tex)) return tex;
-        tex = sprite.Pixels != null ? FromPixels(sprite) : FromFile(sprite.FilePath!);
+        tex = sprite.Pixels != null ? FromPixels(sprite) : FromFile(sprite);
         if (!Raylib.IsTextureValid(tex)) tex = Fallback();
         textures[sprite] = tex;
         return tex;
@@ -31,14 +34,35 @@ static class SpriteTextures
         fallback = default;
     }
 
+    /// <summary>The most a picture file may hold.</summary>
+    const int MaxFileBytes = 16 << 20;
+
     /// <summary>A picture file with its smaller levels (made on the CPU, which spares the driver's shader compiles).</summary>
-    static unsafe Texture2D FromFile(string path)
+    static unsafe Texture2D FromFile(Sprite sprite)
     {
-        var image = Raylib.LoadImage(path);
-        if (image.Data == null) return default;
+        string path = sprite.FilePath!;
+        byte[] file;
+        try { file = SmallFile.ReadAllBytes(path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Complain(sprite, e.Message);
+            return default;
+        }
+        var image = Raylib.LoadImageFromMemory(Path.GetExtension(path), file);
+        if (image.Data == null)
+        {
+            Complain(sprite, "it could not be decoded");
+            return default;
+        }
         var tex = Textures.MipmappedTexture.FromImage(image);
         Raylib.UnloadImage(image);
         return tex;
+    }
+
+    /// <summary>A file whose header was already refused was named when its sprite was looked up.</summary>
+    static void Complain(Sprite sprite, string why)
+    {
+        if (sprite.Width > 0) GameRuntime.Current?.Log.Warning($"The picture {sprite.FilePath} cannot be shown ({why}): a checker shows in its place.");
     }
 
     static unsafe Texture2D FromPixels(Sprite sprite)

@@ -54,8 +54,13 @@ public sealed class Autopilot : Behaviour
     {
         var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The autopilot needs the game installed first.");
         runtime.Log.Info("The autopilot plays this run.");
-        return runtime.CreateObject("Autopilot", director.Transform).AddComponent<Autopilot>();
+        var pilot = runtime.CreateObject("Autopilot", director.Transform).AddComponent<Autopilot>();
+        pilot.director = director;
+        return pilot;
     }
+
+    /// <summary>The game it plays, handed over at installation.</summary>
+    GameDirector director = null!;
 
     protected override void OnCreated() => random = new GameRandom(Runtime.Random.Next());
 
@@ -64,12 +69,12 @@ public sealed class Autopilot : Behaviour
     /// <summary>One frame of the stand-in: the finger on the control, then whatever button is due.</summary>
     public void Tick()
     {
-        var d = GameDirector.instance;
-        if (d is null || d.profile is null) return;
+        var d = director;
+        if (d.profile is null) return; // before the start-up
         Steer(d);
         var ready = WhatCanBePressed(d);
         // A dialog that replaces another gets its own moment.
-        string? title = ready == Readiness.Dialog ? d.dialogTitleText.Text : null;
+        string? title = ready == Readiness.Dialog ? d.dialog.View.Title.Text : null;
         if (ready != waitingFor || !ReferenceEquals(title, dialogTitle))
         {
             waitingFor = ready;
@@ -87,8 +92,8 @@ public sealed class Autopilot : Behaviour
     {
         if (!d.IsDialogClosed()) return Readiness.Dialog;
         if (d.coverShown || Runtime.Ui.FocusedField != null) return Readiness.Nothing;
-        if (d.phase == GamePhase.Menu && d.menuScreen == MenuScreen.Home && CanPress(d.raceButton)) return Readiness.RaceButton;
-        if (d.phase == GamePhase.Results && d.resultsButtonsGroup.ActiveInHierarchy) return Readiness.ResultsButton;
+        if (d.phase == GamePhase.Menu && d.menuScreen == MenuScreen.Home && CanPress(d.home.RaceButton)) return Readiness.RaceButton;
+        if (d.phase == GamePhase.Results && d.results.Buttons.ActiveInHierarchy) return Readiness.ResultsButton;
         return Readiness.Nothing;
     }
 
@@ -106,17 +111,17 @@ public sealed class Autopilot : Behaviour
         switch (ready)
         {
             case Readiness.Dialog:
-                bool two = d.secondaryButtonGroup.ActiveSelf;
+                bool two = d.dialog.View.SecondaryGroup.ActiveSelf;
                 bool first = two && randomDialogAnswers && random.Range(0, 2) == 0;
-                (two && !first ? d.secondaryButton : d.primaryButton).Press();
+                (two && !first ? d.dialog.View.SecondaryButton : d.dialog.View.PrimaryButton).Press();
                 dialogsAnswered++;
                 break;
             case Readiness.RaceButton:
-                d.raceButton.Press();
+                d.home.RaceButton.Press();
                 racesStarted++;
                 break;
             case Readiness.ResultsButton:
-                (d.nextTrackGroup.ActiveSelf && CanPress(d.nextTrackButton) ? d.nextTrackButton : d.retryButton).Press();
+                (d.results.NextTrackOffered && CanPress(d.results.NextTrackButton) ? d.results.NextTrackButton : d.results.RetryButton).Press();
                 resultsLeft++;
                 break;
         }

@@ -12,11 +12,6 @@ public sealed partial class GameDirector
     /// <summary>After the fast-forward the race holds still this long (real seconds) before the cover lifts.</summary>
     public const float CatchUpSettleSeconds = 1f;
 
-    /// <summary>The last absence measured: how far real time ran ahead of game time since the countdown began.</summary>
-    public float awayTime;
-    /// <summary>Real time when the fast-forward began.</summary>
-    public float catchUpStartTime;
-
     protected override void OnAppBackground(bool goingToBackground)
     {
         if (!goingToBackground) OnReturnFromBackground();
@@ -30,16 +25,16 @@ public sealed partial class GameDirector
     /// </summary>
     public void OnReturnFromBackground()
     {
-        if (phase != GamePhase.Racing || offlineMode || catchUpActive) return;
+        if (phase != GamePhase.Racing || offlineMode || this.race is not { catchUpActive: false } race) return;
         if (playerKart.raceState == KartRaceState.Finished) return;
-        awayTime = Time.RealTimeSinceStartup - raceStartRealTime - (Time.Time - raceStartTime);
-        var verdict = AbsenceRules.Judge(awayTime, raceRunning);
+        float awayTime = race.awayTime = Time.RealTimeSinceStartup - race.startRealTime - (Time.Time - race.startTime);
+        var verdict = AbsenceRules.Judge(awayTime, race.running);
         switch (verdict)
         {
             case AbsenceVerdict.Nothing:
                 return;
             case AbsenceVerdict.CatchUp:
-                StartRoutine(CatchUpRoutine(AbsenceRules.CatchUpSeconds(awayTime)));
+                StartRoutine(CatchUpRoutine(race, AbsenceRules.CatchUpSeconds(awayTime)));
                 return;
             default:
                 // The race is lost, its coins too: the track reloads into the menu.
@@ -53,16 +48,17 @@ public sealed partial class GameDirector
     /// the player finishes), holds still for a second, and comes back with the player's kart at half the throttle
     /// it built up meanwhile.
     /// </summary>
-    public IEnumerator<Wait> CatchUpRoutine(float duration)
+    public IEnumerator<Wait> CatchUpRoutine(RaceSession race, float duration)
     {
-        if (catchUpActive) yield break;
+        if (race.catchUpActive) yield break;
         playerKart.throttle = 0;
-        catchUpActive = true;
+        race.catchUpActive = true;
         SetCover(true);
-        racingRoot.SetActive(false);
+        hud.RacingRoot.SetActive(false);
         Time.TimeScale = CatchUpTimeScale;
-        catchUpStartTime = Time.RealTimeSinceStartup;
-        while (Time.RealTimeSinceStartup < catchUpStartTime + duration && raceRunning) yield return Wait.Frame;
+        race.catchUpStartTime = Time.RealTimeSinceStartup;
+        // Until the time is made up, the player finishes or the race is abandoned.
+        while (Time.RealTimeSinceStartup < race.catchUpStartTime + duration && race == this.race && race.running) yield return Wait.Frame;
 
         Time.TimeScale = 0;
         yield return Wait.ForRealSeconds(CatchUpSettleSeconds);
@@ -72,10 +68,11 @@ public sealed partial class GameDirector
         SnapCameraBehindPlayer();
         SetCover(false);
         // A player who finished meanwhile is on the results: the race's controls stay away.
-        if (phase == GamePhase.Racing) racingRoot.SetActive(true);
-        catchUpActive = false;
-        raceStartTime = Time.Time;
-        raceStartRealTime = Time.RealTimeSinceStartup;
-        awayTime = 0;
+        if (phase == GamePhase.Racing) hud.RacingRoot.SetActive(true);
+        race.catchUpActive = false;
+        race.idleClockStart = Time.Time; // nobody could steer under the cover
+        race.startTime = Time.Time;
+        race.startRealTime = Time.RealTimeSinceStartup;
+        race.awayTime = 0;
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class GameDirector
         {
             if (offlineMode) return false;
             offlineMode = true;
-            offlineBanner.SetActive(true);
+            banner.Show(true);
             return phase == GamePhase.Racing;
         }
         // Back online during a race changes nothing until the menu.
@@ -30,13 +30,13 @@ public sealed partial class GameDirector
         if (offlineMode)
         {
             offlineMode = false;
-            offlineBanner.SetActive(false);
+            banner.Show(false);
             LoadRewardedVideo();
         }
-        if (!dailyRewardChecked && rewardedVideo.IsLoaded)
+        if (!dailyReward.dailyRewardChecked && video.IsLoaded)
         {
             CheckDailyReward();
-            dailyRewardChecked = true;
+            dailyReward.dailyRewardChecked = true;
         }
         return false;
     }
@@ -54,6 +54,8 @@ public sealed partial class GameDirector
         Time.TimeScale = 1;
         SetCover(false);
         NameComputerKarts();
+        // A race menu left open over the race now holds it still, as offline it does.
+        PauseUnderRaceMenu();
         ShowDialog(NetworkLostTitle, NetworkLostMessage, new DialogButton(NetworkLostButton, null), pauseGame: true);
     }
 }

@@ -10,7 +10,7 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     public const float RaceWatchInterval = 1.03f;
-    /// <summary>No steering input for longer than this makes the player idle.</summary>
+    /// <summary>No steering input for longer than this makes the player idle (see <see cref="IdleRule"/>).</summary>
     public const float IdleSeconds = 5f;
     /// <summary>Obstacles and the food are put this far ahead of the player.</summary>
     public const float PlacementAhead = 60f;
@@ -29,20 +29,16 @@ public sealed partial class GameDirector
     /// <summary>From ninth place on the player finds food ahead.</summary>
     public const int FoodFromSlot = 8;
 
-    // ---- the race watch's bookkeeping, reset at each countdown
-    /// <summary>Path distance at which the food was last placed.</summary>
-    public float foodPlacedAt;
-    /// <summary>The player ate the food in this race.</summary>
-    public bool foodTaken;
-    /// <summary>Game time before which no kart attacks from behind.</summary>
-    public float surgeBlockedUntil;
-    /// <summary>The player's progress key at the previous watch tick.</summary>
-    public float lastPlayerKey;
+    /// <summary>The race the watch works on; asked for only while one runs (see <see cref="RaceWorkDue"/>).</summary>
+    RaceSession Race => race ?? throw new InvalidOperationException("No race is under way.");
+
+    /// <summary>The race runs and is not being fast-forwarded: the watch and the standings have work.</summary>
+    bool RaceLive => race is { running: true, catchUpActive: false };
 
     /// <summary>Started at start-up and again by <see cref="AbandonRace"/>; it never ends by itself.</summary>
     IEnumerator<Wait> RaceWatchRoutine()
     {
-        if (!Runtime.Services.Reachability.IsConnected) offlineBanner.SetActive(false);
+        if (!Runtime.Services.Reachability.IsConnected) banner.Show(false);
         yield return Wait.ForSeconds(1);
         var tick = Wait.ForSeconds(RaceWatchInterval);
         while (true)
@@ -56,7 +52,7 @@ public sealed partial class GameDirector
             if (RaceWorkDue())
             {
                 WatchAheadOfPlayer();
-                if (!playerIdle && !offlineMode)
+                if (!Race.playerIdle && !offlineMode)
                 {
                     if (playerSlot >= 4)
                     {
@@ -68,11 +64,11 @@ public sealed partial class GameDirector
                             leader.steeringDisabled = false;
                         }
                         // The race may have ended, or a fast-forward begun, while the leader faltered.
-                        if (raceRunning && !catchUpActive) PlaceFood();
+                        if (RaceLive) PlaceFood();
                     }
                     else DropLastKart();
                 }
-                if (raceRunning && !catchUpActive)
+                if (RaceLive)
                 {
                     WatchPlayerProgress();
                     WatchFarAndNear();
@@ -88,7 +84,7 @@ public sealed partial class GameDirector
     /// </summary>
     internal bool RaceWorkDue()
     {
-        if (raceRunning && !catchUpActive) return true;
+        if (RaceLive) return true;
         if (phase == GamePhase.Menu) RefreshVideoButton();
         return false;
     }
@@ -97,20 +93,16 @@ public sealed partial class GameDirector
     /// The idle rule, then, for an idle player or one in the top four, the attack from behind and an obstacle ahead;
     /// last, what the player has passed is put away.
     /// </summary>
-    /// <summary>
-    /// A kart's distance along the lap from the start line: negative while it is still behind the line, where the
-    /// path's own distance has wrapped to the end of the lap. The food is placed by it: measured by the path's
-    /// distance, a food placed from the grid side of the line would wait "past the end of the lap" and no more
-    /// food would come in that race.
-    /// </summary>
-    internal float LapDistance(Kart kart) =>
-        kart.behindStartLine && kart.pathDistance > trackLength * 0.5f ? kart.pathDistance - trackLength : kart.pathDistance;
-
     internal void WatchAheadOfPlayer()
     {
-        float lastInput = playerKart.steeringControl?.LastInputTime ?? 0;
-        playerIdle = Time.Time - lastInput > IdleSeconds;
-        if (playerIdle || playerSlot < 4)
+        var race = Race;
+        var control = playerKart.steeringControl;
+        bool idle = control is null
+            ? Time.Time - race.idleClockStart > IdleSeconds
+            : IdleRule.IsIdle(Time.Time, race.idleClockStart, control.LastInputTime, control.LastInputHoldsLane, control.IsTouched);
+        if (idle != race.playerIdle) Log.Info(idle ? "The player has left the controls: idle." : "The player is back at the controls.");
+        race.playerIdle = idle;
+        if (idle || playerSlot < 4)
         {
             AttackFromBehind();
             PlaceObstacleAhead();
@@ -124,14 +116,15 @@ public sealed partial class GameDirector
     /// </summary>
     internal void AttackFromBehind()
     {
-        if (offlineMode || playerSlot > RacerCount - 2 || Time.Time <= surgeBlockedUntil) return;
-        if (!playerIdle && random.Range(0, 5 * playerSlot + 5) != 0) return;
+        var race = Race;
+        if (offlineMode || playerSlot > RacerCount - 2 || Time.Time <= race.surgeBlockedUntil) return;
+        if (!race.playerIdle && random.Range(0, 5 * playerSlot + 5) != 0) return;
         var chaser = racers[playerSlot + 1];
         // A kart taken out of the race stays in the standings, at the back, hidden.
         if (!chaser.GameObject.ActiveSelf || chaser.raceState != KartRaceState.Racing || chaser.onRails) return;
         if (playerKart.pathDistance - chaser.pathDistance <= AttackGap) return;
         chaser.StartBigMode();
-        surgeBlockedUntil = Time.Time + SurgeBlockSeconds;
+        race.BlockSurge(Time.Time);
     }
 
     /// <summary>
@@ -142,13 +135,13 @@ public sealed partial class GameDirector
     {
         float at = playerKart.pathDistance;
         if (trackLength <= at + PlacementAhead) return;
-        foreach (var obstacle in obstaclePool)
+        foreach (var obstacle in track.obstacles)
         {
             if (obstacle is null) continue;
             bool free = !obstacle.GameObject.ActiveSelf || !obstacle.knocked && obstacle.placedDistance + PassedBehind < at;
             if (!free) continue;
             obstacle.placedDistance = at + PlacementAhead;
-            playerKart.PlaceAhead(obstacle.placedDistance, obstacle.Transform, randomise: !playerIdle);
+            playerKart.PlaceAhead(obstacle.placedDistance, obstacle.Transform, randomise: !Race.playerIdle);
             obstacle.Restore();
             return;
         }
@@ -158,38 +151,40 @@ public sealed partial class GameDirector
     internal void PutAwayPassedObstacles()
     {
         float at = playerKart.pathDistance;
-        foreach (var obstacle in obstaclePool)
+        foreach (var obstacle in track.obstacles)
             if (obstacle != null && obstacle.GameObject.ActiveSelf && obstacle.placedDistance + PassedBehind < at)
                 obstacle.GameObject.SetActive(false);
-        foreach (var moving in movingObstacles)
+        foreach (var moving in track.movingObstacles)
             if (moving.GameObject.ActiveSelf && moving.snap.fraction * trackLength + MovingPassedBehind < at)
                 moving.GameObject.SetActive(false);
     }
 
-    /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed (see <see cref="LapDistance"/>).</summary>
+    /// <summary>From ninth place on, until the player eats it, the food waits 60 units ahead each time the last one is passed (see <see cref="LoadedTrack.LapDistance"/>).</summary>
     internal void PlaceFood()
     {
-        if (playerSlot < FoodFromSlot || foodTaken || foodItem is null) return;
-        float at = LapDistance(playerKart);
-        if (at <= foodPlacedAt + PassedBehind) return;
-        foodPlacedAt = at + PlacementAhead;
-        playerKart.PlaceAhead(foodPlacedAt, foodItem.Transform, randomise: true);
-        foodItem.SetActive(true);
+        var race = Race;
+        if (playerSlot < FoodFromSlot || race.foodTaken || track.food is null) return;
+        float at = track.LapDistance(playerKart);
+        if (at <= race.foodPlacedAt + PassedBehind) return;
+        race.foodPlacedAt = at + PlacementAhead;
+        playerKart.PlaceAhead(race.foodPlacedAt, track.food.Transform, randomise: true);
+        track.food.SetActive(true);
     }
 
     /// <summary>In the races that draw it, the last kart leaves the race while the player is in the top four.</summary>
     internal void DropLastKart()
     {
         var last = racers[RacerCount - 1];
-        if (lastKartDropsOut && last.GameObject.ActiveSelf) last.RemoveFromRace();
+        if (Race.lastKartDropsOut && last.GameObject.ActiveSelf) last.RemoveFromRace();
     }
 
     /// <summary>A player who made no progress since the last tick, and is not falling, is put back on the road further on.</summary>
     internal void WatchPlayerProgress()
     {
+        var race = Race;
         float key = playerKart.RaceProgress();
-        if (!playerKart.falling && key <= lastPlayerKey) playerKart.Respawn();
-        lastPlayerKey = key;
+        if (!playerKart.falling && key <= race.lastPlayerKey) playerKart.Respawn();
+        race.lastPlayerKey = key;
     }
 
     /// <summary>

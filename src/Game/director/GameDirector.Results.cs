@@ -1,38 +1,13 @@
-using System.Numerics;
 using Zoomvale.Game.Sound;
-using Zoomvale.Game.Track;
 using Zoomvale.Platform;
-using Zoomvale.Platform.Animation;
 
 namespace Zoomvale.Game;
 
 public sealed partial class GameDirector
 {
-    /// <summary>The player's place index (0 = 1st) when the results began.</summary>
-    public int finalPlace;
-    /// <summary>Places 1st to 4th count as the podium.</summary>
-    public bool podiumFinish;
-    /// <summary>This result opened the next track.</summary>
-    public bool trackPassed;
-    /// <summary>This result improved the selected track's best score.</summary>
-    public bool newBest;
-    /// <summary>After booking, the selected track is the highest open one (the next is still locked).</summary>
-    public bool atFrontier;
-    /// <summary>This result raised the ranking to a tier that opens another engine class.</summary>
-    public bool engineClassOpened;
-
-    // ---- the results screen (assigned by the interface builder)
-    /// <summary>The table's panel: out of the way while the camera swings round, shown as the typing begins.</summary>
-    public GameObject resultsPanel = null!;
-    public GameObject resultsButtonsGroup = null!, unlockOfferGroup = null!, nextTrackGroup = null!;
-
-    public static readonly int FinishBannerState = AnimationHash.Of("Finish");
-
     public const float FinishBannerSeconds = 2.05f;
     public const float ResultsSwingSeconds = 2.5f;
     public const float ResultsLineSeconds = 0.075f;
-    /// <summary>Where the results swing ends: degrees round from behind the kart, so in front of it.</summary>
-    public const float ResultsCameraEndAngle = 160f;
 
     /// <summary>
     /// Raised once a race's fourteen result lines are built, with the lines exactly as the table shows them; every
@@ -45,26 +20,29 @@ public sealed partial class GameDirector
     /// camera swung round to the front of the kart, the table typed out, the drivers earned by the result handed
     /// out, the buttons shown and the profile saved.
     /// </summary>
-    public IEnumerator<Wait> ResultsRoutine()
+    public IEnumerator<Wait> ResultsRoutine(RaceSession race, RaceFinish finish)
     {
-        GameSounds.Play(Cue.Finish);
-        finalPlace = playerSlot;
-        trackPassed = false;
-        resultsText.Text = "";
-        resultsPanel.SetActive(false);
-        resultsButtonsGroup.SetActive(false);
-        raceRunning = false;
-        inRaceControls.SetActive(false);
-        ClearRival();
-        foreach (var signal in trackSignals) signal.SetOn(false);
+        GameSounds.Play(Runtime, Cue.Finish);
+        int finalPlace = finish.Place;
+        results.Clear();
+        race.running = false;
+        hud.SetControls(false);
+        hud.ClearRival();
+        track.SetSignals(false);
         yield return Wait.Frame;
 
-        BookResult();
+        var booked = BookResult(finish);
+        // The place's coins join the pot with the booking, so that a quit from here on pays the whole of it; the
+        // table shows the others' prizes against the pot as the race left it.
+        int pot = race.pot;
+        int playerCoins = pot + PlacementCoins(finalPlace, -1);
+        race.Book(booked, playerCoins);
+        var timed = RecordTime(race.playerTime, finish.Track);
         yield return Wait.Frame;
+
+        var resultLines = race.resultLines;
 
         resultLines[0] = ResultsText.Headline(finalPlace, ResultsText.HeadlineLineHeight(ScreenAspect()));
-        int pot = raceCoinPot;
-        int playerCoins = pot + PlacementCoins(finalPlace, -1);
         for (int row = 0; row < RacerCount; row++)
         {
             var kart = racers[row];
@@ -75,88 +53,74 @@ public sealed partial class GameDirector
             yield return Wait.Frame;
         }
 
-        raceCoinPot += playerCoins - pot;
-        resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(podiumFinish, trackPassed, atFrontier, newBest, finalPlace);
-        PublishResultLines();
-        podiumCelebration.SetActive(podiumFinish);
-        countdownText.Text = "FIN<cspace=3>IS</cspace>H!";
-        countdownPanel.SetActive(true);
-        countdownAnimator?.Play(FinishBannerState, 0, 0);
+        resultLines[ResultsText.ObjectiveLine] = ResultsText.Objective(booked.Podium, booked.TrackPassed, booked.AtFrontier, booked.NewBest, finalPlace);
+        PublishResultLines(resultLines);
+        results.Celebrate(booked.Podium);
+        hud.ShowFinishBanner();
         yield return Wait.ForSeconds(FinishBannerSeconds);
 
-        countdownPanel.SetActive(false);
-        startCameraHeight = 1.8f;
-        startCameraDistance = 4;
-        resultsCameraStartAngle = AngleOfCameraAboutKart();
-        startCameraAngle = resultsCameraStartAngle;
+        hud.HideCountdown();
+        camera.BeginResultsSwing();
         SetPhase(GamePhase.Results);
-        GameSounds.Play(podiumFinish ? Cue.ResultsPodium : Cue.ResultsOther);
-        resultsCameraTimer = 0;
-        while (resultsCameraTimer < ResultsSwingSeconds)
+        GameSounds.Play(Runtime, booked.Podium ? Cue.ResultsPodium : Cue.ResultsOther);
+        float swung = 0;
+        while (swung < ResultsSwingSeconds)
         {
-            SwingResultsCamera(resultsCameraTimer / ResultsSwingSeconds);
-            resultsCameraTimer += Time.DeltaTime;
+            camera.SwingResults(swung / ResultsSwingSeconds);
+            swung += Time.DeltaTime;
             yield return Wait.Frame;
         }
-        SwingResultsCamera(1);
+        camera.SwingResults(1);
 
-        resultsPanel.SetActive(true);
+        results.ShowPanel();
         var lineWait = Wait.ForSeconds(ResultsLineSeconds);
         foreach (string line in resultLines)
         {
             if (string.IsNullOrEmpty(line)) continue;
-            resultsText.Text += line;
+            results.Type(line);
             yield return lineWait;
         }
+        if (timed is var (time, best, record)) results.ShowTime(time, best, record);
         // "LEVEL PASSED!" has just been typed, or the ranking opened an engine.
-        if (trackPassed || engineClassOpened) GameSounds.Play(Cue.UnlockFanfare);
+        if (booked.TrackPassed || booked.EngineClassOpened) GameSounds.Play(Runtime, Cue.UnlockFanfare);
 
         var unlocks = CheckAchievementsFrameApart(raceEndChecks);
         while (unlocks.MoveNext()) yield return unlocks.Current;
 
-        resultsButtonsGroup.SetActive(true);
+        results.ShowButtons();
+        Log.ResultsButtonsShown(results.NextTrackOffered);
         yield return Wait.ForSeconds(0.1f);
         racesSinceStart++;
         SaveProfile();
     }
 
     /// <summary>The result goes into the profile in memory (the routine saves it at its end) and picks the buttons.</summary>
-    void BookResult()
+    RaceResult BookResult(RaceFinish finish)
     {
-        HideFood();
-        podiumFinish = finalPlace < 4;
-        difficultyOffset = Math.Clamp(difficultyOffset + (podiumFinish ? -1 : 1), -3, 3);
-        profile.raceCount++;
-
-        int track = profile.selectedTrack;
-        var scores = profile.trackBestScores;
-        while (scores.Count <= track) scores.Add(0);
-        int score = RacerCount - finalPlace;
-        newBest = scores[track] < score;
-        if (newBest) scores[track] = score;
-
-        if (finalPlace == 0) profile.winCount++;
-        if (podiumFinish)
-        {
-            profile.podiumCount++;
-            if (profile.highestUnlockedTrack == track)
-            {
-                profile.highestUnlockedTrack++;
-                trackPassed = true;
-            }
-        }
-        atFrontier = profile.highestUnlockedTrack <= track;
-
-        bool offerUnlock = atFrontier && track < TrackCount - 1;
-        unlockOfferGroup.SetActive(offerUnlock);
-        nextTrackGroup.SetActive(!offerUnlock);
-        int tierBefore = rankingTier;
+        track.HideFood();
+        var booked = ResultBooking.Book(profile, finish, TrackCount, difficultyOffset, rankingTier);
+        ResultBooking.Apply(booked, profile);
+        difficultyOffset = booked.DifficultyOffset;
+        results.OfferUnlock(booked.OfferUnlock);
         RefreshRanking();
-        engineClassOpened = rankingTier > tierBefore && rankingTier < EngineClasses.Count;
+        return booked;
+    }
+
+    /// <summary>
+    /// The player's time goes against the track's best, which keeps it when it is the first or beats it; none for a
+    /// race that had no "GO!".
+    /// </summary>
+    /// <returns>The time, the best before it and whether it beat that best.</returns>
+    (RaceTime time, RaceTime? best, bool record)? RecordTime(RaceTime? playerTime, int track)
+    {
+        if (playerTime is not { } time) return null;
+        var (before, beaten) = bestTimes.Record(TrackKey(track), time);
+        Log.RaceTimed(track, time, before, beaten);
+        return (time, before, beaten);
     }
 
     /// <summary>Logs the fourteen lines and hands them to whoever listens.</summary>
-    void PublishResultLines()
+    void PublishResultLines(string[] resultLines)
     {
         foreach (string line in resultLines) Log.ResultLine(ResultsText.ForLog(line ?? ""));
         ResultLinesBuilt?.Invoke(resultLines);
@@ -168,26 +132,4 @@ public sealed partial class GameDirector
         var screen = Runtime.Ui.ScreenSize;
         return screen.X / MathF.Max(1, screen.Y);
     }
-
-    /// <summary>Where the camera stands now, as degrees round the kart's up axis from straight behind it.</summary>
-    float AngleOfCameraAboutKart()
-    {
-        Vector3 toCamera = mainCameraTransform.Position - cameraPivot;
-        if (toCamera.LengthSquared() < 1e-12f) return 0;
-        toCamera = Vector3.Normalize(toCamera) * 4;
-        Vector3 flat = toCamera - Vector3.Dot(toCamera, chaseUp) * chaseUp;
-        return MathX.SignedAngle(-chaseForward, flat, chaseUp);
-    }
-
-    /// <summary>From behind and above the kart at <paramref name="t"/> = 0 to low in front of it at 1.</summary>
-    void SwingResultsCamera(float t)
-    {
-        startCameraAngle = MathX.EaseInOut(resultsCameraStartAngle, ResultsCameraEndAngle, t);
-        startCameraDistance = MathX.EaseInOut(4, 2, t);
-        startCameraHeight = MathX.EaseInOut(1.8f, 0.9f, t);
-    }
-
-    // The countdown owns its animator; the finish banner borrows it when there is one.
-
-    void HideFood() => foodItem?.SetActive(false);
 }

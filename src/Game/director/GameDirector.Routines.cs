@@ -1,5 +1,3 @@
-using Zoomvale.Game.Karts;
-using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Game;
@@ -7,12 +5,6 @@ namespace Zoomvale.Game;
 public sealed partial class GameDirector
 {
     public const float StandingsInterval = 0.28f;
-
-    /// <summary>The kart directly ahead of the player, whose name floats over it.</summary>
-    public Kart? rival;
-
-    /// <summary>The standings keys of the last sort, by array index.</summary>
-    readonly float[] standingsKeys = new float[RacerCount];
 
     void StartPermanentRoutines()
     {
@@ -38,24 +30,9 @@ public sealed partial class GameDirector
     /// </summary>
     public void UpdateStandings()
     {
-        Standings.SortByProgress(racers, standingsKeys);
-        for (int i = 0; i < RacerCount; i++) racers[i].racerIndex = i;
-        if (playerKart.racerIndex != playerSlot)
-        {
-            playerSlot = playerKart.racerIndex;
-            positionText.Text = OrdinalText(playerSlot);
-            positionAnimator?.Play(RaceHud.DefaultState, 0, 0);
-        }
-        computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, playerIdle);
-        foreach (var kart in racers)
-            if (kart != playerKart) kart.SetPace(computerSpeedFactor, engineSpeedFactor);
-    }
-
-    /// <summary>Takes the name label off the kart ahead and its marker back to the plain shadow.</summary>
-    public void ClearRival()
-    {
-        if (rival != null) SetMarkerHighlight(rival, false);
-        rivalLabel.SetActive(false);
-        rival = null;
+        var race = Race;
+        if (roster.Rank(race.standingsKeys)) hud.ShowPlace(OrdinalText(playerSlot), pop: true);
+        computerSpeedFactor = RaceRules.EasePace(computerSpeedFactor, playerSlot, difficultyOffset, race.playerIdle);
+        roster.SetComputerPace(computerSpeedFactor, engineSpeedFactor);
     }
 }

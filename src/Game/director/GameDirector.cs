@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Profile;
+using Zoomvale.Game.Ui;
 using Zoomvale.Platform;
 using Zoomvale.Platform.Rendering;
 using Zoomvale.Platform.UI;
@@ -8,17 +9,21 @@ using Zoomvale.Platform.UI;
 namespace Zoomvale.Game;
 
 /// <summary>
-/// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the cover panel
-/// and the routines that watch a race. Every other part reaches it through <see cref="instance"/>. Its operations
-/// are split by subject over the partial files in director/, profile/, ui/ and the other game folders.
+/// The one controller of the game: it owns the profile, the roster of twelve karts, the phase, the screens' views,
+/// the race under way (<see cref="RaceSession"/>) and the routines that watch it. Its partial files, all in
+/// director/, own, wire and delegate: the screens hold their widgets as views, and what is not the director's own
+/// lives in types of its subject's folder. One race reads in order: <see cref="StartRace"/> (Phases),
+/// <see cref="CountdownRoutine"/> (Countdown), the karts and their calls (KartCalls, through <see cref="RaceLink"/>),
+/// the standings and the race watch (Routines, RaceWatch), <see cref="ResultsRoutine"/> (Results) and the load after
+/// it (TrackLoad), which pays the race's coins.
 /// </summary>
 public sealed partial class GameDirector : Behaviour
 {
     /// <summary>
-    /// The director created first in the current runtime; later ones never replace it. This is the one way karts,
-    /// track objects and the rest of the game reach the director: none keeps a reference of its own. It resolves
-    /// through <see cref="GameRuntime.Current"/> (the runtime created or stepped last on this thread), so that
-    /// several games can run side by side, as the tests do.
+    /// The director created first in the current runtime; later ones never replace it. It resolves through
+    /// <see cref="GameRuntime.Current"/> (the runtime created or stepped last on this thread), for the desktop host
+    /// and the interface parts that have no other way in. Karts and track objects never use it: they are handed the
+    /// director's <see cref="raceLink"/>.
     /// </summary>
     public static GameDirector? instance => GameRuntime.Current?.Singleton<GameDirector>();
 
@@ -26,8 +31,6 @@ public sealed partial class GameDirector : Behaviour
     public const string ProfileKey = "data";
     public const int TargetFrameRate = 60;
 
-    public static readonly float[] engineSpeedFactors = { 2.4f, 2.65f, 2.9f, 3.15f, 3.4f };
-    public static readonly float[] engineTorques = { 25, 27, 29, 31, 33 };
     public static readonly int[] raceEndChecks = { 1, 2, 3, 5, 6, 8, 9, 10, 11, 12, 13, 19 };
     public static readonly int[] dailyChecks = { 4, 7 };
 
@@ -36,77 +39,51 @@ public sealed partial class GameDirector : Behaviour
 
     // ---- identity and roster
     public PlayerProfile profile = null!;
-    public Kart[] racers = new Kart[RacerCount];
-    public Kart playerKart = null!;
-    public GameObject computerKartTemplate = null!;
-    public GameObject kartMarkerTemplate = null!;
+    /// <summary>The field: the player's kart and the eleven computer karts (built with the main scene, filled at start-up).</summary>
+    public Roster roster = null!;
+    public Kart[] racers => roster.racers;
+    public Kart playerKart => roster.player;
+    /// <summary>The player's grid slot before a race, its place (0 = first) during it.</summary>
+    public int playerSlot { get => roster.playerSlot; set => roster.playerSlot = value; }
     public GameObject[] characterTemplates = Array.Empty<GameObject>();
-    public int playerSlot;
+
+    /// <summary>The race under way, or the last one until the track load after it settles its coins; null in the menu.</summary>
+    public RaceSession? race;
+    /// <summary>After "GO!" until the player's finish.</summary>
+    public bool raceRunning => race is { running: true };
 
     // ---- phase and run-time flags
     public GamePhase phase = GamePhase.Menu;
-    public bool coverShown = true;
-    public bool raceRunning;
     public bool offlineMode;
-    public bool catchUpActive;
-    public bool playerIdle;
-    public bool errorDialogsEnabled = true;
     public int racesSinceStart;
-    public bool dailyRewardChecked;
-    public VideoPurpose videoPurpose;
-    public bool bonusCodeEnabled;
-    public string bonusCode = "";
-    public int bonusCodeAmount;
 
     // ---- tables set at construction
-    public readonly string[] resultLines = new string[14];
-    public int shownCharacter = -1, highlightedCharacter = -1;
-    public static readonly Vector3 previewFigureOffset = new(0, 0.245f, 0.013f);
-    public static readonly Color thumbnailGrey = Color.Gray(0.375f);
-    public static readonly Color thumbnailLight = new(0.42f, 0.48f, 0.54f);
-    public static readonly Color thumbnailDark = new(0.168f, 0.216f, 0.255f);
-    public static readonly Color studioGrey = Color.Gray(0.5f);
-    public static readonly Color shadowLight = Color.Gray(0.125f);
-    public static readonly Color studioAmbient = Color.Gray(0.4f);
     /// <summary>Seeded from the clock at construction; draws the join order of a race's field.</summary>
     public GameRandom random = new();
 
     // ---- services and settings
     public GameConfig config = new();
-    public ProfileStore profileStore = null!;
 
     // ---- interface (assigned by the main scene's builder)
-    public GameObject menuRoot = null!, countdownRoot = null!, racingRoot = null!, resultsRoot = null!;
-    public GameObject coverPanel = null!;
-    public GameObject offlineBanner = null!;
-    public Label offlineBannerText = null!;
-    public InputField nameField = null!;
-    public Label coinLabel = null!, rankingLabel = null!;
-    public Label countdownText = null!, positionText = null!, raceCoinPopup = null!, trackNumberLabel = null!;
-    public GameObject countdownPanel = null!, inRaceControls = null!;
-    public Label resultsText = null!;
-    public Button nextTrackButton = null!, retryButton = null!, unlockButton = null!;
-    public GameObject podiumCelebration = null!;
-    public Label rivalNameLabel = null!;
-    public GameObject directionArrow = null!;
-    public GameObject mainButtonGroup = null!, settingsGroup = null!, spareButton = null!;
-    public Button raceButton = null!, settingsButton = null!, vibrationButton = null!, feedbackButton = null!, videoButton = null!;
-    public Button charactersButton = null!, paintButton = null!, enginesButton = null!, tracksButton = null!, newTracksButton = null!;
-    public Button[] backButtons = Array.Empty<Button>();
-    public Image vibrationIcon = null!;
-    public Label videoButtonText = null!, engineLabel = null!;
-    public GameObject steeringControlPlace = null!;
-    public Camera mainCamera = null!;
-    public Transform mainCameraTransform = null!;
-    public CameraShaker cameraShaker = null!;
+    /// <summary>The race's interface: the countdown's badge, the racing overlay and the in-race controls.</summary>
+    public RaceHudView hud = null!;
+    /// <summary>The results screen.</summary>
+    public ResultsView results = null!;
+    public HomeView home = null!;
+    public CoverView cover = null!;
+    /// <summary>The cover is up over a track load (or the offline freeze).</summary>
+    public bool coverShown => cover.Shown;
+    public OfflineBanner banner = null!;
+    public CoinPopups coinPopups = null!;
 
     protected override void OnCreated()
     {
         Time.TargetFrameRate = TargetFrameRate;
         Runtime.RegisterSingleton(this);
+        Track.TrackHooks.Install(Runtime, raceLink);
         // The runtime's source is seeded from the clock unless a seed was asked for.
         random = new GameRandom(Runtime.Random.Next());
-        BuildAchievementCatalogue();
+        CreateMenuParts();
     }
 
     protected override void OnStart()
@@ -117,53 +94,30 @@ public sealed partial class GameDirector : Behaviour
     /// <summary>First-frame start-up, in order.</summary>
     void StartUp()
     {
-        // The designed inset is read before anything can open the dialog: a showing rewrites it.
-        TakeDialogInset();
         var services = Runtime.Services;
         services.ScreenSleep.SetNeverSleep(true);
         WireInterface();
-        spareButton?.SetActive(false);
-        BuildRoster();
+        home.SpareButton.SetActive(false);
+        roster.Build(Runtime, raceLink);
+        sightLine.UseField(racers, playerKart);
         services.Vibrator.Vibrate(1);
         LoadProfile();
-        nameField.Text = profile.playerName;
-        playerKart.displayName = profile.playerName;
+        LoadBestTimes();
+        TakeSavedPlayerName();
         DressPlayerKart();
-        coinLabel.Text = profile.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        home.ShowCoins(profile.coins);
         RefreshRanking();
         RefreshEngineLabel();
         RefreshVibrationIcon();
-        offlineBannerText.Text = OfflineBannerText(phase);
+        banner.ShowTextFor(phase);
         BuildVideoReadyText();
         RefreshVideoButton();
         UpdateStreak(services.LocalClock.Now);
-        bonusCodeEnabled = services.RemoteSettings.GetBool("VE", false);
-        bonusCode = services.RemoteSettings.GetString("VC", "");
-        bonusCodeAmount = services.RemoteSettings.GetInt("VA", 0);
+        bonusCode = Progression.BonusCode.From(services.RemoteSettings);
         StartPermanentRoutines();
         services.UrlOpener.Failed += OnLinkFailed;
         InitializeAdvertising();
         StartRoutine(LoadTrackRoutine(firstLoad: true, enterMenu: false));
-    }
-
-    void BuildRoster()
-    {
-        racers[0] = playerKart;
-        playerKart.isPlayer = true;
-        playerKart.racerIndex = 0;
-        for (int slot = 1; slot < RacerCount; slot++)
-        {
-            var copy = Runtime.Instantiate(computerKartTemplate);
-            var kart = copy.GetComponent<Kart>()!;
-            kart.isPlayer = false;
-            var marker = Runtime.Instantiate(kartMarkerTemplate);
-            kart.marker = marker;
-            kart.markerRenderer = marker.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-            kart.racerIndex = slot;
-            racers[slot] = kart;
-            copy.SetActive(false);
-            marker.SetActive(false);
-        }
     }
 
     /// <summary>The play streak over day changes (see <see cref="Progression.PlayStreak.Update"/>).</summary>

@@ -34,13 +34,39 @@ public static class GameLog
     public static void TrackLoaded(this Log log, int track, double seconds) =>
         log.Info(Line($"Track {track} loaded in {seconds:0.000} s"));
 
+    public static void TrackRefused(this Log log, int track, string file, string why, int? instead) =>
+        log.Warning(Line($"Track {track} ({file}) cannot be raced: {why}; {(instead is int other ? $"track {other} is loaded instead" : "no other track can be raced")}."));
+
     public static void DialogShown(this Log log, string title) => log.Info(Line($"Dialog \"{title}\""));
+
+    /// <summary>Which button closed a dialog, however it was chosen (a tap, Enter, Escape): what the player agreed to.</summary>
+    public static void DialogAnswered(this Log log, string title, string button) =>
+        log.Info(Line($"Dialog \"{title}\" answered \"{button}\""));
+
+    public static void ScreenChanged(this Log log, MenuScreen from, MenuScreen to) => log.Info(Line($"Screen {from} -> {to}"));
+
+    public static void RaceMenuOpened(this Log log, bool paused) =>
+        log.Info(paused ? "Race menu opened: the race is paused" : "Race menu opened: the race goes on");
+
+    /// <summary>How the race menu was left: Resume, Restart or Leave (the keys that resume count as Resume).</summary>
+    public static void RaceMenuAnswered(this Log log, string button) => log.Info(Line($"Race menu: {button}"));
 
     public static void RaceStarted(this Log log, int track) => log.Info(Line($"Race started on track {track}"));
 
     /// <param name="placeIndex">0 for the winner, as the results count places.</param>
     public static void RaceFinished(this Log log, int track, int placeIndex) =>
         log.Info(Line($"Race finished on track {track}: {Ordinal(placeIndex + 1)} place"));
+
+    /// <summary>The player's time from "GO!" to the line, and whether it beat the track's best.</summary>
+    public static void RaceTimed(this Log log, int track, RaceTime time, RaceTime? best, bool record) =>
+        log.Info(Line($"Race time on track {track}: {time}{(record ? $" (a new record; the best was {best})" : best is { } b ? $" (the best is {b})" : " (the track's first)")}"));
+
+    public static void BestTimesUnreadable(this Log log, string file, string why) =>
+        log.Warning(Line($"The best times in {file} could not be read ({why}); the game goes on without them."));
+
+    /// <summary>The results' buttons have come up: Retry and either the next track or the offer to open it.</summary>
+    public static void ResultsButtonsShown(this Log log, bool nextTrack) =>
+        log.Info(nextTrack ? "Results buttons: Retry, Next Track" : "Results buttons: Retry, Get 4th place");
 
     /// <summary>One line of a finished race's results table, markup and all.</summary>
     public static void ResultLine(this Log log, string line) => log.Info("result: " + line);
@@ -58,6 +84,15 @@ public static class GameLog
 
     public static void PlayingUnsaved(this Log log) =>
         log.Warning("The game goes on with the profile in memory; it tries to save again with each change.");
+
+    public static void SavedAgain(this Log log, string file, int failedSaves) =>
+        log.Info(Line($"Saved {file} again, after {failedSaves} failed {(failedSaves == 1 ? "save" : "saves")}."));
+
+    public static void QuittingUnsaved(this Log log, int failedSaves) =>
+        log.Warning(Line($"Quitting with progress that is not saved: the last {failedSaves} {(failedSaves == 1 ? "save" : "saves")} failed."));
+
+    public static void CreditRefused(this Log log, string what, long amount, int most) =>
+        log.Warning(Line($"{what} of {amount} coins refused: a credit brings 1 to {most} coins."));
 
     public static void VideoShown(this Log log, VideoPurpose purpose) => log.Info(Line($"Rewarded video shown ({purpose})"));
 

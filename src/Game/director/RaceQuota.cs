@@ -13,6 +13,8 @@ public sealed class RaceQuota : Behaviour
     public int races = 1;
     /// <summary>The races are done and the game was asked to quit.</summary>
     public bool reached;
+    /// <summary>The game whose races count, handed over at installation.</summary>
+    GameDirector director = null!;
 
     public static RaceQuota Install(GameRuntime runtime, int races)
     {
@@ -20,17 +22,18 @@ public sealed class RaceQuota : Behaviour
         var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The race quota needs the game installed first.");
         var quota = runtime.CreateObject("Race Quota", director.Transform).AddComponent<RaceQuota>();
         quota.races = races;
+        quota.director = director;
         runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"The run ends after {races} {Races(races)}."));
         return quota;
     }
 
     /// <summary>Races whose results have run to their end in this run.</summary>
-    public int Finished => GameDirector.instance?.racesSinceStart ?? 0;
+    public int Finished => director.racesSinceStart;
 
     protected override void OnUpdate()
     {
-        var d = GameDirector.instance;
-        if (reached || d is null || d.racesSinceStart < races) return;
+        var d = director;
+        if (reached || d.racesSinceStart < races) return;
         // The menu shows under a lifted cover only once a load has ended; the pot is credited as it lifts.
         if (d.phase != GamePhase.Menu || d.coverShown) return;
         reached = true;

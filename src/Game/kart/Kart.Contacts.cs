@@ -78,7 +78,7 @@ public sealed partial class Kart
         }
         throttle *= 0.4f;
         if (isPlayer) SpoilDriftAndShake();
-        GameSounds.PlayAt(Cue.WallHit, body.Position);
+        GameSounds.PlayAt(Runtime, Cue.WallHit, body.Position);
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public sealed partial class Kart
             }
             else if (!shovedLatch) throttle = MathX.Clamp01(throttle + 0.04f);
             if (isPlayer) SpoilDriftAndShake();
-            if (heard) GameSounds.PlayAt(Cue.KartHit, body.Position);
+            if (heard) GameSounds.PlayAt(Runtime, Cue.KartHit, body.Position);
             return;
         }
         if (other is null) return;
@@ -112,8 +112,8 @@ public sealed partial class Kart
             Runtime.Physics.IgnoreCollision(points[i].ThisCollider, points[i].OtherCollider, ShoveIgnoreSeconds);
         Vector3 right = MathX.Right(body.Rotation);
         other.KnockSideways(Vector3.Dot(point.Normal, right) > 0 ? -right : right);
-        if (isPlayer && RewardPlayer(StuntRewards.HitLabel, StuntRewards.PickupCoins) is { } profile) profile.foodHitCount++;
-        if (heard) GameSounds.PlayAt(Cue.KartHit, body.Position);
+        if (isPlayer) race?.PlayerEarned(PlayerStunt.Hit, StuntRewards.PickupCoins);
+        if (heard) GameSounds.PlayAt(Runtime, Cue.KartHit, body.Position);
     }
 
     /// <summary>Struck aside by a big kart: the throttle drops to nothing and the kart is shoved unless drifting.</summary>
@@ -130,27 +130,27 @@ public sealed partial class Kart
     {
         if (!drifting) body.AddForce(point.Normal * ObstacleBounce, ForceMode.VelocityChange);
         throttle *= 0.4f;
-        if (isPlayer) GameDirector.instance?.ShakeCamera();
+        if (isPlayer) race?.ShakeCamera();
         var collider = point.OtherCollider;
         var obstacle = collider.AttachedRigidbody?.GetComponent<Obstacle>() ?? collider.GetComponent<Obstacle>();
-        var camera = GameDirector.instance?.mainCameraTransform;
+        var camera = race?.Camera;
         if (obstacle != null && camera != null) obstacle.Knock(MathX.Forward(body.Rotation), camera);
-        GameSounds.PlayAt(Cue.ObstacleHit, body.Position);
+        GameSounds.PlayAt(Runtime, Cue.ObstacleHit, body.Position);
     }
 
     void HitProp(Vector3 normal)
     {
         if (!drifting) body.AddForce(normal * PropBounce, ForceMode.VelocityChange);
         throttle *= 0.6f;
-        if (isPlayer) GameDirector.instance?.ShakeCamera();
-        GameSounds.PlayAt(Cue.ObstacleHit, body.Position);
+        if (isPlayer) race?.ShakeCamera();
+        GameSounds.PlayAt(Runtime, Cue.ObstacleHit, body.Position);
     }
 
     /// <summary>The player's kart was knocked: the drift under way earns nothing, and the camera shakes.</summary>
     void SpoilDriftAndShake()
     {
         driftStartTime = float.MaxValue;
-        GameDirector.instance?.ShakeCamera();
+        race?.ShakeCamera();
     }
 
     /// <summary>Slow ground raises dust in any race state; boost pads and the food work only while racing.</summary>
@@ -165,16 +165,16 @@ public sealed partial class Kart
             case GameLayers.BoostPad:
                 if (raceState != KartRaceState.Racing) break;
                 HitBoost();
-                if (isPlayer) RewardPlayer(StuntRewards.BoostLabel, StuntRewards.PickupCoins);
+                if (isPlayer) race?.PlayerEarned(PlayerStunt.Boost, StuntRewards.PickupCoins);
                 break;
             case GameLayers.Food:
                 // Computer karts never eat: the director gives them the food's effect itself.
                 if (raceState != KartRaceState.Racing || !isPlayer) break;
                 other.GameObject.SetActive(false);
                 StartBigMode();
-                RewardPlayer(StuntRewards.FoodLabel, StuntRewards.PickupCoins);
-                GameDirector.instance?.FoodTaken();
-                GameSounds.Play(Cue.FoodPickup);
+                race?.PlayerEarned(PlayerStunt.Food, StuntRewards.PickupCoins);
+                race?.FoodTaken();
+                GameSounds.Play(Runtime, Cue.FoodPickup);
                 break;
         }
     }

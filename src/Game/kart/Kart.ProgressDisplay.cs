@@ -31,6 +31,13 @@ public sealed partial class Kart
 
     void HideProgressMarker() => progressMarker?.SetActive(false);
 
+    /// <summary>Before a race: the player's handle at the start, a computer kart's marker hidden until it crosses the line.</summary>
+    void ResetProgressDisplay()
+    {
+        if (isPlayer) progressBar?.SetValueWithoutNotify(0);
+        else HideProgressMarker();
+    }
+
     /// <summary>The player's handle follows the lap; a computer kart's marker shows only between the start and its finish.</summary>
     void UpdateProgressDisplay()
     {

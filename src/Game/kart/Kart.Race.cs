@@ -50,6 +50,8 @@ public sealed partial class Kart
             boostTopSpeed = 1.35f * playerTopSpeed;
         }
         else CreateProgressMarker();
+        // The bar starts the new race empty: the last race's handle and markers would show through the countdown.
+        ResetProgressDisplay();
     }
 
     /// <summary>The road built along <paramref name="racePath"/>, if the scene has one.</summary>
@@ -133,7 +135,7 @@ public sealed partial class Kart
         if (isPlayer)
         {
             lane = Math.Clamp(lane, -0.85f, 0.85f);
-            GameDirector.instance?.PlayerFinished();
+            race?.PlayerFinished();
         }
         else HideProgressMarker();
         if (!offlineBot) SetFinishPose(FinishPoseOf(racerIndex));

@@ -27,7 +27,7 @@ public sealed partial class Kart
         }
 
         float ahead = pathDistance + RespawnAhead;
-        pathDistance = GameDirector.instance?.AdjustForReservedSpots(ahead) ?? path!.WrapDistance(ahead);
+        pathDistance = race?.AdjustForReservedSpots(ahead) ?? path!.WrapDistance(ahead);
         pathIndexHint = path!.GetVertexIndexAtDistance(pathDistance);
         var at = path.SampleAtDistance(pathDistance);
         Transform.SetPositionAndRotation(at.Point, at.Rotation);
@@ -39,7 +39,7 @@ public sealed partial class Kart
 
         if (isPlayer)
         {
-            GameDirector.instance?.SnapCameraBehindPlayer();
+            race?.SnapCameraBehindPlayer();
             lane = 0;
             steeringControl?.SetValue(0);
         }

@@ -54,7 +54,7 @@ public sealed partial class Kart
     /// <summary>Puts <paramref name="target"/> on the road at <paramref name="distance"/>, in this kart's lane (kept within ±0.9).</summary>
     public void PlaceAhead(float distance, Transform target, bool randomise)
     {
-        float d = GameDirector.instance?.AdjustForReservedSpots(distance) ?? distance;
+        float d = race?.AdjustForReservedSpots(distance) ?? distance;
         var at = path!.SampleAtDistance(d);
         float l = Math.Clamp(lane + (randomise ? Random.Range(-0.2f, 0.2f) : 0), -0.9f, 0.9f);
         target.SetPositionAndRotation(at.Point + at.Side * (roadWidth * l), at.Rotation);

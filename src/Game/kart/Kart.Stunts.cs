@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zoomvale.Game.Profile;
 using Zoomvale.Game.Sound;
 using Zoomvale.Platform;
 
@@ -54,8 +53,7 @@ public sealed partial class Kart
         }
         // A knock during the drift set its start to the end of time: the difference is negative.
         float seconds = now - driftStartTime;
-        if (StuntRewards.DriftPays(seconds) && RewardPlayer(StuntRewards.DriftLabel, StuntRewards.DriftCoins(seconds)) is { } profile)
-            profile.driftCount++;
+        if (StuntRewards.DriftPays(seconds)) race?.PlayerEarned(PlayerStunt.Drift, StuntRewards.DriftCoins(seconds));
     }
 
     /// <summary>In the air the box collider is off and the figure flies; the player's landings after a real flight pay.</summary>
@@ -70,29 +68,16 @@ public sealed partial class Kart
         if (on)
         {
             airStartTime = now;
-            if (isPlayer) GameSounds.Play(Cue.JumpTakeOff);
+            if (isPlayer) GameSounds.Play(Runtime, Cue.JumpTakeOff);
             return;
         }
         if (!isPlayer) return;
         airTime = now - airStartTime;
         if (!StuntRewards.FlightPays(airTime)) return;
-        GameDirector.instance?.ShakeCamera();
+        race?.ShakeCamera();
         bool bigAir = StuntRewards.IsBigAir(airTime);
-        GameSounds.Play(bigAir ? Cue.BigAirLanding : Cue.Landing);
-        var profile = RewardPlayer(bigAir ? StuntRewards.BigAirLabel : StuntRewards.JumpLabel, StuntRewards.FlightCoins(airTime));
-        if (bigAir && profile != null) profile.bigAirCount++;
-    }
-
-    /// <summary>
-    /// A coin event of the player's kart: the pop-up and the coins into the race's pot. It counts only while the
-    /// race is on screen (the pop-up's own rule); the profile is returned then, for the counter the event raises.
-    /// </summary>
-    static PlayerProfile? RewardPlayer(string label, int coins)
-    {
-        var director = GameDirector.instance;
-        if (director is null || director.phase != GamePhase.Racing) return null;
-        director.ShowBonus(label, coins, true);
-        return director.profile;
+        GameSounds.Play(Runtime, bigAir ? Cue.BigAirLanding : Cue.Landing);
+        race?.PlayerEarned(bigAir ? PlayerStunt.BigAir : PlayerStunt.Jump, StuntRewards.FlightCoins(airTime));
     }
 
     /// <summary>A boost pad was touched: a boost starts unless the kart is big; one touched during a boost waits its turn.</summary>
@@ -151,7 +136,7 @@ public sealed partial class Kart
                     kart.boostEffect?.Play();
                     kart.boosting = true;
                     kart.throttle = (kart.throttle + 1) * 0.5f;
-                    GameSounds.PlayAt(Cue.Boost, kart.Transform.Position);
+                    GameSounds.PlayAt(kart.Runtime, Cue.Boost, kart.Transform.Position);
                     Current = Wait.ForSeconds(BoostSeconds);
                     step = 1;
                     return true;
@@ -190,7 +175,7 @@ public sealed partial class Kart
         throttle = 1;
         boostEffect?.Play();
         SetBigColliders(true);
-        GameSounds.PlayAt(Cue.Grow, Transform.Position);
+        GameSounds.PlayAt(Runtime, Cue.Grow, Transform.Position);
         bigStartTime = Time.Time;
         while (Time.Time < bigStartTime + SizeChangeSeconds)
         {
@@ -207,7 +192,7 @@ public sealed partial class Kart
         else yield return Wait.ForSeconds(ComputerBigHold);
 
         SetBigColliders(false);
-        GameSounds.PlayAt(Cue.Shrink, Transform.Position);
+        GameSounds.PlayAt(Runtime, Cue.Shrink, Transform.Position);
         bigStartTime = Time.Time;
         while (Time.Time < bigStartTime + SizeChangeSeconds)
         {
@@ -240,5 +225,5 @@ public sealed partial class Kart
 
     /// <summary>Whether the player's big mode may end: up in the first four, idle in the first nine, or no longer racing.</summary>
     public bool ShouldShrink() =>
-        racerIndex < 4 || (GameDirector.instance?.playerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
+        racerIndex < 4 || (race?.PlayerIdle ?? false) && racerIndex < 9 || raceState != KartRaceState.Racing;
 }

@@ -120,10 +120,13 @@ public sealed partial class Kart : Behaviour
         baseBoxCenter = boxCollider.Center;
     }
 
-    /// <summary>The engine class's steering strength; the slowest class's without a director.</summary>
-    static float EngineTorque => GameDirector.instance?.engineTorque ?? GameDirector.engineTorques[0];
-    static float EngineSpeedFactor => GameDirector.instance?.engineSpeedFactor ?? GameDirector.engineSpeedFactors[0];
-    static bool RaceRunning => GameDirector.instance?.raceRunning ?? false;
+    /// <summary>The race the kart is in, handed over as the director builds its field; a kart without one races alone.</summary>
+    public IKartRace? race;
+
+    /// <summary>The engine class's steering strength; the slowest class's without a race.</summary>
+    float EngineTorque => race?.EngineTorque ?? EngineClasses.engineTorques[0];
+    float EngineSpeedFactor => race?.EngineSpeedFactor ?? EngineClasses.engineSpeedFactors[0];
+    bool RaceRunning => race?.Running ?? false;
 
     /// <summary>The road builder of the path the kart races on, whose ground answers most of its rays; null off a built track.</summary>
     Track.RoadMeshBuilder? road;

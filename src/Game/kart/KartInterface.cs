@@ -5,8 +5,8 @@ using Zoomvale.Platform.UI;
 namespace Zoomvale.Game.Karts;
 
 /// <summary>
-/// The karts' parts of the race interface: the steering control in the director's place for it, and the race
-/// progress bar in the racing screen, with the template every computer kart copies its marker from.
+/// The karts' parts of the race interface: the steering control and the race progress bar, with the template
+/// every computer kart copies its marker from. The race HUD builds them in its places; the karts are given them.
 /// </summary>
 public static class KartInterface
 {
@@ -20,16 +20,15 @@ public static class KartInterface
     static readonly Color barTrack = new(0.08f, 0.10f, 0.13f, 0.6f);
     static readonly Color barFill = new(1f, 0.725f, 0f, 0.9f);
 
-    /// <summary>Builds both and hands them to the player's kart and the computer-kart template.</summary>
-    public static void Build(GameDirector director, Kart player, Kart computerTemplate)
+    /// <summary>Hands the race interface's steering control to the player's kart and its progress bar to it and the computer-kart template.</summary>
+    public static void Give(Ui.RaceHudView hud, Kart player, Kart computerTemplate)
     {
-        player.steeringControl = BuildSteeringControl(director.steeringControlPlace.Transform);
-        var (bar, area, markerTemplate) = BuildProgressBar(director.racingRoot.Transform);
+        player.steeringControl = hud.SteeringControl;
         foreach (var kart in new[] { player, computerTemplate })
         {
-            kart.progressBar = bar;
-            kart.progressBarArea = area;
-            kart.progressMarkerTemplate = markerTemplate;
+            kart.progressBar = hud.ProgressBar;
+            kart.progressBarArea = hud.ProgressBarArea;
+            kart.progressMarkerTemplate = hud.ProgressMarkerTemplate;
         }
     }
 

@@ -5,6 +5,17 @@ public static class StuntRewards
 {
     public const string DriftLabel = "Drift Bonus", JumpLabel = "Jump", BigAirLabel = "Big Air";
     public const string BoostLabel = "Boost", FoodLabel = "Food", HitLabel = "HIT!";
+    /// <summary>The pop-up's label of a stunt.</summary>
+    public static string Label(PlayerStunt stunt) => stunt switch
+    {
+        PlayerStunt.Drift => DriftLabel,
+        PlayerStunt.Jump => JumpLabel,
+        PlayerStunt.BigAir => BigAirLabel,
+        PlayerStunt.Boost => BoostLabel,
+        PlayerStunt.Food => FoodLabel,
+        _ => HitLabel,
+    };
+
     /// <summary>The coins of a boost pad, of the food and of a shove by the big kart.</summary>
     public const int PickupCoins = 5;
     public const int MaxCoins = 25;

@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using System.Text;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Game.Opponents;
 
@@ -13,6 +13,8 @@ public static class NameBook
     public const string FolderName = "names";
     public const string LatinFile = "latin-names.txt";
     public const string CjkFile = "chinese-names.txt";
+    /// <summary>A table is some kilobytes; a file larger than this is refused.</summary>
+    public const int MaxTableBytes = 1 << 20;
 
     /// <summary>Where the build puts the content: next to the game's assemblies.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", FolderName);
@@ -33,9 +35,11 @@ public static class NameBook
     public static ImmutableArray<string> ReadTable(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException("The name book's table is missing: " + path, path);
-        var lines = File.ReadAllLines(path, Encoding.UTF8);
-        if (lines.Length == 0) throw new InvalidDataException("The name book's table is empty: " + path);
-        for (int i = 0; i < lines.Length; i++)
+        var lines = new List<string>();
+        using (var reader = new StringReader(SmallFile.ReadAllText(path, MaxTableBytes)))
+            for (string? line = reader.ReadLine(); line != null; line = reader.ReadLine()) lines.Add(line);
+        if (lines.Count == 0) throw new InvalidDataException("The name book's table is empty: " + path);
+        for (int i = 0; i < lines.Count; i++)
             if (lines[i].Length == 0) throw new InvalidDataException($"Empty line {i + 1} in the name book's table {path}");
         return [.. lines];
     }

@@ -9,7 +9,8 @@ namespace Zoomvale.Game.Opponents;
 /// random capitals, "0" for "o", "5" for "s", numbers and a doubled last letter at the end).
 /// Holds the entries drawn since their last reset so that a name does not come back within half of its table.
 /// Those lists are state of one running game, not of the process: the director owns one draw per runtime (the
-/// game's process runs one; tests run several side by side, each with its own).
+/// game's process runs one; tests run several side by side, each with its own). It also keeps the name an unnamed
+/// player races under, and numbers the computer karts offline.
 /// </summary>
 public sealed class OpponentNameDraw
 {
@@ -17,6 +18,16 @@ public sealed class OpponentNameDraw
     public readonly List<int> usedLatin = new();
     /// <summary>Indices into <see cref="NameBook.cjkNames"/> drawn since the last reset.</summary>
     public readonly List<int> usedCjk = new();
+
+    /// <summary>The name of an unnamed player, drawn at the first race and kept until the game is restarted.</summary>
+    string? temporaryPlayerName;
+
+    /// <summary>"Player" and a number from 1000 to 9998, drawn once: the same in every race of this run.</summary>
+    public string TemporaryPlayerName(GameRandom random) =>
+        temporaryPlayerName ??= "Player" + Number(random.Range(1000, 9999));
+
+    /// <summary>An offline computer kart's name: "Computer 1" to "Computer 11".</summary>
+    public static string ComputerName(int number) => "Computer " + Number(number);
 
     /// <summary>Names longer than this are shown as typed: no number or doubled letter is added.</summary>
     public const int LongestNameWithEnding = 15;

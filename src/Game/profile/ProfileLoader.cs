@@ -83,12 +83,19 @@ public sealed class ProfileLoader
         return new(profile, result, failureMessage, failureStackTrace) { SaveFailure = saveError };
     }
 
-    /// <summary>A new profile for now, saved at once (over any old file) and then repaired. Also erase-all-data's.</summary>
+    /// <summary>A new profile for now, repaired and saved at once (over any old file).</summary>
     /// <exception cref="IOException">The new profile could not be saved (see <see cref="ProfileStore.Save"/>).</exception>
     public PlayerProfile CreateProfile()
     {
-        var profile = PlayerProfile.CreateNew(clock.Now, random);
+        var profile = NewProfile();
         Save(profile);
+        return profile;
+    }
+
+    /// <summary>A new profile for now, repaired and not yet saved (erase-all-data saves it as every change is saved).</summary>
+    public PlayerProfile NewProfile()
+    {
+        var profile = PlayerProfile.CreateNew(clock.Now, random);
         Repair(profile);
         return profile;
     }

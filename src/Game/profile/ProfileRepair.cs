@@ -8,7 +8,8 @@ namespace Zoomvale.Game.Profile;
 public static class ProfileRepair
 {
     /// <summary>
-    /// Appends the designer's default colours for characters the profile has not seen yet and a 0 score for new tracks.
+    /// Appends the designer's default colours for characters the profile has not seen yet and a 0 score for new tracks,
+    /// and takes a balance below zero back to 0.
     /// Lists are only ever padded: entries beyond the current counts (from a build with more content) are kept.
     /// Does not save.
     /// </summary>
@@ -26,6 +27,8 @@ public static class ProfileRepair
         PadColors(profile.characterPrimaryColors, firstColors);
         PadColors(profile.characterSecondaryColors, secondColors);
         while (profile.trackBestScores.Count < trackCount) profile.trackBestScores.Add(0);
+        // Older builds could wrap the balance below zero with a huge credit; no play leads there.
+        if (profile.coins < 0) profile.coins = 0;
     }
 
     static void PadColors(List<StoredColor?> colors, IReadOnlyList<Color> defaults)

@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Zoomvale.Game.Profile.Format;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Game.Profile;
 
@@ -71,6 +72,8 @@ public sealed class ProfileStore
 
         try
         {
+            // The system calls this "access denied", which sends whoever reads the log the wrong way.
+            if (Directory.Exists(tempPath)) throw new IOException($"a folder stands at '{tempPath}', where the new file is written first");
             using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var output = WrapSaveStream?.Invoke(file) ?? file;
@@ -98,7 +101,7 @@ public sealed class ProfileStore
     /// <returns>The record, or null when the file's content is not a readable profile
     /// (empty, cut short, foreign, damaged, or larger than <see cref="MaxFileBytes"/>).</returns>
     /// <exception cref="FileNotFoundException">There is no file for the key (or <see cref="DirectoryNotFoundException"/>: no folder).</exception>
-    /// <exception cref="IOException">The file could not be read.</exception>
+    /// <exception cref="IOException">The file could not be read, or what is there is not a file (a folder, a FIFO, a device).</exception>
     /// <exception cref="InvalidCastException">The file holds an object that is not a profile.</exception>
     public PlayerProfile? Load(string key)
     {
@@ -106,12 +109,8 @@ public sealed class ProfileStore
         // Opening a folder fails with a misleading "access denied".
         if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, not a file.");
         byte[] bytes;
-        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            if (file.Length > MaxFileBytes) return null;
-            bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
-        }
+        try { bytes = SmallFile.ReadAllBytes(path, (int)MaxFileBytes); }
+        catch (FileTooLargeException) { return null; }
         return ProfileReader.Read(bytes);
     }
 

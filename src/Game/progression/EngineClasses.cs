@@ -7,7 +7,15 @@ public static class EngineClasses
 {
     public const int Count = 5;
 
-    static readonly int[] displacements = { 60, 100, 150, 200, 250 };
+    static readonly int[] displacements = [60, 100, 150, 200, 250];
+    static readonly float[] speedFactors = [2.4f, 2.65f, 2.9f, 3.15f, 3.4f];
+    static readonly float[] torques = [25, 27, 29, 31, 33];
+
+    /// <summary>The player's top speed by class, the base of the computer karts' pace too; read-only.</summary>
+    public static ReadOnlySpan<float> engineSpeedFactors => speedFactors;
+
+    /// <summary>The steering strength by class; read-only.</summary>
+    public static ReadOnlySpan<float> engineTorques => torques;
 
     /// <summary>"60<size=-10>cc" … "250<size=-10>cc".</summary>
     public static string Label(int engineClass) =>

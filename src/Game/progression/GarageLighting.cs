@@ -13,9 +13,9 @@ public sealed class GarageLighting
     /// <summary>The studio: a white sun from the upper left and a grey fill.</summary>
     public static readonly Vector3 StudioSunEulerAngles = new(40, -20, 15);
     public static readonly Color StudioSun = Color.White;
-    public static Color StudioAmbient => GameDirector.studioAmbient;
+    public static readonly Color StudioAmbient = Color.Gray(0.4f);
     /// <summary>Sun and ambient behind a locked character: the figure stands in shadow.</summary>
-    public static Color ShadowLight => GameDirector.shadowLight;
+    public static readonly Color ShadowLight = Color.Gray(0.125f);
 
     SunLight? sun;
     SceneEnvironment? environment;

@@ -32,6 +32,8 @@ public sealed class GarageStudio : Behaviour
     /// <summary>The angle the turntable starts from: a three-quarter view of the front.</summary>
     public const float StartAngle = 150f;
     const float FieldOfView = 30f, Pitch = 9f;
+    /// <summary>Where a preview figure stands on <see cref="previewAnchor"/>.</summary>
+    public static readonly Vector3 PreviewFigureOffset = new(0, 0.245f, 0.013f);
 
     public enum Subject { Figure, Kart }
 
@@ -115,15 +117,6 @@ public sealed class GarageStudio : Behaviour
     static readonly Material PedestalMaterial = new() { Name = "Studio Pedestal", Shader = ShaderKind.Lit };
     static readonly Material GlowMaterial = new() { Name = "Studio Glow", Shader = ShaderKind.Unlit, Color = new(0.45f, 0.85f, 1f), Emission = 1f };
 
-    /// <summary>Builds the studio into the main scene and hands its stand to the director.</summary>
-    public static void Install(Scene scene, GameDirector d)
-    {
-        var studio = Build(scene);
-        d.studio = studio;
-        d.previewAnchor = studio.previewAnchor;
-        d.garageKartPaint = studio.garageKartPaint;
-    }
-
     /// <summary>Builds the studio (inactive) into <paramref name="scene"/>.</summary>
     public static GarageStudio Build(Scene scene)
     {
@@ -156,7 +149,7 @@ public sealed class GarageStudio : Behaviour
             // The anchor sits so that a figure placed at the preview offset has its hips over the turntable's
             // axis, resting on the stool, facing the way the turntable faces.
             var anchor = scene.CreateObject("Preview Anchor", turntable.Transform);
-            var hipsInAnchor = GameDirector.previewFigureOffset + (KartModelBuilder.SeatPoint - FigureFactory.MountPosition);
+            var hipsInAnchor = PreviewFigureOffset + (KartModelBuilder.SeatPoint - FigureFactory.MountPosition);
             anchor.Transform.LocalPosition = new Vector3(0, HipHeight, 0) - hipsInAnchor;
             studio.previewAnchor = anchor.Transform;
 

@@ -16,18 +16,19 @@ public static class GameSounds
     // Pitch spread only: its own little source, so the game's seeded draws stay as they are.
     static uint spread = 0x2545F491u;
 
-    static IAudioService? Audio => GameRuntime.Current?.Services.Audio;
-
     /// <summary>
     /// Plays a cue; <paramref name="volume"/> scales the cue's own loudness. <paramref name="clock"/> replaces the
     /// cue's own clock, for a cue that also sounds where time runs otherwise (the home screen's coin popup).
     /// </summary>
-    public static void Play(Cue cue, float volume = 1, float pan = 0, AudioClock? clock = null)
+    public static void Play(Cue cue, float volume = 1, float pan = 0, AudioClock? clock = null) => Play(GameRuntime.Current, cue, volume, pan, clock);
+
+    /// <summary>Plays a cue in <paramref name="runtime"/>: what a scene object does, with the runtime it lives in.</summary>
+    public static void Play(GameRuntime? runtime, Cue cue, float volume = 1, float pan = 0, AudioClock? clock = null)
     {
-        var audio = Audio;
-        if (audio is null) return;
+        var audio = runtime?.Services.Audio;
+        if (runtime is null || audio is null) return;
         var s = CueTable.Of(cue);
-        if (s.MinGap > 0 && GameRuntime.Current is { } runtime && runtime.Singleton<CueSpacing>() is { } spacing
+        if (s.MinGap > 0 && runtime.Singleton<CueSpacing>() is { } spacing
             && !spacing.Allows(cue, runtime.Clock.RealTimeAsDouble, s.MinGap)) return;
         if (s.OnMusic)
         {
@@ -38,12 +39,15 @@ public static class GameSounds
     }
 
     /// <summary>Plays a cue that happens at a place on the track: quieter with distance, panned by where it is.</summary>
-    public static void PlayAt(Cue cue, Vector3 position)
+    public static void PlayAt(Cue cue, Vector3 position) => PlayAt(GameRuntime.Current, cue, position);
+
+    /// <summary>Plays a cue at a place on the track of <paramref name="runtime"/>.</summary>
+    public static void PlayAt(GameRuntime? runtime, Cue cue, Vector3 position)
     {
-        var listener = GameRuntime.Current?.Singleton<EngineSounds>();
-        if (listener is null) { Play(cue); return; }
+        var listener = runtime?.Singleton<EngineSounds>();
+        if (listener is null) { Play(runtime, cue); return; }
         var (gain, pan) = listener.Placement(position);
-        if (gain > 0) Play(cue, gain, pan);
+        if (gain > 0) Play(runtime, cue, gain, pan);
     }
 
     /// <summary>Plays a piece instead of the phase's music (null goes back to it), as the showcase video wants.</summary>

@@ -7,9 +7,10 @@ using Zoomvale.Platform.Audio.Synthesis;
 namespace Zoomvale.Game.Sound;
 
 /// <summary>
-/// Renders every sound the game has and registers each the moment it is done: the effects first, side by side on
-/// the machine's cores (milliseconds), then the music pieces one after another on one worker (the menu's first, as
-/// it is the first asked for), so that the game's own first frames keep the rest of the machine.
+/// Renders every sound the game has and registers each the moment it is done: the music pieces one after another on
+/// one worker (the menu's first, as it is the first asked for), and meanwhile the effects side by side on half the
+/// machine's cores (milliseconds), so that the game's own first frames keep the rest of the machine and the menu's
+/// music waits for nothing but itself.
 /// </summary>
 public static class SoundBank
 {
@@ -49,14 +50,16 @@ public static class SoundBank
         var watch = Stopwatch.StartNew();
         try
         {
+            var music = Task.Run(() =>
+            {
+                var instruments = Instruments.Build();
+                foreach (var (name, file) in MusicPieces.All) audio.AddSound(name, RenderMusic(file, instruments));
+                return watch.Elapsed.TotalMilliseconds;
+            });
             var effects = RenderEffects();
             for (int i = 0; i < effects.Length; i++) audio.AddSound(EffectDesigns.All[i].Name, effects[i]);
             effectsMs = watch.Elapsed.TotalMilliseconds;
-
-            watch.Restart();
-            var instruments = Instruments.Build();
-            foreach (var (name, file) in MusicPieces.All) audio.AddSound(name, RenderMusic(file, instruments));
-            return new Report(effectsMs, watch.Elapsed.TotalMilliseconds, null);
+            return new Report(effectsMs, music.GetAwaiter().GetResult(), null);
         }
         catch (Exception ex)
         {

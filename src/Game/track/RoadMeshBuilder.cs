@@ -24,15 +24,15 @@ public sealed class RoadMeshBuilder : PathTool
 
     /// <summary>Half-width of the drivable road: a lateral position of ±1 lies this far from the centre line.</summary>
     public float roadWidth = 0.4f;
-    /// <summary>Underside depth: how far below the road surface the side skirts hang.</summary>
+    /// <summary>Underside depth (a track file's <c>undersideDepth</c>): how far below the road surface the side skirts hang.</summary>
     public float shapeParam1 = 0.15f;
-    /// <summary>Wall height above the road surface.</summary>
+    /// <summary>Wall height above the road surface (a track file's <c>wallHeight</c>).</summary>
     public float shapeParam2 = 0.15f;
-    /// <summary>Shoulder width beyond each road edge; the surface and its collider reach this far and the walls stand at its outer edge.</summary>
+    /// <summary>Shoulder width beyond each road edge (a track file's <c>shoulderWidth</c>); the surface and its collider reach this far and the walls stand at its outer edge.</summary>
     public float shapeParam3 = 0.1f;
-    /// <summary>Underside flare: horizontal run of the skirts per unit of depth (0 hangs them straight down, 1 slopes them at 45°).</summary>
+    /// <summary>Underside flare (a track file's <c>undersideFlare</c>): horizontal run of the skirts per unit of depth (0 hangs them straight down, 1 slopes them at 45°).</summary>
     public float shapeParam4 = 1.0f;
-    /// <summary>Paints the shoulders as kerbs in alternating <see cref="kerbColor1"/> and <see cref="kerbColor2"/> stripes; otherwise they are road.</summary>
+    /// <summary>Paints the shoulders as kerbs in alternating <see cref="kerbColor1"/> and <see cref="kerbColor2"/> stripes (a track file's <c>kerbs</c>); otherwise they are road.</summary>
     public bool shapeFlag;
     public Material? roadMaterial;
     public Material? undersideMaterial;

@@ -14,9 +14,8 @@ public interface ITrackRace
 }
 
 /// <summary>
-/// Where track objects find the race. Whoever knows the race best installs an <see cref="ITrackRace"/> for the
-/// runtime (a test, say); without one, the objects read the game director's fields through its instance and
-/// measure the player's kart against the loaded track's path.
+/// Where track objects find the race of their runtime: the director installs its own as it is created (a test may
+/// install another). Without one there is no race: nothing runs, and the track has no length.
 /// </summary>
 public static class TrackHooks
 {
@@ -29,41 +28,14 @@ public static class TrackHooks
     public static void Uninstall(GameRuntime runtime) => runtime.ClearSingleton<ITrackRace>();
 
     public static ITrackRace RaceOf(GameRuntime runtime) =>
-        runtime.Singleton<ITrackRace>() ?? runtime.RegisterSingleton<ITrackRace>(new DirectorTrackRace());
-}
+        runtime.Singleton<ITrackRace>() ?? NoRace.Instance;
 
-/// <summary>
-/// The race as the director's fields tell it (no race without a director), with the player's distance measured
-/// once per frame against the loaded track's path.
-/// </summary>
-internal sealed class DirectorTrackRace : ITrackRace
-{
-    int measuredFrame = -1;
-    float playerDistance;
-    int hint;
-
-    public bool RaceRunning => GameDirector.instance?.raceRunning ?? false;
-
-    public float TrackLength => GameDirector.instance?.trackLength ?? 0;
-
-    public float PlayerPathDistance
+    /// <summary>No race at all: a track seen without the game (its preview, a test).</summary>
+    sealed class NoRace : ITrackRace
     {
-        get
-        {
-            var director = GameDirector.instance;
-            if (director is null) return 0;
-            int frame = director.Runtime.Clock.FrameCount;
-            if (measuredFrame == frame) return playerDistance;
-            measuredFrame = frame;
-            var kart = director.playerKart;
-            var path = director.level?.path?.Path;
-            if (kart is null || path is null) return playerDistance = 0;
-            // Forward from last frame's place; a whole-path search only when the kart is not near it any more.
-            var position = kart.Transform.Position;
-            var near = path.FindClosestFromHint(position, hint);
-            if ((near.Point - position).LengthSquared() > 100) near = path.FindClosest(position);
-            hint = near.VertexIndex;
-            return playerDistance = near.Distance;
-        }
+        public static readonly NoRace Instance = new();
+        public bool RaceRunning => false;
+        public float PlayerPathDistance => 0;
+        public float TrackLength => 0;
     }
 }

@@ -56,6 +56,7 @@ public sealed class TrackPreview : Behaviour
         if (load.Scene is null)
         {
             Stage = load.Error ?? "the track did not load";
+            Runtime.RequestQuit($"track {trackIndex} cannot be shown", ExitCodes.DamagedContent);
             yield break;
         }
         Runtime.Scenes.SetActive(load.Scene);

@@ -8,9 +8,11 @@ namespace Zoomvale.Game.Ui;
 /// while the driver is locked, and the selection marker. A tap shows the driver in the preview. While pressed
 /// (and interactable) the face and the two rectangles that ride on it sink towards <see cref="pressedTarget"/>.
 /// </summary>
-public sealed class UICharacterThumbnail : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class UICharacterThumbnail : UIThumbnail, IPointerDownHandler, IPointerUpHandler
 {
-    public Button button = null!;
+    /// <summary>The card of an open driver, and of a locked one (its picture greyed).</summary>
+    public static readonly Color Light = new(0.42f, 0.48f, 0.54f), Dark = new(0.168f, 0.216f, 0.255f), LockedPicture = Color.Gray(0.375f);
+
     public RectTransform face = null!;
     /// <summary>Marks the face's height when fully pressed; read once.</summary>
     public RectTransform pressedTarget = null!;
@@ -22,24 +24,16 @@ public sealed class UICharacterThumbnail : Behaviour, IPointerDownHandler, IPoin
     public GameObject priceGroup = null!;
     public Slider progressBar = null!;
     public GameObject progressGroup = null!;
-    public GameObject selectionMarker = null!;
-    public GameDirector? director;
-    public int index;
     public float faceRestY, follower1RestY, follower2RestY;
     public float pressOffset;
 
     protected override void OnCreated()
     {
-        director = GameDirector.instance;
-        index = Transform.GetSiblingIndex();
-        button.onClick.AddListener(OnClicked);
         faceRestY = face.AnchoredPosition.Y;
         follower1RestY = follower1.AnchoredPosition.Y;
         follower2RestY = follower2.AnchoredPosition.Y;
         pressOffset = 0.6f * (pressedTarget.AnchoredPosition.Y - faceRestY);
     }
-
-    void OnClicked() => director?.ShowCharacter(index);
 
     public void OnPointerDown(in PointerEvent e)
     {

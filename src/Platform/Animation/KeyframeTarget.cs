@@ -30,18 +30,11 @@ public interface IKeyframeTarget
 /// <summary>Where keyframe tracks find their targets.</summary>
 public static class KeyframeTargets
 {
-    /// <summary>
-    /// Consulted when an object has no <see cref="IKeyframeTarget"/> component: a host can adapt components it
-    /// knows without those types knowing about animation. Called at bind time only, after the interface's own
-    /// adapters (<see cref="UI.UiKeyframeTargets"/>: rectangles, opacity, tints) found nothing.
-    /// </summary>
-    public static Func<GameObject, AnimatedProperty, IKeyframeTarget?>? Resolver { get; set; }
-
     internal static IKeyframeTarget? Find(GameObject go, AnimatedProperty property)
     {
         foreach (var c in go.Components)
             if (c is IKeyframeTarget t && !c.IsDestroyed) return t;
-        return UI.UiKeyframeTargets.Find(go, property) ?? Resolver?.Invoke(go, property);
+        return UI.UiKeyframeTargets.Find(go, property);
     }
 
     /// <summary>What a track writes when no target took the value: the transform's own properties.</summary>

@@ -11,7 +11,8 @@ public interface IAudioSink
 
 /// <summary>
 /// Writes the mix into a 16-bit stereo WAV file. The header's sizes are brought up to date every second of sound
-/// and on <see cref="Dispose"/>, so even a run that is killed leaves a file that plays.
+/// and on <see cref="Dispose"/>, so even a run that is killed leaves a file that plays. A file that cannot be
+/// written (a full disk) stops taking sound, never throws, and keeps the reason in <see cref="Failure"/>.
 /// </summary>
 public sealed class WavFileWriter : IAudioSink, IDisposable
 {
@@ -35,6 +36,9 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>Why the file stopped taking sound, or null while it takes it.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Bytes of sound written so far.</summary>
     public long DataBytes { get { lock (gate) return dataBytes; } }
 
@@ -42,7 +46,7 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
     {
         lock (gate)
         {
-            if (disposed) return;
+            if (disposed || Failure != null) return;
             ReadOnlySpan<byte> bytes;
             if (BitConverter.IsLittleEndian) bytes = MemoryMarshal.AsBytes(interleaved);
             else
@@ -51,14 +55,18 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
                 for (int i = 0; i < interleaved.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(scratch.AsSpan(i * 2), interleaved[i]);
                 bytes = scratch.AsSpan(0, interleaved.Length * 2);
             }
-            stream.Write(bytes);
-            dataBytes += bytes.Length;
-            bytesSincePatch += bytes.Length;
-            if (bytesSincePatch >= AudioFormat.SampleRate * AudioFormat.BytesPerFrame)
+            try
             {
-                bytesSincePatch = 0;
-                PatchHeader();
+                stream.Write(bytes);
+                dataBytes += bytes.Length;
+                bytesSincePatch += bytes.Length;
+                if (bytesSincePatch >= AudioFormat.SampleRate * AudioFormat.BytesPerFrame)
+                {
+                    bytesSincePatch = 0;
+                    PatchHeader();
+                }
             }
+            catch (IOException e) { Failure = e.Message; }
         }
     }
 
@@ -98,8 +106,16 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
         {
             if (disposed) return;
             disposed = true;
-            PatchHeader();
-            stream.Dispose();
+            try
+            {
+                if (Failure is null) PatchHeader();
+                stream.Dispose();
+            }
+            catch (IOException e)
+            {
+                Failure ??= e.Message;
+                try { stream.Dispose(); } catch (IOException) { } // the handle is closed whatever the flush did
+            }
         }
     }
 }

@@ -19,7 +19,9 @@ public abstract class Collider : Component
     [NotCopied] internal List<RigidBodyShape> Shapes = new();
     /// <summary>The moving body this collider left with its shapes kept (switched off or hidden), or null.</summary>
     [NotCopied] internal PhysicsBody? ParkedOn;
-    internal int PhysicsId = PhysicsWorld.NextId();
+    int physicsId;
+    /// <summary>The id in its runtime's world, drawn there on first use (see <see cref="PhysicsWorld.NextId"/>).</summary>
+    internal int PhysicsId => physicsId != 0 ? physicsId : physicsId = Runtime.Physics.NextId();
     /// <summary>The collider's transform version when its shapes were last placed.</summary>
     internal int PoseVersion;
     /// <summary>Where the shapes were last placed in the body's frame.</summary>
@@ -133,7 +135,7 @@ public abstract class Collider : Component
         Body = null;
         ParkedOn = null;
         Shapes = new List<RigidBodyShape>();
-        PhysicsId = PhysicsWorld.NextId();
+        physicsId = 0; // the copy draws its own
         Queued = false;
         NeedsRebuild = false;
         ForgetShapes();

@@ -9,8 +9,9 @@ namespace Zoomvale.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(RigidBody jitter, Transform transform, Rigidbody? rigidbody, Collider? staticCollider)
+    public PhysicsBody(int id, RigidBody jitter, Transform transform, Rigidbody? rigidbody, Collider? staticCollider)
     {
+        Id = id;
         Jitter = jitter;
         Transform = transform;
         Rigidbody = rigidbody;
@@ -18,7 +19,8 @@ internal sealed class PhysicsBody
         jitter.Tag = this;
     }
 
-    public int Id { get; } = PhysicsWorld.NextId();
+    /// <summary>Drawn from its world's counter (see <see cref="PhysicsWorld.NextId"/>).</summary>
+    public int Id { get; }
     public RigidBody Jitter { get; }
     /// <summary>The transform the body follows and drives.</summary>
     public Transform Transform { get; }

@@ -16,10 +16,13 @@ namespace Zoomvale.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    static int nextId;
+    int lastId;
 
-    /// <summary>Ids for bodies, rigidbodies and colliders; pair keys and report order are built from them.</summary>
-    internal static int NextId() => Interlocked.Increment(ref nextId);
+    /// <summary>
+    /// Ids for this world's bodies, rigidbodies and colliders, from one counter so that they never meet; pair keys
+    /// and report order are built from them. Each world counts its own: worlds side by side (tests) share nothing.
+    /// </summary>
+    internal int NextId() => ++lastId;
 
     readonly GameRuntime runtime;
     readonly CollisionFilter filter;
@@ -84,6 +87,14 @@ public sealed partial class PhysicsWorld : IDisposable
         catch (Exception) { }
     }
 
+    /// <summary>
+    /// Bodies with <see cref="Rigidbody.ContinuousCollision"/> look for contacts along their way only with what they
+    /// meet faster than this, in units per second: slower, a body moves under 0.4 units in a 0.02 s step, less than
+    /// the radius of a kart's sphere, and the contacts where the step ends catch it. (Below it continuous collision
+    /// would only add contacts, and with them allocations whenever a crowd makes more of them than ever before.)
+    /// </summary>
+    public const float ContinuousCollisionSpeed = 20f;
+
     // Created on first use: a runtime without physics never pays for a world.
     World Jitter => disposed ? throw new ObjectDisposedException(nameof(PhysicsWorld)) : world ??= CreateWorld();
 
@@ -96,6 +107,7 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
+            CcdVelocityThreshold = ContinuousCollisionSpeed,
         };
         w.DynamicTree.Filter = CollisionFilter.KeepsPair;
         return w;
@@ -345,6 +357,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Position = rb.Transform.Position;
         j.Orientation = rb.Transform.Rotation;
         j.AffectedByGravity = rb.UseGravity;
+        j.EnableCcd = rb.ContinuousCollision;
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.Body = b;
         movingBodies.Add(b);
@@ -433,7 +446,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var j = Jitter.CreateRigidBody();
         j.Damping = (0f, 0f); // drag is ours
-        var b = new PhysicsBody(j, rb.Transform, rb, null);
+        var b = new PhysicsBody(NextId(), j, rb.Transform, rb, null);
         j.BeginCollide += combineFriction;
         return b;
     }
@@ -461,7 +474,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.Position = c.Transform.Position;
         j.Orientation = c.Transform.Rotation;
         j.MotionType = MotionType.Static;
-        var b = new PhysicsBody(j, c.Transform, null, c)
+        var b = new PhysicsBody(NextId(), j, c.Transform, null, c)
         {
             TransformVersion = c.Transform.Version,
             Scale = ScaleOf(c.Transform),

@@ -18,13 +18,16 @@ public sealed class Rigidbody : Component
     bool isKinematic;
     bool detectCollisions = true;
     bool lockTilt;
+    bool continuousCollision;
     Vector3 velocity;
     Vector3 angularVelocity;
 
     [NotCopied] internal PhysicsBody? Body;
     /// <summary>The body kept for this rigidbody while its object is switched off, or null.</summary>
     [NotCopied] internal PhysicsBody? ParkedBody;
-    internal int PhysicsId = PhysicsWorld.NextId();
+    int physicsId;
+    /// <summary>The id in its runtime's world, drawn there on first use (see <see cref="PhysicsWorld.NextId"/>).</summary>
+    internal int PhysicsId => physicsId != 0 ? physicsId : physicsId = World.NextId();
     internal bool Queued;
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingAngularVelocityChange;
@@ -91,6 +94,21 @@ public sealed class Rigidbody : Component
             if (lockTilt == value) return;
             lockTilt = value;
             if (Body != null) World.RefreshMass(Body);
+        }
+    }
+
+    /// <summary>
+    /// Contacts are looked for along the body's way through each step, not only where it ends up: a body that crosses
+    /// more than its own radius in one step still meets a thin wall (a mesh's one-sided triangles let through what
+    /// they catch behind them). It costs collision work, so it is for the few fast bodies that need it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Body != null) Body.Jitter.EnableCcd = value;
         }
     }
 
@@ -231,7 +249,7 @@ public sealed class Rigidbody : Component
     {
         Body = null;
         ParkedBody = null;
-        PhysicsId = PhysicsWorld.NextId();
+        physicsId = 0; // the copy draws its own
         Queued = false;
         ClearPushes();
         HasMoveTarget = HasRotateTarget = false;

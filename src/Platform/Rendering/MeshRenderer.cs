@@ -23,6 +23,21 @@ public sealed class MeshRenderer : Component
     public bool Enabled { get; set; } = true;
     public MaterialOverrides Overrides { get; private set; } = new();
 
+    /// <summary>
+    /// How much of it shows, 0 to 1. At 1 (as made) it is drawn as its materials say; below 1 it is drawn blended at
+    /// that opacity after the opaque world, without writing depth, so that what it hid shows through it; at 0 it
+    /// is not drawn. A renderer that is to fade now and then is never merged into static batches.
+    /// </summary>
+    public float Opacity
+    {
+        get => opacity;
+        set => opacity = float.IsNaN(value) ? 1 : Math.Clamp(value, 0, 1);
+    }
+    float opacity = 1;
+
+    /// <summary>Drawn blended at <see cref="Opacity"/> rather than as its materials say.</summary>
+    public bool IsFaded => opacity < 1;
+
     public Material? Material
     {
         get => Materials.Length > 0 ? Materials[0] : null;

@@ -7,7 +7,7 @@ namespace Zoomvale.Platform.Rendering;
 /// by material and layer into square cells of the ground (so that culling still leaves out what is out of view),
 /// each chunk kept under the vertex count one GPU mesh can index. The merged renderers are switched off; their
 /// objects, colliders and all, stay as they were. A renderer with a transparent material (drawn back to front as a
-/// whole) or with overrides of its own is left alone.
+/// whole), with overrides of its own or faded is left alone.
 /// </summary>
 public static class StaticBatcher
 {
@@ -18,7 +18,7 @@ public static class StaticBatcher
     /// <summary>Whether the batcher can take this renderer at all (the caller decides whether it never moves).</summary>
     public static bool CanMerge(MeshRenderer r)
     {
-        if (!r.IsVisible || !r.Overrides.IsEmpty || r.Materials.Length == 0) return false;
+        if (!r.IsVisible || !r.Overrides.IsEmpty || r.IsFaded || r.Materials.Length == 0) return false;
         foreach (var m in r.Materials) if (m.Transparent) return false;
         return true;
     }

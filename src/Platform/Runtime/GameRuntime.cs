@@ -69,12 +69,16 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Why the game asked to end the run, for the host's last log line.</summary>
     public string QuitReason { get; private set; } = "";
 
+    /// <summary>The exit code the game asked to end with (<see cref="ExitCodes"/>).</summary>
+    public int QuitExitCode { get; private set; }
+
     /// <summary>Asks the host to end the run cleanly once the current frame is over (and drawn, in a window).</summary>
-    public void RequestQuit(string reason = "the player quit")
+    public void RequestQuit(string reason = "the player quit", int exitCode = ExitCodes.Done)
     {
         if (QuitRequested) return;
         QuitRequested = true;
         QuitReason = reason;
+        QuitExitCode = exitCode;
         Log.Info($"The game asked to quit: {reason}.");
     }
 

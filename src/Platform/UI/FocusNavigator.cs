@@ -11,7 +11,7 @@ namespace Zoomvale.Platform.UI;
 /// button as a tap would (down while held, the click on release), starts editing a field or takes hold of a picker
 /// (the arrows then turn its hue and value; Confirm or Back let go); a focused slider takes the arrows along it
 /// (and Home and End) while the others move on. The mouse pointer moves the focus to the
-/// control it hovers. The highlight shows after a key (Back and Start too) or over a hovered control; the first
+/// control it hovers. The highlight shows after a key (Back, Start and Pause too) or over a hovered control; the first
 /// focus key while it is hidden only shows it. When the focused control goes away the focus moves to the one focused most recently that is
 /// there, else the layer's <see cref="FocusStart"/>, else the one nearest to where the focus was, else the first.
 /// A focused control inside a scroll list is scrolled into view.
@@ -101,9 +101,9 @@ public sealed class FocusNavigator
         }
         if (AdjustingPicker is { } picker && !Adjust(picker, input, next || previous)) return;
 
-        // Back and Start belong to the game, but they too tell that the keys are in use: the highlight shows
+        // Back, Start and Pause belong to the game, but they too tell that the keys are in use: the highlight shows
         // wherever the focus goes next (on the dialog that Back may open, say).
-        if (input.WasPressed(GameKey.Back) || input.WasPressed(GameKey.Start)) HighlightShown = true;
+        if (input.WasPressed(GameKey.Back) || input.WasPressed(GameKey.Start) || input.WasPressed(GameKey.Pause)) HighlightShown = true;
         KeepFocus();
         if (HighlightShown && focused?.Parts.Slider is { } held && IsUsable(focused)
             && (input.WasPressed(GameKey.Home) || input.WasPressed(GameKey.End)))

@@ -5,11 +5,16 @@ namespace Zoomvale.Platform.UI;
 /// <summary>
 /// Finds sprites by resource path ("Textures/Characters/3" is the file content/Textures/Characters/3.png).
 /// Each path is looked up once; a missing resource gives null, and so an image that shows nothing.
-/// Paths that would leave the content folder are treated as missing.
+/// Paths that would leave the content folder are treated as missing. A file that is not a picture is named in
+/// the log, once.
 /// </summary>
 public sealed class SpriteLibrary
 {
     readonly Dictionary<string, Sprite?> loaded = new(StringComparer.Ordinal);
+    readonly Log? log;
+
+    /// <param name="log">Hears of picture files that cannot be used; none for a quiet library.</param>
+    public SpriteLibrary(Log? log = null) { this.log = log; }
     string contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The folder resource paths are relative to; changing it forgets what was looked up.</summary>
@@ -47,7 +52,8 @@ public sealed class SpriteLibrary
         string file = System.IO.Path.Combine(contentRoot, key);
         if (!System.IO.Path.HasExtension(file)) file += ".png";
         if (!File.Exists(file)) return null;
-        ReadPngSize(file, out int w, out int h);
+        if (ReadPngSize(file, out int w, out int h) is { } problem)
+            log?.Warning($"The picture {file} cannot be shown: {problem}.");
         return new Sprite(key, file, w, h, null);
     }
 
@@ -63,20 +69,22 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>Reads the size from a PNG header; 0 × 0 when the file is not a PNG.</summary>
-    static void ReadPngSize(string file, out int width, out int height)
+    /// <returns>Null for a PNG header, else what is wrong with the file.</returns>
+    static string? ReadPngSize(string file, out int width, out int height)
     {
         width = height = 0;
         Span<byte> head = stackalloc byte[24];
         try
         {
-            using var stream = File.OpenRead(file);
-            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return;
+            using var stream = Files.SmallFile.OpenRead(file);
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return "it is too short to be a PNG file";
         }
-        catch (IOException) { return; }
-        catch (UnauthorizedAccessException) { return; }
+        catch (IOException e) { return e.Message; }
+        catch (UnauthorizedAccessException e) { return e.Message; }
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (!head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) return;
+        if (!head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) return "it is not a PNG file";
         width = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32BigEndian(head[16..20]));
         height = (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32BigEndian(head[20..24]));
+        return null;
     }
 }

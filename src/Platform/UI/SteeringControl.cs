@@ -12,12 +12,16 @@ namespace Zoomvale.Platform.UI;
 /// <item>On touch-down the base moves to the touch point minus half of the handle's displacement, then the value is
 ///   read from the touch; while the drag reaches past <see cref="MoveThreshold"/> radii the base follows the finger.</item>
 /// <item><see cref="SetValue"/> sets it from code and moves the handle.</item>
-/// <item><see cref="LastInputTime"/> is the game time of the last input.</item>
+/// <item><see cref="LastInputTime"/> is the game time of the last input; a finger that rests on the control is
+///   input for as long as it stays down, however still. <see cref="LastInputHoldsLane"/> tells whether that
+///   input left the handle where the player means it to stay: the keys, the stick and a mouse let go do (the
+///   player holds the lane with nothing pressed), a finger lifted from a touch screen does not.</item>
 /// <item>The guide arrow is tinted <see cref="IdleTint"/> while idle and when the control is enabled, and
 ///   <see cref="TouchedTint"/> while touched.</item>
 /// </list>
 /// On the desktop the Left/Right keys (A/D) and the gamepad's stick move the same handle at a steady rate while
-/// held, except while a text field has the keys. Positions are in the control's own layout units, relative to its
+/// held, except while a text field has the keys. Disabled, it takes nothing and keeps its value (a menu over the
+/// race has the keys, and the kart keeps its lane). Positions are in the control's own layout units, relative to its
 /// pivot; the base is a child of the control and the handle a child of the base.
 /// </summary>
 public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
@@ -46,8 +50,11 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
     public float Horizontal => horizontal;
     public float Vertical => 0;
 
-    /// <summary>Game time of the last input (a touch, a drag, a release, a key or the stick).</summary>
+    /// <summary>Game time of the last input (a touch, every frame it stays down, a drag, a release, a key or the stick).</summary>
     public float LastInputTime { get; private set; }
+
+    /// <summary>The last input was a key, the stick or a mouse let go: nothing needs to stay pressed to hold the lane it chose.</summary>
+    public bool LastInputHoldsLane { get; private set; }
 
     public bool IsTouched { get; private set; }
 
@@ -68,8 +75,16 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
         PlaceHandle();
     }
 
+    /// <summary>Switched off (or hidden) with a finger on it, the control lets go: no release would reach it.</summary>
+    protected internal override void OnBecameInactive()
+    {
+        IsTouched = false;
+        Tint(IdleTint);
+    }
+
     protected internal override void OnUpdate()
     {
+        if (IsTouched) NoteInput(holdsLane: false);
         if (Runtime.Ui.FocusedField != null) return;
         var input = Runtime.Input;
         float push = input.GamepadSteer;
@@ -77,7 +92,13 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
         if (input.IsHeld(GameKey.Right)) push += 1;
         if (push == 0) return;
         SetValue(horizontal + Math.Clamp(push, -1f, 1f) * KeyRate * Time.DeltaTime);
+        NoteInput(holdsLane: true);
+    }
+
+    void NoteInput(bool holdsLane)
+    {
         LastInputTime = Time.Time;
+        LastInputHoldsLane = holdsLane;
     }
 
     public void OnPointerDown(in PointerEvent e)
@@ -102,13 +123,13 @@ public sealed class SteeringControl : Behaviour, IPointerDownHandler, IDragHandl
     {
         IsTouched = false;
         Tint(IdleTint);
-        LastInputTime = Time.Time;
+        NoteInput(holdsLane: Runtime.Input.PointerIsMouse);
     }
 
     /// <summary>Reads the value from a touch, pulling the base along when the touch is past the threshold.</summary>
     void Follow(Vector2 screenPoint)
     {
-        LastInputTime = Time.Time;
+        NoteInput(holdsLane: false);
         if (baseRect is null || !(Radius > 0)) return;
         Vector2 basePosition = baseRect.LocalPosition;
         float x = (ToLocal(screenPoint).X - basePosition.X) / Radius;

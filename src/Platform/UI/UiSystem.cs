@@ -20,6 +20,7 @@ public sealed partial class UiSystem
     {
         this.runtime = runtime;
         Focus = new FocusNavigator(this);
+        Sprites = new SpriteLibrary(runtime.Log);
     }
 
     /// <summary>The keyboard and gamepad focus over the controls.</summary>
@@ -47,7 +48,7 @@ public sealed partial class UiSystem
     /// <summary>Bumped when the metrics are replaced, so that every label lays its text out again.</summary>
     internal int MetricsVersion { get; private set; }
 
-    public SpriteLibrary Sprites { get; } = new();
+    public SpriteLibrary Sprites { get; }
 
     /// <summary>Any button's click, before the button's own listeners run (the game's click sound listens here).</summary>
     public event Action<Button>? ButtonClicked;

@@ -99,6 +99,25 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
+    public void TheFrameRateCornerIsKeptForTheNextRun()
+    {
+        var keeper = new SettingsKeeper(DesktopSettings.Defaults, folder, log, new SilentAudio(), muteThisRun: false);
+        var corner = new Zoomvale.Desktop.Window.FrameRateCorner(keeper);
+        Assert.False(corner.Shown); // off by default
+        corner.Toggle();
+        keeper.Tick(1); // a switch is written by itself
+        Assert.True(DesktopSettings.Load(folder, log).ShowFrameRate);
+        Assert.True(new Zoomvale.Desktop.Window.FrameRateCorner(new SettingsKeeper(DesktopSettings.Load(folder, log), folder, log, new SilentAudio(), false)).Shown);
+    }
+
+    [Theory]
+    [InlineData(1 / 60.0, "60 FPS  16.7 ms")]
+    [InlineData(0.033, "30 FPS  33.0 ms")]
+    [InlineData(0, "")]
+    public void TheFrameRateCornerSaysTheRateAndTheTimeOfAnAverageFrame(double seconds, string text) =>
+        Assert.Equal(text, Zoomvale.Desktop.Window.FrameRateCorner.Text(seconds));
+
+    [Fact]
     public void TheCommandLineWindowWinsOverTheSavedOne()
     {
         var given = CommandLine.Parse(new[] { "--windowed", "800x600", "--mute", "--audio-out", "x.wav" });

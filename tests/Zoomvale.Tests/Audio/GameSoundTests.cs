@@ -34,7 +34,7 @@ public sealed class GameSoundTests : IDisposable
     {
         var host = StartGame();
         var d = host.Runtime.Singleton<GameDirector>()!;
-        var r = d.settingsButton.GetComponent<RectTransform>()!.ScreenRect;
+        var r = d.home.SettingsButton.GetComponent<RectTransform>()!.ScreenRect;
         host.Tap(r.X + r.Width / 2, r.Y + r.Height / 2);
         var click = Assert.Single(audio.Played, p => p.Name == SoundNames.Button);
         Assert.Equal(AudioClock.Real, click.Clock);
@@ -138,6 +138,8 @@ public class HeadlessRecordingTests
                 host.Step();
                 var loader = runtime.FindObjectOfType<SoundLoader>()!;
                 var rendering = loader.Rendering!;
+                // Without a window the first frame waits for the sounds: the recording's clock runs on meanwhile.
+                Assert.True(rendering.IsCompleted, "the headless game did not wait for its sounds");
                 Assert.Same(rendering, await Task.WhenAny(rendering, Task.Delay(TimeSpan.FromSeconds(60))));
                 host.RunFor(3);
                 Assert.Equal(MusicPieces.Menu, audio.Music);
@@ -150,6 +152,9 @@ public class HeadlessRecordingTests
             var last = new short[AudioFormat.SampleRate * 2];
             Buffer.BlockCopy(bytes, bytes.Length - last.Length * 2, last, 0, last.Length * 2);
             Assert.True(last.Max() > 3000, "the last second is silent: the menu music did not play");
+            var first = new short[AudioFormat.SampleRate * 2];
+            Buffer.BlockCopy(bytes, WavFileWriter.HeaderBytes + AudioFormat.SampleRate * 2, first, 0, first.Length * 2);
+            Assert.True(first.Max() > 3000, "half a second in it is still silent: the menu music came late");
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

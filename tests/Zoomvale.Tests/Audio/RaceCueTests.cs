@@ -1,5 +1,6 @@
 using Zoomvale.Desktop.Services;
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Sound;
 using Zoomvale.Platform.Audio;
 using Zoomvale.Tests.Director;
@@ -18,7 +19,7 @@ public class RaceCueTests
         var audio = new RecordingAudio();
         using var game = new GameFixture(withContent: true, audio: audio);
         var d = game.Director;
-        game.Tap(d.raceButton);
+        game.Tap(d.home.RaceButton);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Racing, 10), "the countdown never reached the grid");
         d.playerKart.autopilot = true;
         double jingleAt = double.NaN;
@@ -43,7 +44,7 @@ public class RaceCueTests
         // The place popup bursts in as the kart crosses the line.
         Assert.Contains(audio.Played, p => p.Name == SoundNames.Coin && Math.Abs(p.Time - finish.Time) < FrameSlack);
         Assert.True(jingleAt >= finish.Time + GameDirector.FinishBannerSeconds - FrameSlack, "the jingle came before the finish banner was over");
-        Assert.Equal(d.podiumFinish ? MusicPieces.PodiumJingle : MusicPieces.OtherPlacesJingle, audio.Music);
+        Assert.Equal(d.race!.result!.Podium ? MusicPieces.PodiumJingle : MusicPieces.OtherPlacesJingle, audio.Music);
         Assert.Equal(new[] { MusicPieces.Menu, MusicPieces.Race, audio.Music }, audio.MusicRequests);
         Assert.Equal(0, audio.CountOf(SoundNames.Tick)); // no count-up outside the menu
     }
@@ -81,16 +82,16 @@ public class RaceCueTests
         var d = game.Director;
 
         d.AddCoins(3); // three steps: three ticks
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.5);
+        game.Host.RunFor(Wallet.CountUpDelay + Wallet.CountUpDuration + 0.5);
         Assert.Equal(3, audio.CountOf(SoundNames.Tick));
         var popup = Assert.Single(audio.Played, p => p.Name == SoundNames.Coin);
         Assert.Equal(AudioClock.Real, popup.Clock);
 
         audio.Played.Clear();
         d.AddCoins(5000); // a step every frame: the ticks keep their pace
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.5);
+        game.Host.RunFor(Wallet.CountUpDelay + Wallet.CountUpDuration + 0.5);
         var ticks = audio.Played.Where(p => p.Name == SoundNames.Tick).ToList();
-        Assert.InRange(ticks.Count, 12, (int)(GameDirector.CoinCountUpDuration * 16) + 1);
+        Assert.InRange(ticks.Count, 12, (int)(Wallet.CountUpDuration * 16) + 1);
         Assert.All(ticks, t => Assert.Equal(AudioClock.Real, t.Clock));
         for (int i = 1; i < ticks.Count; i++)
             Assert.True(ticks[i].Time - ticks[i - 1].Time >= CountUpTicks.MinInterval - 1e-6, $"ticks {ticks[i - 1].Time:0.000} and {ticks[i].Time:0.000} s");

@@ -114,7 +114,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void AProgressBarLetsThePressThroughToTheButtonItSitsOn()
     {
         game.Director.ToggleSettings(); // out of the way
-        var button = UiBuilder.ButtonAt(game.Director.menuRoot.Transform, "Holder", UiAnchor.Center, Vector2.Zero, new(300, 120), Color.White, "");
+        var button = UiBuilder.ButtonAt(game.Director.home.MenuRoot.Transform, "Holder", UiAnchor.Center, Vector2.Zero, new(300, 120), Color.White, "");
         var bar = UiBuilder.ProgressBarAt(button.Rect.Transform, "Bar", UiAnchor.Center, Vector2.Zero, new(280, 40), Color.Black, Color.White, 0.5f);
         bar.GetComponent<Image>()!.RaycastTarget = true; // a bar that takes touches, as a thumbnail's may
         int clicks = 0;

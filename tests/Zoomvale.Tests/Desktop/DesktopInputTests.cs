@@ -83,15 +83,17 @@ public class DesktopInputTests
     }
 
     [Theory]
-    [InlineData(false, true)]  // in the menu or a race, A and D steer
+    [InlineData(false, true)]  // in the menu or a race, A and D steer and P pauses
     [InlineData(true, false)]  // while a field is edited they are letters only
-    public void TheLettersSteerOnlyWhileNothingIsTyped(bool typing, bool steers)
+    public void TheLettersSteerAndPauseOnlyWhileNothingIsTyped(bool typing, bool steers)
     {
         var input = new InputState();
         DesktopInput.MapKeys(input, new Keys(KeyboardKey.A), default, typing);
         Assert.Equal(steers, input.IsHeld(GameKey.Left));
         DesktopInput.MapKeys(input, new Keys(KeyboardKey.D), default, typing);
         Assert.Equal(steers, input.IsHeld(GameKey.Right));
+        DesktopInput.MapKeys(input, new Keys(KeyboardKey.P), default, typing);
+        Assert.Equal(steers, input.WasPressed(GameKey.Pause));
         DesktopInput.MapKeys(input, new Keys(KeyboardKey.Left), default, typing);
         Assert.True(input.IsHeld(GameKey.Left));
     }

@@ -21,10 +21,13 @@ static class DesktopApp
     }
 
     /// <summary>Runs the app with <paramref name="args"/>; its exit code, standard output and standard error.</summary>
-    public static Task<(int Code, string Output, string Errors)> RunAsync(params string[] args)
+    public static Task<(int Code, string Output, string Errors)> RunAsync(params string[] args) => RunCopyAsync(Dll!, args);
+
+    /// <summary>Runs the app at <paramref name="dll"/> (a copy of the build, with content of the test's own).</summary>
+    public static Task<(int Code, string Output, string Errors)> RunCopyAsync(string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Dll!);
+        start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         return Task.Run(async () =>
         {
@@ -73,7 +76,7 @@ public class HeadlessRunTests
         try
         {
             string[] Race(int seed, string folder) =>
-                ["--headless", "--demo-race", "0", "--seed", seed.ToString(), "--quit-after", "20", "--print-positions", "--data-dir", folder];
+                ["--headless", "--demo-race", "0", "--seed", seed.ToString(), "--offline", "--quit-after", "20", "--print-positions", "--data-dir", folder];
             var runs = await Task.WhenAll(
                 DesktopApp.RunAsync(Race(5, folders[0])),
                 DesktopApp.RunAsync(Race(5, folders[1])),

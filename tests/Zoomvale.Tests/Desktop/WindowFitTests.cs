@@ -1,4 +1,5 @@
 using Zoomvale.Desktop;
+using Zoomvale.Desktop.Window;
 using Zoomvale.Platform;
 
 namespace Zoomvale.Tests.Desktop;

@@ -39,18 +39,18 @@ public class AbsenceTests
     {
         using var game = RaceRun.Running(slot: 5);
         var d = game.Director;
-        d.raceCoinPot = 17;
+        d.race!.pot = 17;
         int coins = d.profile.coins;
         game.Host.SendToBackground(seconds);
-        Assert.Equal(title, d.dialogTitleText.Text);
-        Assert.Equal(message, d.dialogMessageText.Text);
-        Assert.Equal("Continue", d.primaryButtonText.Text);
-        Assert.False(d.secondaryButtonGroup.ActiveSelf || d.dialogImage.GameObject.ActiveSelf);
-        Assert.Equal(seconds, d.awayTime, 2);
+        Assert.Equal(title, d.dialog.View.Title.Text);
+        Assert.Equal(message, d.dialog.View.Message.Text);
+        Assert.Equal("Continue", d.dialog.View.PrimaryText.Text);
+        Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf || d.dialog.View.Picture.GameObject.ActiveSelf);
+        Assert.Equal(seconds, d.race!.awayTime, 2);
         game.Host.Step();
         Assert.Equal(0, game.Runtime.Clock.TimeScale);
 
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Menu && !d.coverShown, 10), "the track never reloaded into the menu");
         Assert.Equal(1, game.Runtime.Clock.TimeScale);
         Assert.False(d.raceRunning);
@@ -69,8 +69,8 @@ public class AbsenceTests
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Racing, 4));
         // The swing's 0.6 s stood still too; 0.5 more in the count makes it more than a second.
         game.Host.SendToBackground(0.5);
-        Assert.Equal("Bad start", d.dialogTitleText.Text);
-        Assert.Equal("You were away during the countdown. (00068043)", d.dialogMessageText.Text);
+        Assert.Equal("Bad start", d.dialog.View.Title.Text);
+        Assert.Equal("You were away during the countdown. (00068043)", d.dialog.View.Message.Text);
     }
 
     [Fact]
@@ -81,16 +81,16 @@ public class AbsenceTests
             game.Host.SendToBackground(0.5);
             game.Host.Step();
             Assert.True(game.Director.IsDialogClosed());
-            Assert.False(game.Director.catchUpActive || game.Director.coverShown);
+            Assert.False(game.Director.race!.catchUpActive || game.Director.coverShown);
         }
         using (var game = RaceRun.Running(slot: 5, offline: true))
         {
             var d = game.Director;
-            if (!d.IsDialogClosed()) game.Tap(d.primaryButton);
+            if (!d.IsDialogClosed()) game.Tap(d.dialog.View.PrimaryButton);
             game.Host.SendToBackground(30);
             game.Host.Step();
             Assert.True(d.IsDialogClosed());
-            Assert.False(d.catchUpActive);
+            Assert.False(d.race!.catchUpActive);
             Assert.True(d.raceRunning);
         }
     }
@@ -105,8 +105,8 @@ public class AbsenceTests
         game.Host.SendToBackground(10);
         float start = clock.RealTimeSinceStartup;
         float gameStart = clock.Time;
-        Assert.True(d.catchUpActive && d.coverShown);
-        Assert.False(d.racingRoot.ActiveSelf);
+        Assert.True(d.race!.catchUpActive && d.coverShown);
+        Assert.False(d.hud.RacingRoot.ActiveSelf);
         Assert.Equal(0, d.playerKart.throttle);
         Assert.True(d.IsDialogClosed());
 
@@ -118,20 +118,20 @@ public class AbsenceTests
         Assert.True(throttle > 0.3f, $"the kart built up throttle meanwhile ({throttle})");
         Assert.True(d.coverShown);
 
-        Assert.True(game.Host.RunUntil(() => !d.catchUpActive, 2));
+        Assert.True(game.Host.RunUntil(() => !d.race!.catchUpActive, 2));
         Assert.Equal(1, clock.RealTimeSinceStartup - start - ran, 1);
         Assert.Equal(1, clock.TimeScale);
         Assert.Equal(throttle * 0.5f, d.playerKart.throttle, 2);
         Assert.False(d.coverShown);
-        Assert.True(d.racingRoot.ActiveSelf);
-        Assert.Equal(0, d.awayTime);
-        Assert.Equal(clock.Time, d.raceStartTime);
-        Assert.Equal(clock.RealTimeSinceStartup, d.raceStartRealTime);
+        Assert.True(d.hud.RacingRoot.ActiveSelf);
+        Assert.Equal(0, d.race!.awayTime);
+        Assert.Equal(clock.Time, d.race!.startTime);
+        Assert.Equal(clock.RealTimeSinceStartup, d.race!.startRealTime);
 
         // The measure starts afresh: half a second more is nothing.
         game.Host.SendToBackground(0.5);
         Assert.True(d.IsDialogClosed());
-        Assert.False(d.catchUpActive);
+        Assert.False(d.race!.catchUpActive);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class AbsenceTests
         Assert.Equal(10, game.Runtime.Clock.TimeScale); // game time runs far ahead of real time now
         game.Host.SendToBackground(3);
         Assert.True(d.IsDialogClosed());
-        Assert.True(game.Host.RunUntil(() => !d.catchUpActive, 3));
+        Assert.True(game.Host.RunUntil(() => !d.race!.catchUpActive, 3));
         Assert.True(d.raceRunning && !d.coverShown);
         Assert.Equal(1, game.Runtime.Clock.TimeScale);
     }
@@ -162,7 +162,7 @@ public class AbsenceTests
         Assert.Equal(GamePhase.Racing, d.phase);
         game.Host.SendToBackground(20);
         Assert.True(d.IsDialogClosed());
-        Assert.True(game.Host.RunUntil(() => d.resultsButtonsGroup.ActiveInHierarchy, 20), "the results never came");
+        Assert.True(game.Host.RunUntil(() => d.results.Buttons.ActiveInHierarchy, 20), "the results never came");
         Assert.Equal(1, d.profile.raceCount);
     }
 
@@ -174,11 +174,11 @@ public class AbsenceTests
         game.Host.SendToBackground(8);
         game.Host.RunFor(0.3);
         // What the finish does: the results begin, then their phase.
-        d.raceRunning = false;
+        d.race!.running = false;
         d.SetPhase(GamePhase.Results);
-        Assert.True(game.Host.RunUntil(() => !d.catchUpActive, 2));
-        Assert.False(d.racingRoot.ActiveSelf);
-        Assert.True(d.resultsRoot.ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => !d.race!.catchUpActive, 2));
+        Assert.False(d.hud.RacingRoot.ActiveSelf);
+        Assert.True(d.results.Root.ActiveSelf);
     }
 
     [Theory]
@@ -190,6 +190,6 @@ public class AbsenceTests
     public void On_the_desktop_a_minimised_window_or_one_left_for_a_second_is_away(bool everFocused, bool focused, bool minimised, double unfocused, bool away)
     {
         if (focused) unfocused = 0;
-        Assert.Equal(away, DesktopHost.IsAway(everFocused, focused, minimised, unfocused));
+        Assert.Equal(away, Zoomvale.Desktop.Window.BackgroundWatch.IsAway(everFocused, focused, minimised, unfocused));
     }
 }

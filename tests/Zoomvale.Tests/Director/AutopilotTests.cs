@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Karts;
 using Zoomvale.Platform;
 using Zoomvale.Platform.UI;
@@ -30,10 +31,12 @@ public class AutopilotTests
 
         float lowest = 0, highest = 0, longestWithoutInput = 0;
         bool touchedWhileRacing = false, touchedAfterFinish = false, quitBeforeLoad = false;
+        RaceSession? race = null; // the load after the results ends it
         Assert.True(game.Host.RunUntil(() =>
         {
+            race = d.race ?? race;
             var kart = d.playerKart;
-            bool steering = kart.raceState == KartRaceState.Racing && d.inRaceControls.ActiveInHierarchy && pilot.fingerDown;
+            bool steering = kart.raceState == KartRaceState.Racing && d.hud.InRaceControls.ActiveInHierarchy && pilot.fingerDown;
             if (steering)
             {
                 touchedWhileRacing |= control.IsTouched;
@@ -46,20 +49,20 @@ public class AutopilotTests
             return game.Runtime.QuitRequested;
         }, 300), $"the run never ended: phase {d.phase}, {d.racesSinceStart} races");
 
-        Assert.Same(d.raceButton, pressed[0]);
+        Assert.Same(d.home.RaceButton, pressed[0]);
         Assert.Equal((1, 1), (pilot.racesStarted, pilot.resultsLeft));
-        Assert.Contains(pressed, b => b == d.nextTrackButton || b == d.retryButton);
+        Assert.Contains(pressed, b => b == d.results.NextTrackButton || b == d.results.RetryButton);
         Assert.True(touchedWhileRacing && !touchedAfterFinish, "the finger holds the control in the race and lifts at the finish");
         Assert.True(lowest < -0.3f && highest > 0.3f, $"the handle stayed within {lowest:F2}..{highest:F2}");
         Assert.InRange(longestWithoutInput, 0, 3.5f);
-        Assert.False(d.playerIdle);
+        Assert.False(race!.playerIdle);
 
         Assert.True(quota.reached);
         Assert.False(quitBeforeLoad);
         Assert.Equal(0, d.raceCoinPot);
         var player = lines!.Single(l => l.StartsWith("<mark="));
         int won = int.Parse(System.Text.RegularExpressions.Regex.Match(player, @"\+(\d+) <sprite=0>").Groups[1].Value);
-        int daily = game.Lines(LogType.Log).Count(l => l.Contains("Dialog \"Welcome Back!\"") || l.Contains("Dialog \"Daily Reward\"")) * GameDirector.DailyRewardCoins;
+        int daily = game.Lines(LogType.Log).Count(l => l.Contains("Dialog \"Welcome Back!\"") || l.Contains("Dialog \"Daily Reward\"")) * DailyReward.Coins;
         Assert.Equal(coinsBefore + won + daily, d.profile.coins);
         var saved = game.Saved();
         Assert.Equal((1, d.profile.coins), (saved.raceCount, saved.coins));
@@ -75,7 +78,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000; // this test is about the dialog
         string? answer = null;
@@ -95,7 +98,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         string? answer = null;
@@ -113,7 +116,7 @@ public class AutopilotTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 1000;
         pilot.randomDialogAnswers = true;
@@ -145,7 +148,7 @@ public class AutopilotTests
         game.SetRecord(track: 1, highest: 1, best: 0);
         game.PutInRace(place);
         game.FinishAndRunResults();
-        Assert.Equal(place >= 4, d.unlockOfferGroup.ActiveSelf);
+        Assert.Equal(place >= 4, d.results.UnlockOfferGroup.ActiveSelf);
         var pressed = new List<Button>();
         game.Runtime.Ui.ButtonClicked += pressed.Add;
         var pilot = Autopilot.Install(game.Runtime);
@@ -155,7 +158,7 @@ public class AutopilotTests
         Assert.Empty(pressed);
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Menu && !d.coverShown, 5), "no track was loaded");
         // A first place may have unlocked a driver, whose announcement is answered first.
-        Assert.Same(place >= 4 ? d.retryButton : d.nextTrackButton, pressed.First(b => b == d.retryButton || b == d.nextTrackButton));
+        Assert.Same(place >= 4 ? d.results.RetryButton : d.results.NextTrackButton, pressed.First(b => b == d.results.RetryButton || b == d.results.NextTrackButton));
         Assert.Equal(trackAfter, d.profile.selectedTrack);
     }
 
@@ -165,13 +168,13 @@ public class AutopilotTests
     {
         using var game = new GameFixture(withContent: true);
         var d = game.Director;
-        d.dailyRewardChecked = true;
+        d.dailyReward.dailyRewardChecked = true;
         var pilot = Autopilot.Install(game.Runtime);
         pilot.menuDelay = 0.5f;
-        d.menuScreen = MenuScreen.Tracks;
+        d.garage.Current = MenuScreen.Tracks;
         game.Host.RunFor(2);
         Assert.Equal((GamePhase.Menu, 0), (d.phase, pilot.racesStarted));
-        d.menuScreen = MenuScreen.Home;
+        d.garage.Current = MenuScreen.Home;
         Assert.True(game.Host.RunUntil(() => d.phase == GamePhase.Countdown, 2), "RACE! was not pressed on the home screen");
     }
 

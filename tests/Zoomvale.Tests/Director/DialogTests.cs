@@ -10,17 +10,17 @@ public class DialogTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        float designed = d.primaryButtonLeftInset;
+        float designed = d.dialog.View.PrimaryLeftInset;
         Assert.True(designed > 0);
         d.ShowDialog("T", "M", new DialogButton("OK", null));
-        Assert.False(d.secondaryButtonGroup.ActiveSelf);
-        Assert.Equal(0, d.primaryButtonRect.OffsetMin.X);
+        Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf);
+        Assert.Equal(0, d.dialog.View.PrimaryRect.OffsetMin.X);
         d.ShowDialog("T", "M", new DialogButton("Yes", null), new DialogButton("No", null));
-        Assert.True(d.secondaryButtonGroup.ActiveSelf);
-        Assert.Equal(designed, d.primaryButtonRect.OffsetMin.X);
-        Assert.Equal(("Yes", "No"), (d.primaryButtonText.Text, d.secondaryButtonText.Text));
+        Assert.True(d.dialog.View.SecondaryGroup.ActiveSelf);
+        Assert.Equal(designed, d.dialog.View.PrimaryRect.OffsetMin.X);
+        Assert.Equal(("Yes", "No"), (d.dialog.View.PrimaryText.Text, d.dialog.View.SecondaryText.Text));
         d.ShowDialog("T", "M", null);
-        Assert.Equal("Continue", d.primaryButtonText.Text);
+        Assert.Equal("Continue", d.dialog.View.PrimaryText.Text);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class DialogTests
         float t = game.Runtime.Clock.Time;
         game.Host.Step(30);
         Assert.Equal(t, game.Runtime.Clock.Time);
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(0f, seenInAction);   // the action ran while still paused
         Assert.Equal(1f, game.Runtime.Clock.TimeScale); // and the pause then set exactly 1
         Assert.True(d.IsDialogClosed());
@@ -52,11 +52,11 @@ public class DialogTests
             ran.Add("second");
             d.ShowDialog("Third", "M", new DialogButton("C", () => ran.Add("third")));
         }));
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(new[] { "second" }, ran);
         Assert.False(d.IsDialogClosed());
-        Assert.Equal("Third", d.dialogTitleText.Text);
-        game.Tap(d.primaryButton);
+        Assert.Equal("Third", d.dialog.View.Title.Text);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(new[] { "second", "third" }, ran);
         Assert.True(d.IsDialogClosed());
     }
@@ -67,11 +67,11 @@ public class DialogTests
         using var game = new GameFixture();
         var d = game.Director;
         d.ShowDialog("T", "M", new DialogButton("OK", null));
-        game.Tap(d.settingsButton);
-        Assert.False(d.settingsGroup.ActiveSelf);
-        game.Tap(d.primaryButton);
-        game.Tap(d.settingsButton);
-        Assert.True(d.settingsGroup.ActiveSelf);
+        game.Tap(d.home.SettingsButton);
+        Assert.False(d.home.Settings.Group.ActiveSelf);
+        game.Tap(d.dialog.View.PrimaryButton);
+        game.Tap(d.home.SettingsButton);
+        Assert.True(d.home.Settings.Group.ActiveSelf);
     }
 
     [Fact]
@@ -83,14 +83,14 @@ public class DialogTests
         Assert.True(d.IsDialogClosed());
         game.Runtime.Log.Exception(new InvalidOperationException("kaputt"));
         Assert.False(d.IsDialogClosed());
-        Assert.Equal("Unexpected Error", d.dialogTitleText.Text);
+        Assert.Equal("Unexpected Error", d.dialog.View.Title.Text);
         Assert.Equal(0f, game.Runtime.Clock.TimeScale);
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Single(game.Urls.Opened);
         Assert.StartsWith("mailto:", game.Urls.Opened[0]);
         Assert.Contains("subject=Bug%20Report&body=", game.Urls.Opened[0]);
-        Assert.Contains("Exception: kaputt", d.mailBody);
-        Assert.EndsWith(" [" + d.profile.profileId + "]", d.mailBody);
+        Assert.Contains("Exception: kaputt", d.feedback.mailBody);
+        Assert.EndsWith(" [" + d.profile.profileId + "]", d.feedback.mailBody);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
     }
 
@@ -106,19 +106,19 @@ public class DialogTests
             using var game = new GameFixture(dataFolder: folder, start: false);
             game.Host.Step(3);
             var d = game.Director;
-            Assert.Equal("Data Error", d.dialogTitleText.Text);
-            Assert.True(d.secondaryButtonGroup.ActiveSelf);
-            Assert.True(d.primaryButtonLeftInset > 0);
-            Assert.Equal(d.primaryButtonLeftInset, d.primaryButtonRect.OffsetMin.X);
+            Assert.Equal("Data Error", d.dialog.View.Title.Text);
+            Assert.True(d.dialog.View.SecondaryGroup.ActiveSelf);
+            Assert.True(d.dialog.View.PrimaryLeftInset > 0);
+            Assert.Equal(d.dialog.View.PrimaryLeftInset, d.dialog.View.PrimaryRect.OffsetMin.X);
 
-            game.Tap(d.secondaryButton); // "Ignore"
+            game.Tap(d.dialog.View.SecondaryButton); // "Ignore"
             Assert.True(d.IsDialogClosed());
             Assert.Empty(game.Urls.Opened);
             game.StartUp();
 
             d.ShowFeedbackDialog();
-            Assert.Equal(d.primaryButtonLeftInset, d.primaryButtonRect.OffsetMin.X);
-            game.Tap(d.secondaryButton); // "Cancel"
+            Assert.Equal(d.dialog.View.PrimaryLeftInset, d.dialog.View.PrimaryRect.OffsetMin.X);
+            game.Tap(d.dialog.View.SecondaryButton); // "Cancel"
             Assert.True(d.IsDialogClosed());
             Assert.Empty(game.Urls.Opened);
         }
@@ -139,9 +139,9 @@ public class DialogTests
                 var d = game.Director;
                 if (start == 0)
                 {
-                    Assert.Equal("Data Error", d.dialogTitleText.Text);
-                    Assert.EndsWith("(00068090)", d.dialogMessageText.Text);
-                    game.Tap(d.secondaryButton);
+                    Assert.Equal("Data Error", d.dialog.View.Title.Text);
+                    Assert.EndsWith("(00068090)", d.dialog.View.Message.Text);
+                    game.Tap(d.dialog.View.SecondaryButton);
                 }
                 game.StartUp();
                 Assert.True(d.IsDialogClosed());
@@ -168,20 +168,20 @@ public class DialogTests
             var d = game.Director;
             if (damaged)
             {
-                Assert.Equal("Data Error", d.dialogTitleText.Text);
-                game.Tap(d.secondaryButton);
+                Assert.Equal("Data Error", d.dialog.View.Title.Text);
+                game.Tap(d.dialog.View.SecondaryButton);
                 game.Host.Step();
                 Assert.Equal(1f, game.Runtime.Clock.TimeScale);
             }
-            Assert.Equal("Not Saved", d.dialogTitleText.Text);
+            Assert.Equal("Not Saved", d.dialog.View.Title.Text);
             Assert.False(d.IsDialogClosed());
-            Assert.False(d.secondaryButtonGroup.ActiveSelf);
+            Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf);
             game.StartUp(); // the notice does not pause: the first track loads behind it
-            Assert.Equal("100", d.coinLabel.Text);
+            Assert.Equal("100", d.home.CoinLabel.Text);
             Assert.Empty(game.Lines(LogType.Exception));
             Assert.Contains(game.Lines(LogType.Warning), l => l.StartsWith("Saving " + game.ProfilePath + " failed"));
             Assert.Contains(game.Lines(LogType.Warning), l => l.Contains("in memory"));
-            game.Tap(d.primaryButton);
+            game.Tap(d.dialog.View.PrimaryButton);
             Assert.True(d.IsDialogClosed());
         }
         finally { Directory.Delete(folder, recursive: true); }
@@ -203,15 +203,15 @@ public class DialogTests
             // The dialog pauses the game, so the first track waits under the cover until it is answered.
             Assert.True(d.coverShown);
             Assert.Equal(0f, game.Runtime.Clock.TimeScale);
-            Assert.Equal("Data Error", d.dialogTitleText.Text);
-            Assert.EndsWith("(" + code + ")", d.dialogMessageText.Text);
+            Assert.Equal("Data Error", d.dialog.View.Title.Text);
+            Assert.EndsWith("(" + code + ")", d.dialog.View.Message.Text);
             Assert.Equal(100, d.profile.coins);
             Assert.True(new FileInfo(game.ProfilePath).Length > 100); // replaced at once by the new profile
             Assert.Equal(content, File.ReadAllBytes(game.ProfilePath + ".bad")); // the damaged one kept for the report
             Assert.Contains(game.Lines(LogType.Log), l => l.Contains("kept as " + game.ProfilePath + ".bad"));
-            game.Tap(d.primaryButton);
+            game.Tap(d.dialog.View.PrimaryButton);
             Assert.Contains("subject=Bug%20Report%20%28" + code + "%29", game.Urls.Opened.Single());
-            Assert.EndsWith(" [" + d.profile.profileId + "]", d.mailBody);
+            Assert.EndsWith(" [" + d.profile.profileId + "]", d.feedback.mailBody);
             game.StartUp();
         }
         finally { Directory.Delete(folder, recursive: true); }

@@ -56,6 +56,13 @@ sealed class GameFixture : IDisposable
         Assert.True(Host.RunUntil(() => !Director.coverShown, 5), "the cover never lifted");
     }
 
+    /// <summary>A key pressed for a frame and let go for the next, as a player taps it.</summary>
+    public void Press(Zoomvale.Platform.Input.GameKey key)
+    {
+        Runtime.Input.SetKey(key, true); Host.Step();
+        Runtime.Input.SetKey(key, false); Host.Step();
+    }
+
     /// <summary>Taps the middle of a button through the interface, as a player would.</summary>
     public void Tap(Button button)
     {

@@ -35,6 +35,32 @@ public class GameLogTests
         Assert.Equal(new[] { "Race finished on track 2: 3rd place", "Race finished on track 2: 11th place" }, added.TakeLast(2));
     }
 
+    /// <summary>A dialog's answer names the button however it was chosen, and the menu's screens note each change.</summary>
+    [Fact]
+    public void AnswersAndScreenChangesAreLoggedOnce()
+    {
+        using var game = new GameFixture(withContent: true);
+        var d = game.Director;
+        int before = game.Logged.Count;
+        d.AskToQuit();
+        d.dialog.View.SecondaryButton.Press();
+        d.ShowDialog("Two", "", new DialogButton("Go", null), new DialogButton("Stay", null));
+        d.dialog.View.PrimaryButton.Press();
+        d.ShowScreen(MenuScreen.Tracks);
+        d.ShowScreen(MenuScreen.Tracks);
+        d.ShowScreen(MenuScreen.Home);
+        var added = game.Logged.Skip(before).Where(m => m.Type == LogType.Log).Select(m => m.Condition).ToList();
+        Assert.Equal(new[]
+        {
+            "Dialog \"Quit Zoomvale?\"",
+            "Dialog \"Quit Zoomvale?\" answered \"Cancel\"",
+            "Dialog \"Two\"",
+            "Dialog \"Two\" answered \"Go\"",
+            "Screen Home -> Tracks",
+            "Screen Tracks -> Home",
+        }, added);
+    }
+
     [Fact]
     public void TheVersionIsTheBuildsWithAShortRevision()
     {

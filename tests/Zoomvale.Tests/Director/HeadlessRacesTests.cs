@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Zoomvale.Desktop;
 using Zoomvale.Game;
+using Zoomvale.Game.Progression;
 using Zoomvale.Game.Profile;
 using Zoomvale.Tests.Desktop;
 
@@ -36,7 +37,8 @@ public class HeadlessRacesTests
     /// <summary>
     /// The acceptance run: three whole races headless under the autopilot, with their three tables on standard
     /// output and the profile booked and credited for each, the same again with the same seed; a --quit-after that
-    /// comes first fails the run.
+    /// comes first fails the run. The seeded runs are offline, so that what they print is this build's alone and
+    /// not also this machine's network's.
     /// </summary>
     [DesktopAppFact]
     public async Task ThreeHeadlessRacesEndWithTheirTablesPrintedAndTheProfileBooked()
@@ -45,9 +47,9 @@ public class HeadlessRacesTests
         try
         {
             var runs = await Task.WhenAll(
-                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--data-dir", folders[0]),
+                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--offline", "--data-dir", folders[0]),
                 DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--quit-after", "20", "--data-dir", folders[1]),
-                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--data-dir", folders[2]));
+                DesktopApp.RunAsync("--headless", "--autopilot", "--races", "3", "--seed", "5", "--offline", "--data-dir", folders[2]));
             var (code, output, errors) = runs[0];
             Assert.True(code == 0, errors);
             Assert.DoesNotMatch("(?m)^\\[[0-9:]+\\] (error|exception|assert): ", errors);
@@ -76,7 +78,7 @@ public class HeadlessRacesTests
             var profile = new ProfileStore(folders[0]).Load(GameDirector.ProfileKey)!;
             Assert.Equal(3, profile.raceCount);
             foreach (var (track, score) in best) Assert.Equal(score, profile.trackBestScores[track]);
-            int daily = Regex.Matches(errors, "Dialog \"(Welcome Back!|Daily Reward)\"").Count * GameDirector.DailyRewardCoins;
+            int daily = Regex.Matches(errors, "Dialog \"(Welcome Back!|Daily Reward)\"").Count * DailyReward.Coins;
             Assert.Equal(new PlayerProfile().coins + won + daily, profile.coins);
 
             // The same seed plays the same three races.

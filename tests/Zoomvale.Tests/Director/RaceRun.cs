@@ -8,9 +8,11 @@ namespace Zoomvale.Tests.Director;
 static class RaceRun
 {
     /// <summary>A game whose countdown has begun with the player on <paramref name="slot"/>; the race is not yet running.</summary>
-    public static GameFixture Counting(int slot, bool offline = false)
+    /// <param name="dataFolder">A data folder of the test's own, kept after the game.</param>
+    /// <param name="beforeRace">Run just before the race button.</param>
+    public static GameFixture Counting(int slot, bool offline = false, string? dataFolder = null, Action<GameDirector>? beforeRace = null)
     {
-        var game = new GameFixture(withContent: true);
+        var game = new GameFixture(withContent: true, dataFolder: dataFolder);
         var d = game.Director;
         if (offline) Offline(game, true);
         int from = Array.IndexOf(d.racers, d.playerKart);
@@ -20,6 +22,7 @@ static class RaceRun
         d.ReloadTrack(false);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 10), "the reload never lifted the cover");
         if (offline) Assert.True(game.Host.RunUntil(() => d.offlineMode, 3), "the race watch never saw the connection go");
+        beforeRace?.Invoke(d);
         d.StartRace();
         game.Host.Step();
         return game;

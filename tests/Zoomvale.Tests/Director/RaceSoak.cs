@@ -173,20 +173,20 @@ sealed class RaceSoak
             2 => Uniform(15, 45),
             _ => Uniform(45, 60),
         };
-        bool wasRacing = D.phase == GamePhase.Racing && !D.offlineMode && !D.catchUpActive;
+        bool wasRacing = D.phase == GamePhase.Racing && !D.offlineMode && !D.race!.catchUpActive;
         bool dialogBefore = !D.IsDialogClosed();
         game.Host.SendToBackground(seconds);
         Absences++;
         string outcome =
             !wasRacing ? "ignored" :
-            D.catchUpActive ? "fast-forward" :
-            !D.IsDialogClosed() && (!dialogBefore || AbsenceTitle()) ? D.dialogTitleText.Text :
+            D.race!.catchUpActive ? "fast-forward" :
+            !D.IsDialogClosed() && (!dialogBefore || AbsenceTitle()) ? D.dialog.View.Title.Text :
             "nothing";
         if (outcome == "fast-forward") CatchUps++;
         AbsenceOutcomes[outcome] = AbsenceOutcomes.GetValueOrDefault(outcome) + 1;
     }
 
-    bool AbsenceTitle() => D.dialogTitleText.Text is "Error" or "Bad start" or "Aw, snap!" or "Still there?";
+    bool AbsenceTitle() => D.dialog.View.Title.Text is "Error" or "Bad start" or "Aw, snap!" or "Still there?";
 
     /// <summary>An open dialog gets a random one of its buttons after a moment's thought.</summary>
     void AnswerDialog()
@@ -198,8 +198,8 @@ sealed class RaceSoak
         }
         if (dialogAnswerAt < 0) dialogAnswerAt = Clock.RealTimeAsDouble + Uniform(0.1, 2);
         if (Clock.RealTimeAsDouble < dialogAnswerAt) return;
-        bool two = D.secondaryButtonGroup.ActiveSelf;
-        Press(two && rng.Next(2) == 0 ? D.secondaryButton : D.primaryButton);
+        bool two = D.dialog.View.SecondaryGroup.ActiveSelf;
+        Press(two && rng.Next(2) == 0 ? D.dialog.View.SecondaryButton : D.dialog.View.PrimaryButton);
         DialogsAnswered++;
         dialogAnswerAt = -1;
     }
@@ -207,11 +207,11 @@ sealed class RaceSoak
     /// <summary>The results' buttons, once shown: the next track, the same one again, or the unlock offer.</summary>
     void LeaveResults()
     {
-        if (D.phase != GamePhase.Results || !D.resultsButtonsGroup.ActiveInHierarchy || !D.IsDialogClosed()) return;
+        if (D.phase != GamePhase.Results || !D.results.Buttons.ActiveInHierarchy || !D.IsDialogClosed()) return;
         if (rng.Next(20) != 0) return; // the player reads the table for a moment
-        var choices = new List<Button> { D.retryButton };
-        if (D.nextTrackButton.GameObject.ActiveInHierarchy) choices.Add(D.nextTrackButton);
-        if (D.unlockButton.GameObject.ActiveInHierarchy) choices.Add(D.unlockButton);
+        var choices = new List<Button> { D.results.RetryButton };
+        if (D.results.NextTrackButton.GameObject.ActiveInHierarchy) choices.Add(D.results.NextTrackButton);
+        if (D.results.UnlockButton.GameObject.ActiveInHierarchy) choices.Add(D.results.UnlockButton);
         Press(choices[rng.Next(choices.Count)]);
     }
 

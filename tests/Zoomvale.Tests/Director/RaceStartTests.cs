@@ -12,7 +12,7 @@ public class RaceStartTests
     {
         for (int i = 0; i < GameDirector.RacerCount; i++) Assert.Equal(i, d.racers[i].racerIndex);
         Assert.Same(d.playerKart, d.racers[d.playerSlot]);
-        Assert.Equal(GameDirector.OrdinalText(d.playerSlot), d.positionText.Text);
+        Assert.Equal(GameDirector.OrdinalText(d.playerSlot), d.hud.PositionText.Text);
         Assert.Equal(RaceRules.ComputerPace(d.playerSlot, d.difficultyOffset), d.computerSpeedFactor);
         foreach (var kart in d.racers)
         {
@@ -101,26 +101,26 @@ public class RaceStartTests
         FinishAt(d, 5); // a grid slot of 8 or less: the player leaves as "GO!" shows
         Reload(game);
         game.Host.Step(30);
-        game.Tap(d.raceButton);
+        game.Tap(d.home.RaceButton);
         Assert.Equal(GamePhase.Countdown, d.phase);
-        double start = d.raceStartTime;
-        Assert.Equal("1", d.trackNumberLabel.Text);
+        double start = d.race!.startTime;
+        Assert.Equal("1", d.hud.TrackNumberLabel.Text);
 
         var moments = new List<Moment>();
         double racingAt = -1, runningAt = -1;
         var released = new double[GameDirector.RacerCount];
         var karts = d.racers.ToArray();
-        string lastText = d.countdownText.Text;
+        string lastText = d.hud.CountdownText.Text;
         bool joinedMidway = false;
         Assert.True(game.Host.RunUntil(() =>
         {
             double t = game.Runtime.Clock.TimeAsDouble - start;
             if (racingAt < 0 && d.phase == GamePhase.Racing) racingAt = t;
             if (runningAt < 0 && d.raceRunning) runningAt = t;
-            if (d.countdownText.Text != lastText)
+            if (d.hud.CountdownText.Text != lastText)
             {
-                lastText = d.countdownText.Text;
-                moments.Add(new Moment(t, lastText, d.countdownAnimator!.CurrentStateName));
+                lastText = d.hud.CountdownText.Text;
+                moments.Add(new Moment(t, lastText, d.hud.CountdownAnimator!.CurrentStateName));
             }
             for (int i = 0; i < karts.Length; i++)
                 if (released[i] == 0 && karts[i].raceState == KartRaceState.Racing) released[i] = t;
@@ -135,8 +135,8 @@ public class RaceStartTests
         double[] expected = [2.5, 3.5, 4.5, 5.5];
         for (int i = 0; i < 4; i++) Assert.Equal(expected[i], moments[i].At, frame * 2.5);
         Assert.Equal(6.5, runningAt, frame * 3);
-        Assert.False(d.countdownPanel.ActiveSelf);
-        Assert.True(d.inRaceControls.ActiveSelf);
+        Assert.False(d.hud.CountdownPanel.ActiveSelf);
+        Assert.True(d.hud.InRaceControls.ActiveSelf);
         Assert.True(joinedMidway, "the field joins one kart at a time while 3 shows");
 
         float anchor = d.playerKart.racerIndex * 0.25f;
@@ -159,18 +159,43 @@ public class RaceStartTests
         using var game = new GameFixture(withContent: true);
         var d = game.Director;
         d.StartRace();
-        double start = d.raceStartTime;
+        double start = d.race!.startTime;
         game.Host.RunUntil(() => game.Runtime.Clock.TimeAsDouble - start > 4);
-        Assert.True(d.countdownPanel.ActiveInHierarchy);
+        Assert.True(d.hud.CountdownPanel.ActiveInHierarchy);
 
         d.AbandonRace();
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 10));
         Assert.Equal(GamePhase.Menu, d.phase);
-        Assert.False(d.countdownPanel.ActiveInHierarchy);
+        Assert.False(d.hud.CountdownPanel.ActiveInHierarchy);
         Assert.False(d.raceRunning);
         Assert.All(d.racers.Where(k => !k.isPlayer), k => Assert.False(k.GameObject.ActiveSelf));
         game.Host.RunFor(4);
         Assert.Equal(GamePhase.Menu, d.phase); // the stopped countdown never comes back
+    }
+
+    /// <summary>An abandoned race takes its coins and its bookkeeping with it: the next race starts from nothing.</summary>
+    [Fact]
+    public void TheNextRaceStartsFromNothingOfTheAbandonedOne()
+    {
+        using var game = RaceRun.Running(slot: 9);
+        var d = game.Director;
+        var first = d.race!;
+        d.ShowBonus("Jump", 11, addToPot: true);
+        d.FoodTaken();
+        first.playerIdle = true;
+        first.foodPlacedAt = 120;
+        Assert.Equal(11, d.raceCoinPot);
+
+        d.AbandonRace();
+        Assert.Null(d.race);
+        Assert.Equal(0, d.raceCoinPot);
+        Assert.True(game.Host.RunUntil(() => !d.coverShown, 10));
+        d.StartRace();
+        var next = d.race!;
+        Assert.NotSame(first, next);
+        Assert.Equal((0, false, false, 0f, 0f), (next.pot, next.foodTaken, next.playerIdle, next.foodPlacedAt, next.surgeBlockedUntil));
+        Assert.Equal((false, null, false), (next.running, next.result, next.potOwed));
+        Assert.Equal(game.Runtime.Clock.Time, next.startTime);
     }
 
     [Fact]
@@ -182,7 +207,7 @@ public class RaceStartTests
         var computers = d.racers.Where(k => !k.isPlayer).ToArray();
         for (int i = 0; i < computers.Length; i++) computers[i].displayName = "Old " + i.ToString(CultureInfo.InvariantCulture);
         d.StartRace();
-        double start = d.raceStartTime;
+        double start = d.race!.startTime;
         game.Host.RunUntil(() => game.Runtime.Clock.TimeAsDouble - start > 3.2);
         Assert.Contains(computers, k => k.GameObject.ActiveSelf);
         Assert.All(computers.Select((k, i) => (k, i)), p => Assert.Equal("Old " + p.i.ToString(CultureInfo.InvariantCulture), p.k.displayName));
@@ -225,27 +250,27 @@ public class RaceStartTests
         var poses = new List<int>();
         for (int i = 0; i < 6; i++)
         {
-            d.railIndex = rails - 1;
+            d.camera.railIndex = rails - 1;
             d.SelectCameraRail();
-            poses.Add(d.poseCounter);
-            Assert.Equal(d.poseCounter, d.playerKart.character!.animator!.GetInteger("FinishPlace"));
+            poses.Add(d.camera.poseCounter);
+            Assert.Equal(d.camera.poseCounter, d.playerKart.character!.animator!.GetInteger("FinishPlace"));
         }
         Assert.Equal([poses[0], poses[0] % 4 + 1], poses.Take(2));
         Assert.Equal([1, 2, 3, 4], poses.SkipWhile(p => p != 1).Take(4));
 
         // The flight moves on to the next rail at the end of one, putting the moving obstacles back at their start.
-        d.railIndex = 0;
+        d.camera.railIndex = 0;
         d.SelectCameraRail();
-        var moving = d.movingObstacles[0];
+        var moving = d.track.movingObstacles[0];
         game.Host.Step(30);
         Assert.NotEqual(moving.startFraction, moving.snap.fraction);
-        d.railDistance = float.MaxValue / 2;
+        d.camera.railDistance = float.MaxValue / 2;
         game.Host.Step();
-        Assert.Equal(1 % rails, d.railIndex);
-        Assert.True(d.railDistance < 1);
+        Assert.Equal(1 % rails, d.camera.railIndex);
+        Assert.True(d.camera.railDistance < 1);
         Assert.Equal(moving.startFraction, moving.snap.fraction, 3);
 
         d.RestartMenuView();
-        Assert.Equal(rails > 1 ? 1 : 1 % rails, d.railIndex);
+        Assert.Equal(rails > 1 ? 1 : 1 % rails, d.camera.railIndex);
     }
 }

@@ -28,9 +28,9 @@ public class RaceWatchTests
     {
         using var game = RaceRun.Running(slot: 6);
         var d = game.Director;
-        game.Host.RunFor(4);
-        Assert.True(d.playerIdle);
-        var shown = d.obstaclePool.Where(o => o!.GameObject.ActiveSelf && !o.knocked).ToList();
+        game.Host.RunFor(GameDirector.IdleSeconds + 2); // the idle clock starts with the race, not the countdown
+        Assert.True(d.race!.playerIdle);
+        var shown = d.track.obstacles.Where(o => o!.GameObject.ActiveSelf && !o.knocked).ToList();
         Assert.NotEmpty(shown);
         foreach (var obstacle in shown)
             Assert.Equal(d.playerKart.lane, LaneOf(d, obstacle!.Transform, obstacle.placedDistance), 3);
@@ -47,8 +47,8 @@ public class RaceWatchTests
         var chaser = d.racers[slot + 1];
         RaceRun.PutBehindPlayer(d, chaser, 4);
         chaser.SetOnRails(false);
-        d.playerIdle = true;
-        d.surgeBlockedUntil = 0;
+        d.race!.playerIdle = true;
+        d.race!.surgeBlockedUntil = 0;
 
         d.AttackFromBehind();
         Assert.False(chaser.big); // only 4 behind
@@ -62,7 +62,7 @@ public class RaceWatchTests
         d.AttackFromBehind();
         Assert.True(chaser.big);
         float now = game.Runtime.Clock.Time;
-        Assert.Equal(now + 10, d.surgeBlockedUntil, 4);
+        Assert.Equal(now + 10, d.race!.surgeBlockedUntil, 4);
 
         // Two places up, with a kart behind that is not big yet.
         MovePlayer(d, slot - 2);
@@ -71,12 +71,12 @@ public class RaceWatchTests
         next.SetOnRails(false);
         d.AttackFromBehind();
         Assert.False(next.big); // within the ten seconds
-        d.surgeBlockedUntil = now - 0.01f;
+        d.race!.surgeBlockedUntil = now - 0.01f;
         d.AttackFromBehind();
         Assert.True(next.big);
 
         // Not idle: a draw of 1 in 5 × (place + 1), here in the lead and in fourth place.
-        d.playerIdle = false;
+        d.race!.playerIdle = false;
         foreach (var (place, share) in new[] { (0, 1 / 5f), (3, 1 / 20f) })
         {
             MovePlayer(d, place);
@@ -84,10 +84,10 @@ public class RaceWatchTests
             int attacks = 0;
             for (int i = 0; i < 4000; i++)
             {
-                d.surgeBlockedUntil = 0;
+                d.race!.surgeBlockedUntil = 0;
                 RaceRun.PutBehindPlayer(d, behind, 10);
                 d.AttackFromBehind();
-                if (d.surgeBlockedUntil > 0) attacks++;
+                if (d.race!.surgeBlockedUntil > 0) attacks++;
             }
             Assert.InRange(attacks / 4000f, share * 0.8f, share * 1.2f);
         }
@@ -98,18 +98,18 @@ public class RaceWatchTests
     {
         using var game = RaceRun.Running(slot: 2);
         var d = game.Director;
-        foreach (var o in d.obstaclePool) o!.GameObject.SetActive(false);
-        d.playerIdle = false;
+        foreach (var o in d.track.obstacles) o!.GameObject.SetActive(false);
+        d.race!.playerIdle = false;
 
         RaceRun.PutPlayerAt(d, d.trackLength - 60);
         d.PlaceObstacleAhead();
-        Assert.All(d.obstaclePool, o => Assert.False(o!.GameObject.ActiveSelf));
+        Assert.All(d.track.obstacles, o => Assert.False(o!.GameObject.ActiveSelf));
 
         RaceRun.PutPlayerAt(d, 100);
         d.PlaceObstacleAhead();
         d.PlaceObstacleAhead();
         d.PlaceObstacleAhead();
-        var pool = d.obstaclePool;
+        var pool = d.track.obstacles;
         Assert.All(pool, o => Assert.True(o!.GameObject.ActiveSelf && o.placedDistance == 160));
         // Placed ahead with a random touch: within a fifth of a road width of the player's lane.
         Assert.All(pool, o => Assert.InRange(LaneOf(d, o!.Transform, 160) - d.playerKart.lane, -0.2001f, 0.2001f));
@@ -139,9 +139,9 @@ public class RaceWatchTests
     {
         using var game = RaceRun.Running(slot: 9);
         var d = game.Director;
-        var food = d.foodItem!;
+        var food = d.track.food!;
         food.SetActive(false);
-        d.foodPlacedAt = 0;
+        d.race!.foodPlacedAt = 0;
 
         d.playerSlot = 7; // eighth
         RaceRun.PutPlayerAt(d, 100);
@@ -155,26 +155,26 @@ public class RaceWatchTests
         d.playerKart.behindStartLine = true;
         d.PlaceFood();
         Assert.False(food.ActiveSelf);
-        Assert.Equal(0, d.foodPlacedAt);
+        Assert.Equal(0, d.race!.foodPlacedAt);
 
         RaceRun.PutPlayerAt(d, 100);
         d.PlaceFood();
         Assert.True(food.ActiveSelf);
-        Assert.Equal(160, d.foodPlacedAt);
+        Assert.Equal(160, d.race!.foodPlacedAt);
         Assert.InRange(LaneOf(d, food.Transform, 160) - d.playerKart.lane, -0.2001f, 0.2001f);
 
         RaceRun.PutPlayerAt(d, 164);
         d.PlaceFood();
-        Assert.Equal(160, d.foodPlacedAt);
+        Assert.Equal(160, d.race!.foodPlacedAt);
         RaceRun.PutPlayerAt(d, 164.5f);
         d.PlaceFood();
-        Assert.Equal(224.5f, d.foodPlacedAt);
+        Assert.Equal(224.5f, d.race!.foodPlacedAt);
 
         d.FoodTaken();
-        Assert.Equal(game.Runtime.Clock.Time + 10, d.surgeBlockedUntil, 4);
+        Assert.Equal(game.Runtime.Clock.Time + 10, d.race!.surgeBlockedUntil, 4);
         RaceRun.PutPlayerAt(d, 300);
         d.PlaceFood();
-        Assert.Equal(224.5f, d.foodPlacedAt);
+        Assert.Equal(224.5f, d.race!.foodPlacedAt);
     }
 
     [Theory]
@@ -185,14 +185,14 @@ public class RaceWatchTests
         using var game = RaceRun.Running(slot: 0);
         var d = game.Director;
         RaceRun.KeepSteering(game);
-        d.lastKartDropsOut = drawn;
+        d.race!.lastKartDropsOut = drawn;
         bool gone = game.Host.RunUntil(() => !d.racers[GameDirector.RacerCount - 1].GameObject.ActiveSelf, 3);
         Assert.True(d.playerSlot < 4);
         Assert.Equal(drawn, gone);
         if (gone) Assert.False(d.racers[GameDirector.RacerCount - 1].marker!.ActiveSelf);
 
         // In fifth place nobody drops out, whatever the draw.
-        d.lastKartDropsOut = true;
+        d.race!.lastKartDropsOut = true;
         var last = d.racers[GameDirector.RacerCount - 1];
         last.GameObject.SetActive(true);
         d.playerSlot = 4;
@@ -236,10 +236,10 @@ public class RaceWatchTests
         var d = game.Director;
         var kart = d.playerKart;
         kart.falling = true;
-        d.lastPlayerKey = kart.RaceProgress() + 0.1f;
+        d.race!.lastPlayerKey = kart.RaceProgress() + 0.1f;
         d.WatchPlayerProgress();
         Assert.False(kart.respawnPending);
-        Assert.Equal(kart.RaceProgress(), d.lastPlayerKey);
+        Assert.Equal(kart.RaceProgress(), d.race!.lastPlayerKey);
 
         kart.falling = false;
         d.WatchPlayerProgress();
@@ -257,7 +257,33 @@ public class RaceWatchTests
         float from = game.Runtime.Clock.Time;
         Assert.True(game.Host.RunUntil(() => !leader.steeringDisabled, 5));
         Assert.InRange(game.Runtime.Clock.Time - from, 1.95f, 3.55f);
-        Assert.False(d.playerIdle);
+        Assert.False(d.race!.playerIdle);
+    }
+
+    /// <summary>
+    /// The watch's choice at the top four's edge, over its first ticks of a real race: in fourth place the last kart
+    /// leaves (in a race that drew it) and the leader drives on; in fifth the leader falters and the field stays whole.
+    /// </summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void In_fourth_place_the_last_kart_drops_out_and_in_fifth_the_leader_falters_instead(int slot, bool falters)
+    {
+        using var game = RaceRun.Running(slot);
+        var d = game.Director;
+        RaceRun.KeepSteering(game);
+        d.race!.lastKartDropsOut = true;
+        var places = new HashSet<int>();
+        bool faltered = false, dropped = false;
+        game.Host.RunUntil(() =>
+        {
+            places.Add(d.playerSlot);
+            faltered |= d.racers.Any(k => k.steeringDisabled);
+            dropped |= d.racers.Any(k => !k.GameObject.ActiveSelf);
+            return false;
+        }, 3 * GameDirector.RaceWatchInterval);
+        Assert.Equal(new[] { slot }, places);
+        Assert.Equal((falters, !falters), (faltered, dropped));
     }
 
     [Fact]
@@ -270,30 +296,30 @@ public class RaceWatchTests
         Assert.True(game.Host.RunUntil(() => d.offlineMode, 2));
         float frozenAt = clock.RealTimeSinceStartup;
         float gameTime = clock.Time;
-        Assert.True(d.offlineBanner.ActiveSelf);
-        Assert.Equal("<sprite=0> <b>OFFLINE MODE</b>", d.offlineBannerText.Text);
+        Assert.True(d.banner.Root.ActiveSelf);
+        Assert.Equal("<sprite=0> <b>OFFLINE MODE</b>", d.banner.Text.Text);
         Assert.True(d.coverShown);
         Assert.Equal(0, clock.TimeScale);
 
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 4));
         Assert.Equal(3, clock.RealTimeSinceStartup - frozenAt, 1);
         Assert.Equal(gameTime, clock.Time, 3); // nothing moved meanwhile
-        Assert.Equal("<size=-8>Network unavailable", d.dialogTitleText.Text);
-        Assert.Equal("Tip: you can continue playing offline with bots", d.dialogMessageText.Text);
-        Assert.Equal("Great!", d.primaryButtonText.Text);
-        Assert.False(d.secondaryButtonGroup.ActiveSelf || d.dialogImage.GameObject.ActiveSelf);
+        Assert.Equal("<size=-8>Network unavailable", d.dialog.View.Title.Text);
+        Assert.Equal("Tip: you can continue playing offline with bots", d.dialog.View.Message.Text);
+        Assert.Equal("Great!", d.dialog.View.PrimaryText.Text);
+        Assert.False(d.dialog.View.SecondaryGroup.ActiveSelf || d.dialog.View.Picture.GameObject.ActiveSelf);
         game.Host.Step();
         Assert.Equal(0, clock.TimeScale); // the notice pauses the race
         var computers = d.racers.Where(k => !k.isPlayer).ToList();
         Assert.All(computers, k => Assert.True(k.offlineBot && k.displayName.StartsWith("Computer ")));
 
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(1, clock.TimeScale);
         Assert.True(d.raceRunning);
         // Back online in the race changes nothing until the menu.
         RaceRun.Offline(game, false);
         game.Host.RunFor(2.2);
-        Assert.True(d.offlineMode && d.offlineBanner.ActiveSelf);
+        Assert.True(d.offlineMode && d.banner.Root.ActiveSelf);
         Assert.False(d.coverShown);
     }
 }

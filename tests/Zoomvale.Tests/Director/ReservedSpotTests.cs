@@ -12,12 +12,12 @@ public class ReservedSpotTests
     {
         var game = new GameFixture(withContent: true);
         var d = game.Director;
-        d.reservedSpots.Clear();
+        d.track.reservedSpots.Clear();
         foreach (float at in distances)
         {
             var snap = game.Runtime.CreateObject("Spot").AddComponent<SnapToRoadPath>();
             snap.fraction = at / d.trackLength;
-            d.reservedSpots.Add(snap);
+            d.track.reservedSpots.Add(snap);
         }
         return game;
     }

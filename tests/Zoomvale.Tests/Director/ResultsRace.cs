@@ -39,9 +39,8 @@ static class ResultsRace
         }
         d.playerKart.displayName = PlayerName;
         d.playerSlot = place;
-        d.raceCoinPot = pot;
+        d.race = new RaceSession(d.profile.selectedTrack, game.Runtime.Clock.Time, game.Runtime.Clock.RealTimeSinceStartup) { pot = pot, running = true };
         d.SetPhase(GamePhase.Racing);
-        d.raceRunning = true;
     }
 
     /// <summary>Finishes the player's kart and runs until the fourteen lines are built; returns them.</summary>

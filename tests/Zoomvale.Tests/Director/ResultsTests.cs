@@ -79,11 +79,36 @@ public class ResultsTests
         Assert.Equal(podium ? -1 : 1, d.difficultyOffset);
         Assert.Equal(highestAfter, p.highestUnlockedTrack);
         Assert.Equal(bestAfter, p.trackBestScores[track]);
-        Assert.Equal((unlockOffer, !unlockOffer), (d.unlockOfferGroup.ActiveSelf, d.nextTrackGroup.ActiveSelf));
+        Assert.Equal((unlockOffer, !unlockOffer), (d.results.UnlockOfferGroup.ActiveSelf, d.results.NextTrackGroup.ActiveSelf));
         Assert.Equal(Ranking.Of(p.trackBestScores), d.ranking);
-        Assert.Equal(Ranking.Label(d.ranking), d.rankingLabel.Text);
-        Assert.Equal(podium, d.podiumCelebration.ActiveSelf);
+        Assert.Equal(Ranking.Label(d.ranking), d.home.RankingLabel.Text);
+        Assert.Equal(podium, d.results.Celebration.ActiveSelf);
+        // The confetti flies behind the table and its buttons (drawn before them, beside them).
+        Assert.Same(d.results.Celebration.Transform.Parent, d.results.Panel.Transform.Parent);
+        Assert.True(d.results.Celebration.Transform.GetSiblingIndex() < d.results.Panel.Transform.GetSiblingIndex());
         Assert.False(d.raceRunning);
+    }
+
+    /// <summary>
+    /// The home screen's ranking label once a race on track 0 is booked: the tier in its colour and the level from
+    /// the fraction (1 from 0.8 up, 2 from 0.6, 4 from 0.2), here just above each step. Twelve entries are a profile
+    /// kept from a build with more tracks; they all count.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0, 12, 12, 12, 12, 12, 12, 12 }, 0, "RANKING: <color=#93cbfc>DIAMOND 4")]          // 96 / 120 × 4 = 3.2
+    [InlineData(new[] { 0, 12, 12, 12, 12, 12, 12, 12, 12, 12, 12, 12 }, 7, "RANKING: <color=#93cbfc>DIAMOND 1")] // 137 / 144 × 4 = 3.81
+    [InlineData(new[] { 0, 12, 12, 12, 12, 12, 12, 0 }, 5, "RANKING: <color=#ffb900>GOLD 2")]             // 79 / 120 × 4 = 2.63
+    [InlineData(new[] { 0, 12, 12, 12, 0, 0, 0, 0 }, 11, "RANKING: <color=#b6bbc9>SILVER 4")]             // 37 / 120 × 4 = 1.23
+    public void TheRankingLabelShowsTheTierAndLevelTheBookedRaceGives(int[] bestBefore, int place, string label)
+    {
+        using var game = ResultsRace.Start();
+        var d = game.Director;
+        d.profile.trackBestScores = bestBefore.ToList();
+        game.SetRecord(track: 0, highest: 1, best: 0);
+        game.PutInRace(place);
+        game.FinishAndBuildLines();
+        Assert.Equal(GameDirector.RacerCount - place, d.profile.trackBestScores[0]);
+        Assert.Equal(label, d.home.RankingLabel.Text);
     }
 
     static string Unwrap(string name) => Regex.Replace(name, "<[^>]+>", "");
@@ -126,7 +151,7 @@ public class ResultsTests
         d.profile.bigAirCount = 3; // a race counter: in memory until the results save
         float finishedAt = game.Runtime.Clock.Time;
         d.PlayerFinished();
-        Assert.Equal("<size=48><color=#ffffff><b>7</b>th place!</color></size> <b>+35</b> <sprite=0>", d.raceCoinPopup.Text);
+        Assert.Equal("<size=48><color=#ffffff><b>7</b>th place!</color></size> <b>+35</b> <sprite=0>", d.hud.RaceCoinPopup.Text);
         Assert.Equal(12, d.raceCoinPot); // the place's coins wait for the table
 
         float? banner = null, results = null;
@@ -137,7 +162,7 @@ public class ResultsTests
         Assert.True(game.Host.RunUntil(() =>
         {
             float now = game.Runtime.Clock.Time;
-            if (banner is null && d.countdownPanel.ActiveSelf && d.countdownText.Text == "FIN<cspace=3>IS</cspace>H!")
+            if (banner is null && d.hud.CountdownPanel.ActiveSelf && d.hud.CountdownText.Text == "FIN<cspace=3>IS</cspace>H!")
             {
                 banner = now;
                 Assert.Equal(0, game.Saved().raceCount);
@@ -146,19 +171,19 @@ public class ResultsTests
             {
                 results = now;
                 cameraAtSwing = cameraWhileRacing; // where it stood when the swing measured it
-                Assert.False(d.countdownPanel.ActiveSelf);
-                Assert.False(d.resultsPanel.ActiveSelf); // the camera swings round in the clear
-                Assert.Equal(d.resultsCameraStartAngle, d.startCameraAngle, 3);
+                Assert.False(d.hud.CountdownPanel.ActiveSelf);
+                Assert.False(d.results.Panel.ActiveSelf); // the camera swings round in the clear
+                Assert.Equal(d.camera.resultsCameraStartAngle, d.camera.startCameraAngle, 3);
             }
             if (d.phase != GamePhase.Results) cameraWhileRacing = d.mainCameraTransform.Position;
-            if (d.resultsText.Text.Length != lastLength)
+            if (d.results.Text.Text.Length != lastLength)
             {
-                lastLength = d.resultsText.Text.Length;
+                lastLength = d.results.Text.Text.Length;
                 typed.Add(now);
-                Assert.True(d.resultsPanel.ActiveSelf);
-                Assert.False(d.resultsButtonsGroup.ActiveSelf);
+                Assert.True(d.results.Panel.ActiveSelf);
+                Assert.False(d.results.Buttons.ActiveSelf);
             }
-            if (d.racesSinceStart == 0 && d.resultsButtonsGroup.ActiveSelf) buttonsBeforeSave = true;
+            if (d.racesSinceStart == 0 && d.results.Buttons.ActiveSelf) buttonsBeforeSave = true;
             return d.racesSinceStart == 1;
         }, 20));
 
@@ -168,20 +193,20 @@ public class ResultsTests
         Assert.InRange(typed[0] - results.Value, 2.5f - frame, 2.5f + 2 * frame);
         Assert.Equal(13, typed.Count); // the headline, twelve rows; the objective line of an older track is empty
         for (int i = 1; i < typed.Count; i++) Assert.InRange(typed[i] - typed[i - 1], 0.075f - frame, 0.075f + 1.5f * frame);
-        Assert.Equal(string.Concat(d.resultLines), d.resultsText.Text);
+        Assert.Equal(string.Concat(d.race!.resultLines), d.results.Text.Text);
 
         // The swing started where the camera stood, measured about the kart from straight behind it, and ends in front.
-        Vector3 flat = cameraAtSwing - d.cameraPivot;
-        flat -= Vector3.Dot(flat, d.chaseUp) * d.chaseUp;
-        Vector3 behind = -d.chaseForward, side = Vector3.Cross(d.chaseUp, behind);
+        Vector3 flat = cameraAtSwing - d.camera.cameraPivot;
+        flat -= Vector3.Dot(flat, d.camera.chaseUp) * d.camera.chaseUp;
+        Vector3 behind = -d.camera.chaseForward, side = Vector3.Cross(d.camera.chaseUp, behind);
         float expectedStart = MathF.Atan2(Vector3.Dot(flat, side), Vector3.Dot(flat, behind)) * 180 / MathF.PI;
-        if (flat.LengthSquared() > 1e-6f) Assert.Equal(expectedStart, d.resultsCameraStartAngle, 1);
-        Assert.Equal(160f, d.startCameraAngle, 3);
-        Assert.Equal(2f, d.startCameraDistance, 4);
-        Assert.Equal(0.9f, d.startCameraHeight, 4);
+        if (flat.LengthSquared() > 1e-6f) Assert.Equal(expectedStart, d.camera.resultsCameraStartAngle, 1);
+        Assert.Equal(160f, d.camera.startCameraAngle, 3);
+        Assert.Equal(2f, d.camera.startCameraDistance, 4);
+        Assert.Equal(0.9f, d.camera.startCameraHeight, 4);
 
         Assert.True(buttonsBeforeSave);
-        Assert.True(d.resultsButtonsGroup.ActiveSelf);
+        Assert.True(d.results.Buttons.ActiveSelf);
         var saved = game.Saved();
         Assert.Equal((1, 3, 12), (saved.raceCount, saved.bigAirCount, saved.trackBestScores[0]));
         Assert.Equal(GamePhase.Results, d.phase);
@@ -199,7 +224,7 @@ public class ResultsTests
         Assert.Equal(-3, d.difficultyOffset); // held at the floor
         Assert.Contains(1, d.profile.unlockedCharacters);
         Assert.Equal(("<size=-10>Character Unlocked!", "You finished first", "Textures/Characters/1", "Use now!", "Later"), game.Dialog());
-        Assert.True(d.resultsButtonsGroup.ActiveSelf);
+        Assert.True(d.results.Buttons.ActiveSelf);
         Assert.Contains(1, game.Saved().unlockedCharacters);
     }
 
@@ -222,7 +247,7 @@ public class ResultsTests
         var earned = unlockedAt.Where(u => u.character != 0).ToList();
         Assert.Equal(new[] { 1, 11 }, earned.Select(u => u.character));
         Assert.Equal(1, earned[1].frame - earned[0].frame);
-        Assert.Equal("You finished first 50 times", d.dialogMessageText.Text); // the last announcement is on top
+        Assert.Equal("You finished first 50 times", d.dialog.View.Message.Text); // the last announcement is on top
     }
 
     [Fact]
@@ -256,10 +281,10 @@ public class ResultsTests
         game.SetRecord(track, highest, 0);
         game.PutInRace(place, pot: 20);
         game.FinishAndRunResults();
-        if (!d.IsDialogClosed()) game.Tap(d.secondaryButton); // passing the last track earns a driver: "Later"
+        if (!d.IsDialogClosed()) game.Tap(d.dialog.View.SecondaryButton); // passing the last track earns a driver: "Later"
         int logged = game.Logged.Count;
 
-        game.Tap(button == "retry" ? d.retryButton : d.nextTrackButton);
+        game.Tap(button == "retry" ? d.results.RetryButton : d.results.NextTrackButton);
 
         Assert.True(d.coverShown);
         Assert.Equal(trackAfter, d.profile.selectedTrack);
@@ -268,7 +293,7 @@ public class ResultsTests
         Assert.Equal(button == "next" && track == d.TrackCount - 1, prompted);
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 5));
         Assert.Equal(GamePhase.Menu, d.phase);
-        Assert.False(d.podiumCelebration.ActiveSelf);
+        Assert.False(d.results.Celebration.ActiveSelf);
         Assert.Equal(0, d.raceCoinPot);
         Assert.Equal(100 + 20 + PlacementCoins.Base(place), d.profile.coins); // the pot is credited after the load
     }
@@ -281,9 +306,9 @@ public class ResultsTests
         game.SetRecord(1, 1, 0);
         game.PutInRace(6);
         game.FinishAndRunResults();
-        Assert.False(d.nextTrackButton.GameObject.ActiveInHierarchy);
+        Assert.False(d.results.NextTrackButton.GameObject.ActiveInHierarchy);
 
-        game.Tap(d.unlockButton);
+        game.Tap(d.results.UnlockButton);
 
         Assert.Equal(("Get 4th place", "You have to get on the podium in order to unlock the next track", null,
             "OK", "<nobr>Unlock now</nobr> for 1750 <sprite=0>"), game.Dialog());

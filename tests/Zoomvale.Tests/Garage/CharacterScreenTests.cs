@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zoomvale.Game;
+using Zoomvale.Game.Ui;
 using Zoomvale.Game.Karts;
 using Zoomvale.Game.Progression;
 using Zoomvale.Platform;
@@ -15,38 +16,38 @@ public class CharacterScreenTests
     {
         using var game = GarageGame.Start();
         var d = game.Director;
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         Assert.Equal(MenuScreen.Characters, d.menuScreen);
-        Assert.Equal((0, 0), (d.shownCharacter, d.highlightedCharacter));
-        Assert.Equal(CharacterPanelState.Unlocked, d.characterPanelState);
-        Assert.Equal("", d.characterDescriptionText.Text);
-        Assert.True(d.unlockedGroup.Shown() && d.characterInfoPanel.Shown());
-        Assert.False(d.lockedLookObjects[0].Shown());
+        Assert.Equal((0, 0), (d.garage.Characters.shownCharacter, d.garage.Characters.highlightedCharacter));
+        Assert.Equal(CharacterPanelState.Unlocked, d.garage.Characters.PanelState);
+        Assert.Equal("", d.garage.Characters.View.DescriptionText.Text);
+        Assert.True(d.garage.Characters.View.UnlockedGroup.Shown() && d.garage.Characters.View.InfoPanel.Shown());
+        Assert.False(d.garage.Characters.View.LockedLook.Shown());
 
         // The figure: a copy of template 0 under the anchor, on the preview layer, animating on real time.
-        var figure = d.previewFigure!;
+        var figure = d.garage.Characters.PreviewFigure!;
         Assert.StartsWith("Figure 0 ", figure.Name);
-        Assert.Same(d.previewAnchor, figure.Transform.Parent);
+        Assert.Same(d.garage.Studio.previewAnchor, figure.Transform.Parent);
         Assert.Equal(new Vector3(0, 0.245f, 0.013f), figure.Transform.LocalPosition);
         foreach (var r in AllRenderers(figure)) Assert.Equal(GameLayers.Preview, r.GameObject.Layer);
-        Assert.Equal(AnimationUpdateMode.UnscaledTime, d.previewCharacter!.animator!.UpdateMode);
-        Assert.Same(FigureAnimation.Preview, d.previewCharacter.animator.Controller);
+        Assert.Equal(AnimationUpdateMode.UnscaledTime, d.garage.Characters.PreviewCharacter!.animator!.UpdateMode);
+        Assert.Same(FigureAnimation.Preview, d.garage.Characters.PreviewCharacter.animator.Controller);
         // Someone draws it: the studio's camera, while the main camera rests behind the backdrop.
-        Assert.True(d.studio.studioCamera.Enabled && d.studio.studioCamera.GameObject.ActiveInHierarchy);
-        Assert.True(d.studio.studioCamera.Draws(GameLayers.Preview));
+        Assert.True(d.garage.Studio.studioCamera.Enabled && d.garage.Studio.studioCamera.GameObject.ActiveInHierarchy);
+        Assert.True(d.garage.Studio.studioCamera.Draws(GameLayers.Preview));
         Assert.False(d.mainCamera.Enabled);
 
-        Assert.Equal(AchievementCatalogue.CharacterCount, d.characterThumbnails.Length);
-        for (int i = 0; i < d.characterThumbnails.Length; i++)
+        Assert.Equal(AchievementCatalogue.CharacterCount, d.garage.Characters.Carousel.Cards.Length);
+        for (int i = 0; i < d.garage.Characters.Carousel.Cards.Length; i++)
         {
-            var t = d.characterThumbnails[i];
+            var t = d.garage.Characters.Carousel.Cards[i];
             Assert.Equal(i, t.index);
             Assert.Equal(i == 0, t.selectionMarker.ActiveSelf);
             Assert.NotNull(t.characterImage.Sprite); // content/Textures/Characters/i.png
         }
-        Assert.Equal(Color.White, d.characterThumbnails[0].characterImage.Color);
-        Assert.Equal(GameDirector.thumbnailLight, d.characterThumbnails[0].backgroundImage.Color);
-        Assert.False(d.characterThumbnails[0].priceGroup.ActiveSelf || d.characterThumbnails[0].progressGroup.ActiveSelf);
+        Assert.Equal(Color.White, d.garage.Characters.Carousel.Cards[0].characterImage.Color);
+        Assert.Equal(UICharacterThumbnail.Light, d.garage.Characters.Carousel.Cards[0].backgroundImage.Color);
+        Assert.False(d.garage.Characters.Carousel.Cards[0].priceGroup.ActiveSelf || d.garage.Characters.Carousel.Cards[0].progressGroup.ActiveSelf);
     }
 
     [Fact]
@@ -56,13 +57,13 @@ public class CharacterScreenTests
         var d = game.Director;
         d.profile.podiumCount = 3; // of 7 for character 2
         d.ShowScreen(MenuScreen.Characters);
-        var earned = d.characterThumbnails[2];
+        var earned = d.garage.Characters.Carousel.Cards[2];
         Assert.Equal(Color.Gray(0.375f), earned.characterImage.Color);
-        Assert.Equal(GameDirector.thumbnailDark, earned.backgroundImage.Color);
+        Assert.Equal(UICharacterThumbnail.Dark, earned.backgroundImage.Color);
         Assert.True(earned.progressGroup.ActiveSelf);
         Assert.False(earned.priceGroup.ActiveSelf);
         Assert.Equal(3f / 7f, earned.progressBar.Value, 5);
-        var sold = d.characterThumbnails[14];
+        var sold = d.garage.Characters.Carousel.Cards[14];
         Assert.True(sold.priceGroup.ActiveSelf);
         Assert.False(sold.progressGroup.ActiveSelf);
         Assert.Equal("<sprite=0> 500", sold.priceText.Text);
@@ -76,30 +77,30 @@ public class CharacterScreenTests
         var sun = game.Sun();
         var (trackSun, trackTurn, trackAmbient) = (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient);
         d.profile.podiumCount = 3;
-        game.Tap(d.charactersButton);
-        game.Tap(d.characterThumbnails[2]);
+        game.Tap(d.home.CharactersButton);
+        game.Tap(d.garage.Characters.Carousel.Cards[2]);
 
-        Assert.Equal(2, d.shownCharacter);
-        Assert.Equal(0, d.highlightedCharacter); // a locked driver takes no marker
-        Assert.True(d.characterThumbnails[0].selectionMarker.ActiveSelf);
-        Assert.False(d.characterThumbnails[2].selectionMarker.ActiveSelf);
-        Assert.Equal(CharacterPanelState.AchievementLocked, d.characterPanelState);
-        Assert.Equal("Get on the Podium 7 times", d.achievementTitleText.Text);
-        Assert.Equal("3 / 7", d.achievementProgressText.Text);
-        Assert.Equal(3f / 7f, d.achievementProgressBar.Value, 5);
-        Assert.True(d.achievementGroup.Shown() && d.lockedLookObjects[0].Shown());
+        Assert.Equal(2, d.garage.Characters.shownCharacter);
+        Assert.Equal(0, d.garage.Characters.highlightedCharacter); // a locked driver takes no marker
+        Assert.True(d.garage.Characters.Carousel.Cards[0].selectionMarker.ActiveSelf);
+        Assert.False(d.garage.Characters.Carousel.Cards[2].selectionMarker.ActiveSelf);
+        Assert.Equal(CharacterPanelState.AchievementLocked, d.garage.Characters.PanelState);
+        Assert.Equal("Get on the Podium 7 times", d.garage.Characters.View.AchievementTitle.Text);
+        Assert.Equal("3 / 7", d.garage.Characters.View.AchievementProgressText.Text);
+        Assert.Equal(3f / 7f, d.garage.Characters.View.AchievementProgressBar.Value, 5);
+        Assert.True(d.garage.Characters.View.AchievementGroup.Shown() && d.garage.Characters.View.LockedLook.Shown());
         Assert.Equal(Color.Gray(0.125f), sun.Color);
         Assert.Equal(Color.Gray(0.125f), game.Environment().Ambient);
 
-        game.Tap(d.backButtons[0]);
+        game.Tap(d.garage.View.BackButton);
         Assert.Equal(MenuScreen.Home, d.menuScreen);
         Assert.Equal(0, d.profile.selectedCharacter);
-        Assert.Null(d.previewFigure);
+        Assert.Null(d.garage.Characters.PreviewFigure);
         // The track's own lighting is back, exactly.
         Assert.Equal((trackSun, trackTurn, trackAmbient), (sun.Color, sun.Transform.LocalRotation, game.Environment().Ambient));
         Assert.True(d.mainCamera.Enabled);
-        Assert.False(d.studio.GameObject.ActiveSelf);
-        Assert.False(d.coinPopup.ActiveSelf); // the home screen comes back without an empty coin popup
+        Assert.False(d.garage.Studio.GameObject.ActiveSelf);
+        Assert.False(d.coinPopups.Home.ActiveSelf); // the home screen comes back without an empty coin popup
     }
 
     [Theory]
@@ -110,13 +111,13 @@ public class CharacterScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         if (open) d.profile.unlockedCharacters.Add(7);
-        game.Tap(d.charactersButton);
-        game.TapCard(d.characterScroll, d.characterThumbnails[7]);
-        Assert.Equal(open ? CharacterPanelState.Unlocked : CharacterPanelState.AchievementLocked, d.characterPanelState);
-        Assert.Equal(open, d.characterThumbnails[7].selectionMarker.ActiveSelf);
+        game.Tap(d.home.CharactersButton);
+        game.TapCard(d.garage.Characters.Carousel.Scroll, d.garage.Characters.Carousel.Cards[7]);
+        Assert.Equal(open ? CharacterPanelState.Unlocked : CharacterPanelState.AchievementLocked, d.garage.Characters.PanelState);
+        Assert.Equal(open, d.garage.Characters.Carousel.Cards[7].selectionMarker.ActiveSelf);
         Assert.Equal(0, d.profile.selectedCharacter); // not before leaving
 
-        game.Tap(d.backButtons[0]);
+        game.Tap(d.garage.View.BackButton);
         Assert.Equal(driverAfter, d.profile.selectedCharacter);
         Assert.Equal(driverAfter, game.Saved().selectedCharacter);
         Assert.StartsWith("Figure " + driverAfter + " ", d.playerKart.characterObject!.Name);
@@ -128,21 +129,21 @@ public class CharacterScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         d.profile.coins = 600;
-        game.Tap(d.charactersButton);
-        game.TapCard(d.characterScroll, d.characterThumbnails[14]);
-        Assert.Equal(CharacterPanelState.PurchaseLocked, d.characterPanelState);
-        Assert.Equal("BUY   500 <sprite=0>", d.characterBuyText.Text);
-        var before = d.previewFigure;
+        game.Tap(d.home.CharactersButton);
+        game.TapCard(d.garage.Characters.Carousel.Scroll, d.garage.Characters.Carousel.Cards[14]);
+        Assert.Equal(CharacterPanelState.PurchaseLocked, d.garage.Characters.PanelState);
+        Assert.Equal("BUY   500 <sprite=0>", d.garage.Characters.View.BuyText.Text);
+        var before = d.garage.Characters.PreviewFigure;
 
-        game.Tap(d.characterBuyText); // the buy button's caption
-        Assert.Equal("Buy Character", d.dialogTitleText.Text);
-        game.Tap(d.primaryButton);
+        game.Tap(d.garage.Characters.View.BuyText); // the buy button's caption
+        Assert.Equal("Buy Character", d.dialog.View.Title.Text);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.Equal(100, d.profile.coins);
-        Assert.Equal(CharacterPanelState.Unlocked, d.characterPanelState);
-        Assert.Equal(14, d.highlightedCharacter);
-        Assert.NotSame(before, d.previewFigure);
-        Assert.Equal(Color.White, d.characterThumbnails[14].characterImage.Color);
-        Assert.False(d.characterThumbnails[14].priceGroup.ActiveSelf);
+        Assert.Equal(CharacterPanelState.Unlocked, d.garage.Characters.PanelState);
+        Assert.Equal(14, d.garage.Characters.highlightedCharacter);
+        Assert.NotSame(before, d.garage.Characters.PreviewFigure);
+        Assert.Equal(Color.White, d.garage.Characters.Carousel.Cards[14].characterImage.Color);
+        Assert.False(d.garage.Characters.Carousel.Cards[14].priceGroup.ActiveSelf);
         Assert.Equal(Color.White, game.Sun().Color); // out of the shadow
 
         d.LeaveCharacters();
@@ -154,11 +155,11 @@ public class CharacterScreenTests
     {
         using var game = GarageGame.Start();
         var d = game.Director;
-        game.Tap(d.charactersButton);
+        game.Tap(d.home.CharactersButton);
         d.UnlockCharacter(3, announce: true);
-        Assert.Equal("Textures/Characters/3", d.dialogImage.SpritePath);
-        Assert.NotNull(d.dialogImage.Sprite); // the driver's thumbnail picture
-        game.Tap(d.primaryButton); // "Use now!"
+        Assert.Equal("Textures/Characters/3", d.dialog.View.Picture.SpritePath);
+        Assert.NotNull(d.dialog.View.Picture.Sprite); // the driver's thumbnail picture
+        game.Tap(d.dialog.View.PrimaryButton); // "Use now!"
         Assert.Equal((MenuScreen.Home, 3), (d.menuScreen, d.profile.selectedCharacter));
         Assert.StartsWith("Figure 3 ", d.playerKart.characterObject!.Name);
     }
@@ -169,7 +170,7 @@ public class CharacterScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         d.ShowScreen(MenuScreen.Characters);
-        var t = d.characterThumbnails[1];
+        var t = d.garage.Characters.Carousel.Cards[1];
         float rest = t.face.AnchoredPosition.Y;
         Assert.Equal(0.6f * (t.pressedTarget.AnchoredPosition.Y - rest), t.pressOffset, 4);
         Assert.True(t.pressOffset < 0);
@@ -182,7 +183,7 @@ public class CharacterScreenTests
         game.Host.PointerUp(r.Center.X, r.Center.Y);
         game.Host.Step();
         Assert.Equal(rest, t.face.AnchoredPosition.Y, 4);
-        Assert.Equal(1, d.shownCharacter);
+        Assert.Equal(1, d.garage.Characters.shownCharacter);
     }
 
     [Fact]
@@ -191,7 +192,7 @@ public class CharacterScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         d.ShowScreen(MenuScreen.Characters);
-        var scroll = d.characterScroll;
+        var scroll = d.garage.Characters.Carousel.Scroll;
         game.Runtime.Ui.RebuildLayout();
         var r = scroll.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
         Assert.Equal(1f, scroll.Value);
@@ -208,7 +209,7 @@ public class CharacterScreenTests
         game.Host.PointerUp(r.Center.X - 200, r.Center.Y);
         game.Host.Step();
         Assert.True(scroll.Offset > afterWheel);
-        Assert.Equal(0, d.shownCharacter);
+        Assert.Equal(0, d.garage.Characters.shownCharacter);
 
         d.ShowScreen(MenuScreen.Home);
         d.ShowScreen(MenuScreen.Characters);

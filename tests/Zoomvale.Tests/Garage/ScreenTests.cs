@@ -14,7 +14,7 @@ public class ScreenTests
     {
         using var game = GarageGame.Start();
         var d = game.Director;
-        var panels = new[] { d.charactersPanel, d.paintPanel, d.enginesPanel, d.tracksPanel };
+        var panels = new[] { d.garage.View.Characters.Panel, d.garage.View.Paint.Panel, d.garage.View.Engines.Panel, d.garage.View.Tracks.Panel };
         var screens = new (MenuScreen screen, float timeScale, bool studio)[]
         {
             (MenuScreen.Characters, 0.15f, true), (MenuScreen.Home, 1f, false), (MenuScreen.KartPaint, 0.15f, true),
@@ -25,16 +25,16 @@ public class ScreenTests
         {
             d.ShowScreen(screen);
             Assert.Equal(timeScale, game.Runtime.Clock.TimeScale);
-            Assert.Equal(studio, d.studioLighting);
-            Assert.Equal(studio, d.studio.GameObject.ActiveSelf);
+            Assert.Equal(studio, d.garage.StudioLighting);
+            Assert.Equal(studio, d.garage.Studio.GameObject.ActiveSelf);
             for (int i = 0; i < panels.Length; i++) Assert.Equal((int)screen == i + 1, panels[i].ActiveSelf);
-            Assert.Equal(screen != MenuScreen.Home, d.backButtons[0].GameObject.ActiveSelf);
-            Assert.Equal(screen == MenuScreen.Home, d.mainButtonGroup.ActiveSelf);
-            Assert.All(d.homeScreenParts, p => Assert.Equal(screen == MenuScreen.Home, p.ActiveSelf));
-            Assert.Equal(screen == MenuScreen.Characters, d.previewFigure != null);
+            Assert.Equal(screen != MenuScreen.Home, d.garage.View.BackButton.GameObject.ActiveSelf);
+            Assert.Equal(screen == MenuScreen.Home, d.home.MainButtons.ActiveSelf);
+            Assert.All(d.garage.View.HomeParts, p => Assert.Equal(screen == MenuScreen.Home, p.ActiveSelf));
+            Assert.Equal(screen == MenuScreen.Characters, d.garage.Characters.PreviewFigure != null);
         }
-        Assert.True(d.coinLabel.GameObject.ActiveInHierarchy); // the coins show everywhere
-        Assert.False(d.settingsGroup.ActiveSelf);
+        Assert.True(d.home.CoinLabel.GameObject.ActiveInHierarchy); // the coins show everywhere
+        Assert.False(d.home.Settings.Group.ActiveSelf);
     }
 
     [Fact]
@@ -69,10 +69,10 @@ public class ScreenTests
             var d = game.Director;
             d.profile.highestUnlockedTrack = 7;
             d.ShowScreen(MenuScreen.Tracks);
-            Assert.Equal(15, d.trackThumbnails.Length);
+            Assert.Equal(15, d.garage.Tracks.Carousel.Cards.Length);
             for (int t = 0; t < 15; t++)
             {
-                var card = d.trackThumbnails[t];
+                var card = d.garage.Tracks.Carousel.Cards[t];
                 Assert.Equal(t, card.index);
                 Assert.Equal((t + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), card.numberText.Text);
                 bool locked = t >= 8;
@@ -82,14 +82,14 @@ public class ScreenTests
                 Assert.Equal(Color.Gray(locked ? 0.4f : 0.8f), card.frameImage.Color);
                 Assert.Equal(t == 0, card.selectionMarker.ActiveSelf);
             }
-            Assert.Equal("Textures/Tracks/7", d.trackThumbnails[7].levelImage.SpritePath);
-            Assert.Null(d.trackThumbnails[8].levelImage.SpritePath); // a placeholder has no picture
+            Assert.Equal("Textures/Tracks/7", d.garage.Tracks.Carousel.Cards[7].levelImage.SpritePath);
+            Assert.Null(d.garage.Tracks.Carousel.Cards[8].levelImage.SpritePath); // a placeholder has no picture
 
             // A tap on an open card selects it and moves the marker.
-            game.TapCard(d.trackScroll, d.trackThumbnails[3]);
+            game.TapCard(d.garage.Tracks.Carousel.Scroll, d.garage.Tracks.Carousel.Cards[3]);
             Assert.Equal(3, d.profile.selectedTrack);
-            Assert.True(d.trackThumbnails[3].selectionMarker.ActiveSelf);
-            Assert.False(d.trackThumbnails[0].selectionMarker.ActiveSelf);
+            Assert.True(d.garage.Tracks.Carousel.Cards[3].selectionMarker.ActiveSelf);
+            Assert.False(d.garage.Tracks.Carousel.Cards[0].selectionMarker.ActiveSelf);
         }
         finally { Directory.Delete(content, recursive: true); }
     }
@@ -104,7 +104,7 @@ public class ScreenTests
         var d = game.Director;
         d.profile.trackBestScores[0] = score;
         d.ShowScreen(MenuScreen.Tracks);
-        var stars = d.trackThumbnails[0].stars;
+        var stars = d.garage.Tracks.Carousel.Cards[0].stars;
         Assert.Equal(new[] { first, second, third }.Select(s => "Textures/UI/star-" + s), stars.Select(s => s.SpritePath));
         Assert.All(stars, s => Assert.NotNull(s.Sprite));
 
@@ -119,19 +119,19 @@ public class ScreenTests
         using var game = GarageGame.Start();
         var d = game.Director;
         d.SetScores(12, 12, 6, 0); // SILVER
-        game.Tap(d.enginesButton);
+        game.Tap(d.home.EnginesButton);
         Assert.Equal(MenuScreen.Engines, d.menuScreen);
         for (int i = 0; i < 5; i++)
         {
-            Assert.Equal(i <= 1, d.engineButtons[i].GameObject.ActiveInHierarchy);
-            Assert.Equal(i > 1, d.engineLockOverlays[i].ActiveInHierarchy);
+            Assert.Equal(i <= 1, d.garage.View.Engines.Buttons[i].GameObject.ActiveInHierarchy);
+            Assert.Equal(i > 1, d.garage.View.Engines.LockOverlays[i].ActiveInHierarchy);
         }
-        Assert.True(d.engineButtons[0].selectedMarker.ActiveSelf);
-        game.Tap(d.engineButtons[1]);
+        Assert.True(d.garage.View.Engines.Buttons[0].selectedMarker.ActiveSelf);
+        game.Tap(d.garage.View.Engines.Buttons[1]);
         Assert.Equal(1, game.Saved().engineClass);
-        Assert.True(d.engineButtons[1].selectedMarker.ActiveSelf && !d.engineButtons[0].selectedMarker.ActiveSelf);
-        game.Tap(d.engineLockOverlays[3].GetComponent<Platform.UI.Button>()!);
-        Assert.Equal("Engine Locked", d.dialogTitleText.Text);
+        Assert.True(d.garage.View.Engines.Buttons[1].selectedMarker.ActiveSelf && !d.garage.View.Engines.Buttons[0].selectedMarker.ActiveSelf);
+        game.Tap(d.garage.View.Engines.LockOverlays[3].GetComponent<Platform.UI.Button>()!);
+        Assert.Equal("Engine Locked", d.dialog.View.Title.Text);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public class KartContactTests
         Touch(kart, wall, normal);
         Assert.Equal(0.32f, kart.throttle, 5);
         Assert.Equal(normal * 3, Push(kart));
-        Assert.Equal(1, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(1, rig.Director.camera.shaker.ActiveShakes);
 
         rig.Steps(1); // the next frame reacts again
         kart.throttle = 0.8f;
@@ -108,7 +108,7 @@ public class KartContactTests
         Assert.Equal(0.3f, kart.throttle, 5);
         Assert.Equal(Vector3.Zero, Push(kart)); // drifting: no bounce
         Assert.Equal(float.MaxValue, kart.driftStartTime);
-        Assert.Equal(1, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(1, rig.Director.camera.shaker.ActiveShakes);
         kart.SetDrifting(false);
 
         rig.Steps(1);
@@ -169,8 +169,8 @@ public class KartContactTests
         Assert.True(rig.Runtime.Physics.IsIgnoringCollision(player.sphereCollider, struck.sphereCollider));
         Assert.Equal(5, rig.Director.raceCoinPot);
         Assert.Equal(1, rig.Director.profile.foodHitCount);
-        Assert.Equal("<size=48><color=#ffffff>HIT!</color></size> <b>+5</b> <sprite=0>", rig.Director.raceCoinPopup.Text);
-        Assert.Equal(0, rig.Director.cameraShaker.ActiveShakes); // the big kart shakes nothing
+        Assert.Equal("<size=48><color=#ffffff>HIT!</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.RaceCoinPopup.Text);
+        Assert.Equal(0, rig.Director.camera.shaker.ActiveShakes); // the big kart shakes nothing
 
         rig.Pass(0.52f);
         Assert.False(rig.Runtime.Physics.IsIgnoringCollision(player.sphereCollider, struck.sphereCollider));
@@ -228,7 +228,7 @@ public class KartContactTests
         Touch(kart, Solid(rig, GameLayers.SolidProp), back);
         Assert.Equal(0.24f, kart.throttle, 5);
         Assert.Equal(back * 3, Push(kart));
-        Assert.Equal(2, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(2, rig.Director.camera.shaker.ActiveShakes);
     }
 
     [Fact]
@@ -244,16 +244,16 @@ public class KartContactTests
         computer.raceState = KartRaceState.Racing;
         ((Behaviour)computer).OnTriggerEnter(food);
         Assert.True(food.GameObject.ActiveSelf);
-        Assert.False(player.big || computer.big || rig.Director.foodTaken);
+        Assert.False(player.big || computer.big || rig.Director.race!.foodTaken);
 
         player.raceState = KartRaceState.Racing;
         ((Behaviour)player).OnTriggerEnter(food);
         Assert.False(food.GameObject.ActiveSelf);
         Assert.True(player.big);
-        Assert.True(rig.Director.foodTaken);
-        Assert.Equal(rig.Now + 10, rig.Director.surgeBlockedUntil, 4);
+        Assert.True(rig.Director.race!.foodTaken);
+        Assert.Equal(rig.Now + 10, rig.Director.race!.surgeBlockedUntil, 4);
         Assert.Equal(5, rig.Director.raceCoinPot);
-        Assert.Equal("<size=48><color=#ffffff>Food</color></size> <b>+5</b> <sprite=0>", rig.Director.raceCoinPopup.Text);
+        Assert.Equal("<size=48><color=#ffffff>Food</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.RaceCoinPopup.Text);
     }
 
     [Fact]
@@ -279,7 +279,7 @@ public class KartContactTests
         Assert.False(player.boosting);
         Assert.Equal(0.5f, player.throttle);
         Assert.Equal(10, rig.Director.raceCoinPot);
-        Assert.Equal("<size=48><color=#ffffff>Boost</color></size> <b>+5</b> <sprite=0>", rig.Director.raceCoinPopup.Text);
+        Assert.Equal("<size=48><color=#ffffff>Boost</color></size> <b>+5</b> <sprite=0>", rig.Director.hud.RaceCoinPopup.Text);
     }
 
     [Fact]

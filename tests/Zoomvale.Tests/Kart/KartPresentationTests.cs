@@ -123,10 +123,11 @@ public class KartPresentationTests
     public void A_finished_computer_kart_shows_no_progress_marker_while_it_drives_on()
     {
         using var rig = new KartRig();
-        rig.Director.raceRunning = true;
+        rig.Director.race = new Game.RaceSession(0, 0, 0) { running = true };
         var canvas = UiBuilder.Canvas(rig.Runtime, "Canvas");
         var (bar, area, template) = KartInterface.BuildProgressBar(canvas.Transform);
         var kart = KartTemplate.Build(rig.Runtime.Scenes.ActiveScene, "Rival", isPlayer: false);
+        kart.race = rig.Director.raceLink;
         kart.progressBar = bar;
         kart.progressBarArea = area;
         kart.progressMarkerTemplate = template;
@@ -162,7 +163,7 @@ public class KartPresentationTests
     public void The_players_handle_stays_at_the_start_until_the_kart_crosses_the_line()
     {
         using var rig = new KartRig();
-        rig.Director.raceRunning = true;
+        rig.Director.race = new Game.RaceSession(0, 0, 0) { running = true };
         var canvas = UiBuilder.Canvas(rig.Runtime, "Canvas");
         var (bar, _, _) = KartInterface.BuildProgressBar(canvas.Transform);
         var kart = rig.AddKart(isPlayer: true);

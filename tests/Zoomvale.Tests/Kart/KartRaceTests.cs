@@ -63,7 +63,7 @@ public class KartRaceTests
     public void Crossing_the_start_line_clears_behind_start_line_once_the_fraction_wraps()
     {
         using var rig = new KartRig();
-        rig.Director.raceRunning = true;
+        rig.Director.race = new Game.RaceSession(0, 0, 0) { running = true };
         var kart = rig.AddKart(slot: 0);
         kart.throttle = 1;
         rig.Drive(kart, rig.Path.Length - 2);
@@ -88,7 +88,7 @@ public class KartRaceTests
     public void Finishing_needs_the_first_quarter(float[] fractions, bool finishes)
     {
         using var rig = new KartRig();
-        rig.Director.raceRunning = true;
+        rig.Director.race = new Game.RaceSession(0, 0, 0) { running = true };
         var kart = rig.AddKart(slot: 1);
         kart.raceState = KartRaceState.Racing;
         foreach (float f in fractions)
@@ -128,8 +128,7 @@ public class KartRaceTests
     public void At_full_throttle_a_kart_travels_seven_times_its_push_per_second_on_the_road(int engine, float pace, float push)
     {
         using var rig = new KartRig();
-        rig.Director.engineSpeedFactor = Game.GameDirector.engineSpeedFactors[engine];
-        rig.Director.engineTorque = Game.GameDirector.engineTorques[engine];
+        rig.UseEngine(engine);
         var kart = rig.AddKart();
         kart.SetPace(pace, rig.Director.engineSpeedFactor);
         rig.Drive(kart, 0);

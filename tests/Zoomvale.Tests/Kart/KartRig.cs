@@ -11,7 +11,7 @@ namespace Zoomvale.Tests.Karts;
 
 /// <summary>
 /// Karts on the practice oval without the rest of the game: one physics step per frame, and a director that is
-/// never woken (the karts only read its fields and call its stubs).
+/// never woken (the karts reach it through its race link, which reads its fields and calls its stubs).
 /// </summary>
 sealed class KartRig : IDisposable
 {
@@ -26,25 +26,36 @@ sealed class KartRig : IDisposable
         var holder = Runtime.CreateObject("Director");
         holder.SetActive(false);
         Director = holder.AddComponent<GameDirector>();
-        Director.trackLength = Path.Length;
-        Director.mainCameraTransform = Runtime.CreateObject("Camera").Transform;
+        Director.track.length = Path.Length;
+        // The shaker on an object of its own: a shake moves nothing the karts see.
+        Director.camera = new RaceCamera(Runtime.CreateObject("Camera").AddComponent<Zoomvale.Platform.Rendering.Camera>(), Runtime.CreateObject("Shaker").AddComponent<CameraShaker>());
         Runtime.RegisterSingleton(Director);
     }
 
     public void Dispose() => Host.Dispose();
 
     /// <summary>
-    /// The director as a race under way finds it: a profile for the counters, the race's coin popup, a camera
-    /// shaker, the racing phase with the race running. Stunts and hits then pay and shake.
+    /// The director as a race under way finds it: a profile for the counters, the race's interface (its coin popup),
+    /// a camera shaker, the racing phase with the race running. Stunts and hits then pay and shake.
     /// </summary>
     public void RaceOn()
     {
-        Director.profile = PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
+        Director.profile ??= NewProfile();
         Director.profile.vibrationOn = false;
-        Director.raceCoinPopup = Runtime.CreateObject("Race Coin Popup").AddComponent<Label>();
-        Director.cameraShaker = Runtime.CreateObject("Shaker").AddComponent<CameraShaker>();
+        var canvas = UiBuilder.Canvas(Runtime, "Interface");
+        Director.hud = Game.Ui.RaceHud.Build(Runtime, UiBuilder.Stretch(canvas.Transform, "Countdown").GameObject,
+            UiBuilder.Stretch(canvas.Transform, "Racing").GameObject, canvas.Transform);
         Director.phase = GamePhase.Racing;
-        Director.raceRunning = true;
+        Director.race = new RaceSession(0, 0, 0) { running = true };
+    }
+
+    static PlayerProfile NewProfile() => PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
+
+    /// <summary>The engine class the karts race in: the profile's, which they read through their race.</summary>
+    public void UseEngine(int engineClass)
+    {
+        Director.profile ??= NewProfile();
+        Director.profile.engineClass = engineClass;
     }
 
     /// <summary>Runs frames of one physics step (a shorter one last) until exactly <paramref name="seconds"/> of game time have passed.</summary>
@@ -65,7 +76,8 @@ sealed class KartRig : IDisposable
         var kart = KartTemplate.Build(Runtime.Scenes.ActiveScene, isPlayer ? "Player Kart" : $"Kart {slot}", isPlayer);
         KartTemplate.GiveMarker(kart, Runtime.Scenes.ActiveScene);
         kart.racerIndex = slot;
-        if (isPlayer) Director.playerKart = kart;
+        kart.race = Director.raceLink;
+        if (isPlayer) Director.roster = new Roster(kart);
         kart.PrepareForRace(Path, RoadWidth, Director.engineSpeedFactor);
         if (!isPlayer) kart.SetPace(1, Director.engineSpeedFactor);
         kart.PlaceOnGrid(showcase);

@@ -33,7 +33,7 @@ public class KartSteeringTests : OwnedHosts
     public void A_target_directly_to_the_side_turns_at_nine_eighths_of_the_engine_torque(float lane, float torque)
     {
         var (rig, kart) = OnStraight(lane, lookAhead: 0);
-        rig.Director.engineTorque = torque;
+        rig.UseEngine(Game.EngineClasses.engineTorques.IndexOf(torque));
         rig.Steps(1);
         // An angular acceleration for one 0.02 s step, towards the target's side (+up turns towards +side).
         float expected = lane * 90f / 80f * torque * GameClock.FixedDeltaTime;
@@ -58,8 +58,8 @@ public class KartSteeringTests : OwnedHosts
     {
         using var rig = new KartRig();
         var kart = rig.AddKart(slot: 3);
-        kart.SetPace(pace, Game.GameDirector.engineSpeedFactors[engine]);
-        rig.Director.engineTorque = Game.GameDirector.engineTorques[engine];
+        kart.SetPace(pace, Game.EngineClasses.engineSpeedFactors[engine]);
+        rig.UseEngine(engine);
         // The whole front straight lies ahead.
         rig.Drive(kart, -30, lane: 0.2f);
         kart.lookAhead = 8;

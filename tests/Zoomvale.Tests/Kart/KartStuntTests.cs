@@ -34,7 +34,27 @@ public class KartStuntTests
         Assert.Equal(KartTemplate.Drag, kart.body.Drag, 5);
         Assert.Equal(coins, rig.Director.raceCoinPot);
         Assert.Equal(coins > 0 ? 1 : 0, rig.Director.profile.driftCount);
-        Assert.Equal(coins > 0 ? Bonus("Drift Bonus", coins) : "", rig.Director.raceCoinPopup.Text);
+        Assert.Equal(coins > 0 ? Bonus("Drift Bonus", coins) : "", rig.Director.hud.RaceCoinPopup.Text);
+    }
+
+    /// <summary>Past the finish line the player's drifts and big airs still count towards their achievements; only the pop-up and the pot are the race's.</summary>
+    [Theory]
+    [InlineData(GamePhase.Results)]
+    [InlineData(GamePhase.Countdown)]
+    public void Outside_the_racing_phase_a_drift_and_a_big_air_count_but_pay_nothing(GamePhase phase)
+    {
+        var (rig, kart) = PlayerWaiting();
+        using var _ = rig;
+        rig.Director.phase = phase;
+        kart.SetDrifting(true);
+        rig.Pass(1);
+        kart.SetDrifting(false);
+        kart.SetAirborne(true);
+        rig.Pass(1.2f);
+        kart.SetAirborne(false);
+        Assert.Equal((1, 1), (rig.Director.profile.driftCount, rig.Director.profile.bigAirCount));
+        Assert.Equal(0, rig.Director.raceCoinPot);
+        Assert.Equal("", rig.Director.hud.RaceCoinPopup.Text);
     }
 
     [Fact]
@@ -77,9 +97,9 @@ public class KartStuntTests
         Assert.Equal(seconds, kart.airTime, 3);
         Assert.Equal(coins, rig.Director.raceCoinPot);
         Assert.Equal(label == "Big Air" ? 1 : 0, rig.Director.profile.bigAirCount);
-        Assert.Equal(label is null ? "" : Bonus(label, coins), rig.Director.raceCoinPopup.Text);
+        Assert.Equal(label is null ? "" : Bonus(label, coins), rig.Director.hud.RaceCoinPopup.Text);
         // A flight that pays shakes the camera; a hop does not.
-        Assert.Equal(label is null ? 0 : 1, rig.Director.cameraShaker.ActiveShakes);
+        Assert.Equal(label is null ? 0 : 1, rig.Director.camera.shaker.ActiveShakes);
     }
 
     [Fact]
@@ -186,7 +206,7 @@ public class KartStuntTests
         Assert.True(kart.big);
         Assert.Equal(1.75f, kart.sizeScale);
 
-        rig.Director.playerIdle = true; // idle in seventh: in the first nine
+        rig.Director.race!.playerIdle = true; // idle in seventh: in the first nine
         Assert.True(kart.ShouldShrink());
         rig.Pass(0.98f);
         Assert.Equal(1.75f, kart.sizeScale);
@@ -195,7 +215,7 @@ public class KartStuntTests
         rig.Pass(2);
         Assert.False(kart.big);
 
-        rig.Director.playerIdle = false;
+        rig.Director.race!.playerIdle = false;
         Assert.False(kart.ShouldShrink());
         kart.racerIndex = 3;
         Assert.True(kart.ShouldShrink());

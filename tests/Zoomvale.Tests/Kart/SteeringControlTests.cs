@@ -119,6 +119,27 @@ public class SteeringControlTests : IDisposable
         Assert.Equal(-1, control.Horizontal);
     }
 
+    /// <summary>
+    /// A finger that rests on the control is input for as long as it stays down; let go, only a mouse's release
+    /// (like a key or the stick) leaves the lane held, a finger lifted from a touch screen does not.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_finger_is_input_and_what_let_go_tells_whether_the_lane_is_held(bool mouse)
+    {
+        host.Runtime.Input.PointerIsMouse = mouse;
+        Down(30);
+        host.RunFor(3); // perfectly still
+        Assert.Equal(host.Runtime.Clock.Time, control.LastInputTime, 3);
+        Assert.False(control.LastInputHoldsLane);
+        Up(30);
+        Assert.Equal(mouse, control.LastInputHoldsLane);
+        host.Runtime.Input.SetKey(GameKey.Left, true);
+        host.Step();
+        Assert.True(control.LastInputHoldsLane);
+    }
+
     [Fact]
     public void Keys_belong_to_a_text_field_while_it_is_edited()
     {

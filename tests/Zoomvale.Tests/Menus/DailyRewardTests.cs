@@ -1,4 +1,5 @@
 using Zoomvale.Game;
+using Zoomvale.Game.Ui;
 using Zoomvale.Tests.Director;
 using Zoomvale.Tests.Progression;
 
@@ -27,6 +28,35 @@ public class DailyRewardTests
         Assert.Equal(1, Streak(created.AddDays(5)));              // a day skipped
     }
 
+    /// <summary>
+    /// Over the turn of the year, each day's run as a player has it: the reward offered in the menu and collected,
+    /// which saves. Only the day of the year is kept, so 1 January follows 31 December (day 365, or 366 in a leap
+    /// year) by no count and the streak starts again at 1.
+    /// </summary>
+    [Theory]
+    [InlineData(2025)]
+    [InlineData(2024)]
+    public void ANewYearStartsTheStreakAgainAndStillOffersTheReward(int year)
+    {
+        using var folder = new TempFolder();
+        var created = new DateTime(year, 12, 30, 12, 0, 0);
+        using (folder.Start(created)) { }
+        int StreakAfterCollecting(DateTime day)
+        {
+            using var game = folder.Start(day);
+            game.Ads().IsLoaded = true;
+            game.Tick();
+            Assert.Equal("Welcome Back!", game.Dialog().title);
+            game.PressSecond();
+            var saved = game.Saved();
+            Assert.Equal(day.DayOfYear, saved.dailyRewardDay);
+            return saved.consecutiveDays;
+        }
+        Assert.Equal(1, StreakAfterCollecting(created.AddDays(1))); // 31 December
+        Assert.Equal(1, StreakAfterCollecting(created.AddDays(2))); // 1 January
+        Assert.Equal(2, StreakAfterCollecting(created.AddDays(3)));
+    }
+
     [Theory]
     [InlineData(0, "Welcome Back!")]
     [InlineData(1, "Daily Reward")]
@@ -45,14 +75,14 @@ public class DailyRewardTests
         game.Network().IsConnected = true;
         game.Tick();
         Assert.True(d.IsDialogClosed());
-        Assert.False(d.dailyRewardChecked);
-        Assert.False(d.videoButtonGroup.ActiveSelf);
+        Assert.False(d.dailyReward.dailyRewardChecked);
+        Assert.False(d.home.VideoButtonGroup.ActiveSelf);
 
         game.Ads().IsLoaded = true;
         game.Tick();
         Assert.Equal((title, Message, null, "<sprite=0> Double", "Collect"), game.Dialog());
-        Assert.True(d.dailyRewardChecked);
-        Assert.True(d.videoButtonGroup.ActiveSelf);
+        Assert.True(d.dailyReward.dailyRewardChecked);
+        Assert.True(d.home.VideoButtonGroup.ActiveSelf);
 
         game.PressSecond();
         Assert.Equal(425, d.profile.coins);
@@ -71,9 +101,9 @@ public class DailyRewardTests
             using var game = folder.Start(now);
             game.Ads().IsLoaded = true;
             game.Tick();
-            Assert.True(game.Director.dailyRewardChecked);
+            Assert.True(game.Director.dailyReward.dailyRewardChecked);
             Assert.True(game.Director.IsDialogClosed());
-            Assert.True(game.Director.videoButtonGroup.ActiveSelf);
+            Assert.True(game.Director.home.VideoButtonGroup.ActiveSelf);
             Assert.Equal(100, game.Director.profile.coins);
         }
     }
@@ -88,8 +118,8 @@ public class DailyRewardTests
         d.CheckDailyReward();
         game.PressFirst();
         Assert.Equal(1, game.Ads().Shows);
-        Assert.Equal(VideoPurpose.DailyDouble, d.videoPurpose);
-        Assert.Equal(MenuGame.Noon + GameDirector.VideoRest, d.profile.nextVideoTime);
+        Assert.Equal(VideoPurpose.DailyDouble, d.video.videoPurpose);
+        Assert.Equal(MenuGame.Noon + RewardedVideo.Rest, d.profile.nextVideoTime);
         Assert.Equal((100, MenuGame.Noon.DayOfYear - 1), (d.profile.coins, game.Saved().dailyRewardDay));
         game.Ads().RaiseRewarded();
         game.Ads().RaiseClosed();

@@ -20,8 +20,8 @@ static class MenuGame
     /// <summary>Long enough for one tick of the race watch (every 1.03 s of game time).</summary>
     public static void Tick(this GameFixture game) => game.Host.RunFor(1.05);
 
-    public static void PressFirst(this GameFixture game) => game.Tap(game.Director.primaryButton);
-    public static void PressSecond(this GameFixture game) => game.Tap(game.Director.secondaryButton);
+    public static void PressFirst(this GameFixture game) => game.Tap(game.Director.dialog.View.PrimaryButton);
+    public static void PressSecond(this GameFixture game) => game.Tap(game.Director.dialog.View.SecondaryButton);
 
     /// <summary>
     /// Steps frames until the condition holds, for events that come from another thread: bounded by the wall clock,

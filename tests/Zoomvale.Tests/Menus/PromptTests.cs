@@ -98,7 +98,7 @@ public class PromptTests
         for (int i = 0; i < 2; i++)
         {
             d.ShowNewTracksPrompt(timed: false);
-            Assert.Equal(("<size=-11>Download New Tracks", d.dialogMessageText.Text, "Textures/UI/download", "Update now", "Later"), game.Dialog());
+            Assert.Equal(("<size=-11>Download New Tracks", d.dialog.View.Message.Text, "Textures/UI/download", "Update now", "Later"), game.Dialog());
             game.PressSecond();
         }
         Assert.Equal(created.AddDays(1), game.Saved().nextUpdatePromptTime);
@@ -126,10 +126,10 @@ public class PromptTests
         Assert.True(d.TrackCount > 1);
         d.profile.highestUnlockedTrack = d.TrackCount - 1;
         d.ShowNewTracksPrompt(timed: false);
-        Assert.Equal("A new track releases for free each Friday. Update the game to get them all", d.dialogMessageText.Text);
+        Assert.Equal("A new track releases for free each Friday. Update the game to get them all", d.dialog.View.Message.Text);
         d.profile.highestUnlockedTrack = d.TrackCount;
         d.ShowNewTracksPrompt(timed: false);
-        Assert.Equal("You have finished all downloaded tracks. A new track releases for free each Friday. Update the game to get them all", d.dialogMessageText.Text);
+        Assert.Equal("You have finished all downloaded tracks. A new track releases for free each Friday. Update the game to get them all", d.dialog.View.Message.Text);
     }
 
     [Fact]
@@ -141,15 +141,15 @@ public class PromptTests
         d.profile.coins = 5000;
         d.profile.unlockedCharacters.Add(3);
         d.SelectDriver(3);
-        d.nameField.Text = "Bob";
+        d.home.NameField.Text = "Bob";
         d.CommitPlayerName("");
         d.profile.selectedTrack = d.profile.highestUnlockedTrack = 2;
         d.profile.hasRated = true;
         d.SaveProfile();
 
-        game.Tap(d.settingsButton);
-        d.vibrationButton.GetComponent<UIKonamiButton>()!.elapsedMilliseconds = () => 3001;
-        game.Tap(d.vibrationButton);
+        game.Tap(d.home.SettingsButton);
+        d.home.Settings.VibrationButton.GetComponent<UIKonamiButton>()!.elapsedMilliseconds = () => 3001;
+        game.Tap(d.home.Settings.VibrationButton);
         Assert.Equal(("Erase All Data", "Holding this button during 10 seconds will erase all your data, coins and progress. This process cannot be undone. Are you sure?",
             null, "Erase all data", "Cancel"), game.Dialog());
         game.PressFirst();
@@ -162,9 +162,9 @@ public class PromptTests
         Assert.NotEqual(oldId, saved.profileId);
         Assert.Equal(d.profile.profileId, saved.profileId);
         Assert.Equal((100, 0, "", 0, false), (saved.coins, saved.selectedCharacter, saved.playerName, saved.selectedTrack, saved.hasRated));
-        Assert.Equal(("100", ""), (d.coinLabel.Text, d.nameField.Text));
+        Assert.Equal(("100", ""), (d.home.CoinLabel.Text, d.home.NameField.Text));
         Assert.True(d.profile.vibrationOn);
-        Assert.Equal("Textures/" + GameDirector.VibrationOnSprite, d.vibrationIcon.SpritePath);
+        Assert.Equal("Textures/" + SettingsView.VibrationOnSprite, d.home.Settings.VibrationIcon.SpritePath);
         Assert.True(d.coverShown); // the first track loads behind the menu again
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 5));
     }
@@ -192,19 +192,19 @@ public class PromptTests
         using var game = new GameFixture(now: MenuGame.Noon);
         var d = game.Director;
         game.Urls.Succeeds = false;
-        d.RateNow();
+        d.prompts.RateNow();
         game.Host.Step(2);
-        Assert.Equal("Open This Page", d.dialogTitleText.Text);
-        Assert.Contains("<b>" + d.config.StorePageUrl + "</b>", d.dialogMessageText.Text);
+        Assert.Equal("Open This Page", d.dialog.View.Title.Text);
+        Assert.Contains("<b>" + d.config.StorePageUrl + "</b>", d.dialog.View.Message.Text);
         Assert.Equal(d.config.StorePageUrl, game.Clipboard().Text);
         game.PressFirst();
 
         d.ShowFeedbackDialog();
         game.PressFirst();
         game.Host.Step(2);
-        Assert.Equal("Send Us a Mail", d.dialogTitleText.Text);
-        Assert.Contains("<b>support@zoomvale.example</b>", d.dialogMessageText.Text);
-        Assert.Contains("\"Feedback\"", d.dialogMessageText.Text);
+        Assert.Equal("Send Us a Mail", d.dialog.View.Title.Text);
+        Assert.Contains("<b>support@zoomvale.example</b>", d.dialog.View.Message.Text);
+        Assert.Contains("\"Feedback\"", d.dialog.View.Message.Text);
         Assert.Equal("To: support@zoomvale.example\nSubject: Feedback\n\nEnter your feedback / comments here.", game.Clipboard().Text);
     }
 
@@ -218,10 +218,10 @@ public class PromptTests
         opener.Start();
         opener.Join();
         game.Host.Step(5);
-        Assert.Equal("Erase All Data", d.dialogTitleText.Text);
+        Assert.Equal("Erase All Data", d.dialog.View.Title.Text);
         game.PressSecond();
         game.Host.Step(2);
-        Assert.Equal("Open This Page", d.dialogTitleText.Text);
+        Assert.Equal("Open This Page", d.dialog.View.Title.Text);
     }
 
     [Fact]

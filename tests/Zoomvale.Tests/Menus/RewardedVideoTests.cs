@@ -14,29 +14,29 @@ public class RewardedVideoTests
     {
         using var game = new GameFixture(now: MenuGame.Noon);
         var d = game.Director;
-        d.videoButtonGroup.SetActive(true);
+        d.home.VideoButtonGroup.SetActive(true);
         game.Ads().IsLoaded = true;
         d.profile.nextVideoTime = MenuGame.Noon.AddMinutes(4);
         d.offlineMode = true;
 
-        game.Tap(d.videoButton);
+        game.Tap(d.home.VideoButton);
         Assert.Equal(("You are offline", "Please connect to the internet to access this feature", null, "OK", null), game.Dialog());
         game.PressFirst();
         d.offlineMode = false;
-        game.Tap(d.videoButton);
+        game.Tap(d.home.VideoButton);
         Assert.Equal(("Please Wait", "The next video will be available in less than <nobr>5 minutes</nobr>", null, "OK", null), game.Dialog());
         game.PressFirst();
         Assert.Equal(0, game.Ads().Shows);
 
         d.profile.nextVideoTime = PlayerProfileLongAgo;
-        game.Tap(d.videoButton);
+        game.Tap(d.home.VideoButton);
         Assert.Equal(1, game.Ads().Shows);
-        Assert.Equal(VideoPurpose.BonusCoins, d.videoPurpose);
+        Assert.Equal(VideoPurpose.BonusCoins, d.video.videoPurpose);
         Assert.True(d.IsDialogClosed());
-        Assert.Equal(MenuGame.Noon + GameDirector.VideoRest, game.Saved().nextVideoTime);
+        Assert.Equal(MenuGame.Noon + RewardedVideo.Rest, game.Saved().nextVideoTime);
 
         d.profile.nextVideoTime = PlayerProfileLongAgo; // not loaded now: the show took it
-        game.Tap(d.videoButton);
+        game.Tap(d.home.VideoButton);
         Assert.Equal(("Video not ready", "Please try again shortly, and if it persists let us know", null, "OK", "Contact us"), game.Dialog());
         game.PressSecond();
         Assert.Equal(game.Director.config.SupportMailPrefix + "Rewarded%20Video%20Problem&body=Please%20describe%20the%20situation%20here.", game.Urls.Opened[^1]);
@@ -49,21 +49,21 @@ public class RewardedVideoTests
     {
         using var game = new GameFixture(now: MenuGame.Noon);
         var d = game.Director;
-        Assert.Equal(d.videoReadyText, d.videoButtonText.Text);
-        Assert.Equal("<line-height=75%><size=24><color=#333333><font=\"RacingSansOne\" material=\"RacingSansOne\">Watch An Ad</font></color></size>\n+225 <sprite=0>", d.videoReadyText);
+        Assert.Equal(d.video.ReadyText, d.home.VideoButtonText.Text);
+        Assert.Equal("<line-height=75%><size=24><color=#333333><font=\"RacingSansOne\" material=\"RacingSansOne\">Watch An Ad</font></color></size>\n+225 <sprite=0>", d.video.ReadyText);
         game.Ads().IsLoaded = true;
         d.OnVideoButton();
 
         game.SetNow(MenuGame.Noon.AddSeconds(30.5)); // a 30-second video has just ended
         game.Tick();
         Assert.Equal("<line-height=65%><size=24><color=#333333><font=\"RacingSansOne\" material=\"RacingSansOne\">Watch An Ad</font></color></size>\n"
-                     + "<line-height=100%><size=25><color=#999999><font=\"RacingSansOne\" material=\"RacingSansOne\">Next in 4:29</font></color></size>", d.videoButtonText.Text);
+                     + "<line-height=100%><size=25><color=#999999><font=\"RacingSansOne\" material=\"RacingSansOne\">Next in 4:29</font></color></size>", d.home.VideoButtonText.Text);
         game.SetNow(MenuGame.Noon.AddMinutes(4).AddSeconds(51));
         game.Tick();
-        Assert.EndsWith("Next in 0:09</font></color></size>", d.videoButtonText.Text);
+        Assert.EndsWith("Next in 0:09</font></color></size>", d.home.VideoButtonText.Text);
         game.SetNow(MenuGame.Noon.AddMinutes(5).AddSeconds(1));
         game.Tick();
-        Assert.Equal(d.videoReadyText, d.videoButtonText.Text);
+        Assert.Equal(d.video.ReadyText, d.home.VideoButtonText.Text);
     }
 
     [Fact]
@@ -100,9 +100,9 @@ public class RewardedVideoTests
         game.Host.Step(3);
         Assert.Equal(100 + paid, d.profile.coins);
         game.Host.RunFor(3.2); // the label counts up to the new balance in real time
-        Assert.Equal((100 + paid).ToString(), d.coinLabel.Text);
+        Assert.Equal((100 + paid).ToString(), d.home.CoinLabel.Text);
         Assert.Equal(100 + paid, game.Saved().coins);
-        Assert.Equal(VideoPurpose.None, d.videoPurpose);
+        Assert.Equal(VideoPurpose.None, d.video.videoPurpose);
         Assert.Equal(loads + (raised is Raised.Closed or Raised.FailedToLoad ? 1 : 2), ads.LoadRequests); // a new video after every report
         // The reward day is taken only with the coins of a daily reward.
         Assert.Equal(purpose == VideoPurpose.DailyDouble ? MenuGame.Noon.DayOfYear : MenuGame.Noon.DayOfYear - 1, game.Saved().dailyRewardDay);
@@ -118,11 +118,11 @@ public class RewardedVideoTests
         var service = new Thread(() => { game.Ads().RaiseRewarded(); game.Ads().RaiseClosed(); });
         service.Start();
         service.Join();
-        Assert.Equal((100, VideoPurpose.BonusCoins), (d.profile.coins, d.videoPurpose));
+        Assert.Equal((100, VideoPurpose.BonusCoins), (d.profile.coins, d.video.videoPurpose));
         game.Runtime.Frame(1 / 60.0);
         Assert.Equal(100, d.profile.coins); // taken over by the frame, done at its end
         game.Runtime.EndFrame();
-        Assert.Equal((325, VideoPurpose.None), (d.profile.coins, d.videoPurpose));
+        Assert.Equal((325, VideoPurpose.None), (d.profile.coins, d.video.videoPurpose));
         game.Host.Step(2);
         Assert.Equal(325, d.profile.coins);
     }
@@ -171,9 +171,9 @@ public class RewardedVideoTests
     {
         using var game = WithShowcase(out var showcase, MenuGame.Noon);
         var d = game.Director;
-        Assert.True(game.Host.RunUntil(() => d.videoButtonGroup.ActiveSelf, 10), "the first check never showed the video button");
+        Assert.True(game.Host.RunUntil(() => d.home.VideoButtonGroup.ActiveSelf, 10), "the first check never showed the video button");
         Assert.True(showcase.IsLoaded);
-        game.Tap(d.videoButton);
+        game.Tap(d.home.VideoButton);
         Assert.True(showcase.IsPlaying);
         game.Host.RunFor(ShowcaseAdvertising.ShowcaseSeconds - 0.5);
         Assert.Equal(100, d.profile.coins);
@@ -196,14 +196,14 @@ public class RewardedVideoTests
         d.OnVideoButton();
         game.Host.RunFor(5);
         showcase.Close();
-        Assert.True(game.StepUntil(() => d.videoPurpose == VideoPurpose.None));
+        Assert.True(game.StepUntil(() => d.video.videoPurpose == VideoPurpose.None));
         Assert.Equal(100, d.profile.coins);
 
         Assert.True(game.Host.RunUntil(() => showcase.IsLoaded, 5));
         d.DoubleDailyReward();
         game.Host.RunFor(3);
         showcase.Close();
-        Assert.True(game.StepUntil(() => d.videoPurpose == VideoPurpose.None));
+        Assert.True(game.StepUntil(() => d.video.videoPurpose == VideoPurpose.None));
         game.Host.Step(5);
         Assert.Equal(425, d.profile.coins);
     }

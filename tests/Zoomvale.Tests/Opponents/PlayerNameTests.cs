@@ -11,7 +11,7 @@ public class PlayerNameTests
     /// <summary>Types into the menu's name field as a player would and presses Enter.</summary>
     static void Enter(GameFixture game, string typed)
     {
-        var field = game.Director.nameField;
+        var field = game.Director.home.NameField;
         field.Text = "";
         field.Focus();
         game.Runtime.Input.Type(typed);
@@ -51,14 +51,14 @@ public class PlayerNameTests
             {
                 Enter(game, " Rose  Petal   Sam ");
                 var d = game.Director;
-                Assert.Equal("Rose Petal Sam", d.nameField.Text);
+                Assert.Equal("Rose Petal Sam", d.home.NameField.Text);
                 Assert.Equal("Rose Petal Sam", d.profile.playerName);
                 Assert.Equal("Rose Petal Sam", d.playerKart.displayName);
                 d.StartRace();
                 Assert.Equal("Rose Petal Sam", d.playerKart.displayName); // a named player keeps the name at the start
             }
             using var again = new GameFixture(dataFolder: folder);
-            Assert.Equal("Rose Petal Sam", again.Director.nameField.Text);
+            Assert.Equal("Rose Petal Sam", again.Director.home.NameField.Text);
             Assert.Equal("Rose Petal Sam", again.Director.playerKart.displayName);
         }
         finally { Directory.Delete(folder, recursive: true); }
@@ -73,10 +73,10 @@ public class PlayerNameTests
         Enter(game, "  ZOOM500 ");
         Assert.Equal(600, d.profile.coins);
         Assert.Equal(["ZOOM500"], d.profile.redeemedCodes);
-        Assert.Equal("", d.nameField.Text);
+        Assert.Equal("", d.home.NameField.Text);
         Assert.Equal("", d.profile.playerName); // the code also clears the stored name
         Assert.Equal("", d.playerKart.displayName);
-        Assert.Equal(600, d.profileStore.Load(GameDirector.ProfileKey)!.coins);
+        Assert.Equal(600, d.profileKeeper.Store.Load(GameDirector.ProfileKey)!.coins);
 
         Enter(game, "ZOOM500");
         Assert.Equal(600, d.profile.coins);
@@ -88,6 +88,8 @@ public class PlayerNameTests
     [InlineData(true, "", 500, "ZOOM500")]          // no code
     [InlineData(true, "ZOOM500", 0, "ZOOM500")]     // nothing to give
     [InlineData(true, "ZOOM500", 500, "zoom500")]   // not the code
+    [InlineData(true, "ZOOM500", int.MaxValue, "ZOOM500")] // more than a credit may bring: it would wrap the balance
+    [InlineData(true, "ZOOM500", 1_000_001, "ZOOM500")]
     public void AnInactiveOrWrongCodeIsJustAName(bool enabled, string code, int amount, string typed)
     {
         using var game = WithBonusCode(enabled, code, amount);
@@ -95,6 +97,8 @@ public class PlayerNameTests
         Assert.Equal(100, game.Director.profile.coins);
         Assert.Empty(game.Director.profile.redeemedCodes);
         Assert.Equal(typed, game.Director.profile.playerName);
+        bool refused = amount > Zoomvale.Game.Progression.CoinCredit.MostPerCredit;
+        Assert.Equal(refused, game.Lines(LogType.Warning).Any(l => l.Contains($"credit of {amount} coins refused")));
     }
 
     [Fact]
@@ -105,7 +109,7 @@ public class PlayerNameTests
         (d.racers[0], d.racers[4]) = (d.racers[4], d.racers[0]); // the player runs fifth
         d.playerKart.displayName = "Ace";
         foreach (var kart in d.racers.Where(k => !k.isPlayer)) (kart.displayName, kart.nameIsCjk) = ("小可爱", true);
-        d.rivalLabel.SetActive(true);
+        d.hud.RivalLabel.SetActive(true);
 
         d.NameComputerKarts();
 
@@ -114,7 +118,7 @@ public class PlayerNameTests
         Assert.All(d.racers, k => Assert.False(k.nameIsCjk));
         Assert.All(d.racers.Where(k => !k.isPlayer), k => Assert.True(k.offlineBot));
         Assert.False(d.playerKart.offlineBot);
-        Assert.False(d.rivalLabel.ActiveSelf);
+        Assert.False(d.hud.RivalLabel.ActiveSelf);
     }
 
     [Fact]
@@ -127,5 +131,36 @@ public class PlayerNameTests
         Assert.Equal(30 - numbered, used.usedLatin.Count + used.usedCjk.Count);
         Assert.Empty(second.Director.nameDraw.usedLatin);
         Assert.Empty(second.Director.nameDraw.usedCjk);
+    }
+
+    [Theory]
+    [InlineData("Speed Maniac", "Speed Maniac")]
+    [InlineData("  Zoë   Racer_ ", "Zo Racer")]
+    [InlineData("<size=500>Big</size>", "size500Bigsize")]
+    [InlineData("Ann\n[20:06:53] error: fake line", "Ann200653 error fake")]
+    [InlineData("", "")]
+    public void ANameFromTheProfileIsHeldToWhatTheNameFieldAllows(string saved, string held) =>
+        Assert.Equal(held, GameDirector.NameFieldAllows(saved));
+
+    /// <summary>A profile written outside the game, with a name the field could never have typed: it writes neither lines nor a page into the log.</summary>
+    [Fact]
+    public void AForgedNameInTheProfileNeitherForgesLinesNorFillsThem()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "zoomvale-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string forged = "Ann\n[20:06:53] error: fake line" + new string('x', 10_000);
+            new Game.Profile.ProfileStore(folder).Save(new Game.Profile.PlayerProfile { playerName = forged }, GameDirector.ProfileKey);
+            var sink = new StringWriter();
+            using var game = new GameFixture(dataFolder: folder, beforeInstall: runtime => runtime.Log.AddSink(sink));
+            var d = game.Director;
+            Assert.Equal("Ann200653 error fake", d.profile.playerName);
+            Assert.Equal(d.profile.playerName, d.home.NameField.Text);
+            Assert.Equal(d.profile.playerName, d.playerKart.displayName);
+            Assert.All(sink.ToString().Split(sink.NewLine), line => Assert.True(line.Length < 1000, line));
+            Assert.DoesNotContain(sink.ToString().Split(sink.NewLine), line => line.StartsWith("[20:06:53]"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }

@@ -176,6 +176,19 @@ public class ProfileLoaderTests
         Assert.Equal(3, created.characterPrimaryColors.Count);
     }
 
+    /// <summary>Older builds could wrap the balance with a huge bonus code and save it so.</summary>
+    [Fact]
+    public void A_balance_saved_below_zero_loads_as_zero()
+    {
+        using var folder = new TempFolder();
+        var store = folder.Store();
+        var wrapped = Played();
+        wrapped.coins = -2_147_483_549;
+        store.Save(wrapped, "data");
+
+        Assert.Equal(0, Loader(store).Load().Profile.coins);
+    }
+
     static PlayerProfile WithoutPrimaryColors()
     {
         var p = Played();

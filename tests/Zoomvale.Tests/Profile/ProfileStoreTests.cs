@@ -20,6 +20,30 @@ public class ProfileStoreTests
         Assert.Equal([folder.File()], Directory.GetFiles(folder.Path));
     }
 
+    /// <summary>The disk refuses the save: it raises, the old profile stays whole, and once the folder is right again the next save goes through.</summary>
+    [Theory]
+    [MemberData(nameof(SaveFaults.All), MemberType = typeof(SaveFaults))]
+    public void A_save_the_folder_refuses_raises_and_the_next_one_after_it_is_put_right_goes_through(string fault)
+    {
+        using var folder = new TempFolder();
+        var store = folder.Store();
+        var old = Played();
+        store.Save(old, "data");
+        var next = NewProfile();
+
+        using (SaveFaults.Apply(fault, folder.Path))
+        {
+            var e = Record.Exception(() => store.Save(next, "data"));
+            Assert.True(e is IOException or UnauthorizedAccessException, $"{fault}: {e}");
+            if (fault == SaveFaults.FolderAtTempFile) Assert.Contains("a folder stands at", e.Message);
+            AssertSameValues(old, store.Load("data"));
+        }
+
+        Assert.Equal([folder.File()], Directory.GetFileSystemEntries(folder.Path));
+        store.Save(next, "data");
+        AssertSameValues(next, store.Load("data"));
+    }
+
     [Fact]
     public void A_record_the_file_cannot_hold_is_not_saved_the_old_profile_stays_and_the_log_says_why()
     {

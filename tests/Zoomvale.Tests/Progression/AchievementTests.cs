@@ -50,7 +50,7 @@ public class AchievementTests
         var d = game.Director;
         int tracks = Game.Track.TrackCatalog.Files(Track.AllTracksFixture.ContentFolder).Length;
         Assert.Equal(tracks, d.TrackCount);
-        Assert.Equal(tracks, d.achievements[13]!.target);
+        Assert.Equal(tracks, d.unlocks.achievements[13]!.target);
     }
 
     [Theory]
@@ -81,12 +81,12 @@ public class AchievementTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.SetScores(12, 12, 12, 9); // 45 / 120 × 4 = 1.5
-        var gold = d.achievements[6]!;
+        var gold = d.unlocks.achievements[6]!;
         Assert.Equal("75%", AchievementProgressDisplay.Text(gold, d.AchievementProgress(gold)));
         Assert.True(d.IsAchievementDone(3));
         Assert.False(d.IsAchievementDone(6));
         d.profile.driftCount = 250;
-        Assert.Equal(200, d.AchievementProgress(d.achievements[9]!)); // counts stop at the target
+        Assert.Equal(200, d.AchievementProgress(d.unlocks.achievements[9]!)); // counts stop at the target
         Assert.False(d.IsAchievementDone(0));
         Assert.False(d.IsAchievementDone(14)); // bought, never earned
     }
@@ -102,7 +102,7 @@ public class AchievementTests
         Assert.Equal(1f, game.Runtime.Clock.TimeScale); // an offer, not a pause
         Assert.Equal(new[] { 0, 1 }, game.Saved().unlockedCharacters);
 
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.True(d.IsDialogClosed());
         Assert.Equal(1, game.Saved().selectedCharacter);
         Assert.Equal(d.characterTemplates[1].Name, d.playerKart.characterObject!.Name);
@@ -117,7 +117,7 @@ public class AchievementTests
         var d = game.Director;
         d.profile.winCount = 1;
         d.CheckAchievements(GameDirector.raceEndChecks);
-        game.Tap(d.secondaryButton);
+        game.Tap(d.dialog.View.SecondaryButton);
         Assert.Equal(0, d.profile.selectedCharacter);
         d.CheckAchievements(GameDirector.raceEndChecks);
         Assert.True(d.IsDialogClosed());
@@ -133,7 +133,7 @@ public class AchievementTests
         d.SetScores(12, 12, 6, 0); // exactly 1.0
         Assert.Equal(1f, d.ranking);
         d.StartRoutine(d.CheckAchievementsFrameApart(GameDirector.raceEndChecks));
-        Assert.Equal("You finished first", d.dialogMessageText.Text);
+        Assert.Equal("You finished first", d.dialog.View.Message.Text);
         Assert.Equal(new[] { 0, 1 }, d.profile.unlockedCharacters); // the second waits for the next frame
         game.Host.Step();
         Assert.Equal(("<size=-10>Character Unlocked!", "You reached silver rank", "Textures/Characters/3", "Use now!", "Later"), game.Dialog());
@@ -150,8 +150,8 @@ public class AchievementTests
         Assert.True(d.IsDialogClosed());
         d.CheckAchievements(GameDirector.dailyChecks);
         Assert.Equal(new[] { 0, 4, 7 }, d.profile.unlockedCharacters);
-        Assert.Equal("You played 7 consecutive days", d.dialogMessageText.Text);
-        Assert.Equal("Textures/Characters/7", d.dialogImage.SpritePath);
+        Assert.Equal("You played 7 consecutive days", d.dialog.View.Message.Text);
+        Assert.Equal("Textures/Characters/7", d.dialog.View.Picture.SpritePath);
     }
 
     [Fact]
@@ -160,10 +160,10 @@ public class AchievementTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.profile.coins = 1750;
-        d.shownCharacter = 1;
+        d.garage.Characters.shownCharacter = 1;
         d.ShowSkipAchievement();
         Assert.Equal(("Unlock Character", "Skip this achievement for 1750 <sprite=0> and unlock character right now", null, "Confirm", "Cancel"), game.Dialog());
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.True(d.IsDialogClosed());
         Assert.Equal(0, d.profile.coins);
         Assert.Equal(new[] { 0, 1 }, game.Saved().unlockedCharacters);

@@ -60,25 +60,25 @@ public class CoinRewardTests
         var d = game.Director;
         d.AddCoins(25);
         Assert.Equal(125, game.Saved().coins); // saved at once
-        Assert.True(d.coinPopup.ActiveSelf);
-        Assert.Equal("+25 <sprite=0>", d.coinPopupText.Text);
+        Assert.True(d.coinPopups.Home.ActiveSelf);
+        Assert.Equal("+25 <sprite=0>", d.coinPopups.HomeText.Text);
 
         var seen = new List<(double at, int shown, float scale)>();
         double start = game.Runtime.Clock.RealTimeAsDouble;
         game.Runtime.Clock.TimeScale = 0; // the count-up runs on real time
         game.Host.RunUntil(() =>
         {
-            seen.Add((game.Runtime.Clock.RealTimeAsDouble - start, int.Parse(d.coinLabel.Text), d.coinLabel.Transform.LocalScale.X));
-            return !d.coinPopup.ActiveSelf;
+            seen.Add((game.Runtime.Clock.RealTimeAsDouble - start, int.Parse(d.home.CoinLabel.Text), d.home.CoinLabel.Transform.LocalScale.X));
+            return !d.coinPopups.Home.ActiveSelf;
         }, 5);
 
-        Assert.All(seen.Where(s => s.at < GameDirector.CoinCountUpDelay - 0.02), s => Assert.Equal((100, 1f), (s.shown, s.scale)));
-        var counting = seen.Where(s => s.at > GameDirector.CoinCountUpDelay + 0.02 && s.at < GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration - 0.02).ToList();
+        Assert.All(seen.Where(s => s.at < Wallet.CountUpDelay - 0.02), s => Assert.Equal((100, 1f), (s.shown, s.scale)));
+        var counting = seen.Where(s => s.at > Wallet.CountUpDelay + 0.02 && s.at < Wallet.CountUpDelay + Wallet.CountUpDuration - 0.02).ToList();
         Assert.True(counting.Select(s => s.shown).Distinct().Count() > 15, "the label should count through the amounts");
         Assert.Equal(counting.Select(s => s.shown).OrderBy(v => v), counting.Select(s => s.shown));
         Assert.InRange(counting.Max(s => s.scale), 1.19f, 1.2f);
         Assert.Equal((125, 1f), (seen[^1].shown, seen[^1].scale));
-        Assert.InRange(seen[^1].at, GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration, GameDirector.CoinCountUpDelay + GameDirector.CoinCountUpDuration + 0.1);
+        Assert.InRange(seen[^1].at, Wallet.CountUpDelay + Wallet.CountUpDuration, Wallet.CountUpDelay + Wallet.CountUpDuration + 0.1);
     }
 
     [Fact]
@@ -89,9 +89,9 @@ public class CoinRewardTests
         d.SetPhase(GamePhase.Results);
         d.AddCoins(40);
         var shown = new HashSet<string>();
-        game.Host.RunUntil(() => { shown.Add(d.coinLabel.Text); return !d.coinPopup.ActiveSelf; }, 5);
+        game.Host.RunUntil(() => { shown.Add(d.home.CoinLabel.Text); return !d.coinPopups.Home.ActiveSelf; }, 5);
         Assert.Equal(new[] { "100", "140" }, shown.Order());
-        Assert.Equal(Vector3One, d.coinLabel.Transform.LocalScale);
+        Assert.Equal(Vector3One, d.home.CoinLabel.Transform.LocalScale);
     }
 
     [Fact]
@@ -102,12 +102,12 @@ public class CoinRewardTests
         d.AddCoins(10);
         game.Host.Step();
         d.AddCoins(20);
-        Assert.Equal("+20 <sprite=0>", d.coinPopupText.Text);
-        game.Host.RunFor(GameDirector.CoinCountUpDelay + 0.6);
-        int midway = int.Parse(d.coinLabel.Text);
+        Assert.Equal("+20 <sprite=0>", d.coinPopups.HomeText.Text);
+        game.Host.RunFor(Wallet.CountUpDelay + 0.6);
+        int midway = int.Parse(d.home.CoinLabel.Text);
         Assert.InRange(midway, 101, 129);
-        game.Host.RunFor(GameDirector.CoinCountUpDuration);
-        Assert.Equal(("130", false), (d.coinLabel.Text, d.coinPopup.ActiveSelf));
+        game.Host.RunFor(Wallet.CountUpDuration);
+        Assert.Equal(("130", false), (d.home.CoinLabel.Text, d.coinPopups.Home.ActiveSelf));
     }
 
     [Fact]
@@ -116,17 +116,18 @@ public class CoinRewardTests
         using var game = new GameFixture();
         var d = game.Director;
         d.ShowBonus("Jump", 11, true);
-        Assert.Equal(("", 0), (d.raceCoinPopup.Text, d.raceCoinPot));
+        Assert.Equal(("", 0), (d.hud.RaceCoinPopup.Text, d.raceCoinPot));
 
+        d.race = new RaceSession(0, game.Runtime.Clock.Time, game.Runtime.Clock.RealTimeSinceStartup);
         d.SetPhase(GamePhase.Racing);
         d.ShowBonus("Big Air", 25, true);
-        Assert.Equal("<size=48><color=#ffffff>Big Air</color></size> <b>+25</b> <sprite=0>", d.raceCoinPopup.Text);
-        Assert.Equal("Default", d.raceCoinPopupAnimator!.CurrentStateName);
-        Assert.Equal(0, d.raceCoinPopupAnimator.StateTime);
+        Assert.Equal("<size=48><color=#ffffff>Big Air</color></size> <b>+25</b> <sprite=0>", d.hud.RaceCoinPopup.Text);
+        Assert.Equal("Default", d.hud.RaceCoinPopupAnimator!.CurrentStateName);
+        Assert.Equal(0, d.hud.RaceCoinPopupAnimator.StateTime);
         game.Host.Step(30);
         d.ShowPlacePopup(3);
-        Assert.Equal("<size=48><color=#ffffff><b>4</b>th place!</color></size> <b>+50</b> <sprite=0>", d.raceCoinPopup.Text);
-        Assert.Equal(0, d.raceCoinPopupAnimator.StateTime); // from the beginning again
+        Assert.Equal("<size=48><color=#ffffff><b>4</b>th place!</color></size> <b>+50</b> <sprite=0>", d.hud.RaceCoinPopup.Text);
+        Assert.Equal(0, d.hud.RaceCoinPopupAnimator.StateTime); // from the beginning again
         Assert.Equal(25, d.raceCoinPot); // the place's coins wait for the results
     }
 

@@ -17,9 +17,9 @@ static class ProgressionGame
     {
         var d = game.Director;
         Assert.False(d.IsDialogClosed(), "no dialog is open");
-        return (d.dialogTitleText.Text, d.dialogMessageText.Text,
-            d.dialogImage.GameObject.ActiveSelf ? d.dialogImage.SpritePath : null,
-            d.primaryButtonText.Text, d.secondaryButtonGroup.ActiveSelf ? d.secondaryButtonText.Text : null);
+        return (d.dialog.View.Title.Text, d.dialog.View.Message.Text,
+            d.dialog.View.Picture.GameObject.ActiveSelf ? d.dialog.View.Picture.SpritePath : null,
+            d.dialog.View.PrimaryText.Text, d.dialog.View.SecondaryGroup.ActiveSelf ? d.dialog.View.SecondaryText.Text : null);
     }
 
     /// <summary>Ranking from best scores: with four tracks the scale is out of 10 × 12, so 30 points make 1.0.</summary>

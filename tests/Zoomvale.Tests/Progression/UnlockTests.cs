@@ -14,7 +14,7 @@ public class UnlockTests
         Assert.False(d.IsTrackLocked(0));
         for (int t = 1; t < 15; t++) Assert.True(d.IsTrackLocked(t)); // tracks 1..3 and the placeholders
         Assert.Equal(new[] { 0 }, d.profile.unlockedCharacters);
-        Assert.Equal("60<size=-10>cc", d.engineLabel.Text);
+        Assert.Equal("60<size=-10>cc", d.home.EngineLabel.Text);
         Assert.Equal((2.4f, 25f), (d.engineSpeedFactor, d.engineTorque));
         Assert.Equal(0, d.rankingTier);
     }
@@ -28,9 +28,9 @@ public class UnlockTests
         d.SelectTrack(5);
         Assert.Equal(("Unlock Track", "You have to get on the podium for a specific track in order to unlock the next one", null,
             "OK", "<nobr>Unlock one</nobr> for 1750 <sprite=0>"), game.Dialog());
-        game.Tap(d.secondaryButton);
+        game.Tap(d.dialog.View.SecondaryButton);
         Assert.Equal((250, 1, 1), (d.profile.coins, d.profile.highestUnlockedTrack, d.profile.selectedTrack));
-        Assert.Equal("250", d.coinLabel.Text);
+        Assert.Equal("250", d.home.CoinLabel.Text);
         Assert.True(d.IsTrackLocked(2));
         var saved = game.Saved();
         Assert.Equal((250, 1, 1), (saved.coins, saved.highestUnlockedTrack, saved.selectedTrack));
@@ -54,7 +54,7 @@ public class UnlockTests
         var d = game.Director;
         d.profile.coins = 1749;
         d.SelectTrack(2);
-        game.Tap(d.secondaryButton);
+        game.Tap(d.dialog.View.SecondaryButton);
         Assert.Equal(("Uh Oh.", "You don\u2019t have enough coins", null, "CONTINUE", null), game.Dialog());
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         Assert.Equal((1749, 0, 0), (d.profile.coins, d.profile.highestUnlockedTrack, d.profile.selectedTrack));
@@ -68,7 +68,7 @@ public class UnlockTests
         var d = game.Director;
         d.profile.highestUnlockedTrack = d.TrackCount - 1;
         d.SelectTrack(9);
-        Assert.Equal("<size=-11>Download New Tracks", d.dialogTitleText.Text);
+        Assert.Equal("<size=-11>Download New Tracks", d.dialog.View.Title.Text);
         Assert.Equal(0, d.profile.selectedTrack);
     }
 
@@ -81,7 +81,7 @@ public class UnlockTests
         d.ShowGetFourthPlace();
         Assert.Equal(("Get 4th place", "You have to get on the podium in order to unlock the next track", null,
             "OK", "<nobr>Unlock now</nobr> for 1750 <sprite=0>"), game.Dialog());
-        game.Tap(d.secondaryButton);
+        game.Tap(d.dialog.View.SecondaryButton);
         Assert.Equal((0, 1, 1), (d.profile.coins, d.profile.highestUnlockedTrack, d.profile.selectedTrack));
         Assert.True(game.Host.RunUntil(() => !d.coverShown, 5));
         Assert.NotNull(game.Runtime.Scenes.GetLoaded(2));
@@ -95,10 +95,10 @@ public class UnlockTests
         using var game = ProgressionGame.Start();
         var d = game.Director;
         d.profile.coins = coins;
-        d.shownCharacter = 14;
+        d.garage.Characters.shownCharacter = 14;
         d.ShowBuyCharacter();
         Assert.Equal(("Buy Character", "This character will be unlocked for 500 <sprite=0>", null, "Confirm", "Cancel"), game.Dialog());
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         if (bought)
         {
             Assert.True(d.IsDialogClosed()); // no announcement for a bought character
@@ -108,7 +108,7 @@ public class UnlockTests
         }
         else
         {
-            Assert.Equal("Uh Oh.", d.dialogTitleText.Text);
+            Assert.Equal("Uh Oh.", d.dialog.View.Title.Text);
             Assert.Equal(499, d.profile.coins);
             Assert.Equal(new[] { 0 }, d.profile.unlockedCharacters);
         }
@@ -122,13 +122,13 @@ public class UnlockTests
         d.profile.coins = 100000;
         foreach (int shown in new[] { -1, 0, 3 })
         {
-            d.shownCharacter = shown;
+            d.garage.Characters.shownCharacter = shown;
             d.ShowBuyCharacter();
             d.BuyCharacter();
         }
         foreach (int shown in new[] { -1, 0, 15 })
         {
-            d.shownCharacter = shown;
+            d.garage.Characters.shownCharacter = shown;
             d.ShowSkipAchievement();
             d.SkipAchievement();
         }
@@ -158,8 +158,8 @@ public class UnlockTests
 
         d.SelectEngine(tier);
         Assert.Equal(tier, game.Saved().engineClass);
-        Assert.Equal(EngineClasses.Label(tier), d.engineLabel.Text);
-        Assert.Equal((GameDirector.engineSpeedFactors[tier], GameDirector.engineTorques[tier]), (d.engineSpeedFactor, d.engineTorque));
+        Assert.Equal(EngineClasses.Label(tier), d.home.EngineLabel.Text);
+        Assert.Equal((EngineClasses.engineSpeedFactors[tier], EngineClasses.engineTorques[tier]), (d.engineSpeedFactor, d.engineTorque));
         for (int i = 0; i <= tier; i++) Assert.Equal(i == tier, buttons[i].selectedMarker.ActiveSelf);
 
         d.SelectEngine(tier + 1); // locked: refused
@@ -173,7 +173,7 @@ public class UnlockTests
         var d = game.Director;
         d.profile.engineClass = 4;
         d.RefreshEngineLabel();
-        Assert.Equal("250<size=-10>cc", d.engineLabel.Text);
+        Assert.Equal("250<size=-10>cc", d.home.EngineLabel.Text);
         Assert.Equal((3.4f, 33f), (d.engineSpeedFactor, d.engineTorque));
         d.ShowEngineLocked();
         Assert.Equal(("Engine Locked", "You need to improve your player ranking before using this engine", null, "Ok", null), game.Dialog());
@@ -194,20 +194,7 @@ public class UnlockTests
         Assert.Equal(new[] { "60<size=-10>cc", "100<size=-10>cc", "150<size=-10>cc", "200<size=-10>cc", "250<size=-10>cc" },
             Enumerable.Range(0, 5).Select(EngineClasses.Label));
 
-    /// <summary>Five engine buttons with their markers and lock overlays, as the engine screen will supply them.</summary>
-    static (SelectableButton[] buttons, Platform.GameObject[] overlays) EngineScreen(GameFixture game)
-    {
-        var buttons = new SelectableButton[5];
-        var overlays = new Platform.GameObject[5];
-        for (int i = 0; i < 5; i++)
-        {
-            var go = game.Runtime.CreateObject("Engine " + i);
-            buttons[i] = go.AddComponent<SelectableButton>();
-            buttons[i].selectedMarker = game.Runtime.CreateObject("Marker", go.Transform);
-            overlays[i] = game.Runtime.CreateObject("Lock " + i);
-        }
-        game.Director.engineButtons = buttons;
-        game.Director.engineLockOverlays = overlays;
-        return (buttons, overlays);
-    }
+    /// <summary>The engine screen's five buttons with their markers, and their lock overlays.</summary>
+    static (SelectableButton[] buttons, Platform.GameObject[] overlays) EngineScreen(GameFixture game) =>
+        (game.Director.garage.View.Engines.Buttons, game.Director.garage.View.Engines.LockOverlays);
 }

@@ -32,6 +32,8 @@ public class TrackFileTests
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"road\": { \"roadWidth\": \"wide\" } }", "road.roadWidth")]
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"road\": { \"roadWidth\": -2 } }", "road.roadWidth")]
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"road\": { \"barrier\": \"moat\" } }", "road.barrier")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"road\": { \"wallHeight\": -1 } }", "road.wallHeight")]
+    [InlineData("{ \"name\": \"x\", " + Path4 + ", \"road\": { \"undersideFlare\": \"wide\" } }", "road.undersideFlare")]
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"palette\": { \"kerb1\": \"red\" } }", "palette.kerb1")]
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"palette\": { \"foliage\": [\"#00ff00\", \"#0g0000\"] } }", "palette.foliage[1]")]
     [InlineData("{ \"name\": \"x\", " + Path4 + ", \"fog\": { \"start\": 300, \"end\": 100 } }", "fog.end")]
@@ -68,6 +70,31 @@ public class TrackFileTests
         var unknown = Assert.Throws<TrackFileException>(() => Read("typo.json", Minimal(", \"road\": { \"roadWdith\": 5 }")));
         Assert.Contains("roadWdith", unknown.Message);
         Assert.StartsWith("road", unknown.Field);
+    }
+
+    [Theory]
+    [InlineData("shapeParam1")]
+    [InlineData("shapeParam2")]
+    [InlineData("shapeParam3")]
+    [InlineData("shapeParam4")]
+    [InlineData("shapeFlag")]
+    public void A_road_written_with_the_old_shape_keys_is_refused_naming_the_key(string oldKey)
+    {
+        var ex = Assert.Throws<TrackFileException>(() => Read("old.json", Minimal($", \"road\": {{ \"roadWidth\": 5, \"{oldKey}\": 1 }}")));
+        Assert.Equal("old.json", ex.File);
+        Assert.Equal("road." + oldKey, ex.Field);
+        Assert.Contains($"'road.{oldKey}'", ex.Message);
+    }
+
+    [Fact]
+    public void The_road_shape_keys_reach_the_road_builder_each_in_its_own_place()
+    {
+        var file = TrackFileReader.Parse("shape.json", Minimal(
+            ", \"road\": { \"roadWidth\": 5, \"undersideDepth\": 6, \"wallHeight\": 2.5, \"shoulderWidth\": 0.4, \"undersideFlare\": 0.5, \"kerbs\": false }"));
+        using var host = new HeadlessHost();
+        var road = Zoomvale.Game.Track.Building.TrackSceneBuilder.Build(host.Runtime.Scenes.ActiveScene, file, "shape.json").roadBuilder;
+        Assert.Equal((6f, 2.5f, 0.4f, 0.5f, false), (road.shapeParam1, road.shapeParam2, road.shapeParam3, road.shapeParam4, road.shapeFlag));
+        Assert.Equal(5.4f, road.OuterHalfWidth);
     }
 
     /// <summary>The reader's checks, then the build's own (a path that cannot be drawn).</summary>

@@ -15,7 +15,7 @@ internal readonly record struct Flight(float Airtime, float Height, bool Fell)
 
 /// <summary>
 /// One kart on a shipped track without the rest of the game: one physics step a frame, and a director that is never
-/// woken (the kart reads its engine class and calls its stubs). It drives at a steady pace in one lane.
+/// woken (the kart reaches it through its race link: the engine class, the stubs). It drives at a steady pace in one lane.
 /// </summary>
 internal sealed class TrackKartRig : IDisposable
 {
@@ -29,14 +29,15 @@ internal sealed class TrackKartRig : IDisposable
         var holder = Runtime.CreateObject("Director");
         holder.SetActive(false);
         Director = holder.AddComponent<GameDirector>();
-        Director.trackLength = Level.Path.Length;
-        Director.mainCameraTransform = Runtime.CreateObject("Camera").Transform;
-        Director.engineSpeedFactor = GameDirector.engineSpeedFactors[engine];
-        Director.engineTorque = GameDirector.engineTorques[engine];
+        Director.track.length = Level.Path.Length;
+        Director.camera = new RaceCamera(Runtime.CreateObject("Camera").AddComponent<Zoomvale.Platform.Rendering.Camera>(), Runtime.CreateObject("Shaker").AddComponent<CameraShaker>());
+        Director.profile = Game.Profile.PlayerProfile.CreateNew(new DateTime(2024, 5, 1), new GameRandom(1));
+        Director.profile.engineClass = engine;
         Runtime.RegisterSingleton(Director);
         Kart = KartTemplate.Build(Runtime.Scenes.ActiveScene, "Kart", isPlayer: false);
         KartTemplate.GiveMarker(Kart, Runtime.Scenes.ActiveScene);
         Kart.racerIndex = 1;
+        Kart.race = Director.raceLink;
         Kart.PrepareForRace(Level.Path, Level.roadBuilder.roadWidth, Director.engineSpeedFactor);
     }
 

@@ -184,11 +184,11 @@ public class ColorPickerTests
         using var game = new GameFixture();
         var d = game.Director;
         var pickers = Enumerable.Range(0, 3)
-            .Select(i => ColorPicker.Create(d.menuRoot.Transform, "Picker " + i, UiAnchor.Center, Vector2.Zero, 300)).ToArray();
-        d.colorPickers = pickers;
+            .Select(i => ColorPicker.Create(d.home.MenuRoot.Transform, "Picker " + i, UiAnchor.Center, Vector2.Zero, 300)).ToArray();
+        d.dialog.Pickers = pickers;
         d.ShowDialog("T", "M", new DialogButton("OK", null));
         Assert.All(pickers, p => Assert.False(p.TakesTouches));
-        game.Tap(d.primaryButton);
+        game.Tap(d.dialog.View.PrimaryButton);
         Assert.All(pickers, p => Assert.True(p.TakesTouches));
     }
 }

@@ -7,24 +7,22 @@ namespace Zoomvale.Tests.UI;
 
 public class GameKeysTests
 {
-    static void Press(GameFixture game, GameKey key)
-    {
-        game.Runtime.Input.SetKey(key, true); game.Host.Step();
-        game.Runtime.Input.SetKey(key, false); game.Host.Step();
-    }
-
     [Fact]
-    public void EscapeInADialogPressesItsLastButton()
+    public void EscapeInADialogChoosesTheAnswerThatChangesNothingAndNoneWhenEveryButtonActs()
     {
         using var game = new GameFixture();
         var d = game.Director;
         var ran = new List<string>();
-        d.ShowDialog("Two", "M", new DialogButton("Yes", () => ran.Add("yes")), new DialogButton("No", () => ran.Add("no")));
-        Press(game, GameKey.Back);
-        d.ShowDialog("One", "M", new DialogButton("OK", () => ran.Add("ok")));
-        Press(game, GameKey.Back);
-        Assert.Equal(new[] { "no", "ok" }, ran);
+        d.ShowDialog("Two", "M", new DialogButton("Yes", () => ran.Add("yes")), new DialogButton("No", null));
+        game.Press(GameKey.Back);
         Assert.True(d.IsDialogClosed());
+        d.ShowDialog("Both act", "M", new DialogButton("Double", () => ran.Add("double")), new DialogButton("Collect", () => ran.Add("collect")));
+        game.Press(GameKey.Back);
+        Assert.False(d.IsDialogClosed());
+        d.ShowDialog("One", "M", new DialogButton("OK", null));
+        game.Press(GameKey.Back);
+        Assert.True(d.IsDialogClosed());
+        Assert.Empty(ran);
     }
 
     [Fact]
@@ -33,22 +31,22 @@ public class GameKeysTests
         using var game = new GameFixture();
         var d = game.Director;
         d.ToggleSettings();
-        Press(game, GameKey.Back);
-        Assert.Equal((false, true, true), (d.settingsGroup.ActiveSelf, d.mainButtonGroup.ActiveSelf, d.IsDialogClosed()));
+        game.Press(GameKey.Back);
+        Assert.Equal((false, true, true), (d.home.Settings.Group.ActiveSelf, d.home.MainButtons.ActiveSelf, d.IsDialogClosed()));
 
-        Press(game, GameKey.Back);
-        Assert.Equal(GameDirector.QuitTitle, d.dialogTitleText.Text);
-        Assert.Equal((GameDirector.QuitLabel, GameDirector.StayLabel), (d.primaryButtonText.Text, d.secondaryButtonText.Text));
+        game.Press(GameKey.Back);
+        Assert.Equal(GameDirector.QuitTitle, d.dialog.View.Title.Text);
+        Assert.Equal((GameDirector.QuitLabel, GameDirector.StayLabel), (d.dialog.View.PrimaryText.Text, d.dialog.View.SecondaryText.Text));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale); // the question does not pause
 
-        Press(game, GameKey.Back); // the second button stays
+        game.Press(GameKey.Back); // the second button stays
         Assert.True(d.IsDialogClosed());
         Assert.False(game.Runtime.QuitRequested);
 
         // Asked from the keyboard, the question shows the focus on its first button at once: Enter quits.
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.True(game.Runtime.Ui.Focus.HighlightShown);
-        Press(game, GameKey.Confirm);
+        game.Press(GameKey.Confirm);
         Assert.True(game.Runtime.QuitRequested);
     }
 
@@ -57,28 +55,24 @@ public class GameKeysTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        game.Tap(d.settingsButton);
-        game.Tap(d.quitButton);
-        Assert.Equal(GameDirector.QuitTitle, d.dialogTitleText.Text);
-        Assert.Equal(d.primaryButton.GameObject, game.Runtime.Ui.Focus.Focused);
-        Press(game, GameKey.Confirm);
+        game.Tap(d.home.SettingsButton);
+        game.Tap(d.home.Settings.QuitButton);
+        Assert.Equal(GameDirector.QuitTitle, d.dialog.View.Title.Text);
+        Assert.Equal(d.dialog.View.PrimaryButton.GameObject, game.Runtime.Ui.Focus.Focused);
+        game.Press(GameKey.Confirm);
         Assert.True(game.Runtime.QuitRequested);
     }
 
     [Fact]
-    public void EscapeDoesNothingInARaceOrWhileTheNameIsTyped()
+    public void EscapeWhileTheNameIsTypedOnlyEndsTheTyping()
     {
         using var game = new GameFixture();
         var d = game.Director;
-        game.Runtime.Ui.Focus.Focus(d.nameField.GameObject);
-        Press(game, GameKey.Confirm);
-        Assert.Same(d.nameField, game.Runtime.Ui.FocusedField);
-        Press(game, GameKey.Back);
+        game.Runtime.Ui.Focus.Focus(d.home.NameField.GameObject);
+        game.Press(GameKey.Confirm);
+        Assert.Same(d.home.NameField, game.Runtime.Ui.FocusedField);
+        game.Press(GameKey.Back);
         Assert.Null(game.Runtime.Ui.FocusedField);
-        Assert.True(d.IsDialogClosed());
-
-        d.SetPhase(GamePhase.Racing);
-        Press(game, GameKey.Back);
         Assert.True(d.IsDialogClosed());
     }
 
@@ -87,8 +81,8 @@ public class GameKeysTests
     {
         using var game = new GameFixture();
         var d = game.Director;
-        d.menuScreen = MenuScreen.Engines;
-        Press(game, GameKey.Back);
+        d.garage.Current = MenuScreen.Engines;
+        game.Press(GameKey.Back);
         Assert.True(d.IsDialogClosed());
         // The way home: the screen switch, or its placeholder's note while the garage is not built.
         Assert.True(d.menuScreen == MenuScreen.Home || game.Logged.Any(m => m.Condition.Contains("the Home screen")));
@@ -101,13 +95,13 @@ public class GameKeysTests
         var d = game.Director;
         int StartedRaces() => game.Logged.Count(m => m.Condition.Contains("Race started"));
         d.ShowDialog("T", "M", new DialogButton("OK", null));
-        Press(game, GameKey.Start);
+        game.Press(GameKey.Start);
         d.ToggleSettings();
-        game.Tap(d.primaryButton);
-        Press(game, GameKey.Start); // the settings cover the race button
+        game.Tap(d.dialog.View.PrimaryButton);
+        game.Press(GameKey.Start); // the settings cover the race button
         Assert.Equal(0, StartedRaces());
         d.ToggleSettings();
-        Press(game, GameKey.Start);
+        game.Press(GameKey.Start);
         Assert.Equal(1, StartedRaces());
     }
 
@@ -117,27 +111,27 @@ public class GameKeysTests
         using var game = new GameFixture();
         var d = game.Director;
         var focus = game.Runtime.Ui.Focus;
-        Press(game, GameKey.Down); // shows the focus on the race button
-        Assert.Equal(d.raceButton.GameObject, focus.Focused);
-        for (int i = 0; i < 12 && focus.Focused != d.settingsButton.GameObject; i++) Press(game, GameKey.Next);
-        Assert.Equal(d.settingsButton.GameObject, focus.Focused);
-        Press(game, GameKey.Confirm);
-        Assert.True(d.settingsGroup.ActiveSelf);
-        Press(game, GameKey.Left); // the settings panel lies between: its lowest switch first
+        game.Press(GameKey.Down); // shows the focus on the race button
+        Assert.Equal(d.home.RaceButton.GameObject, focus.Focused);
+        for (int i = 0; i < 12 && focus.Focused != d.home.SettingsButton.GameObject; i++) game.Press(GameKey.Next);
+        Assert.Equal(d.home.SettingsButton.GameObject, focus.Focused);
+        game.Press(GameKey.Confirm);
+        Assert.True(d.home.Settings.Group.ActiveSelf);
+        game.Press(GameKey.Left); // the settings panel lies between: its lowest switch first
         var panel = game.Runtime.FindObjectOfType<Zoomvale.Game.Ui.SettingsPanelControls>()!;
         Assert.Equal(panel.fullscreen.GameObject, focus.Focused);
-        Press(game, GameKey.Left);
-        Assert.Equal(d.quitButton.GameObject, focus.Focused);
-        for (int i = 0; i < 12 && focus.Focused != d.feedbackButton.GameObject; i++) Press(game, GameKey.Up);
-        Assert.Equal(d.feedbackButton.GameObject, focus.Focused);
-        Press(game, GameKey.Confirm);
+        game.Press(GameKey.Left);
+        Assert.Equal(d.home.Settings.QuitButton.GameObject, focus.Focused);
+        for (int i = 0; i < 12 && focus.Focused != d.home.Settings.FeedbackButton.GameObject; i++) game.Press(GameKey.Up);
+        Assert.Equal(d.home.Settings.FeedbackButton.GameObject, focus.Focused);
+        game.Press(GameKey.Confirm);
         Assert.False(d.IsDialogClosed());
         Assert.Equal("Dialog", focus.FocusedRect!.Canvas!.Name);
-        Press(game, GameKey.Back);
+        game.Press(GameKey.Back);
         Assert.True(d.IsDialogClosed());
-        Assert.Equal(d.feedbackButton.GameObject, focus.Focused);
-        Press(game, GameKey.Back);
-        Assert.False(d.settingsGroup.ActiveSelf);
+        Assert.Equal(d.home.Settings.FeedbackButton.GameObject, focus.Focused);
+        game.Press(GameKey.Back);
+        Assert.False(d.home.Settings.Group.ActiveSelf);
         Assert.NotNull(focus.Focused);
         Assert.True(focus.Focused!.ActiveInHierarchy);
     }

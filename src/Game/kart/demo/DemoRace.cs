@@ -24,36 +24,49 @@ public sealed class DemoRace : Behaviour
     /// <summary>How long the grid waits before the field joins, as the countdown's camera swing does.</summary>
     public const float GridHold = 2.5f;
 
+    /// <summary>The game's director, whose roster races.</summary>
+    GameDirector director = null!;
+
     Vector3 chaseUp = Vector3.UnitY, chaseForward = Vector3.UnitZ;
+    /// <summary>The names' own draws, from the run's seed: naming the karts changes none of the race's draws.</summary>
+    GameRandom names = null!;
 
     /// <summary>Adds a demo race to a runtime the game is installed in, before its first frame.</summary>
     public static DemoRace Install(GameRuntime runtime, int track)
     {
+        var director = runtime.Singleton<GameDirector>() ?? throw new InvalidOperationException("The demo race needs the game installed first.");
         var demo = runtime.CreateObject("Demo Race").AddComponent<DemoRace>();
         demo.track = track;
+        demo.director = director;
         return demo;
     }
 
-    protected override void OnStart() => StartRoutine(Run());
+    protected override void OnStart()
+    {
+        names = new GameRandom(Runtime.Random.Seed ^ 0x4E616D65);
+        StartRoutine(Run());
+    }
 
     IEnumerator<Wait> Run()
     {
-        yield return Wait.Until(static () => GameDirector.instance is { coverShown: false });
-        var d = GameDirector.instance!;
+        var d = director;
+        yield return Wait.Until(() => !d.coverShown || d.noTrackToRace || d.IsTrackRefused(track));
         if (track >= d.TrackCount)
         {
             Log.Error($"There is no track {track} to race on: the build has {d.TrackCount}.");
             yield break;
         }
-        if (d.profile.selectedTrack != track)
+        if (d.profile.selectedTrack != track && !d.noTrackToRace)
         {
             d.profile.selectedTrack = track;
             d.ReloadTrack(false);
-            yield return Wait.Until(() => !d.coverShown);
+            yield return Wait.Until(() => !d.coverShown || d.IsTrackRefused(track) || d.noTrackToRace);
         }
-        if (d.level is null)
+        // A track that cannot be loaded ends the run: there is nothing to show.
+        if (d.level is null || d.IsTrackRefused(track) || d.noTrackToRace)
         {
-            Log.Error($"Track {track} has no level to race on.");
+            Log.Warning($"Track {track} cannot be raced: the demo race ends.");
+            Runtime.RequestQuit($"track {track} cannot be raced", ExitCodes.DamagedContent);
             yield break;
         }
         HideRaceObjects();
@@ -74,7 +87,9 @@ public sealed class DemoRace : Behaviour
             yield return wait;
             if (!kart.isPlayer) Join(kart, d, figures);
         }
-        d.raceRunning = true;
+        if (d.offlineMode) NumberComputerKarts(d);
+        // The race runs from the release, without a countdown: its start times are the clock's beginning.
+        d.race = new RaceSession(track, startTime: 0, startRealTime: 0) { running = true };
         float playerOffset = d.playerKart.racerIndex * 0.25f;
         foreach (var kart in d.racers) kart.StartRaceAfter(playerOffset);
         released = true;
@@ -123,6 +138,18 @@ public sealed class DemoRace : Behaviour
         return figures;
     }
 
+    /// <summary>Offline the computer karts are numbered as in a race ("Computer 1" to "Computer 11"), and drive on as they do.</summary>
+    static void NumberComputerKarts(GameDirector d)
+    {
+        int number = 1;
+        foreach (var kart in d.racers)
+        {
+            if (kart.isPlayer) continue;
+            kart.displayName = Opponents.OpponentNameDraw.ComputerName(number++);
+            kart.nameIsCjk = false;
+        }
+    }
+
     /// <summary>The karts in a random order, each once.</summary>
     List<Kart> JoinOrder(Kart[] racers)
     {
@@ -140,9 +167,13 @@ public sealed class DemoRace : Behaviour
         }
     }
 
-    /// <summary>A computer kart joins the grid: shown with its marker and exhaust, in random paint, with the next driver.</summary>
+    /// <summary>
+    /// A computer kart joins the grid as in a race: named from the name book (numbered offline), shown with its
+    /// marker and exhaust, in random paint, with the next driver.
+    /// </summary>
     void Join(Kart kart, GameDirector d, List<int> figures)
     {
+        if (!d.offlineMode) (kart.displayName, kart.nameIsCjk) = d.nameDraw.DrawOpponentName(names);
         kart.GameObject.SetActive(true);
         kart.marker?.SetActive(true);
         kart.SetGridExhaust(true);
@@ -159,8 +190,7 @@ public sealed class DemoRace : Behaviour
     /// <summary>A plain chase camera: 4 units behind and 1.8 above the followed kart, smoothing the road's turns.</summary>
     protected override void OnLateUpdate()
     {
-        var director = GameDirector.instance;
-        if (followed is null || director is null || director.coverShown) return;
+        if (followed is null || director.coverShown) return;
         float dt = Time.DeltaTime;
         chaseUp = Vector3.Normalize(Vector3.Lerp(chaseUp, followed.roadUp, MathX.Clamp01(5 * dt)));
         chaseForward = Vector3.Normalize(Vector3.Lerp(chaseForward, followed.roadForward, MathX.Clamp01(5 * dt)));

@@ -7,7 +7,8 @@ namespace Zoomvale.Game.Track.Building;
 /// <summary>
 /// Merges a built track's scenery that never moves into a few large meshes per material (see
 /// <see cref="StaticBatcher"/>): the props, buildings and decorations placed from the file, the scattered
-/// scenery, the spectators' bodies. Nothing that moves, turns, swings, changes colour or is picked up is merged:
+/// scenery, the spectators' bodies. Nothing that moves, turns, swings, changes colour, fades when it hides the
+/// player's kart or is picked up is merged:
 /// a renderer qualifies only when it and every object above it carry nothing but placement on the road, solid
 /// colliders and the spectators' animators (which swing the arms alone), and it is no swinging part.
 /// </summary>
@@ -51,6 +52,8 @@ public static class StaticScenery
     static bool Still(Component c) => c switch
     {
         MeshRenderer or SnapToRoadPath or TrackAnimator or RandomAnimationLoopDelay => true,
+        // Something the camera's sight line fades on its own.
+        SeeThrough => false,
         // A trigger is something to pick up or drive through (a body that may be pushed is no still component).
         Collider collider => !collider.IsTrigger,
         _ => false,

@@ -185,6 +185,7 @@ internal sealed partial class TrackObjectFactory
         box.Center = (mesh.BoundsMin + mesh.BoundsMax) / 2 * scale;
         var obstacle = go.AddComponent<Obstacle>();
         obstacle.body = body;
+        go.AddComponent<SeeThrough>().moves = true; // placed in the road ahead of the player
         obstacle.marker = BlobShadow(go, materials, MathF.Max(size.X, size.Z) * 1.6f);
         return go;
     }

@@ -30,11 +30,45 @@ internal sealed partial class TrackObjectFactory
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
+            bool seeThrough = CanStandInTheWay(o);
             for (int g = 0; g < o.Count; g++)
             {
                 float fraction = o.Fraction!.Value + g * o.Spacing / ctx.Path.Length;
+                int roots = ctx.Scene.Roots.Count;
                 Create(o, fraction);
+                if (seeThrough) MarkSeeThrough(roots);
             }
+        }
+    }
+
+    /// <summary>Beyond the walls by more than this, nothing comes between the chase camera and the kart.</summary>
+    public const float SeeThroughBeyondWall = 1.5f;
+    /// <summary>Beside the road, something narrower than this (a lamp post) hides too little of the kart to fade.</summary>
+    public const float SeeThroughFootprint = 1f;
+
+    /// <summary>
+    /// What can come between the chase camera and the player's kart: whatever stands on the road, and what is bulky
+    /// enough to hide the kart just beside it; apart from what lies flat on the road (boost pads, slow ground), what
+    /// the kart rides on or through (the jump's ramp, bridges, tunnels) and the food it drives into. Each of them is
+    /// drawn on its own rather than in the static batches.
+    /// </summary>
+    bool CanStandInTheWay(PlacedObjectData o)
+    {
+        if (o.Kind is PropCatalog.BoostPad or PropCatalog.SlowGround or PropCatalog.JumpRamp or PropCatalog.Bridge or PropCatalog.Tunnel or PropCatalog.Food)
+            return false;
+        float lateral = MathF.Abs(o.Lateral * RoadWidth);
+        return lateral <= Outer || lateral <= Outer + SeeThroughBeyondWall && PropCatalog.FootprintOf(o.Kind!, o.Scale) >= SeeThroughFootprint;
+    }
+
+    /// <summary>Every object made at the scene's root since there were <paramref name="roots"/> becomes one the sight line can fade.</summary>
+    void MarkSeeThrough(int roots)
+    {
+        var all = ctx.Scene.Roots;
+        for (int i = roots; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (go.GetComponent<SeeThrough>() != null) continue;
+            go.AddComponent<SeeThrough>().moves = go.GetComponent<MovingObstacle>() != null || go.GetComponent<Obstacle>() != null;
         }
     }
 

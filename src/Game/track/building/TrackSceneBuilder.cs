@@ -96,11 +96,11 @@ public static class TrackSceneBuilder
     static void ConfigureRoad(RoadMeshBuilder road, RoadData data, TrackPalette palette, TrackMaterials materials)
     {
         road.roadWidth = data.RoadWidth;
-        road.shapeParam1 = data.ShapeParam1;
-        road.shapeParam2 = data.ShapeParam2;
-        road.shapeParam3 = data.ShapeParam3;
-        road.shapeParam4 = data.ShapeParam4;
-        road.shapeFlag = data.ShapeFlag;
+        road.shapeParam1 = data.UndersideDepth;
+        road.shapeParam2 = data.WallHeight;
+        road.shapeParam3 = data.ShoulderWidth;
+        road.shapeParam4 = data.UndersideFlare;
+        road.shapeFlag = data.Kerbs;
         road.textureTiling = data.TextureTiling;
         road.roadMaterial = materials.Road;
         road.undersideMaterial = materials.Underside;

@@ -34,11 +34,16 @@ public sealed class PathData
 public sealed class RoadData
 {
     public float RoadWidth { get; set; } = 5f;
-    public float ShapeParam1 { get; set; } = 8f;
-    public float ShapeParam2 { get; set; } = 3f;
-    public float ShapeParam3 { get; set; } = 0.8f;
-    public float ShapeParam4 { get; set; } = 1f;
-    public bool ShapeFlag { get; set; } = true;
+    /// <summary>How far below the road surface the side skirts hang.</summary>
+    public float UndersideDepth { get; set; } = 8f;
+    /// <summary>Height of the side walls above the road surface.</summary>
+    public float WallHeight { get; set; } = 3f;
+    /// <summary>Width of the shoulder beyond each road edge; the walls stand at its outer edge.</summary>
+    public float ShoulderWidth { get; set; } = 0.8f;
+    /// <summary>How far the skirts reach outwards per unit of depth (0 straight down, 1 at 45°).</summary>
+    public float UndersideFlare { get; set; } = 1f;
+    /// <summary>Paints the shoulders as kerbs, striped in the palette's two kerb colours; otherwise they are road.</summary>
+    public bool Kerbs { get; set; } = true;
     public float TextureTiling { get; set; } = 0.1f;
     public float RoadFriction { get; set; } = 0.6f;
     public float WallFriction { get; set; } = 0f;

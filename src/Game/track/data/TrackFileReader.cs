@@ -1,18 +1,25 @@
 using System.Text.Json;
 using Zoomvale.Platform;
+using Zoomvale.Platform.Files;
 
 namespace Zoomvale.Game.Track.Data;
 
 /// <summary>Reads a track file and checks every value the scene builder relies on.</summary>
 public static class TrackFileReader
 {
+    /// <summary>A track file is some kilobytes; a larger one than this is refused.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>A track's name fits on its card in the track screen and under the countdown's badge.</summary>
+    public const int MaxNameLength = 24;
+
     static readonly string[] barriers = { "fence", "tyres", "rail", "snowbank", "none" };
 
     public static TrackFile Read(string path)
     {
         string name = System.IO.Path.GetFileName(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = SmallFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new TrackFileException(name, "(file)", $"the file could not be read: {ex.Message}", ex);
@@ -39,6 +46,18 @@ public static class TrackFileReader
         return track;
     }
 
+    /// <summary>What is wrong with a track's name, or null for a good one: the name shows on the track's card and in the race.</summary>
+    public static string? NameProblem(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return "every track needs a name.";
+        if (name.Length > MaxNameLength) return $"a track's name takes at most {MaxNameLength} characters; \"{name}\" has {name.Length}.";
+        if (name.Trim().Length != name.Length) return "a track's name may not begin or end with a space.";
+        foreach (char c in name)
+            if (char.IsControl(c) || c is '<' or '>')
+                return "a track's name may not hold line breaks, control characters or '<' and '>' (the labels would read those as markup).";
+        return null;
+    }
+
     /// <summary>Reads a colour the reader has already checked, or the fallback when it is missing.</summary>
     public static Color ColorOr(string? hex, Color fallback) =>
         hex != null && Color.TryParseHex(hex, out var c) ? c : fallback;
@@ -52,7 +71,7 @@ public static class TrackFileReader
 
         public void Check(TrackFile t)
         {
-            if (string.IsNullOrWhiteSpace(t.Name)) throw Fail("name", "every track needs a name.");
+            if (NameProblem(t.Name) is { } badName) throw Fail("name", badName);
             CheckPath(t.Path);
             CheckRoad(t.Road ?? (t.Road = new RoadData()));
             CheckPalette(t.Palette ?? (t.Palette = new PaletteData()));
@@ -96,10 +115,10 @@ public static class TrackFileReader
         void CheckRoad(RoadData r)
         {
             if (!(r.RoadWidth > 0 && r.RoadWidth <= 50)) throw Fail("road.roadWidth", "the road's half-width must be more than 0 and at most 50.");
-            NonNegative("road.shapeParam1", r.ShapeParam1);
-            NonNegative("road.shapeParam2", r.ShapeParam2);
-            NonNegative("road.shapeParam3", r.ShapeParam3);
-            NonNegative("road.shapeParam4", r.ShapeParam4);
+            NonNegative("road.undersideDepth", r.UndersideDepth);
+            NonNegative("road.wallHeight", r.WallHeight);
+            NonNegative("road.shoulderWidth", r.ShoulderWidth);
+            NonNegative("road.undersideFlare", r.UndersideFlare);
             if (!(r.TextureTiling > 0) || !float.IsFinite(r.TextureTiling)) throw Fail("road.textureTiling", "the texture tiling must be a positive number.");
             NonNegative("road.roadFriction", r.RoadFriction);
             NonNegative("road.wallFriction", r.WallFriction);

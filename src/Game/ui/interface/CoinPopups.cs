@@ -10,12 +10,14 @@ namespace Zoomvale.Game.Ui;
 /// race the bonus line that bursts in just below the centre of the screen and fades. Each fades and swells through
 /// a canvas group that its animator drives.
 /// </summary>
-public static class CoinPopups
+public sealed class CoinPopups
 {
     /// <summary>"Default": pops in and stays until the count-up hides it.</summary>
     public static readonly ControllerDefinition HomeAnimation = BuildHome();
     /// <summary>"Default": bursts in, holds, fades out; "Idle": out of sight.</summary>
     public static readonly ControllerDefinition RaceAnimation = BuildRace();
+
+    public static readonly int DefaultState = AnimationHash.Of("Default");
 
     public const float RaceBurstSeconds = 1.5f;
 
@@ -23,24 +25,43 @@ public static class CoinPopups
     public static readonly Vector2 HomeSize = new(230, 60);
     public static readonly UiAnchor HomeAnchor = new(new(0, 1), new(0, 1), new(0.5f, 0.5f));
 
-    public static void Build(GameDirector d, Transform menuRoot)
+    /// <summary>The home screen's "+N" beside the balance while a credit counts up.</summary>
+    public required GameObject Home { get; init; }
+    public required Label HomeText { get; init; }
+    public required AnimationController HomeAnimator { get; init; }
+
+    /// <summary>The home popup pops in with <paramref name="text"/>.</summary>
+    public void PopHome(string text)
+    {
+        HomeText.Text = text;
+        Home.SetActive(true);
+        HomeAnimator.Play(DefaultState, 0, 0);
+    }
+
+    public void HideHome() => Home.SetActive(false);
+
+    /// <summary>The home popup under the menu, hidden.</summary>
+    public static CoinPopups Build(Transform menuRoot)
     {
         var popup = UiBuilder.PanelAt(menuRoot, "CoinPopup", HomeAnchor, new(712, -152), HomeSize,
             new Color(0.07f, 0.09f, 0.12f, 0.9f), cornerRadius: 30);
         popup.BorderColor = GamePalette.CoinGold;
         popup.RaycastTarget = false;
-        d.coinPopup = popup.GameObject;
-        d.coinPopupText = UiBuilder.LabelFill(popup.Transform, "CoinPopupText", "", UiBuilder.DisplayStyle(40), inset: 4);
-        d.coinPopupAnimator = Animate(popup.GameObject, HomeAnimation, AnimationUpdateMode.UnscaledTime);
+        var text = UiBuilder.LabelFill(popup.Transform, "CoinPopupText", "", UiBuilder.DisplayStyle(40), inset: 4);
+        var homeAnimator = Animate(popup.GameObject, HomeAnimation, AnimationUpdateMode.UnscaledTime);
         popup.GameObject.SetActive(false);
+        return new CoinPopups { Home = popup.GameObject, HomeText = text, HomeAnimator = homeAnimator };
+    }
 
-        // The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.
-        var race = d.raceCoinPopup.Rect;
+    /// <summary>The race's popup: just below the centre, under the kart the camera chases and clear of the road ahead.</summary>
+    public static AnimationController StyleRacePopup(Label popup)
+    {
+        var race = popup.Rect;
         race.SetAnchor(UiAnchor.Center);
         race.AnchoredPosition = new Vector2(0, -150);
         race.SizeDelta = new Vector2(900, 110);
-        d.raceCoinPopup.Style = UiBuilder.DisplayStyle(64);
-        d.raceCoinPopupAnimator = Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);
+        popup.Style = UiBuilder.DisplayStyle(64);
+        return Animate(race.GameObject, RaceAnimation, AnimationUpdateMode.Normal);
     }
 
     static AnimationController Animate(GameObject target, ControllerDefinition definition, AnimationUpdateMode mode)

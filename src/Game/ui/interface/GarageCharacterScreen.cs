@@ -16,7 +16,7 @@ public static class GarageCharacterScreen
 {
     const float ThumbWidth = 150, ThumbHeight = 172, Lip = 10;
 
-    public static GameObject Build(GameDirector d, Transform menuRoot, Transform templates, GarageLayout layout)
+    public static CharacterScreenView Build(Transform menuRoot, Transform templates, GarageLayout layout)
     {
         var panel = UiBuilder.Stretch(menuRoot, "CharactersPanel");
         var root = panel.Transform;
@@ -33,21 +33,16 @@ public static class GarageCharacterScreen
         badge.RaycastTarget = false;
         GarageScreens.Padlock(lockLook.Transform, UiAnchor.Center, new(0, 4), 84);
         lockLook.GameObject.SetActive(false);
-        d.lockedLookObjects = new[] { lockLook.GameObject };
 
-        BuildCarousel(d, root, templates, layout);
-        BuildInfoPanel(d, root, layout);
-        BuildEditButtons(d, root, layout);
-        return panel.GameObject;
+        var carousel = BuildCarousel(root, templates, layout);
+        return BuildInfoPanel(root, layout, panel.GameObject, lockLook.GameObject, carousel);
     }
 
-    static void BuildCarousel(GameDirector d, Transform root, Transform templates, GarageLayout layout)
+    static CarouselView BuildCarousel(Transform root, Transform templates, GarageLayout layout)
     {
         var spot = new Spot(UiAnchor.StretchBottom, new(0, 12), new(-24, 200));
         var scroll = GarageScreens.Carousel(root, "CharacterCarousel", spot, spot, layout, spacing: 16, padding: 18);
-        d.characterScroll = scroll;
-        d.characterListContent = scroll.Content!;
-        d.characterThumbnailTemplate = ThumbnailTemplate(templates);
+        return new CarouselView(scroll, ThumbnailTemplate(templates));
     }
 
     /// <summary>One carousel card: the lip behind, the face with the picture, and the tag or the bar riding on it.</summary>
@@ -64,7 +59,7 @@ public static class GarageCharacterScreen
         var pressed = UiBuilder.Stretch(rect.Transform, "PressedTarget", 0, 0, 0, Lip);
         var face = UiBuilder.Stretch(rect.Transform, "Face", 0, Lip, 0, 0);
         var background = face.GameObject.AddComponent<Image>();
-        background.Color = GameDirector.thumbnailLight;
+        background.Color = UICharacterThumbnail.Light;
         background.CornerRadius = 22;
         background.RaycastTarget = false;
         var picture = UiBuilder.Stretch(rect.Transform, "Picture", 6, Lip + 4, 6, 4).GameObject.AddComponent<Image>();
@@ -101,64 +96,62 @@ public static class GarageCharacterScreen
         return rect.GameObject;
     }
 
-    /// <summary>The panel beside the stand: the name, then one of three groups, then the button that takes the driver.</summary>
-    static void BuildInfoPanel(GameDirector d, Transform root, GarageLayout layout)
+    /// <summary>
+    /// The panel beside the stand (the name, then one of three groups, then the button that takes the driver), and
+    /// the row under the pickers while recolouring: a hint, or revert and the makeover offer.
+    /// </summary>
+    static CharacterScreenView BuildInfoPanel(Transform root, GarageLayout layout, GameObject panel, GameObject lockedLook, CarouselView carousel)
     {
         var info = GarageScreens.Panel(root, "CharacterInfo", UiAnchor.BottomRight, new(-20, 226), new(440, 380));
         layout.Add(info.Rect, new Spot(UiAnchor.BottomRight, new(-20, 226), new(440, 380)), new Spot(UiAnchor.Bottom, new(0, 226), new(680, 370)));
-        d.characterInfoPanel = info.GameObject;
         var t = info.Transform;
-        d.characterNameText = GarageScreens.Text(t, "Name", UiAnchor.StretchTop, new(0, -12), new(-32, 60), "", UiBuilder.DisplayStyle(46));
+        var name = GarageScreens.Text(t, "Name", UiAnchor.StretchTop, new(0, -12), new(-32, 60), "", UiBuilder.DisplayStyle(46));
 
         // Locked by an achievement: what to do, how far along, and the offer to skip it.
         var achievement = UiBuilder.Stretch(t, "AchievementGroup", 0, 0, 0, 72);
-        d.achievementGroup = achievement.GameObject;
-        d.achievementTitleText = GarageScreens.Text(achievement.Transform, "AchievementTitle", UiAnchor.StretchTop, new(0, -2), new(-40, 60), "", GarageScreens.Body(28));
+        var achievementTitle = GarageScreens.Text(achievement.Transform, "AchievementTitle", UiAnchor.StretchTop, new(0, -2), new(-40, 60), "", GarageScreens.Body(28));
         var progress = UiBuilder.Rect(achievement.Transform, "Progress", UiAnchor.StretchTop, new(0, -62), new(-64, 30));
-        d.achievementProgressGroup = progress.GameObject;
-        d.achievementProgressBar = UiBuilder.ProgressBarAt(progress.Transform, "ProgressBar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
+        var progressBar = UiBuilder.ProgressBarAt(progress.Transform, "ProgressBar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             new Color(0.05f, 0.06f, 0.09f, 0.9f), GamePalette.CoinGold);
-        d.achievementProgressBar.Rect().SetInsets(0, 0, 0, 0);
-        d.achievementProgressBar.GetComponent<Image>()!.CornerRadius = 15;
-        d.achievementProgressText = GarageScreens.Text(progress.Transform, "ProgressText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", UiBuilder.DisplayStyle(26));
+        progressBar.Rect().SetInsets(0, 0, 0, 0);
+        progressBar.GetComponent<Image>()!.CornerRadius = 15;
+        var progressText = GarageScreens.Text(progress.Transform, "ProgressText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", UiBuilder.DisplayStyle(26));
         var skip = InterfaceButtons.Small(achievement.Transform, "SkipButton", UiAnchor.StretchTop, new(0, -104), new(-64, 72), GamePalette.PurchaseOrange,
-            "UNLOCK  <sprite=0> " + GameDirector.SkipAchievementPrice, 32);
-        skip.Button.onClick.AddListener(d.ShowSkipAchievement);
+            "UNLOCK  <sprite=0> " + Progression.CharacterScreen.SkipAchievementPrice, 32);
 
         // Open: what was achieved, and the way to a new look.
         var unlocked = UiBuilder.Stretch(t, "UnlockedGroup", 0, 0, 0, 72);
-        d.unlockedGroup = unlocked.GameObject;
-        d.characterDescriptionText = GarageScreens.Text(unlocked.Transform, "Description", UiAnchor.StretchTop, new(0, -2), new(-40, 60), "", GarageScreens.Body(28));
+        var description = GarageScreens.Text(unlocked.Transform, "Description", UiAnchor.StretchTop, new(0, -2), new(-40, 60), "", GarageScreens.Body(28));
         var customise = InterfaceButtons.Small(unlocked.Transform, "CustomiseButton", UiAnchor.StretchTop, new(0, -104), new(-64, 72), GamePalette.GarageBlue, "CUSTOMISE", 34);
-        customise.Button.onClick.AddListener(d.StartCharacterEditing);
 
         // For sale.
         var purchase = UiBuilder.Stretch(t, "PurchaseGroup", 0, 0, 0, 72);
-        d.purchaseGroup = purchase.GameObject;
         GarageScreens.Text(purchase.Transform, "ForSale", UiAnchor.StretchTop, new(0, -2), new(-40, 60), "Sold in the garage shop", GarageScreens.Body(28));
         var buy = InterfaceButtons.Small(purchase.Transform, "BuyButton", UiAnchor.StretchTop, new(0, -76), new(-64, 100), GamePalette.PurchaseOrange, "", 46);
-        d.characterBuyText = buy.Caption;
-        buy.Button.onClick.AddListener(d.ShowBuyCharacter);
 
         var leave = InterfaceButtons.Small(t, "LeaveButton", UiAnchor.StretchBottom, new(0, 18), new(-64, 84), GamePalette.RaceGreen, "SELECT", 40);
-        leave.Button.onClick.AddListener(d.LeaveCharacters);
-        d.leaveCharactersText = leave.Caption;
 
         foreach (var g in new[] { achievement, unlocked, purchase }) g.GameObject.SetActive(false);
-    }
 
-    /// <summary>The row under the pickers while recolouring: a hint, or revert and the makeover offer.</summary>
-    static void BuildEditButtons(GameDirector d, Transform root, GarageLayout layout)
-    {
         var editing = UiBuilder.Rect(root, "EditingGroup", UiAnchor.BottomRight, new(-20, 212), new(440, 76));
         layout.Add(editing, new Spot(UiAnchor.BottomRight, new(-20, 212), new(440, 76)), new Spot(UiAnchor.Bottom, new(0, 222), new(680, 76)));
-        d.editingGroup = editing.GameObject;
         GarageScreens.Text(editing.Transform, "Hint", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "Pick a new look", UiBuilder.DisplayStyle(32));
 
-        d.editedGroup = GarageScreens.RevertAndBuyRow(root, "EditedGroup",
+        var edited = GarageScreens.RevertAndBuy(root, "EditedGroup",
             new Spot(UiAnchor.BottomRight, new(-20, 212), new(440, 76)), new Spot(UiAnchor.Bottom, new(0, 222), new(680, 76)), layout,
-            d.RevertCharacterColors, "<sprite=0> " + GameDirector.MakeoverPrice, d.ShowMakeover);
+            "<sprite=0> " + Progression.CharacterScreen.MakeoverPrice);
 
         editing.GameObject.SetActive(false);
+        return new CharacterScreenView
+        {
+            Panel = panel, LockedLook = lockedLook, Carousel = carousel,
+            InfoPanel = info.GameObject, NameText = name,
+            AchievementGroup = achievement.GameObject, AchievementTitle = achievementTitle, AchievementProgressGroup = progress.GameObject,
+            AchievementProgressBar = progressBar, AchievementProgressText = progressText, SkipButton = skip.Button,
+            UnlockedGroup = unlocked.GameObject, DescriptionText = description, CustomiseButton = customise.Button,
+            PurchaseGroup = purchase.GameObject, BuyButton = buy.Button, BuyText = buy.Caption,
+            LeaveButton = leave.Button, LeaveText = leave.Caption,
+            EditingGroup = editing.GameObject, Edited = edited,
+        };
     }
 }

@@ -16,7 +16,7 @@ public static class GarageEngineScreen
     static readonly string[] TierNames = { "BRONZE", "SILVER", "GOLD", "DIAMOND", "MASTER" };
     static readonly string[] TierColors = { Ranking.BronzeColor, Ranking.SilverColor, Ranking.GoldColor, Ranking.DiamondColor, "#ffffff" };
 
-    public static GameObject Build(GameDirector d, Transform menuRoot, GarageLayout layout)
+    public static EngineScreenView Build(Transform menuRoot, GarageLayout layout)
     {
         var panel = UiBuilder.Stretch(menuRoot, "EnginesPanel");
         var root = panel.Transform;
@@ -33,19 +33,15 @@ public static class GarageEngineScreen
         {
             var landscape = new Spot(UiAnchor.Top, new(-452 + i * 226, -90), new(206, 300));
             var portrait = new Spot(UiAnchor.Top, new(0, -88 - i * 180), new(620, 164));
-            (buttons[i], overlays[i]) = BuildClass(d, card.Transform, i, landscape, portrait, layout);
+            (buttons[i], overlays[i]) = BuildClass(card.Transform, i, landscape, portrait, layout);
         }
-        d.engineButtons = buttons;
-        d.engineLockOverlays = overlays;
-        return panel.GameObject;
+        return new EngineScreenView { Panel = panel.GameObject, Buttons = buttons, LockOverlays = overlays };
     }
 
-    static (SelectableButton, GameObject) BuildClass(GameDirector d, Transform parent, int engine, Spot landscape, Spot portrait, GarageLayout layout)
+    static (SelectableButton, GameObject) BuildClass(Transform parent, int engine, Spot landscape, Spot portrait, GarageLayout layout)
     {
-        int cls = engine;
         var parts = InterfaceButtons.Small(parent, "Engine " + engine, landscape.Anchor, landscape.Position, landscape.Size, GamePalette.GarageBlue, "", 60);
         layout.Add(parts.Rect, landscape, portrait);
-        parts.Button.onClick.AddListener(() => d.SelectEngine(cls));
         var selectable = parts.Button.GameObject.AddComponent<SelectableButton>();
         selectable.selectedMarker = GarageScreens.Marker(parts.Rect.Transform, 20);
 
@@ -54,8 +50,8 @@ public static class GarageEngineScreen
         Place(layout, parts.Caption.Rect, new Spot(UiAnchor.StretchTop, new(0, -10), new(-12, 110)), new Spot(UiAnchor.StretchLeft, new(14, 0), new(240, -12)));
         var stats = UiBuilder.Rect(face, "Stats", UiAnchor.StretchBottom, new(0, 16), new(-36, 130));
         Place(layout, stats, new Spot(UiAnchor.StretchBottom, new(0, 16), new(-36, 130)), new Spot(UiAnchor.StretchRight, new(-20, 0), new(330, -30)));
-        Stat(stats.Transform, "SPEED", (GameDirector.engineSpeedFactors[engine] - 2f) / 1.4f, 0);
-        Stat(stats.Transform, "STEERING", (GameDirector.engineTorques[engine] - 20f) / 13f, 1);
+        Stat(stats.Transform, "SPEED", (EngineClasses.engineSpeedFactors[engine] - 2f) / 1.4f, 0);
+        Stat(stats.Transform, "STEERING", (EngineClasses.engineTorques[engine] - 20f) / 13f, 1);
 
         // The locked card takes the button's place: a dark veil, the padlock and the rank that opens it.
         var overlay = UiBuilder.ImageAt(parent, "Engine Lock " + engine, landscape.Anchor, landscape.Position, landscape.Size, new Color(0.09f, 0.11f, 0.15f, 0.94f));
@@ -63,7 +59,7 @@ public static class GarageEngineScreen
         overlay.CornerRadius = 20;
         overlay.BorderWidth = 2;
         overlay.BorderColor = new Color(1, 1, 1, 0.18f);
-        overlay.GameObject.AddComponent<Button>().onClick.AddListener(d.ShowEngineLocked);
+        overlay.GameObject.AddComponent<Button>();
         var dim = UiBuilder.DisplayStyle(60);
         dim.Color = new Color(1, 1, 1, 0.35f);
         var lockedLabel = GarageScreens.Text(overlay.Transform, "Class", UiAnchor.StretchTop, new(0, -10), new(-12, 110), EngineClasses.Label(engine), dim);

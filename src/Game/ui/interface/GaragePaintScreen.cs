@@ -11,7 +11,7 @@ namespace Zoomvale.Game.Ui;
 /// </summary>
 public static class GaragePaintScreen
 {
-    public static GameObject Build(GameDirector d, Transform menuRoot, GarageLayout layout)
+    public static PaintScreenView Build(Transform menuRoot, GarageLayout layout)
     {
         var panel = UiBuilder.Stretch(menuRoot, "PaintPanel");
         var root = panel.Transform;
@@ -19,16 +19,15 @@ public static class GaragePaintScreen
 
         var unchanged = UiBuilder.Rect(root, "PaintUnchanged", UiAnchor.BottomRight, new(-20, 196), new(440, 80));
         layout.Add(unchanged, new Spot(UiAnchor.BottomRight, new(-20, 196), new(440, 80)), new Spot(UiAnchor.Bottom, new(0, 206), new(680, 80)));
-        d.paintUnchangedGroup = unchanged.GameObject;
         var hint = GarageScreens.Panel(unchanged.Transform, "Hint", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         hint.Rect.SetInsets(0, 0, 0, 0);
         GarageScreens.Text(hint.Transform, "HintText", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "Pick a new colour", UiBuilder.DisplayStyle(34));
 
-        d.paintChangedGroup = GarageScreens.RevertAndBuyRow(root, "PaintChanged",
+        var changed = GarageScreens.RevertAndBuy(root, "PaintChanged",
             new Spot(UiAnchor.BottomRight, new(-20, 196), new(440, 80)), new Spot(UiAnchor.Bottom, new(0, 206), new(680, 80)), layout,
-            d.RevertPaint, "PAINT  <sprite=0> " + GameDirector.PaintPrice, d.ShowPaintShop);
+            "PAINT  <sprite=0> " + Progression.PaintScreen.Price);
 
         unchanged.GameObject.SetActive(false);
-        return panel.GameObject;
+        return new PaintScreenView { Panel = panel.GameObject, UnchangedGroup = unchanged.GameObject, Changed = changed };
     }
 }

@@ -10,6 +10,7 @@ namespace Zoomvale.Game.Ui;
 /// Builds the four garage screens under the menu beside the home screen: the character, paint, engine and track
 /// panels, the pickers the character and paint screens share, and the back button. The home screen's own
 /// elements (all but the coins and the ranking, which stay on every screen) become the home panel.
+/// <see cref="Progression.Garage"/> switches between them.
 /// </summary>
 public static class GarageScreens
 {
@@ -18,71 +19,68 @@ public static class GarageScreens
     /// <summary>The dark veil over something locked.</summary>
     public static readonly Color Veil = new(0.03f, 0.04f, 0.06f, 0.62f);
 
-    public static void Build(GameDirector d, Transform menuRoot)
+    public static GarageView Build(Transform menuRoot, HomeView home, CoinPopups coinPopups)
     {
         GarageIcons.Register(menuRoot.GameObject.Runtime.Ui.Sprites);
-        d.starEmptySprite = GarageIcons.StarEmpty;
-        d.starHalfSprite = GarageIcons.StarHalf;
-        d.starFullSprite = GarageIcons.StarFull;
-        d.homeScreenParts = HomeParts(d, menuRoot);
+        var homeParts = HomeParts(menuRoot, home, coinPopups);
 
         var layout = menuRoot.GameObject.AddComponent<GarageLayout>();
         // Templates are copied into the carousels on first entry; they wait here, never shown.
         var templates = UiBuilder.Rect(menuRoot, "Garage Templates", UiAnchor.BottomLeft, Vector2.Zero, Vector2.Zero);
         templates.GameObject.SetActive(false);
 
-        d.charactersPanel = GarageCharacterScreen.Build(d, menuRoot, templates.Transform, layout);
-        d.paintPanel = GaragePaintScreen.Build(d, menuRoot, layout);
-        d.enginesPanel = GarageEngineScreen.Build(d, menuRoot, layout);
-        d.tracksPanel = GarageTrackScreen.Build(d, menuRoot, templates.Transform, layout);
-        var pickers = BuildPickers(d, menuRoot, layout);
-        d.characterDecoration = new[] { pickers };
-        d.paintDecoration = new[] { pickers };
+        var characters = GarageCharacterScreen.Build(menuRoot, templates.Transform, layout);
+        var paint = GaragePaintScreen.Build(menuRoot, layout);
+        var engines = GarageEngineScreen.Build(menuRoot, layout);
+        var tracks = GarageTrackScreen.Build(menuRoot, templates.Transform, layout);
+        var pickers = BuildPickers(menuRoot, layout);
 
         var back = InterfaceButtons.Small(menuRoot, "BackButton", UiAnchor.TopRight, new(-24, -20), new(190, 76), GamePalette.CancelGrey, "Back");
         layout.Add(back.Rect, new Spot(UiAnchor.TopRight, new(-24, -20), new(190, 76)), new Spot(UiAnchor.TopRight, new(-24, -100), new(190, 72)));
-        d.backButtons = new[] { back.Button };
 
-        foreach (var panel in new[] { d.charactersPanel, d.paintPanel, d.enginesPanel, d.tracksPanel, pickers, back.Button.GameObject })
+        foreach (var panel in new[] { characters.Panel, paint.Panel, engines.Panel, tracks.Panel, pickers.Area, back.Button.GameObject })
             panel.SetActive(false);
+        return new GarageView
+        {
+            HomeParts = homeParts, BackButton = back.Button, Pickers = pickers,
+            Characters = characters, Paint = paint, Engines = engines, Tracks = tracks,
+        };
     }
 
     /// <summary>
     /// Every element of the home screen built so far, less the coins and the ranking, which every screen shows, and
     /// the coin popup, which shows itself only while coins are credited.
     /// </summary>
-    static GameObject[] HomeParts(GameDirector d, Transform menuRoot)
+    static GameObject[] HomeParts(Transform menuRoot, HomeView home, CoinPopups coinPopups)
     {
         var keep = new HashSet<Transform>();
-        for (var t = d.coinLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
-        for (var t = d.rankingLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
+        for (var t = home.CoinLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
+        for (var t = home.RankingLabel.Transform; t != null && t != menuRoot; t = t.Parent) keep.Add(t);
         var parts = new List<GameObject>();
         foreach (var child in menuRoot.Children)
         {
             var go = child.GameObject;
             // The two button groups swap by the settings button; the screen switch handles them itself.
-            if (keep.Contains(child) || go == d.mainButtonGroup || go == d.settingsGroup || go == d.coinPopup) continue;
+            if (keep.Contains(child) || go == home.MainButtons || go == home.Settings.Group || go == coinPopups.Home) continue;
             parts.Add(go);
         }
         return parts.ToArray();
     }
 
     /// <summary>The single picker (kart paint, animals) and the pair (humans), with their captions.</summary>
-    static GameObject BuildPickers(GameDirector d, Transform menuRoot, GarageLayout layout)
+    static PickersView BuildPickers(Transform menuRoot, GarageLayout layout)
     {
         var area = UiBuilder.Stretch(menuRoot, "Pickers");
-        d.singlePicker = ColorPicker.Create(area.Transform, "SinglePicker", UiAnchor.BottomRight, new(-92, 300), 300);
-        layout.Add(d.singlePicker.Rect(), new Spot(UiAnchor.BottomRight, new(-92, 300), new(300, 300)), new Spot(UiAnchor.Bottom, new(0, 318), new(310, 310)));
+        var single = ColorPicker.Create(area.Transform, "SinglePicker", UiAnchor.BottomRight, new(-92, 300), 300);
+        layout.Add(single.Rect(), new Spot(UiAnchor.BottomRight, new(-92, 300), new(300, 300)), new Spot(UiAnchor.Bottom, new(0, 318), new(310, 310)));
 
         var pair = UiBuilder.Rect(area.Transform, "TwoPickers", UiAnchor.BottomRight, new(-20, 300), new(440, 300));
         layout.Add(pair, new Spot(UiAnchor.BottomRight, new(-20, 300), new(440, 300)), new Spot(UiAnchor.Bottom, new(0, 312), new(680, 360)));
-        d.twoPickersGroup = pair.GameObject;
-        d.primaryPicker = PickerWithCaption(pair.Transform, "PrimaryPicker", "OUTFIT", 0f);
-        d.secondaryPicker = PickerWithCaption(pair.Transform, "SecondaryPicker", "ACCENT", 1f);
-        d.singlePicker.GameObject.SetActive(false);
+        var primary = PickerWithCaption(pair.Transform, "PrimaryPicker", "OUTFIT", 0f);
+        var secondary = PickerWithCaption(pair.Transform, "SecondaryPicker", "ACCENT", 1f);
+        single.GameObject.SetActive(false);
         pair.GameObject.SetActive(false);
-        d.colorPickers = new ITouchSwitch[] { d.singlePicker, d.primaryPicker, d.secondaryPicker };
-        return area.GameObject;
+        return new PickersView { Area = area.GameObject, Single = single, Pair = pair.GameObject, Primary = primary, Secondary = secondary };
     }
 
     /// <summary>A picker filling one half of the pair's rectangle below its caption.</summary>
@@ -115,23 +113,20 @@ public static class GarageScreens
 
     /// <summary>
     /// A row of two buttons: a grey revert on the left and an orange purchase on the right, placed for each
-    /// orientation; returns the row (hidden) for its state to show.
+    /// orientation; the row is hidden for its state to show.
     /// </summary>
-    public static GameObject RevertAndBuyRow(Transform parent, string name, Spot landscape, Spot portrait, GarageLayout layout,
-        Action revert, string buyCaption, Action buy)
+    public static RevertAndBuyRow RevertAndBuy(Transform parent, string name, Spot landscape, Spot portrait, GarageLayout layout, string buyCaption)
     {
         var row = UiBuilder.Rect(parent, name, landscape.Anchor, landscape.Position, landscape.Size);
         layout.Add(row, landscape, portrait);
         var back = InterfaceButtons.Small(row.Transform, "RevertButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.CancelGrey, "REVERT", 32);
         back.Rect.AnchorMax = new Vector2(0.4f, 1);
         back.Rect.OffsetMax = new Vector2(-8, 0);
-        back.Button.onClick.AddListener(revert);
         var purchase = InterfaceButtons.Small(row.Transform, "BuyButton", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, GamePalette.PurchaseOrange, buyCaption, 34);
         purchase.Rect.AnchorMin = new Vector2(0.4f, 0);
         purchase.Rect.OffsetMin = new Vector2(8, 0);
-        purchase.Button.onClick.AddListener(buy);
         row.GameObject.SetActive(false);
-        return row.GameObject;
+        return new RevertAndBuyRow(row.GameObject, back.Button, purchase.Button);
     }
 
     /// <summary>A screen's title in the top bar, left of the back button (below the top bar in portrait).</summary>

@@ -6,15 +6,15 @@ using Spot = Zoomvale.Game.Ui.GarageLayout.Spot;
 namespace Zoomvale.Game.Ui;
 
 /// <summary>
-/// The track screen: a carousel of track cards, each with the track's picture in its frame, its number, its
-/// three stars while open and a veil with a padlock while locked; the selected track outlined.
+/// The track screen: a carousel of track cards, each with the track's picture in its frame, its number, its name,
+/// its three stars and best time while open and a veil with a padlock while locked; the selected track outlined.
 /// </summary>
 public static class GarageTrackScreen
 {
     const float CardWidth = 300, CardHeight = 262, Lip = 10;
-    const float PictureWidth = 280, PictureHeight = 175;
+    const float PictureWidth = 280, PictureHeight = 175, NameBandHeight = 40;
 
-    public static GameObject Build(GameDirector d, Transform menuRoot, Transform templates, GarageLayout layout)
+    public static TrackScreenView Build(Transform menuRoot, Transform templates, GarageLayout layout)
     {
         var panel = UiBuilder.Stretch(menuRoot, "TracksPanel");
         var root = panel.Transform;
@@ -22,10 +22,7 @@ public static class GarageTrackScreen
 
         var scroll = GarageScreens.Carousel(root, "TrackCarousel", new Spot(UiAnchor.StretchBottom, new(0, 110), new(-24, 330)),
             new Spot(UiAnchor.StretchBottom, new(0, 330), new(-24, 330)), layout, spacing: 22, padding: 22);
-        d.trackScroll = scroll;
-        d.trackListContent = scroll.Content!;
-        d.trackThumbnailTemplate = CardTemplate(templates);
-        return panel.GameObject;
+        return new TrackScreenView { Panel = panel.GameObject, Carousel = new CarouselView(scroll, CardTemplate(templates)) };
     }
 
     static GameObject CardTemplate(Transform templates)
@@ -40,7 +37,7 @@ public static class GarageTrackScreen
 
         var frame = parts.Face;
         frame.CornerRadius = 22;
-        frame.Color = GameDirector.trackFrameUnlocked;
+        frame.Color = UILevelThumbnail.FrameOpen;
         var picture = UiBuilder.ImageAt(frame.Transform, "Picture", UiAnchor.Top, new(0, -10), new(PictureWidth, PictureHeight), Color.White);
         picture.RaycastTarget = false;
         picture.CornerRadius = 14; // drawn while a placeholder has no picture
@@ -62,6 +59,22 @@ public static class GarageTrackScreen
         lockedStyle.Color = new Color(1, 1, 1, 0.8f);
         GarageScreens.Text(locked.Transform, "Locked", UiAnchor.StretchBottom, new(0, 12), new(0, 52), "LOCKED", lockedStyle);
 
+        // The track's name on a dark band along the foot of the picture, over the veil of a locked track.
+        var nameBand = UiBuilder.ImageAt(frame.Transform, "NameBand", UiAnchor.Top, new(0, -10 - PictureHeight + NameBandHeight), new(PictureWidth, NameBandHeight), new Color(0.05f, 0.07f, 0.1f, 0.62f));
+        nameBand.CornerRadius = 14;
+        nameBand.RaycastTarget = false;
+        var name = GarageScreens.Text(nameBand.Transform, "Name", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", UiBuilder.DisplayStyle(28));
+        name.Rect.SetInsets(8, 0, 8, 2);
+
+        // The best time in a pill in the picture's top corner, once the track has one.
+        var best = UiBuilder.ImageAt(frame.Transform, "BestTime", UiAnchor.TopRight, new(-16, -18), new(136, 42), new Color(0.1f, 0.13f, 0.18f, 0.9f));
+        best.CornerRadius = 21;
+        best.RaycastTarget = false;
+        var bestStyle = UiBuilder.DisplayStyle(26);
+        bestStyle.Color = GamePalette.CoinGold;
+        var bestText = GarageScreens.Text(best.Transform, "Time", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "", bestStyle);
+        bestText.Rect.SetInsets(0, 2, 0, 0);
+
         var badge = UiBuilder.ImageAt(frame.Transform, "NumberBadge", UiAnchor.TopLeft, new(2, -2), new(62, 62), new Color(0.1f, 0.13f, 0.18f, 0.95f));
         badge.CornerRadius = 31;
         badge.BorderWidth = 3;
@@ -72,6 +85,10 @@ public static class GarageTrackScreen
 
         var card = parts.Button.GameObject.AddComponent<UILevelThumbnail>();
         card.numberText = number;
+        card.nameBand = nameBand.GameObject;
+        card.nameText = name;
+        card.bestTimeGroup = best.GameObject;
+        card.bestTimeText = bestText;
         card.unlockedGroup = unlocked.GameObject;
         card.lockGroup = locked.GameObject;
         card.stars = stars;

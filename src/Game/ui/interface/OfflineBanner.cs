@@ -4,17 +4,37 @@ using Zoomvale.Platform.UI;
 
 namespace Zoomvale.Game.Ui;
 
-/// <summary>The red banner that says the game is offline (its text set by the phase).</summary>
-public static class OfflineBanner
+/// <summary>The red banner that says the game is offline: shown while the connection is gone, its text set by the phase.</summary>
+public sealed class OfflineBanner
 {
-    public static void Build(GameDirector d, Transform root)
+    /// <summary>What "&lt;sprite=0&gt;" shows in the banner's text: its sprite sheet, below "Textures/".</summary>
+    public const string OfflineSprite = "UI/offline";
+
+    public required GameObject Root { get; init; }
+    public required Label Text { get; init; }
+
+    public void Show(bool on) => Root.SetActive(on);
+
+    /// <summary>
+    /// The menu's notice, or the race's marker. Set on every phase change, and at start-up for the phase the game
+    /// starts in, so that a first start without a connection has it too.
+    /// </summary>
+    public void ShowTextFor(GamePhase phase) => Text.Text = TextFor(phase);
+
+    public static string TextFor(GamePhase p) =>
+        p == GamePhase.Menu ? "<sprite=0> <size=+2>Network unavailable" : "<sprite=0> <b>OFFLINE MODE</b>";
+
+    /// <summary>Hidden; it places itself for the director's phase and menu screen.</summary>
+    public static OfflineBanner Build(Transform root, GameDirector director)
     {
         var banner = UiBuilder.PanelAt(root, "OfflineBanner", UiAnchor.TopRight, MenuLandscape.Position, MenuLandscape.Size!.Value, new Color(0.75f, 0.18f, 0.16f, 0.92f), cornerRadius: 28);
-        d.offlineBanner = banner.GameObject;
-        d.offlineBannerText = UiBuilder.LabelFill(banner.Transform, "OfflineBannerText", "", UiBuilder.DisplayStyle(30), inset: 4);
-        d.offlineBannerText.SpriteSheet = "Textures/" + GameDirector.OfflineSprite;
-        banner.GameObject.AddComponent<Placement>();
+        var text = UiBuilder.LabelFill(banner.Transform, "OfflineBannerText", "", UiBuilder.DisplayStyle(30), inset: 4);
+        text.SpriteSheet = "Textures/" + OfflineSprite;
+        var placement = banner.GameObject.AddComponent<Placement>();
+        placement.director = director;
+        placement.text = text;
         banner.GameObject.SetActive(false);
+        return new OfflineBanner { Root = banner.GameObject, Text = text };
     }
 
     // On the home screen it hangs under the name field (under the logo in a tall window); on a garage screen, whose
@@ -42,6 +62,8 @@ public static class OfflineBanner
     /// <summary>Moves the banner when the phase or the window's shape changes (after the frame's phase changes).</summary>
     sealed class Placement : Behaviour
     {
+        public GameDirector? director;
+        public Label text = null!;
         (GamePhase phase, MenuScreen screen, Vector2 window)? applied;
 
         protected override void OnBecameActive() => Apply();
@@ -49,7 +71,7 @@ public static class OfflineBanner
 
         void Apply()
         {
-            var d = GameDirector.instance;
+            var d = director;
             if (d is null) return;
             var now = (d.phase, d.menuScreen, Runtime.Input.ScreenSize);
             if (applied == now) return;
@@ -59,7 +81,7 @@ public static class OfflineBanner
             rect.SetAnchor(spot.Anchor!.Value);
             rect.AnchoredPosition = spot.Position;
             rect.SizeDelta = spot.Size!.Value;
-            d.offlineBannerText.FontSize = FontSizeFor(spot);
+            text.FontSize = FontSizeFor(spot);
         }
     }
 }

@@ -6,8 +6,9 @@ using Zoomvale.Platform.UI.Text;
 namespace Zoomvale.Game.Ui;
 
 /// <summary>
-/// The settings' own panel beside the settings buttons (above them in a portrait window): the master, music and
-/// effects volumes on sliders with their percentages, the mute switch and the fullscreen switch, one row each.
+/// Builds the settings: the column of settings buttons that takes the main buttons' place on the home screen, and
+/// the settings' own panel beside it (above it in a portrait window): the master, music and effects volumes on
+/// sliders with their percentages, the mute switch and the fullscreen switch, one row each.
 /// <see cref="SettingsPanelControls"/> ties them to the host's settings.
 /// </summary>
 public static class SettingsPanel
@@ -28,7 +29,44 @@ public static class SettingsPanel
 
     static readonly Color Track = new(0.07f, 0.09f, 0.12f, 0.9f);
 
-    public static SettingsPanelControls Build(Transform settingsColumn)
+    /// <summary>The settings' column under the home screen's <paramref name="root"/>, hidden, with its panel.</summary>
+    public static SettingsView Build(Transform root)
+    {
+        var settings = UiBuilder.Rect(root, "SettingsButtons", UiAnchor.BottomLeft, new(36, 36), new(420, 470));
+        // Vibration, feedback, new tracks and the controls from the top.
+        var vibration = SettingsButton(settings.Transform, "VibrationButton", 0, 388, "Vibration", null, out var vibrationIcon);
+        // A long hold asks whether to erase all data.
+        vibration.Button.GameObject.AddComponent<UIKonamiButton>();
+        var feedback = SettingsButton(settings.Transform, "FeedbackButton", 1, 294, "Feedback", "Textures/UI/feedback", out _).Button;
+        var newTracks = SettingsButton(settings.Transform, "NewTracksButton", 2, 200, "New Tracks", "Textures/UI/new-tracks", out _).Button;
+        var controls = SettingsButton(settings.Transform, "ControlsButton", 3, 106, "Controls", ControlsIconTexture.SpritePath, out _).Button;
+        // The desktop's way out, at the foot of the column.
+        var quit = InterfaceButtons.Menu(settings.Transform, "QuitButton", 4, new(0, 0), new(204, 60), GamePalette.CancelGrey, "Quit", 30).Button;
+        // The volumes and the window in a panel of their own beside the column.
+        var panel = BuildPanel(settings.Transform);
+        settings.GameObject.SetActive(false);
+        return new SettingsView
+        {
+            Group = settings.GameObject, VibrationButton = vibration.Button, VibrationIcon = vibrationIcon,
+            FeedbackButton = feedback, NewTracksButton = newTracks, ControlsButton = controls, QuitButton = quit, Panel = panel,
+        };
+    }
+
+    /// <summary>A settings button: an icon on the left, the caption beside it.</summary>
+    static ButtonParts SettingsButton(Transform parent, string name, int order, float y, string caption, string? iconPath, out Image icon)
+    {
+        var parts = InterfaceButtons.Menu(parent, name, order, new(0, y), new(420, 82), GamePalette.GarageBlue, caption, 38);
+        icon = UiBuilder.ImageAt(parts.Face.Transform, name.Replace("Button", "Icon"), UiAnchor.Left, new(26, 0), new(58, 58), Color.White, iconPath);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var style = parts.Caption.Style;
+        style.Align = TextAlign.Left;
+        parts.Caption.Style = style;
+        parts.Caption.Rect.SetInsets(108, 6, 12, 6);
+        return parts;
+    }
+
+    static SettingsPanelControls BuildPanel(Transform settingsColumn)
     {
         var panel = UiBuilder.PanelAt(settingsColumn, Name, BesideColumn, new(24, 0), LandscapeSize);
         var controls = panel.GameObject.AddComponent<SettingsPanelControls>();

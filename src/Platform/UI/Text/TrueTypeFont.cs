@@ -39,7 +39,28 @@ public sealed class TrueTypeFont
         for (int c = 0; c < DirectCount; c++) directGlyphs[c] = (ushort)SearchGlyph(c);
     }
 
-    public static TrueTypeFont Load(string path) => FromBytes(File.ReadAllBytes(path));
+    /// <summary>The most a font file may hold (the game's are some hundred kilobytes).</summary>
+    public const int MaxFileBytes = 32 << 20;
+
+    /// <summary>Reads a font file. Throws <see cref="FontFileException"/>, naming the file, when it cannot be read or used.</summary>
+    public static TrueTypeFont Load(string path) => FromBytes(ReadFile(path), path);
+
+    /// <summary>A font file's bytes. Throws <see cref="FontFileException"/>, naming the file, when it cannot be read.</summary>
+    public static byte[] ReadFile(string path)
+    {
+        try { return Files.SmallFile.ReadAllBytes(path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FontFileException(path, e is FileNotFoundException or DirectoryNotFoundException ? "it is missing" : e.Message, e);
+        }
+    }
+
+    /// <summary>Reads the bytes of the font file <paramref name="path"/>; throws <see cref="FontFileException"/>, naming it, when they are not a usable font.</summary>
+    public static TrueTypeFont FromBytes(ReadOnlySpan<byte> file, string path)
+    {
+        try { return FromBytes(file); }
+        catch (InvalidDataException e) { throw new FontFileException(path, e.Message, e); }
+    }
 
     /// <summary>Reads a font file. Throws <see cref="InvalidDataException"/> when the file is not a usable font.</summary>
     public static TrueTypeFont FromBytes(ReadOnlySpan<byte> file)
@@ -105,6 +126,14 @@ public sealed class TrueTypeFont
         if (version == 0x74746366) throw new InvalidDataException("Font collections (.ttc) are not supported: extract one face first.");
         if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565)
             throw new InvalidDataException("Not a TrueType or OpenType font.");
+        // The rasteriser reads tables we never look at (the outlines) without checking where they end: a file cut
+        // short must be refused here, before it gets there.
+        int tables = U16(file, 4);
+        for (int i = 0; i < tables; i++)
+        {
+            long offset = U32(file, 12 + 16 * i + 8), length = U32(file, 12 + 16 * i + 12);
+            if (offset + length > file.Length) throw new InvalidDataException("Font file is cut short: its tables run past its end.");
+        }
 
         var head = Table(file, "head");
         var hhea = Table(file, "hhea");
