@@ -94,6 +94,14 @@ public sealed class SceneRenderer : IDisposable
     public float RenderScale { get; set; } = 1;
 
     RenderTexture2D target;
+    // raylib's vertex program with fragments that do only what the sky and the stretched scene need; made when first drawn.
+    Shader skyProgram, stretchProgram;
+
+    static Shader Plain(ref Shader program, string fragment)
+    {
+        if (program.Id == 0) program = Raylib.LoadShaderFromMemory(null, fragment);
+        return program;
+    }
 
     /// <summary>
     /// Hands the draws to the driver every this many draws or triangles, whichever comes first, and at the end of
@@ -171,10 +179,11 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.EndTextureMode();
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(Plain(ref stretchProgram, Shaders.TextureFragment));
         // Render textures hold their rows bottom up.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -209,11 +218,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(Plain(ref skyProgram, Shaders.VertexColourFragment));
         Rlgl.Begin(DrawMode.Quads);
         if (horizon > 0) Band(0, horizon, zenith, hor);
         if (horizon < height) Band(horizon, height, hor, ground);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
@@ -498,6 +508,8 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         groups.Dispose();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (skyProgram.Id != 0) Raylib.UnloadShader(skyProgram);
+        if (stretchProgram.Id != 0) Raylib.UnloadShader(stretchProgram);
         Raylib.UnloadTexture(white);
         foreach (var p in programs) p?.Dispose();
     }

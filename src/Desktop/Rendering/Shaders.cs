@@ -140,4 +140,24 @@ static class Shaders
             finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a * opacity);
         }
         """;
+
+    /// <summary>
+    /// The sky's fragments: the vertex colour alone. raylib's own program also samples a white texture and
+    /// multiplies by white, which comes to the same colour and costs a software renderer a texture read per pixel.
+    /// </summary>
+    public const string VertexColourFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>The scaled scene's texture as it is, with no colour to multiply by (see <see cref="VertexColourFragment"/>).</summary>
+    public const string TextureFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
 }
