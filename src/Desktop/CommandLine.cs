@@ -61,7 +61,7 @@ public sealed class CommandLine
           --msaa on|off|auto    4x multisampling this run (the saved setting stays as it is; auto, the
                                 default setting, is off on a software renderer and on otherwise)
           --render-scale S      draw the 3D scene at S times the window's size, from 0.5 to 1, the interface
-                                at full size (auto, the default setting, is 0.75 on a software renderer and
+                                at full size (auto, the default setting, is 0.6 on a software renderer and
                                 1 otherwise; the saved setting stays as it is)
           --print-startup       print how long the start took, step by step, when the first frame is on
                                 screen, and the JIT's and the CPU's time at exit

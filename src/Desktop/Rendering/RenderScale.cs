@@ -14,8 +14,8 @@ namespace Zoomvale.Desktop.Rendering;
 public readonly record struct RenderScale
 {
     public const float Least = 0.5f;
-    /// <summary>The fraction auto takes on a software renderer: a little over half the pixels.</summary>
-    public const float Software = 0.75f;
+    /// <summary>The fraction auto takes on a software renderer: about a third of the pixels.</summary>
+    public const float Software = 0.6f;
 
     /// <summary>The fraction, or 0 for auto.</summary>
     readonly float fraction;
