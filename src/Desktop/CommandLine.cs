@@ -35,6 +35,8 @@ public sealed class CommandLine
     public bool BenchSplit { get; private set; }
     /// <summary>The window's multisampling for this run, over the saved setting; null leaves the setting to choose.</summary>
     public Rendering.AntialiasingMode? Msaa { get; private set; }
+    /// <summary>The 3D scene's resolution for this run, over the saved setting; null leaves the setting to choose.</summary>
+    public Rendering.RenderScale? RenderScale { get; private set; }
 
     public const string Usage = """
         Usage: Zoomvale [options]
@@ -63,6 +65,9 @@ public sealed class CommandLine
           --print-positions     at exit, print one line per kart: its position's x, y and z as float bits
           --msaa on|off|auto    4x multisampling this run (the saved setting stays as it is; auto, the
                                 default setting, is off on a software renderer and on otherwise)
+          --render-scale S      draw the 3D scene at S times the window's size, from 0.5 to 1, the interface
+                                at full size (auto, the default setting, is 0.6 on a software renderer and
+                                1 otherwise; the saved setting stays as it is)
           --print-startup       print how long the start took, step by step, when the first frame is on
                                 screen, and the JIT's and the CPU's time at exit
           --mute                no sound this run (the saved settings stay as they are)
@@ -111,6 +116,12 @@ public sealed class CommandLine
                     {
                         string v = Value();
                         o.Msaa = Rendering.Antialiasing.Parse(v) ?? throw new ArgumentException($"--msaa takes on, off or auto (got '{v}').");
+                        break;
+                    }
+                case "--render-scale":
+                    {
+                        string v = Value();
+                        o.RenderScale = Rendering.RenderScale.Parse(v) ?? throw new ArgumentException($"--render-scale takes auto or a number from 0.5 to 1 (got '{v}').");
                         break;
                     }
                 case "--audio-out":

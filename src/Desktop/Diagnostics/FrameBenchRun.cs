@@ -32,7 +32,7 @@ public sealed class FrameBenchRun(FrameBench bench, DesktopWindow window) : IFra
                 }
                 break;
             case FramePoint.Closing:
-                bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(window.Msaa ? "4x" : "off")}, {window.Renderer}");
+                bench.Print(Console.Out, $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, MSAA {(window.Msaa ? "4x" : "off")}, scene at {DesktopWindow.ScaleText(window.Scene.RenderScale)}, {window.Renderer}");
                 break;
         }
     }

@@ -9,10 +9,16 @@ namespace Zoomvale.Desktop.Rendering;
 /// </summary>
 static class Shaders
 {
-    /// <summary>The defines of a variant: LIT or not, PALETTE, TEXTURED, TWO_SIDED (seen from behind too).</summary>
-    public static string Header(bool lit, bool palette, bool textured, bool twoSided) =>
+    /// <summary>How many parts one draw of a group holds at most: each vertex names its part, and each part has its own placement and colours.</summary>
+    public const int MaxParts = 16;
+
+    /// <summary>
+    /// The defines of a variant: LIT or not, PALETTE, TEXTURED, TWO_SIDED (seen from behind too), GROUPED (the
+    /// parts of a renderer group in one draw, each vertex's part in its second texture coordinate).
+    /// </summary>
+    public static string Header(bool lit, bool palette, bool textured, bool twoSided, bool grouped = false) =>
         "#version 330\n" + (lit ? "#define LIT\n" : "") + (palette ? "#define PALETTE\n" : "") + (textured ? "#define TEXTURED\n" : "")
-        + (twoSided ? "#define TWO_SIDED\n" : "");
+        + (twoSided ? "#define TWO_SIDED\n" : "") + (grouped ? $"#define GROUPED\n#define MAX_PARTS {MaxParts}\n" : "");
 
     // Palette surfaces: a vertex colour's green 0 takes the paint mix(_Color2, _Color, red); green 1 takes the
     // material's fixed colour palette[round(blue × 15)].
@@ -21,12 +27,22 @@ static class Shaders
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef GROUPED
+        in vec2 vertexTexCoord2;
+        uniform mat4 viewProjection;
+        uniform mat4 partModel[MAX_PARTS];
+        uniform mat4 partNormal[MAX_PARTS];
+        uniform vec4 partColor1[MAX_PARTS];
+        uniform vec4 partColor2[MAX_PARTS];
+        uniform float partEmission[MAX_PARTS];
+        #else
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 color1;
         uniform vec4 color2;
         uniform float emission;
+        #endif
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -54,6 +70,14 @@ static class Shaders
         #endif
         void main()
         {
+        #ifdef GROUPED
+            int part = int(vertexTexCoord2.x + 0.5);
+            mat4 matModel = partModel[part];
+            mat4 matNormal = partNormal[part];
+            vec4 color1 = partColor1[part];
+            vec4 color2 = partColor2[part];
+            float emission = partEmission[part];
+        #endif
             vec4 base;
         #ifdef PALETTE
             vec3 paint = mix(color2.rgb, color1.rgb, vertexColor.r);
@@ -75,8 +99,14 @@ static class Shaders
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
         #endif
+        #ifdef GROUPED
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = vec3(world);
+            gl_Position = viewProjection * world;
+        #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -109,5 +139,25 @@ static class Shaders
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a * opacity);
         }
+        """;
+
+    /// <summary>
+    /// The sky's fragments: the vertex colour alone. raylib's own program also samples a white texture and
+    /// multiplies by white, which comes to the same colour and costs a software renderer a texture read per pixel.
+    /// </summary>
+    public const string VertexColourFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    /// <summary>The scaled scene's texture as it is, with no colour to multiply by (see <see cref="VertexColourFragment"/>).</summary>
+    public const string TextureFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 }

@@ -13,6 +13,7 @@ sealed class WorldProgram : IDisposable
     public readonly Shader Shader;
     readonly int locMvp, locModel, locNormal;
     readonly int locColor1, locColor2, locEmission, locUv, locSun, locSunColor, locAmbient, locFog, locFogRange, locCamera, locPalette, locOpacity;
+    readonly int locViewProjection, locPartModel, locPartNormal, locPartColor1, locPartColor2, locPartEmission;
     int frame = -1;
     PColor color1, color2;
     float emission, opacity = float.NaN;
@@ -20,11 +21,12 @@ sealed class WorldProgram : IDisposable
     bool surfaceSet, uvSet;
     PColor[]? palette;
 
-    public WorldProgram(bool lit, bool palette, bool textured, bool twoSided)
+    /// <param name="grouped">The parts of a renderer group in one draw: placements and colours per part (<see cref="PlaceParts"/>).</param>
+    public WorldProgram(bool lit, bool palette, bool textured, bool twoSided, bool grouped = false)
     {
-        string header = Shaders.Header(lit, palette, textured, twoSided);
+        string header = Shaders.Header(lit, palette, textured, twoSided, grouped);
         Shader = Raylib.LoadShaderFromMemory(header + Shaders.WorldVertex, header + Shaders.WorldFragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the world's shader (lit {lit}, palette {palette}, textured {textured}, two-sided {twoSided}) did not build");
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"the world's shader (lit {lit}, palette {palette}, textured {textured}, two-sided {twoSided}, grouped {grouped}) did not build");
         locMvp = Raylib.GetShaderLocation(Shader, "mvp");
         locModel = Raylib.GetShaderLocation(Shader, "matModel");
         locNormal = Raylib.GetShaderLocation(Shader, "matNormal");
@@ -43,6 +45,28 @@ sealed class WorldProgram : IDisposable
         locCamera = Raylib.GetShaderLocation(Shader, "cameraPosition");
         locPalette = Raylib.GetShaderLocation(Shader, "palette");
         locOpacity = Raylib.GetShaderLocation(Shader, "opacity");
+        locViewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
+        locPartModel = Raylib.GetShaderLocation(Shader, "partModel");
+        locPartNormal = Raylib.GetShaderLocation(Shader, "partNormal");
+        locPartColor1 = Raylib.GetShaderLocation(Shader, "partColor1");
+        locPartColor2 = Raylib.GetShaderLocation(Shader, "partColor2");
+        locPartEmission = Raylib.GetShaderLocation(Shader, "partEmission");
+    }
+
+    /// <summary>
+    /// A group's parts, with the program bound: each part's placement and its normals' matrix (given as GL takes them,
+    /// see <see cref="Place"/>), its colours and glow, and the frame's view-projection.
+    /// </summary>
+    public unsafe void PlaceParts(ReadOnlySpan<Matrix4x4> models, ReadOnlySpan<Matrix4x4> normals, ReadOnlySpan<Vector4> color1,
+        ReadOnlySpan<Vector4> color2, ReadOnlySpan<float> glow, Matrix4x4 viewProjection)
+    {
+        int count = models.Length;
+        Rlgl.SetUniformMatrix(locViewProjection, Matrix4x4.Transpose(viewProjection));
+        fixed (Matrix4x4* m = models) Rlgl.SetUniformMatrices(locPartModel, m, count);
+        if (locPartNormal >= 0) fixed (Matrix4x4* n = normals) Rlgl.SetUniformMatrices(locPartNormal, n, count);
+        fixed (Vector4* c = color1) Rlgl.SetUniform(locPartColor1, c, (int)ShaderUniformDataType.Vec4, count);
+        if (locPartColor2 >= 0) fixed (Vector4* c = color2) Rlgl.SetUniform(locPartColor2, c, (int)ShaderUniformDataType.Vec4, count);
+        if (locPartEmission >= 0) fixed (float* g = glow) Rlgl.SetUniform(locPartEmission, g, (int)ShaderUniformDataType.Float, count);
     }
 
     /// <summary>
@@ -79,6 +103,12 @@ sealed class WorldProgram : IDisposable
             if (locEmission >= 0) Raylib.SetShaderValue(Shader, locEmission, glow, ShaderUniformDataType.Float);
         }
         surfaceSet = true;
+        SetPalette(colours);
+    }
+
+    /// <summary>The fixed colours of a palette surface, uploaded when they differ from the last ones.</summary>
+    public void SetPalette(PColor[]? colours)
+    {
         if (colours != null && !ReferenceEquals(colours, palette) && locPalette >= 0)
         {
             palette = colours;

@@ -27,6 +27,8 @@ public sealed record DesktopSettings
     public bool Muted { get; init; }
     /// <summary>The window's multisampling: "auto" leaves it on for a graphics card and off for a software renderer.</summary>
     public AntialiasingMode Antialiasing { get; init; } = AntialiasingMode.Auto;
+    /// <summary>The 3D scene's resolution as a fraction of the window's: "auto" draws it smaller on a software renderer only.</summary>
+    public RenderScale RenderScale { get; init; } = RenderScale.Auto;
     /// <summary>The OpenGL renderer the last run drew with, so that the next one chooses its multisampling before its window opens.</summary>
     public string? Renderer { get; init; }
     /// <summary>F3's corner with the frames per second and the frame time.</summary>
@@ -51,6 +53,7 @@ public sealed record DesktopSettings
         MusicVolume = Volume(MusicVolume, Defaults.MusicVolume),
         EffectsVolume = Volume(EffectsVolume, Defaults.EffectsVolume),
         Antialiasing = Enum.IsDefined(Antialiasing) ? Antialiasing : AntialiasingMode.Auto,
+        RenderScale = RenderScale.IsAuto ? RenderScale.Auto : RenderScale,
         Renderer = Renderer is { Length: > MaxRendererLength } ? Renderer[..MaxRendererLength] : Renderer,
     };
 

@@ -91,6 +91,17 @@ public static class FontLibrary
                 atlas.StartRasterising();
     }
 
+    /// <summary>
+    /// Waits for the outlines that text has asked for and that are still being baked (until then outlines are drawn
+    /// as copies of their glyphs, which look all but the same): for pictures that must not depend on the timing.
+    /// </summary>
+    public static void FinishOutlines()
+    {
+        foreach (var forFace in atlases)
+            foreach (var atlas in forFace ?? [])
+                atlas.FinishOutlines();
+    }
+
     /// <summary>Whether any atlas of a face is being rasterised or is done.</summary>
     internal static bool Rasterising(FontFace face) => atlases[(int)face]?.Any(a => a.IsRasterising) ?? false;
 
@@ -130,9 +141,13 @@ public static class FontLibrary
     }
 
     /// <summary>The atlas to draw a face with at a size of <paramref name="emPixels"/> on screen, holding the codepoint.</summary>
-    internal static FaceAtlas? Atlas(FontFace face, float emPixels, int codepoint, out AtlasGlyph glyph)
+    internal static FaceAtlas? Atlas(FontFace face, float emPixels, int codepoint, out AtlasGlyph glyph) => Atlas(face, emPixels, codepoint, out glyph, out _);
+
+    /// <param name="index">The glyph's place in the atlas and in its outlines.</param>
+    internal static FaceAtlas? Atlas(FontFace face, float emPixels, int codepoint, out AtlasGlyph glyph, out int index)
     {
         glyph = default;
+        index = -1;
         var forFace = atlases[(int)face];
         if (forFace == null) return null;
         // The first atlas at least as big as the drawn size (less a little: slight upscaling does not show), else the biggest.
@@ -140,12 +155,12 @@ public static class FontLibrary
         {
             var atlas = forFace[i];
             if ((atlas.EmPixels >= emPixels * 0.8f || i == forFace.Length - 1) && atlas.Holds(codepoint))
-                return Glyph(atlas.Made(), codepoint, out glyph);
+                return Glyph(atlas.Made(), codepoint, out glyph, out index);
         }
-        return forFace[0].Holds(codepoint) ? Glyph(forFace[0].Made(), codepoint, out glyph) : null;
+        return forFace[0].Holds(codepoint) ? Glyph(forFace[0].Made(), codepoint, out glyph, out index) : null;
     }
 
-    static FaceAtlas? Glyph(FaceAtlas atlas, int codepoint, out AtlasGlyph glyph) => atlas.TryGet(codepoint, out glyph) ? atlas : null;
+    static FaceAtlas? Glyph(FaceAtlas atlas, int codepoint, out AtlasGlyph glyph, out int index) => atlas.TryGet(codepoint, out glyph, out index) ? atlas : null;
 
     internal static Texture2D SpriteTexture(int index)
     {

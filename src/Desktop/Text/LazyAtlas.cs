@@ -73,6 +73,9 @@ internal sealed class LazyAtlas
         return made;
     }
 
+    /// <summary>Waits for the made atlas's outlines being baked.</summary>
+    public void FinishOutlines() => made?.FinishOutlines();
+
     /// <summary>Frees the texture (window thread) and whatever raster is done or still under way. Once is enough.</summary>
     public void Unload()
     {

@@ -56,6 +56,38 @@ public static class RichTextDrawer
         }
     }
 
+    /// <summary>
+    /// The window pixels a <see cref="Draw"/> of the layout may touch (marks, sprites, glyphs with their outlines,
+    /// shadows and bold copies, and a pixel for the filter's reach), as its top-left and bottom-right corners.
+    /// </summary>
+    internal static (Vector2 min, Vector2 max) Bounds(TextLayout layout, Vector2 origin, float scale)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Add(float x, float y, float w, float h)
+        {
+            min = Vector2.Min(min, new Vector2(x, y));
+            max = Vector2.Max(max, new Vector2(x + w, y + h));
+        }
+        foreach (ref readonly var mark in CollectionsMarshal.AsSpan(layout.Marks))
+            Add(origin.X + mark.X * scale, origin.Y + mark.Y * scale, mark.Width * scale, mark.Height * scale);
+        foreach (ref readonly var sprite in CollectionsMarshal.AsSpan(layout.Sprites))
+            Add(origin.X + sprite.X * scale, origin.Y + sprite.Y * scale, sprite.Size * scale, sprite.Size * scale);
+        foreach (ref readonly var g in CollectionsMarshal.AsSpan(layout.Glyphs))
+        {
+            float pixels = g.Size * scale;
+            if (FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out var glyph) is null) continue;
+            float x = origin.X + g.X * scale + glyph.Left * pixels, y = origin.Y + g.Baseline * scale + glyph.Top * pixels;
+            float w = glyph.Width * pixels + (g.Bold ? MathF.Max(1, pixels * FauxBoldShift) : 0), h = glyph.Height * pixels;
+            // An outline reaches its radius round the glyph (a baked one its margin, a few pixels more); a shadow down and right.
+            float reach = g.Material == FontMaterial.Stroke ? MathF.Max(MinEffectPixels, pixels * StrokeWidth) + 4 : 0;
+            Add(x - reach, y - reach, w + 2 * reach, h + 2 * reach);
+            if (g.Material == FontMaterial.Shadow)
+                Add(x, y, w + MathF.Max(MinEffectPixels, pixels * ShadowOffsetX), h + MathF.Max(MinEffectPixels, pixels * ShadowOffsetY));
+        }
+        return (min - Vector2.One, max + Vector2.One);
+    }
+
     static void DrawBehind(in GlyphQuad g, Vector2 origin, float scale, float alpha)
     {
         float pixels = g.Size * scale;
@@ -67,8 +99,24 @@ public static class RichTextDrawer
         }
         float radius = MathF.Max(MinEffectPixels, pixels * StrokeWidth);
         var color = ToRaylib(StrokeColor.WithAlpha(g.Color.A), alpha);
-        foreach (var direction in radius > WideStrokePixels ? SixteenDirections : EightDirections)
+        var directions = radius > WideStrokePixels ? SixteenDirections : EightDirections;
+        // The baked outline is the copies' blend for an opaque colour only, and its radius grows with the size:
+        // thinner outlines, held at their least, and fading ones are drawn as the copies themselves.
+        if (color.A == 255 && pixels * StrokeWidth >= MinEffectPixels && DrawBakedOutline(g, origin, scale, directions, color)) return;
+        foreach (var direction in directions)
             DrawGlyph(g, origin, scale, direction * radius, color);
+    }
+
+    /// <summary>The glyph's outline in one quad (two for a faux bold) from its face's outline atlas; false while that is being baked.</summary>
+    static bool DrawBakedOutline(in GlyphQuad g, Vector2 origin, float scale, Vector2[] directions, Color color)
+    {
+        float pixels = g.Size * scale;
+        var atlas = FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out _, out int index);
+        if (atlas == null) return true;
+        var outline = atlas.Outline(directions, StrokeWidth);
+        if (outline == null) return false;
+        DrawQuad(outline.Texture, outline[index], g, origin, scale, Vector2.Zero, color);
+        return true;
     }
 
     /// <summary>One glyph (twice for a faux bold), its atlas image scaled from the atlas's em to the drawn size.</summary>
@@ -78,15 +126,21 @@ public static class RichTextDrawer
         float pixels = g.Size * scale;
         var atlas = FontLibrary.Atlas(g.Face, pixels, g.Codepoint, out var glyph);
         if (atlas == null) return;
+        DrawQuad(atlas.Texture, glyph, g, origin, scale, offset, color);
+    }
+
+    static void DrawQuad(Texture2D texture, in AtlasGlyph glyph, in GlyphQuad g, Vector2 origin, float scale, Vector2 offset, Color color)
+    {
+        float pixels = g.Size * scale;
         var target = new Rectangle(
             origin.X + g.X * scale + glyph.Left * pixels + offset.X,
             origin.Y + g.Baseline * scale + glyph.Top * pixels + offset.Y,
             glyph.Width * pixels, glyph.Height * pixels);
-        Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
+        Raylib.DrawTexturePro(texture, glyph.Source, target, Vector2.Zero, 0, color);
         if (g.Bold)
         {
             target.X += MathF.Max(1, pixels * FauxBoldShift);
-            Raylib.DrawTexturePro(atlas.Texture, glyph.Source, target, Vector2.Zero, 0, color);
+            Raylib.DrawTexturePro(texture, glyph.Source, target, Vector2.Zero, 0, color);
         }
     }
 

@@ -9,9 +9,18 @@ namespace Zoomvale.Desktop.UI;
 /// <summary>Draws an <see cref="Image"/>: a rounded shape with its lip and border, or a tinted sprite.</summary>
 static class ImageDrawer
 {
-    public static void Draw(Image image, RectTransform rect, in UiRect r, float alpha, GameColor tint)
+    /// <param name="hiddenAbove">What lies above this line is hidden by what is drawn over it: only the rest is filled.</param>
+    public static void Draw(Image image, RectTransform rect, in UiRect r, float alpha, GameColor tint, float hiddenAbove = float.NegativeInfinity)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
+        if (hiddenAbove > r.Y)
+        {
+            if (hiddenAbove >= r.YMax) return;
+            ScissorStack.Push(new UiRect(r.X - 1, hiddenAbove, r.Width + 2, r.YMax - hiddenAbove + 1));
+            Draw(image, rect, r, alpha, tint);
+            ScissorStack.Pop();
+            return;
+        }
         float pixelsPerUnit = rect.ScreenScale.Y;
         GameColor fill = image.Color * tint;
         if (image.ShowsSprite)
@@ -28,12 +37,23 @@ static class ImageDrawer
         float radius = image.CornerRadius * pixelsPerUnit;
         float lip = MathF.Min(image.LipHeight * pixelsPerUnit, r.Height);
         var box = ToRectangle(r);
+        var face = Bytes(fill, alpha);
         if (lip > 0)
         {
-            FillRounded(box, radius, Bytes(image.EffectiveLipColor * tint, alpha));
+            var lipColor = Bytes(image.EffectiveLipColor * tint, alpha);
+            // An opaque face hides all of the lip above its own rounded bottom corners (the two share their top, sides
+            // and corners): only the band below is filled, as a software renderer pays for every pixel.
+            float band = box.Y + box.Height - lip - radius - 1;
+            if (face.A == 255 && band > box.Y && !InterfacePictures.Drawing)
+            {
+                ScissorStack.Push(new UiRect(box.X - 1, band, box.Width + 2, box.Y + box.Height - band + 1));
+                FillRounded(box, radius, lipColor);
+                ScissorStack.Pop();
+            }
+            else FillRounded(box, radius, lipColor);
             box.Height -= lip;
         }
-        FillRounded(box, radius, Bytes(fill, alpha));
+        FillRounded(box, radius, face);
         if (image.BorderWidth > 0)
         {
             float thick = MathF.Max(1, image.BorderWidth * pixelsPerUnit);

@@ -38,6 +38,18 @@ static class ScissorStack
         else Apply();
     }
 
+    /// <summary>No clipping for a while (drawing into a texture of its own), until <see cref="Resume"/>.</summary>
+    public static void Suspend()
+    {
+        if (depth > 0) Raylib.EndScissorMode();
+    }
+
+    /// <summary>The clipping in force again after <see cref="Suspend"/>.</summary>
+    public static void Resume()
+    {
+        if (depth > 0) Apply();
+    }
+
     static void Apply()
     {
         int x = (int)MathF.Floor(Current.X), y = (int)MathF.Floor(Current.Y);

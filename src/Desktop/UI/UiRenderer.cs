@@ -20,6 +20,7 @@ public static class UiRenderer
         ui.SetScreenSize(new Vector2(screenWidth, screenHeight));
         ui.RebuildLayout();
         ScissorStack.Reset(screenWidth, screenHeight);
+        InterfacePictures.BeginFrame();
         var canvases = ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -35,6 +36,7 @@ public static class UiRenderer
     {
         SpriteTextures.UnloadAll();
         ColorPickerDrawer.Unload();
+        InterfacePictures.Unload();
     }
 
     static void DrawNode(RectTransform rect, float alpha, GameColor tint)
@@ -46,11 +48,25 @@ public static class UiRenderer
             if (alpha <= 0.002f) return;
         }
         if (parts.Button != null) tint *= parts.Button.CurrentTint;
+        if (parts.Image != null && !InterfacePictures.Drawing && InterfacePictures.CanHold(rect))
+        {
+            // The button or badge and all it holds, from its picture once it looks the same from frame to frame.
+            InterfacePictures.Part(rect, alpha, tint, drawPart);
+            return;
+        }
+        DrawPart(rect, alpha, tint);
+    }
 
+    static readonly Action<(RectTransform rect, float alpha, GameColor tint)> drawPart = d => DrawPart(d.rect, d.alpha, d.tint);
+
+    /// <summary>A node and its children, its group's alpha and its button's tint already taken.</summary>
+    static void DrawPart(RectTransform rect, float alpha, GameColor tint)
+    {
+        ref readonly var parts = ref rect.Parts;
         UiRect r = rect.ScreenRect;
         if (Visible(r))
         {
-            if (parts.Image != null) ImageDrawer.Draw(parts.Image, rect, r, alpha, tint);
+            if (parts.Image != null) ImageDrawer.Draw(parts.Image, rect, r, alpha, tint, HiddenAbove(rect, r, alpha, tint));
             if (parts.Picker != null) ColorPickerDrawer.Draw(parts.Picker, r, alpha, tint);
             if (parts.Label != null) DrawLabel(parts.Label, rect, r, alpha * tint.A);
             if (parts.Field is { CaretVisible: true } field) DrawCaret(field, alpha * tint.A);
@@ -71,6 +87,33 @@ public static class UiRenderer
         if (parts.Scroll is { } scroll && scroll.ScrollBarColor.A > 0) DrawScrollBar(scroll, r, alpha);
     }
 
+    /// <summary>
+    /// How far down an image is hidden by a child drawn over it: an opaque rounded face of the same width, top and
+    /// corners (a button over its lip) leaves only the band below its own rounded bottom corners to be seen. A software
+    /// renderer pays for every pixel it fills, seen or not. Negative infinity when nothing hides it.
+    /// </summary>
+    static float HiddenAbove(RectTransform rect, in UiRect r, float alpha, GameColor tint)
+    {
+        var image = rect.Parts.Image!;
+        if (image.ShowsSprite || rect.Rotation != 0 || InterfacePictures.Drawing) return float.NegativeInfinity;
+        float radius = image.CornerRadius * rect.ScreenScale.Y;
+        var kids = rect.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var go = kids[i].GameObject;
+            if (!go.ActiveSelf || go.IsDestroyed) continue;
+            if (go.GetComponent<RectTransform>() is not { } child) continue;
+            ref readonly var p = ref child.Parts;
+            if (p.Image is not { ShowsSprite: false } face || p.Group != null || p.Button != null || child.Rotation != 0) continue;
+            var c = child.ScreenRect;
+            bool opaque = ImageDrawer.Bytes(face.Color * tint, alpha).A == 255;
+            if (opaque && MathF.Abs(c.X - r.X) < 0.01f && MathF.Abs(c.Width - r.Width) < 0.01f && MathF.Abs(c.Y - r.Y) < 0.01f
+                && c.Height < r.Height && MathF.Abs(face.CornerRadius * child.ScreenScale.Y - radius) < 0.01f)
+                return c.Y + c.Height - radius - 1;
+        }
+        return float.NegativeInfinity;
+    }
+
     static bool Visible(in UiRect r)
     {
         var clip = ScissorStack.Current;
@@ -81,7 +124,7 @@ public static class UiRenderer
     {
         if (alpha <= 0.002f || label.Text.Length == 0) return;
         Texture2D? sheet = label.SpriteSheetSprite is { } sprite ? SpriteTextures.Get(sprite) : null;
-        RichTextDrawer.Draw(label.Layout, new Vector2(r.X, r.Y), rect.ScreenScale.Y, alpha, sheet);
+        InterfacePictures.Label(label.Layout, new Vector2(r.X, r.Y), rect.ScreenScale.Y, alpha, sheet);
     }
 
     static void DrawCaret(InputField field, float alpha)

@@ -23,13 +23,17 @@ public sealed class DesktopWindow : IFrameWindow
     readonly ShowcaseOverlay? showcase;
     readonly Stopwatch clock = Stopwatch.StartNew();
 
-    DesktopWindow(GameRuntime runtime, bool msaa, string renderer, ShowcaseAdvertising? showcase)
+    DesktopWindow(GameRuntime runtime, bool msaa, string renderer, float renderScale, ShowcaseAdvertising? showcase)
     {
         this.runtime = runtime;
         Msaa = msaa;
         Renderer = renderer;
         // GPU resources go before the window does: freeing them without a GL context crashes.
-        Scene = new SceneRenderer();
+        Scene = new SceneRenderer
+        {
+            RenderScale = renderScale,
+            FlushEvery = GlInfo.IsSoftware(renderer) ? GlFlush.SoftwareFlushEvery() : (0, 0),
+        };
         particles = new ParticleRenderer();
         Scene.DrawEffects = particles.Draw;
         this.showcase = showcase is null ? null : new ShowcaseOverlay(showcase);
@@ -74,10 +78,16 @@ public sealed class DesktopWindow : IFrameWindow
         DesktopInput.WatchQuickClicks(X11RawButtons.Open(log));
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         StartupClock.Mark("window setup");
-        var window = new DesktopWindow(runtime, msaa, renderer, showcase);
+        var scaleSetting = options.RenderScale ?? settings?.Current.RenderScale ?? RenderScale.Auto;
+        float renderScale = RenderScale.Choose(settings?.Current.RenderScale ?? RenderScale.Auto, options.RenderScale, renderer);
+        log.Info($"The scene draws at {ScaleText(renderScale)} of the window's size ({scaleSetting}).");
+        var window = new DesktopWindow(runtime, msaa, renderer, renderScale, showcase);
         StartupClock.Mark("renderer");
         return window;
     }
+
+    /// <summary>A render scale as the log and the frame bench write it.</summary>
+    public static string ScaleText(float fraction) => fraction.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Opens the window, with or without 4x multisampling (which must be asked for before it opens).</summary>
     static bool OpenNative(CommandLine options, bool msaa, bool vsync, Log log)

@@ -6,6 +6,19 @@ namespace Zoomvale.Platform.Rendering;
 public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A coarser copy of <see cref="Mesh"/> (the same shape with fewer sides, its smallest features left out),
+    /// drawn instead when the renderer stands farther than <see cref="FarDistance"/> from the camera.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>
+    /// Where <see cref="FarMesh"/> takes over, in world units, as a view 720 pixels high with a 60° field of view
+    /// sees it: the renderer scales it to the view's own height and field, so that the switch happens at the same
+    /// size on the screen.
+    /// </summary>
+    public float FarDistance { get; set; } = float.PositiveInfinity;
     public Material[] Materials { get; set; } = Array.Empty<Material>();
     public bool Enabled { get; set; } = true;
     public MaterialOverrides Overrides { get; private set; } = new();

@@ -107,4 +107,34 @@ public class KartModelTests
         Assert.True(Alpha(h + h / 2 + (int)(0.72f * h / 2), h / 2) > 200); // the ring is bright
         Assert.True(Alpha(h + h / 2, h / 2) < 60);        // and open in the middle
     }
+
+    [Fact]
+    public void A_kart_and_its_driver_each_draw_as_a_group_and_have_far_meshes_of_about_half_the_triangles()
+    {
+        using var host = new HeadlessHost();
+        var kart = host.Runtime.CreateObject("kart");
+        var model = KartModelBuilder.Build(host.Runtime, kart.Transform);
+        var figures = Enumerable.Range(0, FigureCatalog.Count).Select(i => FigureFactory.Create(host.Runtime, i, model.Transform)).ToList();
+        host.Step();
+
+        Assert.NotNull(model.GetComponent<RendererGroup>());
+        Assert.All(figures, f => Assert.NotNull(f.GetComponent<RendererGroup>()));
+        int near = 0, far = 0;
+        var renderers = new List<MeshRenderer>();
+        model.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers)
+        {
+            if (r.GameObject.Name == KartModelBuilder.RespawnIndicatorName) continue;
+            Assert.NotNull(r.FarMesh);
+            Assert.True(r.FarMesh!.TriangleCount <= r.Mesh!.TriangleCount, $"{r.Mesh.Name}'s far mesh is finer");
+            Assert.Equal(r.Mesh.SubMeshes.Count, r.FarMesh.SubMeshes.Count);
+            // The same shape from afar: its bounds within a tenth of its size (rounder shapes with fewer sides reach a little less far).
+            float size = (r.Mesh.BoundsMax - r.Mesh.BoundsMin).Length(), slack = MathF.Max(0.02f, 0.1f * size);
+            Assert.True(Vector3.Distance(r.Mesh.BoundsMin, r.FarMesh.BoundsMin) < slack && Vector3.Distance(r.Mesh.BoundsMax, r.FarMesh.BoundsMax) < slack, r.Mesh.Name);
+            Assert.Equal(ModelParts.FarDistance, r.FarDistance);
+            near += r.Mesh.TriangleCount;
+            far += r.FarMesh.TriangleCount;
+        }
+        Assert.InRange(far / (float)near, 0.2f, 0.55f);
+    }
 }

@@ -19,7 +19,7 @@ namespace Zoomvale.Game.Karts;
 ///       Tail           renderer, animals with a tail only
 /// </code>
 /// Every renderer uses the shared <see cref="Material"/> (Figure shader); colours go in as per-renderer overrides.
-/// Meshes are made once per character and shared by every copy.
+/// Meshes are made once per character, each with a far copy, and shared by every copy; the root is a renderer group.
 /// </summary>
 public static class FigureFactory
 {
@@ -33,7 +33,8 @@ public static class FigureFactory
     /// <summary>The one material of all figures; never changed at run time.</summary>
     public static readonly Material Material = new() { Name = "Figure", Shader = ShaderKind.Palette, Palette = FigureColorCode.Palette, Color = Color.White, Color2 = Color.White };
 
-    sealed record PartMeshes(Mesh Body, Mesh Legs, Mesh Head, Mesh LeftArm, Mesh RightArm, Mesh? Tail);
+    /// <summary>Each part's near mesh and its far one.</summary>
+    sealed record PartMeshes((Mesh, Mesh?) Body, (Mesh, Mesh?) Legs, (Mesh, Mesh?) Head, (Mesh, Mesh?) LeftArm, (Mesh, Mesh?) RightArm, (Mesh, Mesh?)? Tail);
 
     static readonly PartMeshes?[] meshCache = new PartMeshes?[FigureCatalog.Count];
     static readonly Lock meshLock = new();
@@ -50,6 +51,7 @@ public static class FigureFactory
         {
             var root = scene.CreateObject($"Figure {index} {design.Name}", parent);
             root.Transform.LocalRotation = MountRotation;
+            root.AddComponent<RendererGroup>();
 
             var pivot = scene.CreateObject(PivotName, root.Transform);
             var unturn = Quaternion.Inverse(MountRotation);
@@ -100,7 +102,7 @@ public static class FigureFactory
         return templates;
     }
 
-    static GameObject Part(Scene scene, string name, Transform parent, Vector3 position, Mesh mesh) =>
+    static GameObject Part(Scene scene, string name, Transform parent, Vector3 position, (Mesh, Mesh?) mesh) =>
         ModelParts.AddPart(scene, name, parent, position, mesh, Material).GameObject;
 
     static PartMeshes MeshesFor(FigureDesign design)
@@ -110,9 +112,12 @@ public static class FigureFactory
             if (meshCache[design.Index] is { } cached) return cached;
             var s = new FigureSculpt();
             design.Sculpt(s);
+            var f = new FigureSculpt(far: true);
+            design.Sculpt(f);
             string n = design.Name;
-            var meshes = new PartMeshes(s.Body.Build(n + " body"), s.Legs.Build(n + " legs"), s.Head.Build(n + " head"), s.LeftArm.Build(n + " left arm"),
-                s.RightArm.Build(n + " right arm"), s.HasTail ? s.Tail.Build(n + " tail") : null);
+            (Mesh, Mesh?) Both(MeshBuilder near, MeshBuilder far, string part) => (near.Build($"{n} {part}"), far.Build($"{n} {part} (far)"));
+            var meshes = new PartMeshes(Both(s.Body, f.Body, "body"), Both(s.Legs, f.Legs, "legs"), Both(s.Head, f.Head, "head"),
+                Both(s.LeftArm, f.LeftArm, "left arm"), Both(s.RightArm, f.RightArm, "right arm"), s.HasTail ? Both(s.Tail, f.Tail, "tail") : null);
             meshCache[design.Index] = meshes;
             return meshes;
         }

@@ -21,12 +21,18 @@ internal sealed class FigureSculpt
     public static readonly Vector3 HeadRadii = new(0.125f, 0.12f, 0.115f);
     public static readonly Vector3 TailRoot = new(0, 0.05f, -0.075f);
 
-    public readonly MeshBuilder Body = new();
-    public readonly MeshBuilder Legs = new();
-    public readonly MeshBuilder Head = new();
-    public readonly MeshBuilder LeftArm = new();
-    public readonly MeshBuilder RightArm = new();
-    public readonly MeshBuilder Tail = new();
+    public readonly MeshBuilder Body, Legs, Head, LeftArm, RightArm, Tail;
+
+    /// <param name="far">The coarse copy seen from afar (<see cref="ModelParts.Builder"/>).</param>
+    public FigureSculpt(bool far = false)
+    {
+        Body = ModelParts.Builder(far);
+        Legs = ModelParts.Builder(far);
+        Head = ModelParts.Builder(far);
+        LeftArm = ModelParts.Builder(far);
+        RightArm = ModelParts.Builder(far);
+        Tail = ModelParts.Builder(far);
+    }
 
     public bool HasTail => Tail.VertexCount > 0;
 

@@ -17,7 +17,8 @@ namespace Zoomvale.Game.Karts;
 ///   Skid Smoke L / R, Exhaust L / R, Boost Glow, Ground Dust      particle points with their systems
 ///   Respawn Indicator       hidden; a bouncing arrow above the kart with its animator
 /// </code>
-/// Parts that share a look share one mesh and one material across all karts.
+/// Parts that share a look share one mesh and one material across all karts; the root is a renderer group, and each
+/// part has a far mesh.
 /// </summary>
 public static class KartModelBuilder
 {
@@ -47,7 +48,8 @@ public static class KartModelBuilder
     /// <summary>The respawn arrow's bounce and turn, looping in "Default".</summary>
     public static ControllerDefinition RespawnAnimation { get; } = BuildRespawnAnimation();
 
-    static readonly Lazy<(Mesh body, Mesh trim, Mesh frontWheel, Mesh rearWheel, Mesh indicator)> meshes = new(BuildMeshes);
+    /// <summary>The parts' meshes, each near and far (the respawn arrow has only one).</summary>
+    static readonly Lazy<((Mesh, Mesh?) body, (Mesh, Mesh?) trim, (Mesh, Mesh?) frontWheel, (Mesh, Mesh?) rearWheel, Mesh indicator)> meshes = new(BuildMeshes);
 
     public static KartModel Build(GameRuntime runtime, Transform? kart = null) =>
         Build(kart?.GameObject.Scene ?? runtime.Scenes.ActiveScene, kart);
@@ -60,6 +62,7 @@ public static class KartModelBuilder
         {
             var root = scene.CreateObject(ModelRootName, kart);
             var model = root.AddComponent<KartModel>();
+            root.AddComponent<RendererGroup>();
 
             model.bodyRenderer = ModelParts.AddPart(scene, BodyName, root.Transform, Vector3.Zero, m.body, PaintMaterial);
             ModelParts.AddPart(scene, TrimName, root.Transform, Vector3.Zero, m.trim, DarkMaterial, ChromeMaterial, PlateMaterial);
@@ -96,7 +99,7 @@ public static class KartModelBuilder
         }
     }
 
-    static Transform Wheel(Scene scene, string name, Transform parent, Vector3 position, Mesh mesh) =>
+    static Transform Wheel(Scene scene, string name, Transform parent, Vector3 position, (Mesh, Mesh?) mesh) =>
         ModelParts.AddPart(scene, name, parent, position, mesh, DarkMaterial, HubMaterial).Transform;
 
     static (Transform, ParticleSystem) Effect(Scene scene, string name, Transform parent, Vector3 position, Action<ParticleSystem> look)
@@ -110,13 +113,17 @@ public static class KartModelBuilder
 
     // ---------------------------------------------------------------- meshes
 
-    static (Mesh, Mesh, Mesh, Mesh, Mesh) BuildMeshes() =>
-        (BodyMesh(), TrimMesh(), WheelMesh(0.1f, "front wheel"), WheelMesh(0.12f, "rear wheel"), IndicatorMesh());
+    static ((Mesh, Mesh?), (Mesh, Mesh?), (Mesh, Mesh?), (Mesh, Mesh?), Mesh) BuildMeshes() =>
+        (Both(BodyMesh), Both(TrimMesh), Both(far => WheelMesh(far, 0.1f, "front wheel")), Both(far => WheelMesh(far, 0.12f, "rear wheel")), IndicatorMesh());
+
+    static (Mesh, Mesh?) Both(Func<bool, Mesh> build) => (build(false), build(true));
+
+    static string Named(string name, bool far) => far ? name + " (far)" : name;
 
     /// <summary>A chunky shell: a low tub, a rounded nose over the driver's legs, side pods and an engine cover.</summary>
-    static Mesh BodyMesh()
+    static Mesh BodyMesh(bool far)
     {
-        var b = new MeshBuilder();
+        var b = ModelParts.Builder(far);
         // Profiles are (z, y) points around the side outline.
         b.BevelledExtrusion(new Vector2[] { new(-0.44f, 0.06f), new(0.45f, 0.06f), new(0.51f, 0.1f), new(0.47f, 0.155f), new(-0.44f, 0.155f), new(-0.48f, 0.1f) }, 0.54f, 0.04f);
         b.BevelledExtrusion(new Vector2[] { new(0.0f, 0.14f), new(0.45f, 0.14f), new(0.49f, 0.19f), new(0.32f, 0.265f), new(0.1f, 0.29f), new(0.0f, 0.255f) }, 0.4f, 0.06f);
@@ -124,13 +131,13 @@ public static class KartModelBuilder
             using (b.Place(new Vector3(side * 0.245f, 0, 0)))
                 b.BevelledExtrusion(new Vector2[] { new(-0.2f, 0.1f), new(0.17f, 0.1f), new(0.2f, 0.15f), new(0.12f, 0.215f), new(-0.18f, 0.215f), new(-0.23f, 0.16f) }, 0.13f, 0.035f);
         b.BevelledExtrusion(new Vector2[] { new(-0.47f, 0.14f), new(-0.22f, 0.14f), new(-0.22f, 0.22f), new(-0.3f, 0.275f), new(-0.44f, 0.255f), new(-0.48f, 0.2f) }, 0.34f, 0.05f);
-        return b.Build("kart body", withColors: false);
+        return b.Build(Named("kart body", far), withColors: false);
     }
 
     /// <summary>Sub-meshes: 0 dark (seat, bumpers, steering wheel), 1 chrome (exhausts, column), 2 number plate.</summary>
-    static Mesh TrimMesh()
+    static Mesh TrimMesh(bool far)
     {
-        var b = new MeshBuilder();
+        var b = ModelParts.Builder(far);
         b.SubMesh(0);
         b.Box(new Vector3(0, 0.162f, -0.1f), new Vector3(0.2f, 0.024f, 0.17f));
         using (b.Place(new Vector3(0, 0.165f, -0.2f), new Vector3(-14, 0, 0)))
@@ -153,13 +160,13 @@ public static class KartModelBuilder
         b.SubMesh(2);
         b.Box(new Vector3(0, 0.165f, -0.486f), new Vector3(0.15f, 0.07f, 0.012f));
         b.Box(new Vector3(0, 0.235f, 0.405f), new Vector3(0.12f, 0.008f, 0.07f));
-        return b.Build("kart trim", withColors: false);
+        return b.Build(Named("kart trim", far), withColors: false);
     }
 
     /// <summary>A tyre around the X axis (sub-mesh 0) with a light hub on both faces (sub-mesh 1).</summary>
-    static Mesh WheelMesh(float width, string name)
+    static Mesh WheelMesh(bool far, float width, string name)
     {
-        var b = new MeshBuilder();
+        var b = ModelParts.Builder(far);
         b.SubMesh(0);
         using (b.Place(new Vector3(-width / 2, 0, 0), new Vector3(0, 0, -90)))
             b.Cylinder(Vector3.Zero, WheelRadius, WheelRadius, width, 10);
@@ -167,7 +174,7 @@ public static class KartModelBuilder
         for (int side = -1; side <= 1; side += 2)
             using (b.Place(new Vector3(side * (width / 2 + 0.004f), 0, 0), new Vector3(0, 0, side * -90)))
                 b.Cylinder(new Vector3(0, -0.006f, 0), WheelRadius * 0.5f, WheelRadius * 0.4f, 0.012f, 8);
-        return b.Build(name, withColors: false);
+        return b.Build(Named(name, far), withColors: false);
     }
 
     /// <summary>A fat arrow pointing down at the kart, with a ring around its shaft.</summary>

@@ -39,6 +39,9 @@ internal static class LowPolyShapes
     /// <summary>The top of an ellipsoid down to <paramref name="toDegrees"/> from its north pole (90 = a half sphere), open below.</summary>
     public static void Dome(this MeshBuilder mb, Vector3 center, Vector3 radii, float toDegrees = 90, int bands = 3, int sides = 10)
     {
+        if (mb.TooSmall(2 * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))) return;
+        bands = mb.Segments(bands, 1, around: false);
+        sides = mb.Segments(sides, 4);
         float to = toDegrees * MathX.Deg2Rad;
         Vector3 P(int band, int side)
         {
@@ -77,6 +80,9 @@ internal static class LowPolyShapes
     /// <summary>A ring around the Y axis: <paramref name="major"/> to the tube's centre, <paramref name="minor"/> the tube's radius.</summary>
     public static void Torus(this MeshBuilder mb, Vector3 center, float major, float minor, int sides = 12, int tubeSides = 4, float arcDegrees = 360)
     {
+        if (mb.TooSmall(2 * (major + minor))) return;
+        sides = mb.Segments(sides, arcDegrees >= 360 ? 6 : 2, around: arcDegrees >= 360);
+        tubeSides = mb.Segments(tubeSides, 3);
         float arc = arcDegrees * MathX.Deg2Rad;
         Vector3 P(int i, int j)
         {
@@ -95,6 +101,8 @@ internal static class LowPolyShapes
     /// </summary>
     public static void BevelledExtrusion(this MeshBuilder mb, Vector2[] profile, float width, float bevel)
     {
+        // Seen from afar the bevel is less than a pixel: a plain prism.
+        if (mb.Detail < 1) bevel = 0;
         int n = profile.Length;
         Vector2 centroid = Vector2.Zero;
         foreach (var p in profile) centroid += p;
@@ -115,11 +123,15 @@ internal static class LowPolyShapes
             return new Vector3(x, p.Y, p.X);
         }
         for (int ring = 0; ring < 3; ring++)
+        {
+            // Without a bevel the outer rings lie on the inner ones: only the middle band has any area.
+            if (bevel <= 0 && ring != 1) continue;
             for (int i = 0; i < n; i++)
             {
                 int j = (i + 1) % n;
                 mb.Quad(Ring(ring, i), Ring(ring + 1, i), Ring(ring + 1, j), Ring(ring, j));
             }
+        }
         for (int i = 1; i < n - 1; i++)
         {
             mb.Triangle(Ring(0, 0), Ring(0, i), Ring(0, i + 1));

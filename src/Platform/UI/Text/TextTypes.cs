@@ -88,8 +88,11 @@ public sealed class TextLayout
     public float Height;
     public int LineCount;
 
-    /// <summary>Changes whenever the layout is cleared or filled, so that a layouter can tell its result is still its own.</summary>
-    internal int Revision;
+    /// <summary>
+    /// Changes whenever the layout is cleared or filled, so that a layouter can tell its result is still its own
+    /// (and a renderer that keeps a picture of the text, that it is still the text).
+    /// </summary>
+    public int Revision { get; internal set; }
 
     public void Clear()
     {
