@@ -1,5 +1,9 @@
 #!/usr/bin/env python3
-"""Checks that a PNG exists, decodes, and is not a single colour. Exit 0 when it shows something."""
+"""Checks that a PNG exists, decodes, and is not a single colour. Exit 0 when it shows something.
+
+With --meadow it also checks that the home screen over the first track shows its ground: grass fills at least a
+quarter of the middle band of the window's right third (where a scene that lost the ground's draw shows the sky).
+"""
 import struct
 import sys
 import zlib
@@ -49,8 +53,21 @@ def pixels(path):
     return width, height, bpp, rows
 
 
+def grass_share(width, height, bpp, rows):
+    """The share of clearly green pixels in the rows from 40 % to 55 % of the height, right third."""
+    seen = green = 0
+    for y in range(int(height * 0.40), int(height * 0.55)):
+        row = rows[y]
+        for x in range(width * 2 // 3, width, 2):
+            r, g, b = row[x * bpp:x * bpp + 3]
+            seen += 1
+            green += g > r + 30 and g > b + 30
+    return green / max(seen, 1)
+
+
 def main():
-    path = sys.argv[1]
+    args = [a for a in sys.argv[1:] if not a.startswith("--")]
+    path = args[0]
     width, height, bpp, rows = pixels(path)
     colours = set()
     for row in rows[::7]:
@@ -60,6 +77,12 @@ def main():
     if len(colours) < 2:
         print("the screenshot is a single colour", file=sys.stderr)
         return 1
+    if "--meadow" in sys.argv:
+        share = grass_share(width, height, bpp, rows)
+        print(f"grass in the right third: {share:.0%}")
+        if share < 0.25:
+            print("the meadow's ground is missing from the home screen", file=sys.stderr)
+            return 1
     return 0
 
 

@@ -441,6 +441,10 @@ public sealed class SceneRenderer : IDisposable
         {
             unflushedDraws = unflushedTriangles = 0;
             GlFlush.Now();
+            // raylib's batch draw leaves no program bound (nor our texture): the next draw binds its own again, or
+            // it would draw with none and leave nothing (the meadow's grass went missing behind the home screen).
+            current = null;
+            boundTexture = 0;
         }
     }
 
