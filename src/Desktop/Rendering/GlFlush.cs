@@ -26,7 +26,7 @@ internal static class GlFlush
     }
 
     /// <summary>Draws and triangles per hand-over for each of a software renderer's threads.</summary>
-    const int DrawsPerThread = 4, TrianglesPerThread = 500;
+    const int DrawsPerThread = 8, TrianglesPerThread = 1000;
 
     /// <summary>
     /// How many draws, or triangles, a software renderer gets at a time: a few for each of its threads, as every

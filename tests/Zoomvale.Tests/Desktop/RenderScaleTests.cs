@@ -71,8 +71,8 @@ public class RenderScaleTests
     }
 
     [Theory]
-    [InlineData("1", 4, 500)]
-    [InlineData("4", 16, 2000)]
+    [InlineData("1", 8, 1000)]
+    [InlineData("4", 32, 4000)]
     [InlineData("0", 0, 0)]       // llvmpipe then rasterises on the game's thread: nothing to hand over early
     public void ASoftwareRendererGetsAFewDrawsPerThreadAtATime(string threads, int draws, int triangles) =>
         Assert.Equal((draws, triangles), GlFlush.SoftwareFlushEvery(name => name == "LP_NUM_THREADS" ? threads : null));
