@@ -13,7 +13,6 @@ namespace Zoomvale.Game.Profile;
 public sealed class BestTimes
 {
     public const string FileName = "times.json";
-    const string TempEnding = ".tmp";
 
     readonly Dictionary<string, RaceTime> best;
     readonly Log log;
@@ -95,24 +94,13 @@ public sealed class BestTimes
     /// <summary>Writes every time to the file, safely; false (and a log line, for news) when it could not be written.</summary>
     public bool Save()
     {
-        string temp = FilePath + TempEnding;
         try
         {
             if (Path.GetDirectoryName(FilePath) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            if (Directory.Exists(temp)) throw new IOException($"a folder stands at '{temp}', where the new file is written first");
-            var bytes = BestTimesFile.Write(best);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var output = WrapWriteStream?.Invoke(file) ?? file;
-                output.Write(bytes);
-                output.Flush();
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            SmallFile.WriteWhole(FilePath, BestTimesFile.Write(best), WrapWriteStream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception) { } // a leftover is harmless: the next write replaces it
             if (watch.Failed(e.Message)) log.SaveFailed(FilePath, e.Message + "; the times are kept in memory and written with the next record");
             return false;
         }

@@ -55,26 +55,21 @@ public sealed class TipsFile
 
     void Save()
     {
-        string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var json = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true }))
             {
-                using (var writer = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    writer.WriteBoolean(SteeringKey, SteeringShown);
-                    writer.WriteEndObject();
-                }
-                file.Flush(flushToDisk: true);
+                writer.WriteStartObject();
+                writer.WriteBoolean(SteeringKey, SteeringShown);
+                writer.WriteEndObject();
             }
-            File.Move(temp, path, overwrite: true);
+            SmallFile.WriteWhole(path, json.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Saving {FileName} failed: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { }
         }
     }
 }

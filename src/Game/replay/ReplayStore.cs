@@ -16,7 +16,6 @@ public sealed class ReplayStore
     public const string FolderName = "replays";
     public const int RecentKept = 10;
     public const string RecentPrefix = "race-", BestPrefix = "best-track-";
-    const string TempEnding = ".tmp";
 
     readonly GameRuntime? runtime;
     readonly Log log;
@@ -85,8 +84,8 @@ public sealed class ReplayStore
             // Two races finished within a millisecond (tests) keep two files.
             string path = recent;
             for (int n = 2; File.Exists(path); n++) path = recent[..^ReplayFormat.FileEnding.Length] + "-" + n.ToString(CultureInfo.InvariantCulture) + ReplayFormat.FileEnding;
-            WriteWhole(path, bytes);
-            if (best != null) WriteWhole(best, bytes);
+            SmallFile.WriteWhole(path, bytes);
+            if (best != null) SmallFile.WriteWhole(best, bytes);
             DropOldest();
             bool recovered;
             lock (gate)
@@ -99,27 +98,6 @@ public sealed class ReplayStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             Note(e.Message);
-        }
-    }
-
-    /// <summary>The file is written beside its place and flushed, then renamed over what stood there.</summary>
-    static void WriteWhole(string path, byte[] bytes)
-    {
-        string temp = path + TempEnding;
-        try
-        {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception)
-        {
-            try { File.Delete(temp); }
-            catch (Exception) { } // a leftover temp file is harmless: the next save replaces it
-            throw;
         }
     }
 
