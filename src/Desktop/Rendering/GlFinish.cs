@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zoomvale.Desktop.Rendering;
@@ -9,18 +8,7 @@ namespace Zoomvale.Desktop.Rendering;
 /// </summary>
 static class GlFinish
 {
-    static readonly unsafe delegate* unmanaged<void> Finish = Resolve();
-
-    static unsafe delegate* unmanaged<void> Resolve()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFinish", out var finish))
-                return (delegate* unmanaged<void>)finish;
-        return null;
-    }
+    static readonly unsafe delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)GlInfo.Export("glFinish");
 
     /// <summary>Draws raylib's pending batch and waits for GL; false when glFinish could not be found.</summary>
     public static unsafe bool Wait()

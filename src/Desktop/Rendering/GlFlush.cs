@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zoomvale.Desktop.Rendering;
@@ -12,18 +11,7 @@ namespace Zoomvale.Desktop.Rendering;
 /// </summary>
 internal static class GlFlush
 {
-    static readonly unsafe delegate* unmanaged<void> Flush = Resolve();
-
-    static unsafe delegate* unmanaged<void> Resolve()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
-        return null;
-    }
+    static readonly unsafe delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlInfo.Export("glFlush");
 
     /// <summary>Draws and triangles per hand-over for each of a software renderer's threads.</summary>
     const int DrawsPerThread = 8, TrianglesPerThread = 1000;

@@ -32,6 +32,10 @@ static class GlInfo
     static readonly string[] SoftwareRenderers =
         ["llvmpipe", "softpipe", "swrast", "Software Rasterizer", "SwiftShader", "Microsoft Basic Render Driver", "GDI Generic", "Apple Software Renderer"];
 
+    /// <summary>A function of the system's OpenGL library that raylib does not expose, or 0 where it is not there.</summary>
+    public static nint Export(string function) =>
+        TryLoadGl(out nint library) && NativeLibrary.TryGetExport(library, function, out nint export) ? export : 0;
+
     /// <summary>The system's OpenGL library, the one the window's context came from.</summary>
     static bool TryLoadGl(out nint library)
     {
