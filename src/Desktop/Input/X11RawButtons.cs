@@ -68,8 +68,8 @@ public sealed unsafe partial class X11RawButtons : IDisposable
         {
             XNextEvent(display, &e);
             var cookie = (XGenericEventCookie*)&e;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
-            if (cookie->EvType == XI_RawButtonPress && ((XIRawEvent*)cookie->Data)->Detail == LeftButton) presses++;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode || XGetEventData(display, cookie) == 0) continue;
+            if (cookie->Header.EvType == XI_RawButtonPress && ((XIRawEvent*)cookie->Data)->Detail == LeftButton) presses++;
             XFreeEventData(display, cookie);
         }
         return presses;
@@ -86,8 +86,9 @@ public sealed unsafe partial class X11RawButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     struct XEvent { fixed long Pad[24]; }
 
+    // What every generic event of an extension starts with.
     [StructLayout(LayoutKind.Sequential)]
-    struct XGenericEventCookie
+    struct XGenericEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -95,6 +96,12 @@ public sealed unsafe partial class X11RawButtons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct XGenericEventCookie
+    {
+        public XGenericEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -102,12 +109,7 @@ public sealed unsafe partial class X11RawButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
